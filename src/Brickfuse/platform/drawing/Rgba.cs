@@ -26,14 +26,12 @@ public readonly struct Rgba : IEquatable<Rgba>
     public static Rgba FromHex(string hex)
     {
         ArgumentNullException.ThrowIfNull(hex);
-        var digits = hex.AsSpan().Trim();
-        if (digits.Length > 0 && digits[0] == '#') digits = digits[1..];
-        if (digits.Length != 6 && digits.Length != 8)
+        string digits = hex.Trim().TrimStart('#');
+        if (digits.Length != 6 && digits.Length != 8 ||
+            !uint.TryParse(digits, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out uint value))
             throw new FormatException($"\"{hex}\" is not a #RRGGBB or #RRGGBBAA colour.");
-        byte Part(int index) => byte.TryParse(digits.Slice(index, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var v)
-            ? v
-            : throw new FormatException($"\"{hex}\" is not a #RRGGBB or #RRGGBBAA colour.");
-        return new Rgba(Part(0), Part(2), Part(4), digits.Length == 8 ? Part(6) : (byte)255);
+        if (digits.Length == 6) value = value << 8 | 0xFF;
+        return new Rgba((byte)(value >> 24), (byte)(value >> 16), (byte)(value >> 8), (byte)value);
     }
 
     public Rgba WithAlpha(byte alpha) => new(R, G, B, alpha);

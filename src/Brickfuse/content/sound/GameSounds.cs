@@ -1,0 +1,79 @@
+using Brickfuse.Platform;
+
+namespace Brickfuse.Content.Sound;
+
+/// <summary>
+/// Every sound and music loop of the game, by name, as renderers: nothing is synthesised until a clip is asked for.
+/// Each call renders a fresh clip, identical every time.
+/// </summary>
+public static class GameSounds
+{
+    public const string BombPlace = "sfx.bomb.place";
+    public const string BombBurst = "sfx.bomb.burst";
+    public const string BombBurstBig = "sfx.bomb.burst.big";
+    public const string Pickup = "sfx.pickup";
+    public const string PickupCoin = "sfx.pickup.coin";
+    public const string PickupKey = "sfx.pickup.key";
+    public const string Hurt = "sfx.hurt";
+    public const string Death = "sfx.death";
+    public const string Victory = "sfx.victory";
+    public const string GameOver = "sfx.gameover";
+    public const string Click = "sfx.click";
+    public const string Step = "sfx.step";
+    public const string BrickBreak = "sfx.brick.break";
+    public const string Kick = "sfx.kick";
+    public const string Push = "sfx.push";
+    public const string DoorOpen = "sfx.door.open";
+    public const string EnemyHurt = "sfx.enemy.hurt";
+    public const string EnemyDie = "sfx.enemy.die";
+    public const string Flame = "sfx.flame";
+    public const string Shoot = "sfx.shoot";
+    public const string Booster = "sfx.booster";
+    public const string NotEnough = "sfx.notenough";
+    public const string Countdown = "sfx.countdown";
+    public const string Go = "sfx.go";
+    public const string Shield = "sfx.shield";
+    public const string Splash = "sfx.splash";
+
+    public const string MenuMusic = "music.menu";
+    public const string MapMusic = "music.map";
+    public const string LevelMusic = "music.level";
+    public const string BossMusic = "music.boss";
+
+    public static IReadOnlyDictionary<string, Func<AudioClip>> Clips { get; } = new Dictionary<string, Func<AudioClip>>
+    {
+        [BombPlace] = BombSounds.Place,
+        [BombBurst] = BombSounds.Burst,
+        [BombBurstBig] = BombSounds.BigBurst,
+        [Pickup] = PickupSounds.Pickup,
+        [PickupCoin] = PickupSounds.Coin,
+        [PickupKey] = PickupSounds.Key,
+        [Booster] = PickupSounds.Booster,
+        [Shield] = PickupSounds.Shield,
+        [Hurt] = CharacterSounds.Hurt,
+        [Death] = CharacterSounds.Death,
+        [EnemyHurt] = CharacterSounds.EnemyHurt,
+        [EnemyDie] = CharacterSounds.EnemyDie,
+        [Shoot] = CharacterSounds.Shoot,
+        [Step] = WorldSounds.Step,
+        [BrickBreak] = WorldSounds.BrickBreak,
+        [Kick] = WorldSounds.Kick,
+        [Push] = WorldSounds.Push,
+        [DoorOpen] = WorldSounds.DoorOpen,
+        [Flame] = WorldSounds.Flame,
+        [Splash] = WorldSounds.Splash,
+        [Click] = InterfaceSounds.Click,
+        [NotEnough] = InterfaceSounds.NotEnough,
+        [Countdown] = InterfaceSounds.Countdown,
+        [Go] = InterfaceSounds.Go,
+        [Victory] = Jingles.Victory,
+        [GameOver] = Jingles.GameOver,
+        [MenuMusic] = MenuTheme.Render,
+        [MapMusic] = MapTheme.Render,
+        [LevelMusic] = LevelTheme.Render,
+        [BossMusic] = BossTheme.Render,
+    };
+
+    /// <summary>Whether a name belongs to a music loop rather than a one-shot effect.</summary>
+    public static bool IsMusic(string name) => name.StartsWith("music.", StringComparison.Ordinal);
+}

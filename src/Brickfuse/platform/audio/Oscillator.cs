@@ -31,8 +31,8 @@ internal struct Oscillator
         double value = waveform switch
         {
             Waveform.Square => Square(dt),
-            Waveform.Triangle => 1 - 4 * Math.Abs(phase - 0.5),
-            Waveform.Saw => 2 * phase - 1 - PolyBlep(phase, dt),
+            Waveform.Triangle => 1 - 4 * Math.Abs(Shifted(0.25) - 0.5),
+            Waveform.Saw => Saw(dt),
             Waveform.Sine => Math.Sin(2 * Math.PI * phase),
             _ => (register & 1) == 0 ? 1 : -1,
         };
@@ -45,7 +45,17 @@ internal struct Oscillator
         return value;
     }
 
-    private double Square(double dt)
+    // Triangle and saw are read a little ahead so that, like the sine, every note starts on a zero crossing
+    // instead of at a peak; the envelope then opens on silence rather than on a step.
+    private readonly double Shifted(double offset) => phase + offset >= 1 ? phase + offset - 1 : phase + offset;
+
+    private readonly double Saw(double dt)
+    {
+        double t = Shifted(0.5);
+        return 2 * t - 1 - PolyBlep(t, dt);
+    }
+
+    private readonly double Square(double dt)
     {
         double value = phase < duty ? 1 : -1;
         value += PolyBlep(phase, dt);

@@ -12,7 +12,9 @@ public static class Pitch
     public static double MidiToFrequency(double midi) => A4Hz * Ratio(midi - A4Midi);
 
     /// <summary>The frequency ratio of an interval in semitones (12 doubles the frequency).</summary>
-    public static double Ratio(double semitones) => Math.Pow(2, semitones / 12);
+    public static double Ratio(double semitones) => Math.Exp(semitones * SemitoneLog);
+
+    private const double SemitoneLog = 0.057762265046662105; // ln(2) / 12
 
     /// <summary>
     /// The MIDI number of a note name: a letter A-G, any number of '#' (sharp) or 'b' (flat), then the octave,

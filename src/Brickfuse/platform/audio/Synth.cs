@@ -45,10 +45,13 @@ public sealed class Synth
         double gain = voice.Volume * velocity;
         double secondsPerSample = 1.0 / SampleRate;
         double filterScale = 2 * Math.PI / SampleRate;
-        bool filtered = voice.LowPassHz > 0;
-        bool sliding = voice.Slide.IsActive;
-        bool vibrato = voice.Vibrato.IsActive;
-        bool tremolo = voice.Tremolo.IsActive;
+        // Copied to locals: this loop runs for every sample of every note.
+        var slide = voice.Slide;
+        var vibrato = voice.Vibrato;
+        var tremolo = voice.Tremolo;
+        double cutoffHz = voice.LowPassHz, cutoffEnvelopeHz = voice.LowPassEnvelopeHz;
+        bool filtered = cutoffHz > 0, sliding = slide.IsActive, wobbling = vibrato.IsActive, fluttering = tremolo.IsActive;
+        double tremoloCentre = 1 - 0.5 * Math.Abs(tremolo.Depth);
         double filterState = 0;
         int index = first % buffer.Length;
 
@@ -57,18 +60,18 @@ public sealed class Synth
             double time = i * secondsPerSample;
             double level = envelope.LevelAt(time, gateSeconds);
 
-            double hz = sliding ? voice.Slide.FrequencyAt(frequency, time) : frequency;
-            if (vibrato) hz *= Pitch.Ratio(voice.Vibrato.ValueAt(time));
+            double hz = sliding ? slide.FrequencyAt(frequency, time) : frequency;
+            if (wobbling) hz *= Pitch.Ratio(vibrato.ValueAt(time));
             double value = oscillator.Next(hz * secondsPerSample);
 
             if (filtered)
             {
                 // One-pole low-pass; w/(1+w) is a cheap, always-stable stand-in for 1-exp(-w) at audio cut-offs.
-                double w = (voice.LowPassHz + voice.LowPassEnvelopeHz * level) * filterScale;
+                double w = (cutoffHz + cutoffEnvelopeHz * level) * filterScale;
                 filterState += w / (1 + w) * (value - filterState);
                 value = filterState;
             }
-            if (tremolo) level *= 1 - 0.5 * Math.Abs(voice.Tremolo.Depth) + 0.5 * voice.Tremolo.ValueAt(time);
+            if (fluttering) level *= tremoloCentre + 0.5 * tremolo.ValueAt(time);
 
             buffer[index] += (float)(value * level * gain);
             if (++index == buffer.Length) index = 0;

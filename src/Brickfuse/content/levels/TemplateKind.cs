@@ -1,0 +1,17 @@
+namespace Brickfuse.Content.Levels;
+
+/// <summary>What a template is, as far as checking a level goes.</summary>
+public enum TemplateKind
+{
+    Other,
+    Wall,
+    Brick,
+    Floor,
+    PlayerStart,
+    ExitDoor,
+    StageDoor,
+    Enemy,
+    Item,
+    Hazard,
+    Switch,
+}

@@ -38,7 +38,7 @@ public class LevelFileErrorTests
         { "stage without map", Legend + "[[stage]]\n", 4, 1, "[[stage]] 0 has no map" },
         { "map as a number", Legend + "[[stage]]\nmap = 5\n", 5, 7, "the map of [[stage]] 0 is the integer 5" },
         { "empty map", Legend + "[[stage]]\nmap = '''\n\n'''\n", 5, 7, "the map of [[stage]] 0 is empty" },
-        { "row wider than the first", Legend + "[[stage]]\nmap = '''\n###\n#P##\n###\n'''\n", 7, 4, "row 2 of the map of [[stage]] 0 is 4 characters wide but its first row is 3" },
+        { "row wider than the first", Legend + "[[stage]]\nmap = '''\n###\n#P##\n###\n'''\n", 7, 4, "row 2 (from the top) of the map of [[stage]] 0 is 4 characters wide but its first row is 3" },
         { "character missing from the legend", Legend + "[[stage]]\nmap = '''\n###\n#Pz\n###\n'''\n", 7, 3, "map character \"z\" in [[stage]] 0 is not in the [legend]; expected '.' or ' ' for floor, or a legend character (the [legend] has # P)" },
         { "character missing in a second stage", Legend + Stage + "[[stage]]\nmap = '''\n##\n#q\n'''\n", 13, 2, "map character \"q\" in [[stage]] 1" },
         { "id character used twice", "[legend]\n\"#\" = \"wall\"\n\"P\" = \"player-start\"\n\"s\" = { template = \"enemy.slime\", id = \"s1\" }\n[[stage]]\nmap = '''\n#s#\n#Ps\n'''\n", 8, 3, "\"s\" occurs again here (first at line 7, column 2)" },

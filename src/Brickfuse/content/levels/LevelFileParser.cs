@@ -281,7 +281,7 @@ internal sealed class LevelFileParser
         {
             if (rows[r].Length <= width) continue;
             throw Error(text.Positions[rows[r].Start + width],
-                $"row {r + 1} of the map of [[stage]] {index} is {rows[r].Length} characters wide but its first row is {width}",
+                $"row {r + 1} (from the top) of the map of [[stage]] {index} is {rows[r].Length} characters wide but its first row is {width}",
                 $"at most {width} characters per row: the first row sets the stage's width and shorter rows are " +
                 "padded with floor, so widen the first row or shorten this one");
         }

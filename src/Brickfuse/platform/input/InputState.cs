@@ -24,6 +24,8 @@ public sealed class InputState
     public bool PointerWasHeld { get; private set; }
     /// <summary>Set by the widget layer when the pointer is over a widget that takes it, so the game ignores it.</summary>
     public bool PointerOverUi { get; set; }
+    /// <summary>Mouse wheel notches this frame (positive: pushed away); sources write it every poll, the widget layer zeroes it when a scroll view used it.</summary>
+    public float ScrollWheel { get; set; }
 
     internal void BeginFrame()
     {

@@ -1,0 +1,9 @@
+namespace Brickfuse.Platform;
+
+/// <summary>Where text sits across its rectangle.</summary>
+public enum HorizontalAlign
+{
+    Left,
+    Center,
+    Right,
+}

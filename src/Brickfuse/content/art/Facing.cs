@@ -1,0 +1,4 @@
+namespace Brickfuse.Content.Art;
+
+/// <summary>Which way a painted character looks.</summary>
+internal enum Facing { Down, Up, Left, Right }

@@ -5,13 +5,54 @@ namespace Brickfuse.Platform;
 /// <summary>
 /// A 2D collision shape on an object. Only enabled colliders of active objects exist for queries and triggers.
 /// A trigger collider reports enter/exit to the components of both objects and never blocks anything.
+/// <para>
+/// The physics world reads a collider's place from its object's transform. Colliders that are watched (the
+/// default) are re-read before every query, so a query always sees them where they are. Colliders marked
+/// <see cref="IsStatic"/> promise not to move and are read only when they are enabled; that keeps queries
+/// cheap in a level of hundreds of walls and bricks.
+/// </para>
 /// </summary>
 public abstract class Collider2D : Component
 {
+    private static int nextColliderId = 1;
+
     internal int physicsSlot = -1;      // index in the physics world while registered
 
     public Vector2 offset;
     public bool isTrigger;
+
+    private bool isStatic;
+
+    // Book-keeping of the physics world; meaningful only while registered.
+    internal readonly int colliderId;
+    internal ColliderShape shape;          // the world shape as the index last read it
+    internal int cellX0, cellY0, cellX1, cellY1;
+    internal int overflowSlot = -1;        // index in the grid's list of colliders kept outside its cells
+    internal int watchSlot = -1;           // index in the list of colliders re-read before every query
+    internal int queryStamp;               // the last query that looked at this collider
+    internal int contactCount;             // trigger contacts this collider is part of
+    internal bool movedWhileStatic;
+
+    // Only the box and the circle exist: the physics world relies on knowing every shape.
+    private protected Collider2D() => colliderId = nextColliderId++;
+
+    /// <summary>
+    /// A promise that this collider's object does not move, turn into a child, change scale and that the
+    /// collider's offset and size stay as they are while it is enabled (walls, bricks, floors, doors, blast
+    /// pieces). Queries then trust the place it had when it was enabled instead of re-reading it each time.
+    /// A static collider found moved at the start of a frame is re-read, reported once in the log, and
+    /// watched like any other from then on. Off by default: watched colliders are always seen where they are.
+    /// </summary>
+    public bool IsStatic
+    {
+        get => isStatic;
+        set
+        {
+            if (isStatic == value) return;
+            isStatic = value;
+            if (physicsSlot >= 0) Host.Physics.StaticChanged(this);
+        }
+    }
 
     /// <summary>The shape's centre in the world.</summary>
     public Vector2 WorldCenter
@@ -26,6 +67,30 @@ public abstract class Collider2D : Component
 
     /// <summary>The shape's bounds in the world: min and max corners.</summary>
     public abstract (Vector2 min, Vector2 max) WorldBounds { get; }
+
+    /// <summary>Reads the collider's current world shape from its transform (root objects take the short way).</summary>
+    internal ColliderShape ReadShape()
+    {
+        var t = GameObject.Transform;
+        float px, py, sx, sy;
+        if (t.Parent is null)
+        {
+            var p = t.LocalPosition;
+            var s = t.LocalScale;
+            px = p.X; py = p.Y; sx = s.X; sy = s.Y;
+        }
+        else
+        {
+            var p = t.Position;
+            var s = t.LossyScale;
+            px = p.X; py = p.Y; sx = s.X; sy = s.Y;
+        }
+        var center = new Vector2(px + offset.X * sx, py + offset.Y * sy);
+        if (this is BoxCollider2D box)
+            return new ColliderShape(center, new Vector2(box.size.X * sx, box.size.Y * sy) * 0.5f, 0f);
+        var circle = (CircleCollider2D)this;
+        return new ColliderShape(center, Vector2.Zero, circle.radius * MathF.Max(MathF.Abs(sx), MathF.Abs(sy)));
+    }
 
     internal override void HostEnable() => Host.Physics.Register(this);
     internal override void HostDisable() => Host.Physics.Unregister(this);

@@ -101,6 +101,25 @@ public sealed class WorldRendererTests : IDisposable
         Assert.Equal(WorldRenderer.EmptyBackground, call.Color);
     }
 
+    [Fact]
+    public void WidgetsDrawOverTheWholeWorldWithOrWithoutACamera()
+    {
+        AddSprite("Topmost", Picture("topmost", 8, 8), Vector3.Zero, order: int.MaxValue);
+        host.CreateObject("Pause Panel").AddComponent<Panel>(p => p.rect = new RectF(100, 100, 300, 200));
+        var cameraless = HostFixture.NewHost();
+        cameraless.CreateObject("Pause Panel").AddComponent<Panel>(p => p.rect = new RectF(100, 100, 300, 200));
+        var cameralessSurface = new WorldRendererRecordingSurface();
+
+        WorldRenderer.Draw(host, surface);
+        WorldRenderer.Draw(cameraless, cameralessSurface);
+
+        var kinds = surface.Calls.Select(c => c.Kind).ToList();
+        Assert.Equal(new[] { "clear", "sprite" }, kinds.Take(2));
+        Assert.Contains("rounded-rect", kinds.Skip(2));
+        Assert.Equal("clear", cameralessSurface.Calls[0].Kind);
+        Assert.Contains(cameralessSurface.Calls, c => c.Kind == "rounded-rect");
+    }
+
     // ---- Order ----------------------------------------------------------------------------------------
 
     [Fact]

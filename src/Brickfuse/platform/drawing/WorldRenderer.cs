@@ -57,9 +57,8 @@ public static class WorldRenderer
             DrawWorld(host.Renderables, camera, surface);
         }
 
-        // ---- Widget layer call site ----
-        // The widget layer draws on top of the world in canvas space. UiLayer has no Draw(IDrawSurface) yet;
-        // once it does, this line becomes: host.Ui.Draw(surface);
+        // The widget layer draws on top of the world, in canvas space.
+        host.Ui.Draw(surface);
     }
 
     private static void DrawWorld(RenderRegistry registry, Camera camera, IDrawSurface surface)

@@ -1,0 +1,175 @@
+using System.Numerics;
+using Brickfuse.Platform;
+using Raylib_cs;
+using BlendMode = Raylib_cs.BlendMode;
+
+namespace Brickfuse.Desktop;
+
+/// <summary>
+/// The game in a desktop window: opens a resizable window, runs the host one frame at a time at the frame rate the
+/// game asks for, draws each frame into the 1280x720 canvas and shows it letterboxed (16:9 kept, black bars),
+/// toggles full screen with F11 or Alt+Enter, and releases everything it loaded when the run ends.
+///
+/// Each frame: <c>host.Step(frame time)</c>, then the world and the widgets are drawn into the canvas and the
+/// canvas is shown, then <see cref="DesktopRunOptions.AfterFrame"/> runs.
+/// </summary>
+public sealed class DesktopApp
+{
+    public const string Title = "Brickfuse";
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const int MinimumWidth = 640;
+    public const int MinimumHeight = 360;
+
+    private static readonly Color BarColor = new(0, 0, 0, 255);
+
+    private readonly GameHost host;
+    private readonly DesktopRunOptions options;
+    private RaylibSurface? surface;
+    private int appliedFrameRate = int.MinValue;
+
+    private DesktopApp(GameHost host, DesktopRunOptions options)
+    {
+        this.host = host;
+        this.options = options;
+    }
+
+    /// <summary>
+    /// Runs the game until the window is closed, the game quits (<see cref="GameHost.QuitRequested"/>) or
+    /// <see cref="DesktopRunOptions.Frames"/> frames have run; returns 0 for such a clean end.
+    /// When the host has no input source, the keyboard, mouse and gamepad are read. At exit the sprite textures,
+    /// the canvas, the window and the host's <see cref="RaylibAudioBackend"/> (if it has one) are released.
+    /// </summary>
+    /// <exception cref="DesktopException">No window could be opened (no display), or the screenshot could not be saved.</exception>
+    public static int Run(GameHost host, DesktopRunOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(options);
+        return new DesktopApp(host, options).Run();
+    }
+
+    private int Run()
+    {
+        OpenWindow();
+        string? screenshotFailure = null;
+        try
+        {
+            surface = new RaylibSurface();
+            host.InputSource ??= new RaylibInputSource();
+            RunFrames();
+            if (options.ScreenshotPath != null) screenshotFailure = SaveScreenshot(options.ScreenshotPath);
+        }
+        finally
+        {
+            surface?.Dispose();
+            surface = null;
+            if (host.Sound.Backend is RaylibAudioBackend audio) audio.Dispose();
+            Raylib.CloseWindow();
+        }
+        if (screenshotFailure != null) throw new DesktopException(screenshotFailure);
+        return 0;
+    }
+
+    private void OpenWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // On Linux the window needs an X11 or Wayland display; without one, say so instead of trying.
+        if ((OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            throw new DesktopException("No display to open the game window on (DISPLAY is not set); use --headless to run without a window.");
+        }
+
+        int width = Math.Max(MinimumWidth, options.WindowWidth);
+        int height = Math.Max(MinimumHeight, options.WindowHeight);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, Title);
+        if (!Raylib.IsWindowReady())
+            throw new DesktopException("The game window could not be opened (the display offers no OpenGL 3.3 window).");
+
+        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+        // Escape pauses the game; it must not close the window, which is raylib's default.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen) ToggleFullscreen();
+        GameLog.Info($"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}{(options.Fullscreen ? ", full screen" : "")}.");
+    }
+
+    private void RunFrames()
+    {
+        int frames = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            ApplyFrameRate();
+            if (FullscreenToggleAsked()) ToggleFullscreen();
+
+            host.Step(Raylib.GetFrameTime());
+            DrawFrame();
+
+            frames++;
+            options.AfterFrame?.Invoke(frames);
+            if (host.QuitRequested) break;
+            if (options.Frames is int limit && frames >= limit) break;
+        }
+    }
+
+    private void ApplyFrameRate()
+    {
+        int wanted = Math.Max(0, host.TargetFrameRate);
+        if (wanted == appliedFrameRate) return;
+        Raylib.SetTargetFPS(wanted);
+        appliedFrameRate = wanted;
+    }
+
+    private static bool FullscreenToggleAsked()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) return true;
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        return alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter));
+    }
+
+    /// <summary>Full screen is a borderless window covering the monitor: quick to switch and kind to other windows.</summary>
+    private static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    private void DrawFrame()
+    {
+        var canvas = surface!;
+        canvas.BeginFrame();
+        try
+        {
+            WorldRenderer.Draw(host, canvas);
+        }
+        finally
+        {
+            canvas.EndFrame();
+        }
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(BarColor);
+        var target = Letterbox.Current();
+        // The canvas is opaque as drawn, but translucent drawing leaves its alpha channel below one: copy the
+        // colour as it is instead of blending it with the bars.
+        Rlgl.SetBlendFactors(Rlgl.ONE, Rlgl.ZERO, Rlgl.FUNC_ADD);
+        Raylib.BeginBlendMode(BlendMode.Custom);
+        // Render textures are stored upside down; a negative source height turns the canvas upright.
+        var source = new Rectangle(0, 0, RaylibSurface.Width, -RaylibSurface.Height);
+        Raylib.DrawTexturePro(canvas.Texture, source, target, Vector2.Zero, 0f, Color.White);
+        Raylib.EndBlendMode();
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Writes the last frame as a PNG; returns the reason it failed, or null.</summary>
+    private string? SaveScreenshot(string path)
+    {
+        try
+        {
+            PngWriter.Write(path, surface!.CaptureFrame());
+            GameLog.Info($"Screenshot saved to {path}.");
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"Could not save the screenshot to {path}: {e.Message}";
+        }
+    }
+}

@@ -1,0 +1,21 @@
+namespace Brickfuse.Desktop;
+
+/// <summary>How <see cref="DesktopApp.Run"/> opens the window and when it stops.</summary>
+public sealed class DesktopRunOptions
+{
+    /// <summary>Start in full screen (a borderless window the size of the monitor).</summary>
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Quit after this many frames (null: run until the player quits or closes the window).</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Save the last drawn frame (the 1280x720 canvas, upright) as a PNG file here at exit.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Called after each frame has been updated and shown, with the number of frames run so far (1 for the first).</summary>
+    public Action<int>? AfterFrame { get; init; }
+
+    /// <summary>The window's size when it opens, in window pixels; it never opens smaller than 640x360.</summary>
+    public int WindowWidth { get; init; } = DesktopApp.DefaultWidth;
+    public int WindowHeight { get; init; } = DesktopApp.DefaultHeight;
+}

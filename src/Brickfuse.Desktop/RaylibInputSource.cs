@@ -1,0 +1,103 @@
+using System.Numerics;
+using Brickfuse.Platform;
+using Raylib_cs;
+
+namespace Brickfuse.Desktop;
+
+/// <summary>
+/// Reads the keyboard, the mouse and the first gamepad into the game's input state each frame. The pointer is
+/// given in canvas coordinates, through the letterbox of the window. While <see cref="Suspended"/> it writes
+/// nothing, so a replayed input script (or anything else) has the input state to itself.
+/// </summary>
+public sealed class RaylibInputSource : IInputSource
+{
+    /// <summary>Stick travel ignored around the centre, as a fraction of full travel (worn sticks drift).</summary>
+    public const float StickDeadZone = 0.2f;
+
+    private const int Gamepad = 0;
+
+    private static readonly (KeyboardKey Key, KeyCode Code)[] Keys =
+    {
+        (KeyboardKey.Up, KeyCode.UpArrow), (KeyboardKey.Down, KeyCode.DownArrow),
+        (KeyboardKey.Left, KeyCode.LeftArrow), (KeyboardKey.Right, KeyCode.RightArrow),
+        (KeyboardKey.W, KeyCode.W), (KeyboardKey.A, KeyCode.A), (KeyboardKey.S, KeyCode.S), (KeyboardKey.D, KeyCode.D),
+        (KeyboardKey.Space, KeyCode.Space), (KeyboardKey.Enter, KeyCode.Return), (KeyboardKey.KpEnter, KeyCode.Return),
+        (KeyboardKey.Escape, KeyCode.Escape), (KeyboardKey.Tab, KeyCode.Tab), (KeyboardKey.Backspace, KeyCode.Backspace),
+        (KeyboardKey.LeftControl, KeyCode.LeftControl), (KeyboardKey.RightControl, KeyCode.RightControl),
+        (KeyboardKey.LeftShift, KeyCode.LeftShift), (KeyboardKey.RightShift, KeyCode.RightShift),
+        (KeyboardKey.LeftAlt, KeyCode.LeftAlt), (KeyboardKey.RightAlt, KeyCode.RightAlt),
+        (KeyboardKey.R, KeyCode.R), (KeyboardKey.U, KeyCode.U), (KeyboardKey.T, KeyCode.T), (KeyboardKey.Z, KeyCode.Z),
+        (KeyboardKey.X, KeyCode.X), (KeyboardKey.C, KeyCode.C), (KeyboardKey.V, KeyCode.V), (KeyboardKey.Q, KeyCode.Q),
+        (KeyboardKey.E, KeyCode.E), (KeyboardKey.F, KeyCode.F), (KeyboardKey.B, KeyCode.B), (KeyboardKey.K, KeyCode.K),
+        (KeyboardKey.L, KeyCode.L), (KeyboardKey.M, KeyCode.M), (KeyboardKey.N, KeyCode.N), (KeyboardKey.P, KeyCode.P),
+        (KeyboardKey.Zero, KeyCode.Alpha0), (KeyboardKey.One, KeyCode.Alpha1), (KeyboardKey.Two, KeyCode.Alpha2),
+        (KeyboardKey.Three, KeyCode.Alpha3), (KeyboardKey.Four, KeyCode.Alpha4), (KeyboardKey.Five, KeyCode.Alpha5),
+        (KeyboardKey.Six, KeyCode.Alpha6), (KeyboardKey.Seven, KeyCode.Alpha7), (KeyboardKey.Eight, KeyCode.Alpha8),
+        (KeyboardKey.Nine, KeyCode.Alpha9),
+        (KeyboardKey.Kp0, KeyCode.Alpha0), (KeyboardKey.Kp1, KeyCode.Alpha1), (KeyboardKey.Kp2, KeyCode.Alpha2),
+        (KeyboardKey.Kp3, KeyCode.Alpha3), (KeyboardKey.Kp4, KeyCode.Alpha4), (KeyboardKey.Kp5, KeyCode.Alpha5),
+        (KeyboardKey.Kp6, KeyCode.Alpha6), (KeyboardKey.Kp7, KeyCode.Alpha7), (KeyboardKey.Kp8, KeyCode.Alpha8),
+        (KeyboardKey.Kp9, KeyCode.Alpha9),
+        (KeyboardKey.F1, KeyCode.F1), (KeyboardKey.F2, KeyCode.F2), (KeyboardKey.F3, KeyCode.F3), (KeyboardKey.F11, KeyCode.F11),
+    };
+
+    private static readonly (GamepadButton Button, KeyCode Code)[] Buttons =
+    {
+        (GamepadButton.RightFaceDown, KeyCode.GamepadA), (GamepadButton.RightFaceRight, KeyCode.GamepadB),
+        (GamepadButton.RightFaceLeft, KeyCode.GamepadX), (GamepadButton.RightFaceUp, KeyCode.GamepadY),
+        (GamepadButton.MiddleRight, KeyCode.GamepadStart), (GamepadButton.MiddleLeft, KeyCode.GamepadSelect),
+        (GamepadButton.LeftTrigger1, KeyCode.GamepadLeftBumper), (GamepadButton.RightTrigger1, KeyCode.GamepadRightBumper),
+        // The d-pad walks like the arrow keys.
+        (GamepadButton.LeftFaceUp, KeyCode.UpArrow), (GamepadButton.LeftFaceDown, KeyCode.DownArrow),
+        (GamepadButton.LeftFaceLeft, KeyCode.LeftArrow), (GamepadButton.LeftFaceRight, KeyCode.RightArrow),
+    };
+
+    /// <summary>While set, polling leaves the input state alone (a replay is driving it).</summary>
+    public bool Suspended { get; set; }
+
+    public void Poll(InputState state, int frame)
+    {
+        if (Suspended) return;
+
+        state.ReleaseAllKeys();
+        for (int i = 0; i < Keys.Length; i++)
+            if (Raylib.IsKeyDown(Keys[i].Key)) state.SetKey(Keys[i].Code, true);
+        // Alt+Enter belongs to the window (full screen); it must not also confirm or lay a bomb.
+        if (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))
+            state.SetKey(KeyCode.Return, false);
+
+        if (Raylib.IsGamepadAvailable(Gamepad))
+        {
+            for (int i = 0; i < Buttons.Length; i++)
+                if (Raylib.IsGamepadButtonDown(Gamepad, Buttons[i].Button)) state.SetKey(Buttons[i].Code, true);
+            var raw = new Vector2(
+                Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX),
+                // The pad reports down as positive; the game's up is +1.
+                -Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY));
+            state.Stick = ApplyDeadZone(raw);
+        }
+        else
+        {
+            state.Stick = Vector2.Zero;
+        }
+
+        bool pointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        state.PointerHeld = pointerHeld;
+        state.SetKey(KeyCode.Mouse0, pointerHeld);
+        state.PointerPosition = Letterbox.WindowToCanvas(Raylib.GetMousePosition(), Letterbox.Current());
+        // Raylib counts a notch pushed away from the player as positive, as the game does.
+        state.ScrollWheel = Raylib.GetMouseWheelMove();
+    }
+
+    /// <summary>
+    /// Zero inside the dead zone; outside it the travel is rescaled so the stick still reaches 1 at the rim,
+    /// keeping its direction.
+    /// </summary>
+    public static Vector2 ApplyDeadZone(Vector2 stick)
+    {
+        float length = stick.Length();
+        if (length <= StickDeadZone) return Vector2.Zero;
+        float scaled = MathF.Min(1f, (length - StickDeadZone) / (1f - StickDeadZone));
+        return stick / length * scaled;
+    }
+}

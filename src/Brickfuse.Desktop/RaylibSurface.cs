@@ -1,0 +1,331 @@
+using System.Numerics;
+using System.Text;
+using Brickfuse.Platform;
+using Raylib_cs;
+using BlendMode = Raylib_cs.BlendMode;
+
+namespace Brickfuse.Desktop;
+
+/// <summary>
+/// Draws the game's frames into a 1280x720 render texture, which the window then scales onto the screen.
+///
+/// Sprites become textures the first time they are drawn (kept in <see cref="Sprite.BackendHandle"/>), with their
+/// colour premultiplied by alpha so that bilinear filtering never bleeds dark fringes out of transparent pixels;
+/// they are drawn in premultiplied blending and everything else in ordinary alpha blending. Text uses the built-in
+/// font at whole multiples of its 10 px height so it stays crisp. Call <see cref="BeginFrame"/> and
+/// <see cref="EndFrame"/> around a frame, and dispose of the surface before the window closes.
+/// </summary>
+public sealed unsafe class RaylibSurface : IDrawSurface, IDisposable
+{
+    public const int Width = 1280;
+    public const int Height = 720;
+
+    /// <summary>The built-in font is 10 px high; text is drawn at whole multiples of it.</summary>
+    public const int FontBaseSize = 10;
+
+    private const int MaxClipDepth = 32;
+
+    private readonly List<Sprite> loadedSprites = new();
+    private readonly RectF[] clips = new RectF[MaxClipDepth];
+    private int clipDepth;
+    private int clipOverflow;
+    private byte[] textBytes = new byte[256];
+    private RenderTexture2D target;
+    private BlendMode blend = BlendMode.Alpha;
+    private bool inFrame;
+    private bool disposed;
+
+    /// <summary>Needs an open window: the render texture lives on its graphics context.</summary>
+    public RaylibSurface()
+    {
+        target = Raylib.LoadRenderTexture(Width, Height);
+        if (!Raylib.IsRenderTextureValid(target))
+            throw new DesktopException("The graphics driver could not create the 1280x720 drawing canvas.");
+        // The canvas is scaled to the window: bilinear keeps the scaled picture smooth.
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+    }
+
+    /// <summary>The finished canvas. Render textures are stored upside down: draw it with a negative source height.</summary>
+    public Texture2D Texture => target.Texture;
+
+    /// <summary>How many sprite textures are loaded.</summary>
+    public int LoadedTextureCount => loadedSprites.Count;
+
+    public void BeginFrame()
+    {
+        Raylib.BeginTextureMode(target);
+        blend = BlendMode.Alpha;
+        clipDepth = 0;
+        clipOverflow = 0;
+        inFrame = true;
+    }
+
+    public void EndFrame()
+    {
+        if (!inFrame) return;
+        if (clipDepth > 0) Raylib.EndScissorMode();
+        clipDepth = 0;
+        clipOverflow = 0;
+        UseBlend(BlendMode.Alpha);
+        Raylib.EndTextureMode();
+        inFrame = false;
+    }
+
+    // ---- IDrawSurface ----------------------------------------------------------------------------------
+
+    public void Clear(Rgba color)
+    {
+        Raylib.ClearBackground(ToColor(color));
+    }
+
+    /// <summary>
+    /// Draws a sprite centred on its pivot at <paramref name="position"/>, turned clockwise on the canvas by
+    /// <paramref name="rotationDegrees"/>. A flipped picture is mirrored about its pivot.
+    /// </summary>
+    public void DrawSprite(Sprite sprite, Vector2 position, Vector2 size, float rotationDegrees, Rgba tint, bool flipX, bool flipY)
+    {
+        var handle = TextureOf(sprite);
+        if (handle == null || tint.A == 0) return;
+        var texture = handle.Texture;
+        var source = new Rectangle(0, 0, flipX ? -texture.Width : texture.Width, flipY ? -texture.Height : texture.Height);
+        var dest = new Rectangle(position.X, position.Y, size.X, size.Y);
+        float pivotX = flipX ? 1f - handle.PivotX : handle.PivotX;
+        float pivotY = flipY ? 1f - handle.PivotY : handle.PivotY;
+        var origin = new Vector2(pivotX * size.X, pivotY * size.Y);
+        UseBlend(BlendMode.AlphaPremultiply);
+        Raylib.DrawTexturePro(texture, source, dest, origin, rotationDegrees, Premultiplied(tint));
+    }
+
+    public void DrawLine(Vector2 from, Vector2 to, float width, Rgba color)
+    {
+        UseBlend(BlendMode.Alpha);
+        Raylib.DrawLineEx(from, to, width, ToColor(color));
+    }
+
+    public void FillRect(RectF rect, Rgba color)
+    {
+        if (rect.Width <= 0 || rect.Height <= 0) return;
+        UseBlend(BlendMode.Alpha);
+        Raylib.DrawRectangleRec(ToRectangle(rect), ToColor(color));
+    }
+
+    public void FillRoundedRect(RectF rect, float radius, Rgba color)
+    {
+        if (rect.Width <= 0 || rect.Height <= 0) return;
+        UseBlend(BlendMode.Alpha);
+        Raylib.DrawRectangleRounded(ToRectangle(rect), Roundness(rect, radius), 0, ToColor(color));
+    }
+
+    /// <summary>An edge of <paramref name="thickness"/> pixels lying inside the rectangle, so a panel keeps its size.</summary>
+    public void StrokeRoundedRect(RectF rect, float radius, float thickness, Rgba color)
+    {
+        if (thickness <= 0) return;
+        var inner = rect.Inflate(-thickness);
+        if (inner.Width <= 0 || inner.Height <= 0)
+        {
+            FillRoundedRect(rect, radius, color);
+            return;
+        }
+        UseBlend(BlendMode.Alpha);
+        // Raylib strokes outside the rectangle it is given, so it gets the inner one.
+        float innerRadius = MathF.Max(0f, radius - thickness);
+        Raylib.DrawRectangleRoundedLinesEx(ToRectangle(inner), Roundness(inner, innerRadius), 0, thickness, ToColor(color));
+    }
+
+    public void FillCircle(Vector2 center, float radius, Rgba color)
+    {
+        if (radius <= 0) return;
+        UseBlend(BlendMode.Alpha);
+        Raylib.DrawCircleV(center, radius, ToColor(color));
+    }
+
+    /// <summary>Text in the built-in font at the nearest multiple of its 10 px height, placed on whole pixels.</summary>
+    public void DrawText(string text, Vector2 topLeft, int size, Rgba color)
+    {
+        if (string.IsNullOrEmpty(text) || color.A == 0) return;
+        int fontSize = FontSizeFor(size);
+        var position = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
+        UseBlend(BlendMode.Alpha);
+        fixed (byte* bytes = Utf8(text))
+        {
+            Raylib.DrawTextEx(Raylib.GetFontDefault(), (sbyte*)bytes, position, fontSize, fontSize / FontBaseSize, ToColor(color));
+        }
+    }
+
+    public Vector2 MeasureText(string text, int size)
+    {
+        if (string.IsNullOrEmpty(text)) return Vector2.Zero;
+        int fontSize = FontSizeFor(size);
+        fixed (byte* bytes = Utf8(text))
+        {
+            return Raylib.MeasureTextEx(Raylib.GetFontDefault(), (sbyte*)bytes, fontSize, fontSize / FontBaseSize);
+        }
+    }
+
+    public void PushClip(RectF rect)
+    {
+        if (clipDepth == MaxClipDepth)
+        {
+            // Deeper than any screen of the game nests; keep the current clip and balance the pops.
+            clipOverflow++;
+            return;
+        }
+        var clip = clipDepth == 0 ? rect : Intersect(clips[clipDepth - 1], rect);
+        clips[clipDepth++] = clip;
+        ApplyClip(clip);
+    }
+
+    public void PopClip()
+    {
+        if (clipOverflow > 0)
+        {
+            clipOverflow--;
+            return;
+        }
+        if (clipDepth == 0) return;
+        clipDepth--;
+        if (clipDepth == 0) Raylib.EndScissorMode();
+        else ApplyClip(clips[clipDepth - 1]);
+    }
+
+    // ---- Reading the canvas back ----------------------------------------------------------------------
+
+    /// <summary>The last finished frame, upright and opaque, as the window shows it.</summary>
+    public Picture CaptureFrame()
+    {
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        try
+        {
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var picture = new Picture(image.Width, image.Height);
+            var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+            int rowBytes = image.Width * 4;
+            for (int y = 0; y < image.Height; y++)
+            {
+                // Render textures are stored bottom row first; a picture is top row first.
+                pixels.Slice((image.Height - 1 - y) * rowBytes, rowBytes).CopyTo(picture.Rgba.AsSpan(y * rowBytes, rowBytes));
+            }
+            // Translucent drawing leaves the canvas alpha below one although every pixel is covered by the
+            // background; the window ignores it, and so does the capture.
+            for (int i = 3; i < picture.Rgba.Length; i += 4) picture.Rgba[i] = 255;
+            return picture;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        foreach (var sprite in loadedSprites)
+        {
+            if (sprite.BackendHandle is SpriteTexture handle) Raylib.UnloadTexture(handle.Texture);
+            sprite.BackendHandle = null;
+        }
+        loadedSprites.Clear();
+        Raylib.UnloadRenderTexture(target);
+        target = default;
+    }
+
+    // ---- Helpers --------------------------------------------------------------------------------------
+
+    /// <summary>The line height actually drawn for a requested one: the nearest multiple of 10, at least 10.</summary>
+    public static int FontSizeFor(int requested) =>
+        Math.Max(1, (int)MathF.Round(requested / (float)FontBaseSize, MidpointRounding.AwayFromZero)) * FontBaseSize;
+
+    private SpriteTexture? TextureOf(Sprite sprite)
+    {
+        if (sprite.BackendHandle is SpriteTexture loaded) return loaded;
+        var picture = sprite.Picture;
+        if (picture == null) return null;
+
+        var pixels = PremultipliedPixels(picture);
+        Texture2D texture;
+        fixed (byte* data = pixels)
+        {
+            var image = new Image
+            {
+                Data = data,
+                Width = picture.Width,
+                Height = picture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        var handle = new SpriteTexture(texture, picture.PivotX, picture.PivotY);
+        sprite.BackendHandle = handle;
+        loadedSprites.Add(sprite);
+        return handle;
+    }
+
+    private static byte[] PremultipliedPixels(Picture picture)
+    {
+        var source = picture.Rgba;
+        var pixels = new byte[source.Length];
+        for (int i = 0; i < source.Length; i += 4)
+        {
+            int a = source[i + 3];
+            pixels[i] = (byte)((source[i] * a + 127) / 255);
+            pixels[i + 1] = (byte)((source[i + 1] * a + 127) / 255);
+            pixels[i + 2] = (byte)((source[i + 2] * a + 127) / 255);
+            pixels[i + 3] = (byte)a;
+        }
+        return pixels;
+    }
+
+    /// <summary>The text as null-terminated UTF-8 in a buffer reused between calls.</summary>
+    private byte[] Utf8(string text)
+    {
+        int needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (needed > textBytes.Length) textBytes = new byte[Math.Max(needed, textBytes.Length * 2)];
+        int written = Encoding.UTF8.GetBytes(text, textBytes);
+        textBytes[written] = 0;
+        return textBytes;
+    }
+
+    private void UseBlend(BlendMode mode)
+    {
+        if (blend == mode) return;
+        // Changing the blend flushes raylib's batch, so it only changes when the kind of drawing does.
+        if (blend != BlendMode.Alpha) Raylib.EndBlendMode();
+        if (mode != BlendMode.Alpha) Raylib.BeginBlendMode(mode);
+        blend = mode;
+    }
+
+    private static void ApplyClip(RectF clip)
+    {
+        int left = (int)MathF.Floor(Math.Clamp(clip.X, 0, Width));
+        int top = (int)MathF.Floor(Math.Clamp(clip.Y, 0, Height));
+        int right = (int)MathF.Ceiling(Math.Clamp(clip.Right, 0, Width));
+        int bottom = (int)MathF.Ceiling(Math.Clamp(clip.Bottom, 0, Height));
+        // Raylib turns the canvas rectangle into the render texture's bottom-up scissor box itself.
+        Raylib.BeginScissorMode(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
+    }
+
+    private static RectF Intersect(RectF a, RectF b)
+    {
+        float left = MathF.Max(a.X, b.X);
+        float top = MathF.Max(a.Y, b.Y);
+        float right = MathF.Min(a.Right, b.Right);
+        float bottom = MathF.Min(a.Bottom, b.Bottom);
+        return new RectF(left, top, MathF.Max(0, right - left), MathF.Max(0, bottom - top));
+    }
+
+    private static float Roundness(RectF rect, float radius)
+    {
+        float shorter = MathF.Min(rect.Width, rect.Height);
+        return shorter <= 0 ? 0f : Math.Clamp(2f * radius / shorter, 0f, 1f);
+    }
+
+    private static Rectangle ToRectangle(RectF rect) => new(rect.X, rect.Y, rect.Width, rect.Height);
+
+    internal static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);
+
+    private static Color Premultiplied(Rgba c) =>
+        new((byte)((c.R * c.A + 127) / 255), (byte)((c.G * c.A + 127) / 255), (byte)((c.B * c.A + 127) / 255), c.A);
+}

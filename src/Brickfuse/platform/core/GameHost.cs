@@ -16,6 +16,7 @@ public sealed class GameHost
     private readonly List<GameObject> objects = new();
     private readonly List<GameObject> pendingDestroy = new();
     private readonly List<(GameObject obj, double due)> delayedDestroy = new();
+    private readonly List<Component> pendingComponentDestroy = new();
     private static readonly Predicate<GameObject> IsDead = o => !o.IsAlive;
     private bool anyObjectDied;
 
@@ -119,11 +120,11 @@ public sealed class GameHost
         pendingDestroy.Add(obj);
     }
 
+    /// <summary>Removes one component from its object at the end of this frame.</summary>
     public void DestroyComponent(Component c)
     {
-        if (c.destroyed) return;
-        Lifecycle.Retire(c);
-        c.GameObject.components.Remove(c);
+        if (c.destroyed || pendingComponentDestroy.Contains(c)) return;
+        pendingComponentDestroy.Add(c);
     }
 
     private void DestroyNow(GameObject obj)
@@ -234,6 +235,13 @@ public sealed class GameHost
 
     private void EndOfFrame()
     {
+        for (int i = 0; i < pendingComponentDestroy.Count; i++)
+        {
+            var c = pendingComponentDestroy[i];
+            Lifecycle.Retire(c);
+            c.GameObject.components.Remove(c);
+        }
+        pendingComponentDestroy.Clear();
         // Destruction may queue more (OnDestroy destroying others): drain until quiet.
         while (pendingDestroy.Count > 0)
         {
@@ -258,6 +266,7 @@ public sealed class GameHost
     {
         pendingDestroy.Clear();
         delayedDestroy.Clear();
+        pendingComponentDestroy.Clear();
         for (int i = objects.Count - 1; i >= 0; i--)
         {
             var o = objects[i];

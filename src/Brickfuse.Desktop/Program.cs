@@ -1,0 +1,168 @@
+using Brickfuse.Content;
+using Brickfuse.Content.Levels;
+using Brickfuse.Platform;
+using Brickfuse.Scenes;
+
+namespace Brickfuse.Desktop;
+
+/// <summary>The brickfuse command: reads the command line, sets up the player's files and runs the game.</summary>
+public static class Program
+{
+    private const double HeadlessFrameTime = 1.0 / 60.0;
+
+    public static int Main(string[] args)
+    {
+        LaunchOptions options;
+        try
+        {
+            options = LaunchOptions.Parse(args);
+        }
+        catch (LaunchOptionsException e)
+        {
+            Console.Error.WriteLine($"brickfuse: {e.Message}");
+            Console.Error.Write(LaunchOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.Write(LaunchOptions.Usage);
+            Console.WriteLine();
+            Console.WriteLine("Input script key names: " + string.Join(", ", InputScript.KeyNames));
+            return 0;
+        }
+
+        try
+        {
+            return Run(options);
+        }
+        catch (StartupException e)
+        {
+            Console.Error.WriteLine($"brickfuse: {e.Message}");
+            return 1;
+        }
+        finally
+        {
+            GameLog.Close();
+        }
+    }
+
+    private static int Run(LaunchOptions options)
+    {
+        string dataDir;
+        try
+        {
+            dataDir = DataFolder.Resolve(options.DataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new StartupException($"cannot use the data folder: {e.Message}");
+        }
+        GameLog.Configure(Path.Combine(dataDir, "brickfuse.log"), console: true);
+        AnalyticsLog.FilePath = Path.Combine(dataDir, "analytics.jsonl");
+        GameContent.LevelsRoot = options.LevelsDir != null ? Path.GetFullPath(options.LevelsDir) : LevelLibrary.DefaultRoot();
+
+        if (options.ValidateLevels) return LevelValidation.Run(GameContent.LevelsRoot, Console.Out);
+
+        InputScript? script = null;
+        if (options.Replay != null)
+        {
+            try
+            {
+                script = InputScript.Parse(File.ReadAllText(options.Replay), options.Replay);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new StartupException($"cannot read the input script {options.Replay}: {e.Message}");
+            }
+            catch (InputScriptException e)
+            {
+                throw new StartupException(e.Message);
+            }
+        }
+        int seed = options.Seed ?? script?.Seed ?? Environment.TickCount;
+        GameRandom.Seed(seed);
+
+        int? frames = options.Frames ?? script?.TotalFrames;
+        if (options.Headless && frames == null)
+            throw new StartupException("--headless needs --frames N or --replay FILE to know when to stop.");
+
+        var settings = new StoredSettings(Path.Combine(dataDir, StoredSettings.FileName));
+        // Recorded and replayed runs use a fixed frame time, so a replay repeats the recording exactly.
+        bool fixedTime = options.Headless || options.Record != null || options.Replay != null;
+        var recorder = options.Record != null ? new InputScriptRecorder() : null;
+
+        int exitCode;
+        GameHost host;
+        if (options.Headless)
+        {
+            host = new GameHost(new HostOptions
+            {
+                FixedDeltaTime = HeadlessFrameTime,
+                Settings = settings,
+                InputSource = script != null ? new ScriptedInputSource(script) : null,
+            });
+            GameBootstrap.Start(host, options.World, options.Level);
+            var held = new List<KeyCode>();
+            for (int frame = 0; frame < frames && !host.QuitRequested; frame++)
+            {
+                host.Step(HeadlessFrameTime);
+                Record(recorder, host, held);
+            }
+            exitCode = 0;
+        }
+        else
+        {
+            var audio = new RaylibAudioBackend();
+            host = new GameHost(new HostOptions
+            {
+                FixedDeltaTime = fixedTime ? HeadlessFrameTime : null,
+                Settings = settings,
+                Audio = audio,
+                InputSource = script != null ? new ScriptedInputSource(script) : new RaylibInputSource(),
+            });
+            GameBootstrap.Start(host, options.World, options.Level);
+            var held = new List<KeyCode>();
+            try
+            {
+                exitCode = DesktopApp.Run(host, new DesktopRunOptions
+                {
+                    Fullscreen = options.Fullscreen,
+                    Frames = frames,
+                    ScreenshotPath = options.Screenshot,
+                    AfterFrame = _ => Record(recorder, host, held),
+                });
+            }
+            catch (DesktopException e)
+            {
+                throw new StartupException(e.Message);
+            }
+        }
+
+        settings.Save();
+        if (recorder != null) WriteFile(options.Record!, recorder.ToText(seed), "input script");
+        if (options.Report != null) WriteFile(options.Report, RunReport.ToJson(host), "report");
+        return exitCode;
+    }
+
+    private static void Record(InputScriptRecorder? recorder, GameHost host, List<KeyCode> held)
+    {
+        if (recorder == null) return;
+        host.Input.CollectHeldKeys(held);
+        recorder.RecordFrame(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(held));
+    }
+
+    private static void WriteFile(string path, string text, string what)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            File.WriteAllText(full, text);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new StartupException($"cannot write the {what} {path}: {e.Message}");
+        }
+    }
+}

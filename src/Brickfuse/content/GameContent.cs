@@ -1,0 +1,97 @@
+using Brickfuse.Content.Levels;
+using Brickfuse.Platform;
+using Brickfuse.Session;
+
+namespace Brickfuse.Content;
+
+/// <summary>Where the game's level files are, and reading one for play.</summary>
+public static class GameContent
+{
+    private static string? levelsRoot;
+    private static LevelLibrary? library;
+    private static (string path, LevelFile file)? prepared;
+
+    /// <summary>The folder holding world-N/level-M.toml files (the shipped ones unless --levels says otherwise).</summary>
+    public static string LevelsRoot
+    {
+        get => levelsRoot ??= LevelLibrary.DefaultRoot();
+        set
+        {
+            levelsRoot = value;
+            library = null;
+            prepared = null;
+        }
+    }
+
+    public static LevelLibrary Library => library ??= new LevelLibrary(LevelsRoot);
+
+    /// <summary>The message of the last level that could not be played, for the world map to show once.</summary>
+    public static string? LastLevelError { get; set; }
+
+    /// <summary>The worlds as the level files on disk make them: one entry per world, with its level count.</summary>
+    public static World[] Worlds()
+    {
+        var worlds = Library.Worlds();
+        var result = new World[worlds.Count == 0 ? 0 : worlds.Max()];
+        for (int i = 0; i < result.Length; i++) result[i] = new World(Library.LevelCount(i + 1));
+        return result;
+    }
+
+    /// <summary>Reads and checks a level before the level scene is built (the loading screen's work).</summary>
+    public static void Prepare(int world, int level)
+    {
+        try
+        {
+            var file = ReadChecked(world, level);
+            prepared = (file.Path, file);
+        }
+        catch (LevelLoadException)
+        {
+            prepared = null;     // reported when the scene asks for it
+        }
+    }
+
+    /// <summary>The checked level file of a world and level; throws <see cref="LevelLoadException"/> when unusable.</summary>
+    public static LevelFile LoadLevel(int world, int level)
+    {
+        if (world >= 1 && level >= 1 && prepared is { } p && p.path == Library.PathOf(world, level))
+        {
+            prepared = null;
+            return p.file;
+        }
+        return ReadChecked(world, level);
+    }
+
+    private static LevelFile ReadChecked(int world, int level)
+    {
+        string resource = LevelLibrary.ResourcePath(world, level);
+        if (world < 1 || level < 1)
+            throw new LevelLoadException($"There is no level {resource}: worlds and levels are numbered from 1.");
+        string path = Library.PathOf(world, level);
+        if (!File.Exists(path)) throw new LevelLoadException($"{path}: no such level file for {resource}.");
+        LevelFile file;
+        try
+        {
+            file = LevelFileReader.Load(path);
+        }
+        catch (LevelFileException e)
+        {
+            throw new LevelLoadException(e.Message);
+        }
+        catch (IOException e)
+        {
+            throw new LevelLoadException($"{path}: cannot be read: {e.Message}");
+        }
+        var problems = LevelValidator.Validate(file, TemplateCatalog.Instance);
+        if (problems.Count > 0) throw new LevelLoadException(string.Join("\n", problems));
+        return file;
+    }
+
+    /// <summary>Logs a level that cannot be played, keeps the message for the world map and goes there.</summary>
+    public static void ReportLevelError(string message)
+    {
+        GameLog.Error("Level cannot be played: " + message);
+        LastLevelError = message;
+        SceneManager.LoadScene("MainMenu");
+    }
+}

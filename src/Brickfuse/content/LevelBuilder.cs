@@ -1,0 +1,100 @@
+using System.Numerics;
+using Brickfuse.Bombs.Grid;
+using Brickfuse.Content.Levels;
+using Brickfuse.Platform;
+using Brickfuse.Session;
+
+namespace Brickfuse.Content;
+
+/// <summary>
+/// Turns a checked level file into the level map: a root tagged "Level" carrying the grid rectangle and
+/// the key goal, one child per stage, a floor under every cell, and an object for every legend character
+/// and placement. Field overrides are set before the objects wake; fields that refer to other objects by id
+/// are filled once everything is built.
+/// </summary>
+public static class LevelBuilder
+{
+    public const string LevelTag = "Level";
+    public const string PlayerTemplateName = "player";
+
+    public static GameObject Build(GameHost host, LevelFile file)
+    {
+        var root = host.CreateObject("Level");
+        root.Tag = LevelTag;
+        root.AddComponent<GridMapLevel>(g => { g.columns = file.Columns; g.rows = file.Rows; });
+        root.AddComponent<LevelMissionManager>(m => m.keyNeedCollect = file.Keys);
+        root.AddComponent<LevelInfo>(i => i.file = file);
+
+        var stageRoots = new GameObject[file.Stages.Count];
+        for (int s = 0; s < stageRoots.Length; s++) stageRoots[s] = root.CreateChild($"stage-{s}");
+
+        var ids = new Dictionary<string, GameObject>();
+        var pendingReferences = new List<(GameObject obj, LevelField field)>();
+        Vector2? start = null;
+
+        foreach (var cell in file.Cells)
+        {
+            var at = GridSnap.CenterOf(cell.Column, cell.Row);
+            var parent = stageRoots[cell.Stage].Transform;
+            var floor = host.Instantiate(GameTemplates.Get("floor"), new Vector3(at, 0), parent);
+            if ((cell.Column + cell.Row) % 2 != 0) floor.GetComponent<SpriteRenderer>()!.sprite = SpriteLibrary.Get("floor.dark");
+            if (cell.IsFloor) continue;
+
+            var entry = file.Legend[cell.Symbol];
+            var kind = GameTemplates.Entry(entry.Template)?.Kind ?? TemplateKind.Other;
+            if (kind == TemplateKind.PlayerStart) start = at;
+            var obj = Place(host, entry.Template, entry.Fields, at, parent, pendingReferences, file.Path);
+            if (entry.Id != null) ids[entry.Id] = obj;
+        }
+
+        foreach (var place in file.Places)
+        {
+            var at = GridSnap.CenterOf(place.WorldCell.Column, place.WorldCell.Row);
+            var obj = Place(host, place.Template, place.Fields, at, stageRoots[place.Stage].Transform, pendingReferences, file.Path);
+            if (place.Id != null) ids[place.Id] = obj;
+            if (GameTemplates.Entry(place.Template)?.Kind == TemplateKind.PlayerStart) start = at;
+        }
+
+        foreach (var (obj, field) in pendingReferences)
+        {
+            var why = FieldBinder.Apply(obj, field.Name, field.Value, id => ids.GetValueOrDefault(id));
+            if (why != null)
+                throw new LevelLoadException($"{file.Path}:{field.Line}:{field.Column}: {field.Name}: {why}");
+        }
+
+        if (start is Vector2 startCell && GameTemplates.Entry(PlayerTemplateName) != null)
+        {
+            var player = Place(host, PlayerTemplateName, file.PlayerFields, startCell, root.Transform, pendingReferences, file.Path);
+            player.Name = "player";
+        }
+        return root;
+    }
+
+    private static GameObject Place(GameHost host, string templateName, LevelFields fields, Vector2 at, Transform parent,
+        List<(GameObject, LevelField)> pendingReferences, string path)
+    {
+        var entry = GameTemplates.Entry(templateName)
+            ?? throw new LevelLoadException($"{path}: no object kind named \"{templateName}\".");
+        string? problem = null;
+        var configured = new Template(templateName, go =>
+        {
+            entry.Template.BuildInto(go);
+            foreach (var field in fields)
+            {
+                var info = FieldBinder.FindField(entry.Configurable, field.Name);
+                if (info != null && FieldBinder.IsReference(info)) continue;
+                var why = FieldBinder.Apply(go, field.Name, field.Value, static _ => null);
+                if (why != null && problem == null) problem = $"{path}:{field.Line}:{field.Column}: {field.Name}: {why}";
+            }
+        });
+        var obj = host.Instantiate(configured, new Vector3(at, 0), parent);
+        if (problem != null) throw new LevelLoadException(problem);
+        obj.SourceTemplate = entry.Template;
+        foreach (var field in fields)
+        {
+            var info = FieldBinder.FindField(entry.Configurable, field.Name);
+            if (info != null && FieldBinder.IsReference(info)) pendingReferences.Add((obj, field));
+        }
+        return obj;
+    }
+}

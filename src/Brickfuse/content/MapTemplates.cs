@@ -1,0 +1,66 @@
+using System.Numerics;
+using Brickfuse.Bombs.Grid;
+using Brickfuse.Content.Levels;
+using Brickfuse.Enemies;
+using Brickfuse.Map;
+using Brickfuse.Platform;
+
+namespace Brickfuse.Content;
+
+/// <summary>The kinds that make up the map itself: floor, solid walls, bricks, the start and the exit.</summary>
+public static class MapTemplates
+{
+    /// <summary>Walls and bricks fill most of their cell but leave the neighbours' probe points clear.</summary>
+    public static readonly Vector2 BlockSize = new(0.6f, 0.6f);
+    public const int FloorOrder = -10000;
+
+    public static void Register()
+    {
+        GameTemplates.Register("floor", TemplateKind.Floor, BuildFloor);
+        GameTemplates.Register("wall", TemplateKind.Wall, BuildWall);
+        GameTemplates.Register("brick", TemplateKind.Brick, BuildBrick, typeof(WallController));
+        GameTemplates.Register("player-start", TemplateKind.PlayerStart, go => go.Name = "player-start");
+        GameTemplates.Register("exit-door", TemplateKind.ExitDoor, BuildExitDoor);
+    }
+
+    private static void BuildFloor(GameObject go)
+    {
+        go.Name = "floor";
+        go.Layer = Layers.Floor;
+        go.AddComponent<SpriteRenderer>(r => { r.sprite = SpriteLibrary.Get("floor.light"); r.sortingOrder = FloorOrder; });
+    }
+
+    private static void BuildWall(GameObject go)
+    {
+        go.Name = "wall";
+        go.Layer = Layers.Wall;
+        go.AddComponent<SpriteRenderer>(r => r.sprite = SpriteLibrary.Get("wall"));
+        go.AddComponent<BoxCollider2D>(c => c.size = BlockSize);
+        go.AddComponent<SortingOrderLayer>();
+    }
+
+    private static void BuildBrick(GameObject go)
+    {
+        go.Name = "brick";
+        go.Layer = Layers.Brick;
+        var renderer = go.AddComponent<SpriteRenderer>(r => r.sprite = SpriteLibrary.Get("brick"));
+        go.AddComponent<BoxCollider2D>(c => c.size = BlockSize);
+        go.AddComponent<SortingOrderLayer>();
+        go.AddComponent<Check8Direction>(p => p.obstacleLayer = LayerMask.GetMask("Wall", "Brick", "Bomb", "Pushable", "Enemy", "Player", "Water"));
+        go.AddComponent<SpawnItemObject>();
+        go.AddComponent<WallController>(w =>
+        {
+            w.brickSpriteRenderer = renderer;
+            w.brokenSprite = SpriteLibrary.Get("brick.crack1");
+            w.image = go.Transform;
+        });
+    }
+
+    private static void BuildExitDoor(GameObject go)
+    {
+        go.Name = "exit-door";
+        go.Layer = Layers.Door;
+        go.AddComponent<SpriteRenderer>(r => { r.sprite = SpriteLibrary.Get("door.exit.closed"); r.sortingOrder = FloorOrder + 1; });
+        go.AddComponent<BoxCollider2D>(c => { c.size = BlockSize; c.isTrigger = true; });
+    }
+}

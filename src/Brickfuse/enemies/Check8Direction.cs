@@ -1,0 +1,52 @@
+using System.Numerics;
+using Brickfuse.Bombs.Grid;
+using Brickfuse.Platform;
+using Brickfuse.Session;
+
+namespace Brickfuse.Enemies;
+
+/// <summary>
+/// Answers which of the eight cells around its object's cell are occupied, asking the physics world at
+/// the moment of the question (nothing keeps an occupancy map).
+/// </summary>
+public sealed class Check8Direction : Component
+{
+    public LayerMask obstacleLayer;
+    public ColliderInfor colliderInfor = new();
+
+    private static readonly Vector2 Right = new(1, 0), Down = new(0, -1), Left = new(-1, 0), Up = new(0, 1);
+
+    public void CheckCollider()
+    {
+        var c = GetClosestPoint();
+        colliderInfor.right = Query(c + Right * GlobalValue.defaultPixel);
+        colliderInfor.rightDown = Query(c + (Right + Down) * GlobalValue.defaultPixel);
+        colliderInfor.down = Query(c + Down * GlobalValue.defaultPixel);
+        colliderInfor.downLeft = Query(c + (Down + Left) * GlobalValue.defaultPixel);
+        colliderInfor.left = Query(c + Left * GlobalValue.defaultPixel);
+        colliderInfor.leftUp = Query(c + (Left + Up) * GlobalValue.defaultPixel);
+        colliderInfor.up = Query(c + Up * GlobalValue.defaultPixel);
+        colliderInfor.upRight = Query(c + (Up + Right) * GlobalValue.defaultPixel);
+    }
+
+    public bool isCrossRoad()
+    {
+        CheckCollider();
+        int free = 0;
+        if (!colliderInfor.right) free++;
+        if (!colliderInfor.left) free++;
+        if (!colliderInfor.up) free++;
+        if (!colliderInfor.down) free++;
+        return free > 2;
+    }
+
+    public bool isWallAHead(Vector2 _movingDirection) => Query(GetClosestPoint() + _movingDirection * GlobalValue.defaultPixel);
+
+    public RaycastHit2D CheckOneDirection(Vector2 dir) => Query(GetClosestPoint() + dir * GlobalValue.defaultPixel);
+
+    public RaycastHit2D CheckPoint(Vector2 point) => Query(point);
+
+    internal Vector2 GetClosestPoint() => GridSnap.GetClosestPoint(Transform.Position2D);
+
+    private RaycastHit2D Query(Vector2 point) => GridSnap.Probe(point, obstacleLayer);
+}

@@ -1,0 +1,62 @@
+using Brickfuse.Content;
+using Brickfuse.Platform;
+using Brickfuse.Session;
+
+namespace Brickfuse.Scenes;
+
+/// <summary>
+/// Puts the game on a host: registers its pictures, sounds and templates, the build list of scenes, and
+/// opens the first scene (or a level directly, after making what the start-up scene would have made).
+/// </summary>
+public static class GameBootstrap
+{
+    public const string StartupSceneName = "Startup";
+    public const string MainMenuSceneName = "MainMenu";
+    public const string PlayingSceneName = "Playing";
+
+    private static bool contentRegistered;
+
+    public static void RegisterContent()
+    {
+        if (contentRegistered) return;
+        contentRegistered = true;
+        SpriteLibrary.RegisterAll(Content.Art.GameArt.Painters);
+        SoundLibrary.RegisterAll(Content.Sound.GameSounds.Clips);
+        GameTemplates.EnsureRegistered();
+    }
+
+    public static void RegisterScenes(GameHost host)
+    {
+        host.Scenes.Register(new SceneDefinition(StartupSceneName, StartupScene.Build));
+        host.Scenes.Register(new SceneDefinition(MainMenuSceneName, MainMenuScene.Build));
+        host.Scenes.Register(new SceneDefinition(PlayingSceneName, PlayingScene.Build, PlayingScene.Prepare));
+    }
+
+    /// <summary>Sets the game up on the host and opens its first scene.</summary>
+    public static void Start(GameHost host, int? world = null, int? level = null)
+    {
+        RegisterContent();
+        RegisterScenes(host);
+        host.Sound.SoundOn = static () => GlobalValue.isSound;
+        host.Sound.MusicOn = static () => GlobalValue.isMusic;
+        host.Sound.ClickClip = SoundLibrary.Get("sfx.click");
+        if (world is int w && level is int l)
+        {
+            MakeSurvivors(host);
+            GlobalValue.worldPlaying = w;
+            GlobalValue.levelPlaying = l;
+            host.Scenes.LoadNow(PlayingSceneName);
+        }
+        else
+        {
+            host.Scenes.LoadNow(StartupSceneName);
+        }
+    }
+
+    /// <summary>The objects the start-up scene makes that live through every later scene.</summary>
+    public static void MakeSurvivors(GameHost host)
+    {
+        if (GameModeX.Exists) return;
+        host.CreateObject("GameModeX").AddComponent<GameModeX>();
+    }
+}

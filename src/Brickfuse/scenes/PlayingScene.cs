@@ -1,0 +1,56 @@
+using System.Numerics;
+using Brickfuse.Content;
+using Brickfuse.Platform;
+using Brickfuse.Player;
+using Brickfuse.Session;
+using Brickfuse.Ui;
+
+namespace Brickfuse.Scenes;
+
+/// <summary>
+/// The level scene: the camera, the level map of the world and level being played, the session controller,
+/// the interface and the music.
+/// </summary>
+public static class PlayingScene
+{
+    /// <summary>World height kept free above the map for the interface strip.</summary>
+    private const float HudMargin = 0.9f;
+
+    /// <summary>The loading screen's work: read and check the level file before the scene is built.</summary>
+    public static IEnumerable<float> Prepare()
+    {
+        yield return 0.2f;
+        GameContent.Prepare(GlobalValue.worldPlaying, GlobalValue.levelPlaying);
+        yield return 0.8f;
+    }
+
+    public static void Build(GameHost host)
+    {
+        var camera = SceneKit.Camera(host, Vector2.Zero, "#1B1B2F");
+        camera.GameObject.AddComponent<CameraFollow>();
+        camera.GameObject.AddComponent<CameraShake>();
+
+        var levelManager = host.CreateObject("LevelManager").AddComponent<LevelManager>();
+        var file = levelManager.LevelFile;
+        if (levelManager.LevelMap == null) return;   // reported; the world map takes over at the end of this frame
+
+        var mapSize = new Vector2(file?.Columns ?? 1, file?.Rows ?? 1) * GlobalValue.defaultPixel;
+        camera.Transform.Position = new Vector3((mapSize - new Vector2(GlobalValue.defaultPixel)) * 0.5f + new Vector2(0, HudMargin * 0.5f), -10f);
+        // The whole map in view (with room for the interface strip), never closer than one cell = 64 px.
+        float fitHeight = (mapSize.Y + HudMargin) * 0.5f;
+        float fitWidth = mapSize.X * 0.5f * Camera.CanvasHeight / Camera.CanvasWidth;
+        camera.orthographicSize = MathF.Max(3.6f, MathF.Max(fitHeight, fitWidth));
+
+        host.CreateObject("GameManager").AddComponent<GameManager>(g =>
+        {
+            g.layerAsWall = LayerMask.GetMask("Wall", "Brick");
+            g.bombLayer = LayerMask.GetMask("Bomb");
+        });
+        LevelMenuBuilder.Build(host);
+        host.CreateObject("LevelMusic").AddComponent<LevelMusic>(m =>
+        {
+            m.levelMusic = SoundLibrary.Get(file?.Music ?? "music.level");
+            m.volume = 0.5f;
+        });
+    }
+}

@@ -1,0 +1,235 @@
+using System.Collections;
+using System.Numerics;
+using Brickfuse.Platform;
+using Brickfuse.Player;
+using Brickfuse.Ui;
+
+namespace Brickfuse.Session;
+
+/// <summary>
+/// The session controller of a level: its state, the start of play, the game events, victory with the
+/// unlocking of the next level, death with one continue offer, game over, the move to the next stage,
+/// the enemy registry and the enemy time stop.
+/// </summary>
+public sealed class GameManager : Component
+{
+    public enum GameState
+    {
+        Menu = 0,
+        Playing = 1,
+        GameOver = 2,
+        Success = 3,
+        Pause = 4,
+        MovingToNextStage = 5,
+        WatingForSave = 6,
+    }
+
+    public static GameManager? Instance { get; private set; }
+
+    public int beginGameAfter = 3;
+    public GameState State { get; set; }
+    public LayerMask layerAsWall;
+    public LayerMask bombLayer;
+    public List<IListener> listeners = new();
+    public int Coin { get; set; }
+    public int hasKeyOnLevel { get; set; }
+    public List<GameObject> listEnemyAlive = new();
+    public PlayerController? playerController;
+    public float movingToNextStageCameraSpeed = 2f;
+    public DoorNextStage? currentDoor;
+    public bool isShowAskForLife;
+    public List<GameObject> enemyAlives = new();
+
+    private readonly List<IListener> searchBuffer = new();
+
+    /// <summary>The current state, or Menu when no level is running (convenient for components outside a level).</summary>
+    public static GameState CurrentState => Instance != null && GameObject.IsLive(Instance.GameObject) ? Instance.State : GameState.Menu;
+
+    public override void Awake()
+    {
+        Instance = this;
+        State = GameState.Menu;
+        listeners = new List<IListener>();
+        playerController = Host.FindObjectOfType<PlayerController>();
+    }
+
+    public override void Start() => StartCoroutine(BeginCo());
+
+    private IEnumerator BeginCo()
+    {
+        yield return new WaitForSeconds(beginGameAfter);
+        StartGame();
+    }
+
+    public void AddListener(IListener listener)
+    {
+        if (!listeners.Contains(listener)) listeners.Add(listener);
+    }
+
+    public void RemoveListener(IListener listener) => listeners.Remove(listener);
+
+    public void StartGame()
+    {
+        State = GameState.Playing;
+        Host.FindObjectsOfType(searchBuffer);
+        listeners.AddRange(searchBuffer);
+        foreach (var l in listeners.ToArray()) l.IPlay();
+    }
+
+    public void Victory()
+    {
+        if (State == GameState.Success) return;
+        Time.TimeScale = 1f;
+        Host.Sound.PauseMusic(true);
+        State = GameState.Success;
+        GlobalValue.SavedCoins += Coin;
+        foreach (var l in listeners.ToArray()) l.ISuccess();
+        UnlockLevel();
+    }
+
+    public void UnlockLevel()
+    {
+        int w = GlobalValue.worldPlaying, l = GlobalValue.levelPlaying;
+        if (l == GlobalValue.WorldLevelHighest(w))
+        {
+            GlobalValue.WorldLevelHighest(w, l + 1);
+            GameLog.Warning("Unlock new level");
+            AnalyticsLog.LogEvent("Player_Reach_To_Level", "World_Level", $"WORLD_{w}_{l}");
+        }
+        if (GlobalValue.isPlayingFinishLevelWorld)
+        {
+            if (GlobalValue.WorldHighest >= w) GlobalValue.WorldHighest += 1;
+            GlobalValue.worldPlaying = w + 1;
+            GlobalValue.levelPlaying = 0;
+        }
+    }
+
+    public void GameOver()
+    {
+        if (!isShowAskForLife)
+        {
+            isShowAskForLife = true;
+            State = GameState.WatingForSave;
+            MenuManager.Instance?.ShowAskForLife();
+            return;
+        }
+        Time.TimeScale = 1f;
+        Host.Sound.PauseMusic(true);
+        if (State == GameState.GameOver) return;
+        State = GameState.GameOver;
+        foreach (var l in listeners.ToArray()) l.IGameOver();
+    }
+
+    public void Continue()
+    {
+        playerController?.Reborn();
+        State = GameState.Playing;
+    }
+
+    public void GoToNextStage(DoorNextStage door)
+    {
+        if (State == GameState.MovingToNextStage) return;
+        currentDoor = door;
+        StartCoroutine(MovingToNextStageCo());
+        StageController.Instanse?.NextStage();
+    }
+
+    private IEnumerator MovingToNextStageCo()
+    {
+        State = GameState.MovingToNextStage;
+        playerController?.Disappear(true);
+        yield return new WaitForSeconds(1f);
+
+        var camera = CameraFollow.Instance;
+        var door = currentDoor;
+        var next = door?.nextPlayerPosition;
+        if (camera != null && next != null)
+        {
+            var camPos = camera.Transform.Position;
+            var target = new Vector3(next.Position.X, camPos.Y, camPos.Z);
+            camera.manualControl = true;
+            while (Vector3.DistanceSquared(camera.Transform.Position, target) >= 0.00001f * 0.00001f)
+            {
+                camera.Transform.Position = MoveTowards(camera.Transform.Position, target, Time.DeltaTime * movingToNextStageCameraSpeed);
+                yield return null;
+            }
+            camera.manualControl = false;
+        }
+        if (next != null && playerController != null)
+        {
+            var p = next.Position;
+            playerController.Transform.Position = p;
+            playerController.spawnPoint = new Vector2(p.X, p.Y);
+        }
+        playerController?.Disappear(false);
+        State = GameState.Playing;
+    }
+
+    private static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
+    {
+        var delta = to - from;
+        float length = delta.Length();
+        return length <= maxStep || length == 0f ? to : from + delta / length * maxStep;
+    }
+
+    public void Gamepause()
+    {
+        State = GameState.Pause;
+        foreach (var l in listeners.ToArray()) l.IPause();
+    }
+
+    public void UnPause()
+    {
+        State = GameState.Playing;
+        foreach (var l in listeners.ToArray()) l.IUnPause();
+    }
+
+    public void RegisterEnemy(GameObject obj)
+    {
+        if (!listEnemyAlive.Contains(obj)) listEnemyAlive.Add(obj);
+    }
+
+    public void SubtractEnemy(GameObject obj) => listEnemyAlive.Remove(obj);
+
+    public void RigisterEnemy(GameObject obj) => enemyAlives.Add(obj);
+    public void RemoveEnemy(GameObject obj) => enemyAlives.Remove(obj);
+    public int EnemyAlive() => enemyAlives.Count;
+
+    public void TimerStopEnemy(int timerStopEnemy) => StartCoroutine(TimerStopEnemyCo(timerStopEnemy));
+
+    public IEnumerator TimerStopEnemyCo(int timerStopEnemy)
+    {
+        var stopped = Host.FindObjectsOfType<IListener>();
+        foreach (var l in stopped) l.IOnStopMovingOn();
+        yield return new WaitForSeconds(timerStopEnemy);
+        foreach (var l in stopped) l.IOnStopMovingOff();
+    }
+
+    public override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.R))
+            SceneManager.LoadScene(SceneManager.ActiveSceneIndex);
+        if (Input.GetKey(KeyCode.LeftControl) && Input.GetKeyDown(KeyCode.R))
+        {
+            Host.Settings.DeleteAll();
+            SceneManager.LoadScene(0);
+        }
+        if (Input.GetKey(KeyCode.LeftControl) && Input.GetKeyDown(KeyCode.U))
+        {
+            Host.Settings.DeleteAll();
+            GlobalValue.WorldLevelHighest(999, 999);
+            SceneManager.LoadScene(0);
+        }
+    }
+
+    public override void OnDisable()
+    {
+        GameLog.Info("RESET EXTRA VALUE SUCCESFULLY!");
+        GlobalValue.ResetExtra();
+    }
+
+    public override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+}

@@ -1,0 +1,78 @@
+using Brickfuse.Platform;
+
+namespace Brickfuse.Session;
+
+/// <summary>
+/// The one object that lives across every scene: it fixes the frame rate, holds the coin prices of the
+/// boosters and extras, and offers the developer key that erases all progress.
+/// </summary>
+public sealed class GameModeX : Component
+{
+    public static GameModeX? Instance { get; private set; }
+
+    public int priceExtraHearth = 15;
+    public int priceExtraDamage = 15;
+    public int priceExtraBombRange = 20;
+    public int priceExtraBomb = 15;
+    public int priceExtraSpeed = 20;
+    public int priceItemShield = 50;
+    public int priceItemSquareBomb = 10;
+    public int priceItemTimerBomb = 10;
+    public int priceItemKickBomb = 15;
+    public int priceItemSThrowBomb = 15;
+    public int setFPS = 60;
+
+    /// <summary>Whether a live instance exists (the game was started from its first scene).</summary>
+    public static bool Exists => Instance != null && GameObject.IsLive(Instance.GameObject);
+
+    public override void Awake()
+    {
+        if (Exists && Instance != this)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        Instance = this;
+        Host.DontDestroyOnLoad(GameObject);
+    }
+
+    public override void Start()
+    {
+        Host.DontDestroyOnLoad(GameObject);
+        Host.TargetFrameRate = setFPS;
+    }
+
+    public override void Update()
+    {
+        if (Input.GetKey(KeyCode.LeftControl) && Input.GetKeyDown(KeyCode.R))
+        {
+            Host.Settings.DeleteAll();
+            SceneManager.LoadScene(0);
+        }
+    }
+
+    public override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public int PriceOf(BoosterItem item) => item switch
+    {
+        BoosterItem.Shield => priceItemShield,
+        BoosterItem.SquareBomb => priceItemSquareBomb,
+        BoosterItem.TimerBomb => priceItemTimerBomb,
+        BoosterItem.KickBomb => priceItemKickBomb,
+        BoosterItem.KickBombOverWall => priceItemSThrowBomb,
+        _ => 0,
+    };
+
+    public int PriceOf(ExtraItem item) => item switch
+    {
+        ExtraItem.Damage => priceExtraDamage,
+        ExtraItem.Hearth => priceExtraHearth,
+        ExtraItem.BombRange => priceExtraBombRange,
+        ExtraItem.AddBomb => priceExtraBomb,
+        ExtraItem.RunSpeed => priceExtraSpeed,
+        _ => 0,
+    };
+}

@@ -1,0 +1,131 @@
+using Brickfuse.Platform;
+
+namespace Brickfuse.Session;
+
+/// <summary>
+/// What outlives a scene: the stored progress, coins, boosters and bought extras (each property reads and
+/// writes its stored key at once), and the values kept in memory for the run of the program.
+/// </summary>
+public static class GlobalValue
+{
+    // In memory for the run -------------------------------------------------------------------------
+
+    /// <summary>The grid's cell size in world units.</summary>
+    public const float defaultPixel = 0.64f;
+    public static bool isFirstOpenMainMenu = true;
+    public static int worldPlaying = -1;
+    public static int levelPlaying = 1;
+    public static bool isPlayingFinishLevelWorld;
+    public static float lastTimeWatch = -999;
+    public static string WorldReached = "WorldReached";
+    public static bool isSound = true;
+    public static bool isMusic = true;
+    /// <summary>Opened by the rate buttons; set from the game's links settings.</summary>
+    public static string rateURL = GameLinks.StorePage;
+
+    /// <summary>Puts the in-memory values back as a fresh start of the program has them (tests, new runs).</summary>
+    public static void ResetSessionValues()
+    {
+        isFirstOpenMainMenu = true;
+        worldPlaying = -1;
+        levelPlaying = 1;
+        isPlayingFinishLevelWorld = false;
+        lastTimeWatch = -999;
+        isSound = true;
+        isMusic = true;
+    }
+
+    private static StoredSettings Store => StoredSettings.Current;
+
+    // Stored -------------------------------------------------------------------------------------------
+
+    public static int SavedCoins
+    {
+        get => Store.GetInt("Coins", 20);
+        set => Store.SetInt("Coins", value);
+    }
+
+    public static int WorldLevelHighest(int world) => Store.GetInt("WORLD" + world, 1);
+    public static void WorldLevelHighest(int world, int level) => Store.SetInt("WORLD" + world, level);
+
+    public static int WorldHighest
+    {
+        get => Store.GetInt("WorldHighest", 1);
+        set => Store.SetInt("WorldHighest", value);
+    }
+
+    public static int StoredShield { get => Store.GetInt("StoredShield", 0); set => Store.SetInt("StoredShield", value); }
+    public static int StoredSquareBomb { get => Store.GetInt("StoredSquareBomb", 0); set => Store.SetInt("StoredSquareBomb", value); }
+    public static int StoredTimerBomb { get => Store.GetInt("StoredTimerBomb", 0); set => Store.SetInt("StoredTimerBomb", value); }
+    public static int StoredKickBomb { get => Store.GetInt("StoredKickBomb", 0); set => Store.SetInt("StoredKickBomb", value); }
+    public static int StoredKickBombOverWall { get => Store.GetInt("StoredKickBombOverWall", 0); set => Store.SetInt("StoredKickBombOverWall", value); }
+
+    public static int ExtraHearth { get => Store.GetInt("ExtraHearth", 0); set => Store.SetInt("ExtraHearth", value); }
+    public static int ExtraDamage { get => Store.GetInt("ExtraDamage", 0); set => Store.SetInt("ExtraDamage", value); }
+    public static int ExtraBomb { get => Store.GetInt("ExtraBomb", 0); set => Store.SetInt("ExtraBomb", value); }
+    public static int ExtraSpeed { get => Store.GetInt("ExtraSpeed", 0); set => Store.SetInt("ExtraSpeed", value); }
+    public static int ExtraBombRange { get => Store.GetInt("ExtraBombRange", 0); set => Store.SetInt("ExtraBombRange", value); }
+
+    /// <summary>Stored as 1 for true and 0 for false; only an exact 1 reads as true.</summary>
+    public static bool isRatedMe
+    {
+        get => Store.GetInt("isRatedMe", 0) == 1;
+        set => Store.SetInt("isRatedMe", value ? 1 : 0);
+    }
+
+    /// <summary>The bought extras last one level scene; this clears them.</summary>
+    public static void ResetExtra()
+    {
+        ExtraHearth = 0;
+        ExtraDamage = 0;
+        ExtraBomb = 0;
+        ExtraSpeed = 0;
+        ExtraBombRange = 0;
+    }
+
+    /// <summary>How many of a booster the player owns.</summary>
+    public static int GetStored(BoosterItem item) => item switch
+    {
+        BoosterItem.Shield => StoredShield,
+        BoosterItem.SquareBomb => StoredSquareBomb,
+        BoosterItem.TimerBomb => StoredTimerBomb,
+        BoosterItem.KickBomb => StoredKickBomb,
+        BoosterItem.KickBombOverWall => StoredKickBombOverWall,
+        _ => 0,
+    };
+
+    public static void SetStored(BoosterItem item, int count)
+    {
+        switch (item)
+        {
+            case BoosterItem.Shield: StoredShield = count; break;
+            case BoosterItem.SquareBomb: StoredSquareBomb = count; break;
+            case BoosterItem.TimerBomb: StoredTimerBomb = count; break;
+            case BoosterItem.KickBomb: StoredKickBomb = count; break;
+            case BoosterItem.KickBombOverWall: StoredKickBombOverWall = count; break;
+        }
+    }
+
+    /// <summary>How many of an extra the player bought for the next level.</summary>
+    public static int GetExtra(ExtraItem item) => item switch
+    {
+        ExtraItem.Damage => ExtraDamage,
+        ExtraItem.Hearth => ExtraHearth,
+        ExtraItem.BombRange => ExtraBombRange,
+        ExtraItem.AddBomb => ExtraBomb,
+        ExtraItem.RunSpeed => ExtraSpeed,
+        _ => 0,
+    };
+
+    public static void SetExtra(ExtraItem item, int count)
+    {
+        switch (item)
+        {
+            case ExtraItem.Damage: ExtraDamage = count; break;
+            case ExtraItem.Hearth: ExtraHearth = count; break;
+            case ExtraItem.BombRange: ExtraBombRange = count; break;
+            case ExtraItem.AddBomb: ExtraBomb = count; break;
+            case ExtraItem.RunSpeed: ExtraSpeed = count; break;
+        }
+    }
+}

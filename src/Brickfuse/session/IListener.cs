@@ -1,0 +1,15 @@
+namespace Brickfuse.Session;
+
+/// <summary>The game events the session controller broadcasts.</summary>
+public interface IListener
+{
+    void IPlay();
+    void ISuccess();
+    void IPause();
+    void IUnPause();
+    void IGameOver();
+    void IOnRespawn();
+    void IOnStopMovingOn();
+    void IOnStopMovingOff();
+    void IAllEnemyDefeat();
+}

@@ -1,0 +1,19 @@
+using Brickfuse.Content.Levels;
+using Brickfuse.Platform;
+
+namespace Brickfuse.Session;
+
+/// <summary>What the level map was built from: its file, with the name, music and camera settings.</summary>
+public sealed class LevelInfo : Component
+{
+    public LevelFile? file;
+
+    public static LevelInfo? Current { get; private set; }
+
+    public override void Awake() => Current = this;
+
+    public override void OnDestroy()
+    {
+        if (Current == this) Current = null;
+    }
+}

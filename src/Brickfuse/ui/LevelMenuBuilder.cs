@@ -1,0 +1,151 @@
+using Brickfuse.Platform;
+using Brickfuse.Session;
+
+namespace Brickfuse.Ui;
+
+/// <summary>Builds the level scene's interface: the HUD strip, the countdown and every panel of the menu manager.</summary>
+public static class LevelMenuBuilder
+{
+    public static MenuManager Build(GameHost host)
+    {
+        var root = UiFactory.Root(host, "LevelCanvas", 10);
+        var menu = root.AddComponent<MenuManager>(m =>
+        {
+            m.soundOn = SpriteLibrary.Get("ui.sound.on");
+            m.soundOff = SpriteLibrary.Get("ui.sound.off");
+            m.musicOn = SpriteLibrary.Get("ui.music.on");
+            m.musicOff = SpriteLibrary.Get("ui.music.off");
+            m.soundGameover = SoundLibrary.Get("sfx.gameover");
+            m.soundGamefinish = SoundLibrary.Get("sfx.victory");
+            m.soundZoom = SoundLibrary.Get("sfx.click");
+        });
+
+        menu.UI = BuildHud(root, menu);
+        menu.StartUI = BuildCountdown(root, menu);
+        menu.GamePauseUI = BuildPause(root, menu);
+        menu.AskForLifeUI = BuildContinue(root);
+        menu.GameoverUI = BuildGameOver(root, menu);
+        menu.VictoryUI = BuildVictory(root, menu);
+        menu.ComingSoonPanel = BuildComingSoon(root, menu);
+        menu.LoadingUI = BuildLoading(root, menu);
+        return menu;
+    }
+
+    private static GameObject Layer(GameObject root, string name) =>
+        UiFactory.Panel(root, name, default, Anchor.Stretch, transparent: true).GameObject;
+
+    private static GameObject BuildHud(GameObject root, MenuManager menu)
+    {
+        var hud = Layer(root, "UI");
+        var strip = UiFactory.Panel(hud, "strip", new RectF(-430, 10, 860, 56), Anchor.Top);
+        strip.blocksPointer = false;
+        float x = 16;
+        Counter(strip.GameObject, "keys", "ui.key", ref x, () => LevelMissionManager.Instance?.keyCollected ?? 0,
+            () => LevelMissionManager.Instance?.keyNeedCollect ?? 0);
+        Counter(strip.GameObject, "coins", "ui.coin", ref x, () => GameManager.Instance?.Coin ?? 0, null);
+        var title = UiFactory.Label(strip.GameObject, "level", LevelTitle(), new RectF(-300, 0, 284, 56), Anchor.TopRight, 20,
+            HorizontalAlign.Right);
+        title.color = UiPalette.Accent;
+
+        UiFactory.Button(hud, "pause", null, new RectF(-84, 10, 64, 56), Anchor.TopRight, menu.Pause, ButtonStyle.Icon,
+            KeyCode.Escape, SpriteLibrary.Get("ui.pause"));
+        return hud;
+    }
+
+    /// <summary>An icon and a number in the HUD strip, left to right.</summary>
+    public static void Counter(GameObject strip, string name, string icon, ref float x, Func<int> value, Func<int>? outOf)
+    {
+        UiFactory.Image(strip, name + "-icon", SpriteLibrary.Get(icon), new RectF(x, 8, 40, 40), Anchor.TopLeft);
+        var label = UiFactory.Label(strip, name, "0", new RectF(x + 46, 0, 90, 56), Anchor.TopLeft, 20, HorizontalAlign.Left);
+        label.GameObject.AddComponent<CounterLabel>(c => { c.label = label; c.value = value; c.outOf = outOf; });
+        x += outOf == null ? 110 : 140;
+    }
+
+    private static string LevelTitle()
+    {
+        var name = LevelInfo.Current?.file?.Name;
+        var place = $"{GlobalValue.worldPlaying}-{GlobalValue.levelPlaying}";
+        return name == null ? $"LEVEL {place}" : $"{place}  {name.ToUpperInvariant()}";
+    }
+
+    private static GameObject BuildCountdown(GameObject root, MenuManager menu)
+    {
+        var start = Layer(root, "StartUI");
+        var title = UiFactory.Label(start, "title", LevelTitle(), Widget.Centered(900, 40, 0, -110), Anchor.Center, 30);
+        title.outline = true;
+        menu.countingTxt = UiFactory.Label(start, "count", "3", Widget.Centered(300, 160, 0, 0), Anchor.Center, 120);
+        menu.countingTxt.outline = true;
+        menu.countingTxt.color = UiPalette.Accent;
+        return start;
+    }
+
+    private static GameObject BuildPause(GameObject root, MenuManager menu)
+    {
+        var panel = UiFactory.Modal(root, "GamePauseUI", 520, 420, "Paused");
+        var p = panel.GameObject;
+        UiFactory.Button(p, "resume", "RESUME", Widget.Centered(300, 60, 0, -90), Anchor.Center, menu.Pause, shortcut: KeyCode.Escape, fontSize: 30);
+        UiFactory.Button(p, "restart", "RESTART", Widget.Centered(300, 56, 0, -18), Anchor.Center, menu.Restart, ButtonStyle.Secondary);
+        UiFactory.Button(p, "home", "HOME", Widget.Centered(300, 56, 0, 50), Anchor.Center, menu.HomeScene, ButtonStyle.Secondary);
+        var sound = UiFactory.Button(p, "sound", null, Widget.Centered(64, 64, -50, 130), Anchor.Center, menu.ChangeSound, ButtonStyle.Icon);
+        var music = UiFactory.Button(p, "music", null, Widget.Centered(64, 64, 50, 130), Anchor.Center, menu.ChangeMusic, ButtonStyle.Icon);
+        menu.soundImg = UiFactory.Image(sound.GameObject, "icon", menu.soundOn, Widget.Inset(10), Anchor.Stretch);
+        menu.musicImg = UiFactory.Image(music.GameObject, "icon", menu.musicOn, Widget.Inset(10), Anchor.Stretch);
+        UiFactory.Button(p, "skip", "F3: FINISH (TEST)", new RectF(-110, -34, 220, 26), Anchor.Bottom, menu.TestFinishLevel,
+            ButtonStyle.Ghost, KeyCode.F3, fontSize: 10);
+        return p.Transform.Parent!.GameObject;
+    }
+
+    private static GameObject BuildContinue(GameObject root)
+    {
+        var panel = UiFactory.Modal(root, "AskForLifeUI", 560, 360, "Continue?");
+        var p = panel.GameObject;
+        var kit = p.AddComponent<ContinuePanel>();
+        UiFactory.Label(p, "text", "Get back up where you stood, with a shield.", Widget.Centered(500, 30, 0, -70), Anchor.Center, 20);
+        kit.countdownText = UiFactory.Label(p, "count", "5", Widget.Centered(120, 60, 0, -20), Anchor.Center, 40);
+        kit.countdownBar = UiFactory.Slider(p, "bar", Widget.Centered(400, 14, 0, 25), Anchor.Center);
+        UiFactory.Button(p, "continue", "CONTINUE", Widget.Centered(240, 60, -130, 100), Anchor.Center, kit.Accept, shortcut: KeyCode.Return, fontSize: 20);
+        UiFactory.Button(p, "decline", "NO THANKS", Widget.Centered(200, 60, 130, 100), Anchor.Center, kit.Decline, ButtonStyle.Secondary, KeyCode.Escape);
+        return p.Transform.Parent!.GameObject;
+    }
+
+    private static GameObject BuildGameOver(GameObject root, MenuManager menu)
+    {
+        var panel = UiFactory.Modal(root, "GameoverUI", 520, 300, "Game over");
+        var p = panel.GameObject;
+        UiFactory.Label(p, "text", "The bricks win this time.", Widget.Centered(460, 30, 0, -40), Anchor.Center, 20);
+        UiFactory.Button(p, "retry", "TRY AGAIN", Widget.Centered(220, 60, -120, 60), Anchor.Center, menu.Restart, shortcut: KeyCode.Return);
+        UiFactory.Button(p, "home", "HOME", Widget.Centered(180, 60, 120, 60), Anchor.Center, menu.HomeScene, ButtonStyle.Secondary, KeyCode.Escape);
+        return p.Transform.Parent!.GameObject;
+    }
+
+    private static GameObject BuildVictory(GameObject root, MenuManager menu)
+    {
+        var panel = UiFactory.Modal(root, "VictoryUI", 560, 340, "Level complete");
+        var p = panel.GameObject;
+        UiFactory.Image(p, "coin", SpriteLibrary.Get("ui.coin"), Widget.Centered(48, 48, -50, -45), Anchor.Center);
+        var coins = UiFactory.Label(p, "coins", "+0", Widget.Centered(120, 48, 30, -45), Anchor.Center, 30, HorizontalAlign.Left);
+        coins.GameObject.AddComponent<CounterLabel>(c => { c.label = coins; c.value = () => GameManager.Instance?.Coin ?? 0; });
+        UiFactory.Button(p, "next", "NEXT LEVEL", Widget.Centered(260, 60, 0, 40), Anchor.Center, menu.NextLevel, shortcut: KeyCode.Return, fontSize: 30);
+        UiFactory.Button(p, "restart", "REPLAY", Widget.Centered(150, 50, -85, 115), Anchor.Center, menu.Restart, ButtonStyle.Secondary);
+        UiFactory.Button(p, "home", "HOME", Widget.Centered(150, 50, 85, 115), Anchor.Center, menu.HomeScene, ButtonStyle.Secondary, KeyCode.Escape);
+        return p.Transform.Parent!.GameObject;
+    }
+
+    private static GameObject BuildComingSoon(GameObject root, MenuManager menu)
+    {
+        var panel = UiFactory.Modal(root, "ComingSoonPanel", 560, 280, "Coming soon");
+        var p = panel.GameObject;
+        UiFactory.Label(p, "text", "You have played every level there is. More are on the way!", Widget.Centered(520, 60, 0, -30), Anchor.Center, 20);
+        UiFactory.Button(p, "home", "HOME", Widget.Centered(200, 60, 0, 70), Anchor.Center, menu.HomeScene, shortcut: KeyCode.Return);
+        var layer = p.Transform.Parent!.GameObject;
+        return layer;
+    }
+
+    private static GameObject BuildLoading(GameObject root, MenuManager menu)
+    {
+        var panel = UiFactory.Modal(root, "LoadingUI", 560, 200, "Loading");
+        menu.slider = UiFactory.Slider(panel.GameObject, "bar", Widget.Centered(460, 22, 0, 10), Anchor.Center);
+        menu.progressText = UiFactory.Label(panel.GameObject, "percent", "0%", Widget.Centered(200, 30, 0, 55), Anchor.Center);
+        return panel.GameObject.Transform.Parent!.GameObject;
+    }
+}

@@ -1,0 +1,211 @@
+using System.Collections;
+using Brickfuse.Platform;
+using Brickfuse.Player;
+using Brickfuse.Session;
+
+namespace Brickfuse.Ui;
+
+/// <summary>
+/// The level scene's interface: the start countdown, the in-game interface, pause, the continue offer,
+/// game over, victory, coming soon and loading. It follows the game events to switch panels; its public
+/// operations are what the panels' buttons call.
+/// </summary>
+public sealed class MenuManager : Component, IListener
+{
+    public static MenuManager? Instance { get; private set; }
+
+    public GameObject? StartUI;
+    public GameObject? UI;
+    public GameObject? GameoverUI;
+    public GameObject? VictoryUI;
+    public GameObject? LoadingUI;
+    public GameObject? GamePauseUI;
+    public GameObject? AskForLifeUI;
+    public GameObject? ComingSoonPanel;
+    public Label? countingTxt;
+    public UiImage? soundImg;
+    public UiImage? musicImg;
+    public Sprite? soundOn;
+    public Sprite? soundOff;
+    public Sprite? musicOn;
+    public Sprite? musicOff;
+    public Slider? slider;
+    public Label? progressText;
+
+    public SoundClip? soundGameover;
+    public SoundClip? soundGamefinish;
+    public SoundClip? musicFinishPanel;
+    public SoundClip? soundZoom;
+    public float zoom_volume = 0.8f;
+
+    private static readonly string[] CountTexts = { "0", "1", "2", "3", "4", "5", "6", "7", "8", "9" };
+
+    public override void Awake() => Instance = this;
+
+    public override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public override void Start() => StartCoroutine(StartUpCo());
+
+    private IEnumerator StartUpCo()
+    {
+        StartUI?.SetActive(true);
+        UI?.SetActive(false);
+        GameoverUI?.SetActive(false);
+        VictoryUI?.SetActive(false);
+        LoadingUI?.SetActive(false);
+        GamePauseUI?.SetActive(false);
+        AskForLifeUI?.SetActive(false);
+        ComingSoonPanel?.SetActive(false);
+
+        int i = GameManager.Instance?.beginGameAfter ?? 0;
+        while (i > 0)
+        {
+            if (countingTxt != null) countingTxt.text = i < CountTexts.Length ? CountTexts[i] : i.ToString();
+            Host.Sound.PlaySfx(SoundLibrary.Get("sfx.countdown"));
+            yield return new WaitForSeconds(1f);
+            i--;
+        }
+        StartUI?.SetActive(false);
+        UpdateAudio();
+    }
+
+    public void IPlay()
+    {
+        UI?.SetActive(true);
+        Host.Sound.PlaySfx(SoundLibrary.Get("sfx.go"));
+    }
+
+    public void ISuccess() => StartCoroutine(GamefinishCo(2f));
+    public void IGameOver() => StartCoroutine(GameOverCo(2f));
+    public void IPause() { }
+    public void IUnPause() { }
+    public void IOnRespawn() { }
+    public void IOnStopMovingOn() { }
+    public void IOnStopMovingOff() { }
+    public void IAllEnemyDefeat() { }
+
+    public void UpdateAudio()
+    {
+        if (soundImg != null) soundImg.sprite = GlobalValue.isSound ? soundOn : soundOff;
+        if (musicImg != null) musicImg.sprite = GlobalValue.isMusic ? musicOn : musicOff;
+    }
+
+    public void ChangeSound()
+    {
+        GlobalValue.isSound = !GlobalValue.isSound;
+        UpdateAudio();
+    }
+
+    public void ChangeMusic()
+    {
+        GlobalValue.isMusic = !GlobalValue.isMusic;
+        UpdateAudio();
+    }
+
+    public void Pause()
+    {
+        Host.Sound.Click();
+        if (Time.TimeScale != 0f)
+        {
+            GamePauseUI?.SetActive(true);
+            Time.TimeScale = 0f;
+            if (GameManager.Instance != null) GameManager.Instance.State = GameManager.GameState.Pause;
+            Host.Sound.PauseMusic(true);
+        }
+        else
+        {
+            GamePauseUI?.SetActive(false);
+            Time.TimeScale = 1f;
+            if (GameManager.Instance != null) GameManager.Instance.State = GameManager.GameState.Playing;
+            Host.Sound.PauseMusic(false);
+        }
+    }
+
+    public void Restart()
+    {
+        Time.TimeScale = 1f;
+        SceneManager.LoadSceneAsync(SceneManager.ActiveSceneIndex);
+    }
+
+    public void HomeScene()
+    {
+        Host.Sound.Click();
+        Time.TimeScale = 1f;
+        LoadingUI?.SetActive(true);
+        StartCoroutine(LoadAsynchronously("MainMenu"));
+    }
+
+    public void NextLevel()
+    {
+        Time.TimeScale = 1f;
+        Host.Sound.Click();
+        GlobalValue.levelPlaying += 1;
+        if (LevelManager.Instance != null && !LevelManager.Instance.isNewWorldAvailable())
+        {
+            ComingSoonPanel?.SetActive(true);
+            return;
+        }
+        LoadingUI?.SetActive(true);
+        StartCoroutine(LoadAsynchronously(SceneManager.ActiveSceneName));
+    }
+
+    private IEnumerator LoadAsynchronously(string sceneName)
+    {
+        var load = SceneManager.LoadSceneAsync(sceneName);
+        while (!load.IsDone)
+        {
+            FlashScreen.ShowProgress(load, slider, progressText);
+            yield return null;
+        }
+    }
+
+    public void ShowComingSoonPanel(bool show) => ComingSoonPanel?.SetActive(show);
+
+    public void Zoom()
+    {
+        CameraFollow.Instance?.Zoom();
+        Host.Sound.PlaySfx(soundZoom, zoom_volume);
+    }
+
+    public void TestFinishLevel() => GameManager.Instance?.Victory();
+
+    public void ShowAskForLife() => StartCoroutine(AskForLifeCo(1f));
+
+    private IEnumerator AskForLifeCo(float time)
+    {
+        var panel = AskForLifeUI?.GetComponentInChildren<ContinuePanel>(includeInactive: true);
+        if (panel != null && panel.canBeSaved())
+        {
+            yield return new WaitForSeconds(time);
+            AskForLifeUI!.SetActive(true);
+            Time.TimeScale = 0f;
+        }
+        else
+        {
+            yield return null;
+            GameManager.Instance?.GameOver();
+        }
+    }
+
+    private IEnumerator GameOverCo(float time)
+    {
+        UI?.SetActive(false);
+        yield return new WaitForSeconds(time);
+        Host.Sound.PlaySfx(soundGameover, 0.8f);
+        GameoverUI?.SetActive(true);
+    }
+
+    private IEnumerator GamefinishCo(float time)
+    {
+        UI?.SetActive(false);
+        yield return new WaitForSeconds(time);
+        yield return new WaitForSeconds(0.2f);
+        VictoryUI?.SetActive(true);
+        Host.Sound.PlaySfx(soundGamefinish, 0.8f);
+        Host.Sound.SetMusicVolume(1f);
+        Host.Sound.PlayMusic(musicFinishPanel, false, 1f);
+    }
+}

@@ -1,0 +1,105 @@
+using Brickfuse.Platform;
+
+namespace Brickfuse.Ui;
+
+/// <summary>Short-hands for building the game's screens from widgets, in the house style.</summary>
+public static class UiFactory
+{
+    /// <summary>A full-canvas container that lets the pointer through; panels of one screen hang under it.</summary>
+    public static GameObject Root(GameHost host, string name, int sortingOrder)
+    {
+        var go = host.CreateObject(name);
+        go.AddComponent<Panel>(p =>
+        {
+            p.anchor = Anchor.Stretch;
+            p.rect = default;
+            p.Transparent = true;
+            p.sortingOrder = sortingOrder;
+        });
+        return go;
+    }
+
+    /// <summary>A container under <paramref name="parent"/>: a drawn panel, or a transparent group.</summary>
+    public static Panel Panel(GameObject parent, string name, RectF rect, Anchor anchor, string? title = null, bool transparent = false)
+    {
+        var go = parent.CreateChild(name);
+        return go.AddComponent<Panel>(p =>
+        {
+            p.rect = rect;
+            p.anchor = anchor;
+            p.title = title;
+            if (transparent) p.Transparent = true;
+        });
+    }
+
+    /// <summary>A screen-covering dimmer that eats clicks, with a centred panel on it.</summary>
+    public static Panel Modal(GameObject parent, string name, float width, float height, string? title)
+    {
+        var shade = parent.CreateChild(name);
+        shade.AddComponent<Panel>(p =>
+        {
+            p.anchor = Anchor.Stretch;
+            p.rect = default;
+            p.color = Rgba.FromHex("#1B1B2F").WithOpacity(0.55f);
+            p.edgeColor = Rgba.Transparent;
+        });
+        return Panel(shade, "panel", Widget.Centered(width, height), Anchor.Center, title);
+    }
+
+    public static Label Label(GameObject parent, string name, string text, RectF rect, Anchor anchor, int size = 20,
+        HorizontalAlign horizontal = HorizontalAlign.Center, VerticalAlign vertical = VerticalAlign.Middle)
+    {
+        var go = parent.CreateChild(name);
+        return go.AddComponent<Label>(l =>
+        {
+            l.text = text;
+            l.rect = rect;
+            l.anchor = anchor;
+            l.fontSize = size;
+            l.horizontalAlign = horizontal;
+            l.verticalAlign = vertical;
+            l.shadow = true;
+        });
+    }
+
+    public static Button Button(GameObject parent, string name, string? label, RectF rect, Anchor anchor, Action onClick,
+        ButtonStyle style = ButtonStyle.Primary, KeyCode shortcut = KeyCode.None, Sprite? icon = null, int fontSize = 20)
+    {
+        var go = parent.CreateChild(name);
+        return go.AddComponent<Button>(b =>
+        {
+            b.label = label;
+            b.rect = rect;
+            b.anchor = anchor;
+            b.onClick = onClick;
+            b.style = style;
+            b.shortcut = shortcut;
+            b.icon = icon;
+            b.fontSize = fontSize;
+        });
+    }
+
+    public static UiImage Image(GameObject parent, string name, Sprite? sprite, RectF rect, Anchor anchor, bool preserveAspect = true)
+    {
+        var go = parent.CreateChild(name);
+        return go.AddComponent<UiImage>(i =>
+        {
+            i.sprite = sprite;
+            i.rect = rect;
+            i.anchor = anchor;
+            i.preserveAspect = preserveAspect;
+        });
+    }
+
+    public static Slider Slider(GameObject parent, string name, RectF rect, Anchor anchor, bool interactive = false)
+    {
+        var go = parent.CreateChild(name);
+        return go.AddComponent<Slider>(s =>
+        {
+            s.rect = rect;
+            s.anchor = anchor;
+            s.interactable = interactive;
+            s.showKnob = interactive;
+        });
+    }
+}

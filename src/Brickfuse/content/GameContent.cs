@@ -9,7 +9,7 @@ public static class GameContent
 {
     private static string? levelsRoot;
     private static LevelLibrary? library;
-    private static (string path, LevelFile file)? prepared;
+    private static (int world, int level, LevelFile file)? prepared;
 
     /// <summary>The folder holding world-N/level-M.toml files (the shipped ones unless --levels says otherwise).</summary>
     public static string LevelsRoot
@@ -42,8 +42,7 @@ public static class GameContent
     {
         try
         {
-            var file = ReadChecked(world, level);
-            prepared = (file.Path, file);
+            prepared = (world, level, ReadChecked(world, level));
         }
         catch (LevelLoadException)
         {
@@ -51,10 +50,18 @@ public static class GameContent
         }
     }
 
+    /// <summary>Hands over an already read level for the next build of world and level (tests, tools).</summary>
+    public static void UseLevel(int world, int level, LevelFile file)
+    {
+        var problems = LevelValidator.Validate(file, TemplateCatalog.Instance);
+        if (problems.Count > 0) throw new LevelLoadException(string.Join("\n", problems));
+        prepared = (world, level, file);
+    }
+
     /// <summary>The checked level file of a world and level; throws <see cref="LevelLoadException"/> when unusable.</summary>
     public static LevelFile LoadLevel(int world, int level)
     {
-        if (world >= 1 && level >= 1 && prepared is { } p && p.path == Library.PathOf(world, level))
+        if (prepared is { } p && p.world == world && p.level == level)
         {
             prepared = null;
             return p.file;

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Brickfuse.Bombs.Grid;
+using Brickfuse.Content;
+using Brickfuse.Content.Levels;
+using Brickfuse.Platform;
+using Brickfuse.Player;
+using Brickfuse.Scenes;
+using Brickfuse.Session;
+
+namespace Brickfuse.Tests;
+
+/// <summary>
+/// A level played headless from a small ASCII map, for game tests:
+/// <c>var sim = Sim.From("#####\n#P.b#\n#####").StartPlay(); sim.Hold(KeyCode.RightArrow).Step(seconds: 1);</c>
+/// The default legend: '#' wall, 'b' brick, 'B' brick taking 3 hits, 'P' the player's start, 'X' the exit.
+/// </summary>
+public sealed class Sim
+{
+    public const double Frame = 1.0 / 60.0;
+
+    public static readonly string DefaultLegend = """
+        "#" = "wall"
+        "b" = "brick"
+        "B" = { template = "brick", maxLive = 3 }
+        "P" = "player-start"
+        "X" = "exit-door"
+        """;
+
+    private readonly ManualInputSource input = new();
+
+    private Sim(GameHost host) => Host = host;
+
+    public GameHost Host { get; }
+    public SilentAudioBackend Audio => (SilentAudioBackend)Host.Sound.Backend;
+    public GameManager Game => GameManager.Instance ?? throw new InvalidOperationException("The level has no session controller.");
+    public PlayerController? Player => GameManager.Instance?.playerController;
+    public GameManager.GameState State => Game.State;
+
+    /// <summary>
+    /// Builds the level scene around <paramref name="map"/>. <paramref name="legend"/> adds or replaces legend lines
+    /// (TOML, e.g. <c>"s" = "enemy.slime"</c>); <paramref name="extraToml"/> is appended to the file (groups, places ...).
+    /// </summary>
+    public static Sim From(string map, int keys = 0, string? legend = null, string? extraToml = null, int world = 1, int level = 1,
+        StoredSettings? settings = null)
+    {
+        var host = new GameHost(new HostOptions
+        {
+            FixedDeltaTime = Frame,
+            RethrowExceptions = true,
+            Settings = settings ?? new StoredSettings(),
+            InputSource = null,
+        });
+        var sim = new Sim(host);
+        host.InputSource = sim.input;
+        GlobalValue.ResetSessionValues();
+        GameBootstrap.RegisterContent();
+        GameBootstrap.RegisterScenes(host);
+        GameBootstrap.MakeSurvivors(host);
+        GlobalValue.worldPlaying = world;
+        GlobalValue.levelPlaying = level;
+        string text = $"keys = {keys}\n\n[legend]\n{DefaultLegend}\n{legend ?? ""}\n\n[[stage]]\nmap = '''\n{map.Trim('\n')}\n'''\n{extraToml ?? ""}\n";
+        GameContent.UseLevel(world, level, LevelFileReader.Parse(text, "sim.toml"));
+        host.Scenes.LoadNow(GameBootstrap.PlayingSceneName);
+        return sim;
+    }
+
+    public Sim StepFrames(int frames)
+    {
+        for (int i = 0; i < frames; i++) Host.Step(Frame);
+        return this;
+    }
+
+    public Sim Step(double seconds) => StepFrames((int)Math.Round(seconds / Frame));
+
+    /// <summary>Runs the start countdown until play begins.</summary>
+    public Sim StartPlay()
+    {
+        for (int i = 0; i < 600 && Game.State == GameManager.GameState.Menu; i++) Host.Step(Frame);
+        if (Game.State != GameManager.GameState.Playing) throw new InvalidOperationException($"Play did not start: {Game.State}");
+        return this;
+    }
+
+    public Sim Hold(params KeyCode[] keys) { input.Hold(keys); return this; }
+    public Sim Release(params KeyCode[] keys) { input.Release(keys); return this; }
+    public Sim ReleaseAll() { input.ReleaseAll(); return this; }
+
+    /// <summary>Holds the keys for one frame, then lets go (a press).</summary>
+    public Sim Press(params KeyCode[] keys)
+    {
+        input.Hold(keys);
+        StepFrames(1);
+        input.Release(keys);
+        return this;
+    }
+
+    public static Vector2 Cell(int column, int row) => GridSnap.CenterOf(column, row);
+
+    /// <summary>Live objects whose position is the centre of the cell, optionally only those with component T.</summary>
+    public List<GameObject> At(int column, int row)
+    {
+        var centre = Cell(column, row);
+        var found = new List<GameObject>();
+        foreach (var o in Host.Objects)
+            if (GameObject.IsLive(o) && o.ActiveInHierarchy && Vector2.DistanceSquared(o.Transform.Position2D, centre) < 1e-6f && o.Name != "floor")
+                found.Add(o);
+        return found;
+    }
+
+    public int Count<T>() where T : class => Host.FindObjectsOfType<T>().Count;
+}

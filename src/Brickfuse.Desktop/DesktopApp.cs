@@ -50,10 +50,12 @@ public sealed class DesktopApp
 
     private int Run()
     {
-        OpenWindow();
+        bool windowOpen = false;
         string? screenshotFailure = null;
         try
         {
+            OpenWindow();
+            windowOpen = true;
             surface = new RaylibSurface();
             host.InputSource ??= new RaylibInputSource();
             RunFrames();
@@ -63,8 +65,9 @@ public sealed class DesktopApp
         {
             surface?.Dispose();
             surface = null;
+            // The audio device goes too, also when no window could be opened: the run is over either way.
             if (host.Sound.Backend is RaylibAudioBackend audio) audio.Dispose();
-            Raylib.CloseWindow();
+            if (windowOpen) Raylib.CloseWindow();
         }
         if (screenshotFailure != null) throw new DesktopException(screenshotFailure);
         return 0;
@@ -73,13 +76,9 @@ public sealed class DesktopApp
     private void OpenWindow()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // On Linux the window needs an X11 or Wayland display; without one, say so instead of trying.
-        if ((OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            throw new DesktopException("No display to open the game window on (DISPLAY is not set); use --headless to run without a window.");
-        }
+        // Without a display raylib would crash inside InitWindow rather than report it: look first.
+        string? noDisplay = DisplayProbe.WhyNoDisplay();
+        if (noDisplay != null) throw new DesktopException(noDisplay);
 
         int width = Math.Max(MinimumWidth, options.WindowWidth);
         int height = Math.Max(MinimumHeight, options.WindowHeight);
@@ -91,8 +90,8 @@ public sealed class DesktopApp
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         // Escape pauses the game; it must not close the window, which is raylib's default.
         Raylib.SetExitKey(KeyboardKey.Null);
+        GameLog.Info($"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}{(options.Fullscreen ? ", going full screen" : "")}.");
         if (options.Fullscreen) ToggleFullscreen();
-        GameLog.Info($"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}{(options.Fullscreen ? ", full screen" : "")}.");
     }
 
     private void RunFrames()

@@ -138,7 +138,7 @@ internal static class BlastArt
     {
         var c = new PixelCanvas(new Picture(64, 16));
         var red = Palette.Health;
-        c.FillRect(0, 0, 64, 16, Paint.Linear(0, 0, 0, 16,
+        c.FillRect(0, 1, 64, 14, Paint.Linear(0, 1, 0, 15,
             new GradientStop(0, red.WithOpacity(0f)), new GradientStop(0.5f, red.WithOpacity(0.55f)), new GradientStop(1, red.WithOpacity(0f))));
         var band = new List<Vector2>();
         for (float x = -2; x <= 66; x += 2) band.Add(new Vector2(x, 8 - 3.6f - 0.6f * MathF.Sin(x / 64f * MathF.Tau * 2)));

@@ -30,7 +30,7 @@ internal static class BossArt
         // Stomp: each foot lifts in turn while the body sinks onto the other; fists swing against the feet.
         float bob = frame % 2 == 0 ? 2 : 0;
         float leftLift = frame == 1 ? -5 : 0, rightLift = frame == 3 ? -5 : 0;
-        float swing = frame switch { 1 => -4, 3 => 4, _ => 0 };
+        float swing = frame switch { 0 => 2, 1 => -4, 2 => -2, _ => 4 };
 
         foreach (var (x, lift) in new[] { (21f, leftLift), (43f, rightLift) })
         {

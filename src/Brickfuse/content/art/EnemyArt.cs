@@ -99,6 +99,8 @@ internal static class EnemyArt
         bool dead = look == Look.Dead;
         float bob = frame % 2 == 0 ? 0 : -1.2f;
         float cy = 31 + bob + (dead ? 4 : 0);
+        // The shell rocks side to side over the four steps.
+        float sway = dead ? 0 : frame == 0 ? -1 : frame == 2 ? 1 : 0;
         // Six legs in a tripod gait: alternate sets reach forward and back each step.
         var legColour = colour.Darken(0.55f);
         for (int side = -1; side <= 1; side += 2)
@@ -117,15 +119,15 @@ internal static class EnemyArt
         Body(c, head, colour.Darken(0.45f), 2, 0.3f);
         c.Polyline([P(28, cy + 23), P(25, cy + 26), P(27, cy + 27)], 2.2f, colour.Darken(0.6f));
         c.Polyline([P(36, cy + 23), P(39, cy + 26), P(37, cy + 27)], 2.2f, colour.Darken(0.6f));
-        var shell = c.NewMask().AddEllipse(32, cy - 1, 17, 18);
+        var shell = c.NewMask().AddEllipse(32 + sway, cy - 1, 17, 18, sway * 0.06f);
         Body(c, shell, colour, 4, 0.35f);
-        c.Line(32, cy - 19, 32, cy + 16, 2, colour.Darken(0.5f));
+        c.Line(32 + sway * 1.5f, cy - 19, 32 + sway * 0.5f, cy + 16, 2, colour.Darken(0.5f));
         c.FillCircle(25, cy + 3, 2.6f, colour.Lighten(0.25f));
         c.FillCircle(40, cy - 5, 2.2f, colour.Lighten(0.25f));
         c.FillCircle(39, cy + 8, 1.8f, colour.Lighten(0.25f));
         Gloss(c, 24, cy - 10, 4.5f, 2.5f, 0.6f);
         Gloss(c, 38, cy - 12, 3, 1.6f, 0.45f);
-        float wiggle = frame % 2 == 0 ? 1 : -1;
+        float wiggle = dead ? 0 : MathF.Sin(frame * MathF.PI / 2) * 2;
         c.Polyline([P(28.5f, cy + 12), P(24, cy + 6 + wiggle), P(19, cy + 7)], 1.8f, colour.Darken(0.6f));
         c.Polyline([P(35.5f, cy + 12), P(40, cy + 6 - wiggle), P(45, cy + 7)], 1.8f, colour.Darken(0.6f));
         Eye(c, 28.5f, cy + 21, 2.8f, 3f, 0, 0.5f, look);
@@ -169,9 +171,11 @@ internal static class EnemyArt
             c.FillCircle(px, cy + 2, 6.2f, Palette.Visor);
             c.FillCircle(px, cy + 2, 3.4f, Palette.Outline);
             c.FillCircle(px - 1.8f, cy - 0.2f, 1.5f, Palette.White);
-            var lid = c.NewMask().AddEllipse(32, cy - 6, 14, 7).Intersect(c.NewMask().AddEllipse(32, cy + 1, 13, 11.5f));
+            // The lid droops a little as the gaze sweeps back: a suspicious squint.
+            float droop = frame == 3 ? 2.5f : 0;
+            var lid = c.NewMask().AddEllipse(32, cy - 6 + droop, 14, 7).Intersect(c.NewMask().AddEllipse(32, cy + 1, 13, 11.5f));
             c.Fill(lid, colour.Darken(0.15f));
-            c.Line(20.5f, cy - 2.5f, 43.5f, cy - 2.5f, 2, Palette.Outline);
+            c.Line(20.5f, cy - 2.5f + droop, 43.5f, cy - 2.5f + droop, 2, Palette.Outline);
         }
         Gloss(c, 22, cy - 12, 4.5f, 2.4f, 0.55f);
     }
@@ -239,8 +243,9 @@ internal static class EnemyArt
             c.Line(32 + side * 9, 35 + bob, 32 + side * 24, tipY + 5 + bob, 1.3f, wing.Darken(0.35f));
         }
         // Tail curling out to the right.
-        c.Polyline([P(40, 48 + bob), P(49, 50), P(55, 45)], 5, colour.Darken(0.15f));
-        c.FillPolygon([P(53, 40), P(60, 41), P(57, 48)], Palette.FlameMid.Darken(0.1f));
+        float swish = dead ? 0 : MathF.Sin(frame * MathF.PI / 2) * 2.5f;
+        c.Polyline([P(40, 48 + bob), P(49, 50), P(55, 45 + swish)], 5, colour.Darken(0.15f));
+        c.FillPolygon([P(53, 40 + swish), P(60, 41 + swish), P(57, 48 + swish)], Palette.FlameMid.Darken(0.1f));
         // Feet, stepping in turn.
         for (int k = 0; k < 2; k++)
         {
@@ -303,8 +308,10 @@ internal static class EnemyArt
         var skin = Tone(Palette.TurtleSkin, look);
         var shell = Tone(Palette.TurtleShell, look);
         bool dead = look == Look.Dead;
-        float step = dead ? 0 : frame % 2 == 0 ? 2.5f : -2.5f;
+        // Diagonal leg pairs reach in turn, the shell lifting between steps while the head looks about.
+        float step = dead ? 0 : frame == 0 ? 2.5f : frame == 2 ? -2.5f : 0;
         float bob = frame % 2 == 0 ? 0 : -1;
+        float turn = dead ? 0 : frame == 1 ? 1.5f : frame == 3 ? -1.5f : 0;
         // Four stubby legs stepping in diagonal pairs.
         foreach (var (x, y, sign) in new[] { (14f, 44f, 1f), (50f, 44f, -1f), (18f, 52f, -1f), (46f, 52f, 1f) })
         {
@@ -313,11 +320,11 @@ internal static class EnemyArt
         }
         // Head poking out at the front.
         float hy = dead ? 52 : 51 + bob;
-        var head = c.NewMask().AddEllipse(32, hy, 9.5f, 7.5f);
+        var head = c.NewMask().AddEllipse(32 + turn, hy, 9.5f, 7.5f);
         Body(c, head, skin, 2, 0.3f);
         ShellDome(c, 32, 30 + bob + (dead ? 4 : 0), shell);
-        Eye(c, 28.5f, hy + 1.5f, 2.6f, 3f, 0, 0.4f, look);
-        Eye(c, 35.5f, hy + 1.5f, 2.6f, 3f, 0, 0.4f, look);
+        Eye(c, 28.5f + turn, hy + 1.5f, 2.6f, 3f, turn / 1.5f, 0.4f, look);
+        Eye(c, 35.5f + turn, hy + 1.5f, 2.6f, 3f, turn / 1.5f, 0.4f, look);
     }
 
     private static void Shell(PixelCanvas c, int frame, Look look)

@@ -57,14 +57,14 @@ internal static class LogoArt
         With(c, BlendMode.DestinationOver, () => c.Fill(silhouette, Palette.Outline.WithOpacity(0.35f)));
         BombArt.Spark(c, bx + 60, by - 60, 0, 3f);
         // A few chips flying off the bricks.
+        var chips = Canvas(Width, Height);
         foreach (var (x, y, r) in new[] { (56f, 34f, 0.3f), (40f, 70f, -0.5f), (470f, 30f, 0.8f) })
         {
-            var chip = c.NewMask().AddPolygon(Place([P(-7, -5), P(6, -6), P(8, 4), P(-4, 7)], x, y, r));
-            var layer = Canvas(Width, Height);
-            Body(layer, chip, Palette.Brick, 2, 0.3f);
-            layer.Outline(3, Palette.Outline);
-            c.DrawPicture(layer.Target, 0, 0);
+            var chip = chips.NewMask().AddPolygon(Place([P(-7, -5), P(6, -6), P(8, 4), P(-4, 7)], x, y, r));
+            Body(chips, chip, Palette.Brick, 2, 0.3f);
         }
+        chips.Outline(3, Palette.Outline);
+        c.DrawPicture(chips.Target, 0, 0);
         return c.Target;
     }
 

@@ -225,15 +225,13 @@ internal static class MapArt
     /// <summary>A gold padlock centred at (x, y); used on locked doors and the lock icon.</summary>
     public static void Padlock(PixelCanvas c, float x, float y, float scale)
     {
-        var part = c.NewMask();
-        part.AddArc(x, y - 6 * scale, 6 * scale, MathF.PI, MathF.PI, 3.2f * scale);
-        part.AddRect(x - 6 * scale - 1.6f * scale, y - 6 * scale, 3.2f * scale, 4 * scale);
-        part.AddRect(x + 6 * scale - 1.6f * scale, y - 6 * scale, 3.2f * scale, 4 * scale);
-        var shackle = part.Clone();
-        c.Fill(shackle, Palette.Metal);
+        var shackle = c.NewMask();
+        shackle.AddArc(x, y - 6 * scale, 6 * scale, MathF.PI, MathF.PI, 3.2f * scale);
+        shackle.AddRect(x - 6 * scale - 1.6f * scale, y - 6 * scale, 3.2f * scale, 4 * scale);
+        shackle.AddRect(x + 6 * scale - 1.6f * scale, y - 6 * scale, 3.2f * scale, 4 * scale);
         var body = c.NewMask().AddRoundedRect(x - 10 * scale, y - 3 * scale, 20 * scale, 16 * scale, 3.5f * scale);
-        var lockShape = shackle.Clone().Add(body);
-        var layer = Canvas(c.Width, c.Height);
+        // Painted on its own layer so the lock gets its own outline over whatever it hangs on.
+        var layer = new PixelCanvas(new Picture(c.Width, c.Height));
         layer.Fill(shackle, Palette.Metal.Lighten(0.1f));
         Body(layer, body, Palette.Gold, (int)MathF.Max(2, 2 * scale), 0.3f);
         layer.FillCircle(x, y + 3 * scale, 2.4f * scale, Palette.Outline);
@@ -241,7 +239,6 @@ internal static class MapArt
         layer.FillRoundedRect(x - 7.5f * scale, y - 1.5f * scale, 4 * scale, 2 * scale, 1 * scale, Palette.White.WithOpacity(0.6f));
         layer.Outline(2f * MathF.Max(1f, scale * 0.9f), Palette.Outline);
         c.DrawPicture(layer.Target, 0, 0);
-        _ = lockShape;
     }
 
     private static Picture StageDoor(bool open)
@@ -457,7 +454,6 @@ internal static class MapArt
         Body(c, lid, iron.Darken(0.1f), 2, 0.35f);
         c.FillRect(8, 7, 48, 1.5f, iron.Lighten(0.45f));
         c.FillRect(8, 52, 48, 1.5f, iron.Lighten(0.35f));
-        c.FillCircle(32, 2.5f, 0, iron);
         // The ring it hangs from.
         c.StrokeCircle(32, 3, 3, 2, iron.Lighten(0.2f));
         Padlock(c, 32, 36, 0.7f);

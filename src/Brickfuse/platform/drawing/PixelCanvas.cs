@@ -172,6 +172,41 @@ public sealed class PixelCanvas
             }
         if (right < 0) return;
 
+        // Which pixels have any paint within reach: a square search, done as a row pass then a column pass,
+        // so the disc search below only runs near the shape.
+        var rowNear = new bool[w * h];
+        for (int y = top; y <= bottom; y++)
+        {
+            int last = int.MinValue / 2;
+            for (int x = 0; x < w; x++)
+            {
+                if (alpha[y * w + x] > 0f) last = x;
+                if (x - last <= reach) rowNear[y * w + x] = true;
+            }
+            last = int.MaxValue / 2;
+            for (int x = w - 1; x >= 0; x--)
+            {
+                if (alpha[y * w + x] > 0f) last = x;
+                if (last - x <= reach) rowNear[y * w + x] = true;
+            }
+        }
+        var near = new bool[w * h];
+        for (int x = 0; x < w; x++)
+        {
+            int last = int.MinValue / 2;
+            for (int y = 0; y < h; y++)
+            {
+                if (rowNear[y * w + x]) last = y;
+                if (y - last <= reach) near[y * w + x] = true;
+            }
+            last = int.MaxValue / 2;
+            for (int y = h - 1; y >= 0; y--)
+            {
+                if (rowNear[y * w + x]) last = y;
+                if (last - y <= reach) near[y * w + x] = true;
+            }
+        }
+
         float colourAlpha = colour.A / 255f;
         float cr = colour.R / 255f, cg = colour.G / 255f, cb = colour.B / 255f;
         var grown = new float[w * h];
@@ -179,7 +214,7 @@ public sealed class PixelCanvas
             for (int x = Math.Max(0, left - reach); x <= Math.Min(w - 1, right + reach); x++)
             {
                 int i = y * w + x;
-                if (alpha[i] >= 0.999f) continue;
+                if (!near[i] || alpha[i] >= 0.999f) continue;
                 float best = 0f;
                 foreach (var (dx, dy, weight, _) in offsets)
                 {

@@ -324,16 +324,16 @@ internal static class MapArt
     private static Picture Water(int frame)
     {
         var picture = new Picture(Cell, Cell);
-        // Ridged noise gives the bright caustic lines; the whole pattern slides a quarter tile each frame and
-        // repeats after four, so the loop is seamless and tiles join on every side.
+        // Ridged noise gives the bright caustic lines; the patterns slide a quarter tile each frame and repeat
+        // after four, so the loop is seamless and tiles join on every side.
         float shift = frame * 16f;
         for (int y = 0; y < Cell; y++)
             for (int x = 0; x < Cell; x++)
             {
-                float u = (x + shift) / 16f, v = (y + frame * 4f) / 16f;
-                float n = ValueNoise.Fractal(u, v, 41, 2, 4);
+                float n = ValueNoise.Fractal((x + shift) / 16f, y / 16f, 41, 2, 4);
                 float ridge = 1f - MathF.Min(1f, MathF.Abs(n - 0.5f) * 9f);
-                float depth = ValueNoise.Sample((x - shift * 0.5f) / 32f, y / 32f, 43, 2);
+                // The deep shading drifts the other way, so the surface shimmers rather than slides.
+                float depth = ValueNoise.Sample((x - shift) / 32f + 8, y / 32f, 43, 2);
                 var colour = Rgba.Lerp(Palette.WaterDeep.Darken(0.08f), Palette.WaterDeep.Lighten(0.08f), depth);
                 colour = Rgba.Lerp(colour, Palette.WaterLight, ridge * 0.75f);
                 picture.SetPixel(x, y, colour);

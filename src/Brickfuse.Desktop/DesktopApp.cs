@@ -100,6 +100,7 @@ public sealed class DesktopApp
         while (!Raylib.WindowShouldClose())
         {
             ApplyFrameRate();
+            KeyTaps.Collect();
             if (FullscreenToggleAsked()) ToggleFullscreen();
 
             host.Step(Raylib.GetFrameTime());
@@ -122,9 +123,9 @@ public sealed class DesktopApp
 
     private static bool FullscreenToggleAsked()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) return true;
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        return alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter));
+        if (KeyTaps.WasPressed(KeyboardKey.F11)) return true;
+        bool alt = KeyTaps.IsDownOrTapped(KeyboardKey.LeftAlt) || KeyTaps.IsDownOrTapped(KeyboardKey.RightAlt);
+        return alt && (KeyTaps.WasPressed(KeyboardKey.Enter) || KeyTaps.WasPressed(KeyboardKey.KpEnter));
     }
 
     /// <summary>Full screen is a borderless window covering the monitor: quick to switch and kind to other windows.</summary>

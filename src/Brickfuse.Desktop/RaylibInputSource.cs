@@ -61,9 +61,9 @@ public sealed class RaylibInputSource : IInputSource
 
         state.ReleaseAllKeys();
         for (int i = 0; i < Keys.Length; i++)
-            if (Raylib.IsKeyDown(Keys[i].Key)) state.SetKey(Keys[i].Code, true);
+            if (KeyTaps.IsDownOrTapped(Keys[i].Key)) state.SetKey(Keys[i].Code, true);
         // Alt+Enter belongs to the window (full screen); it must not also confirm or lay a bomb.
-        if (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))
+        if (KeyTaps.IsDownOrTapped(KeyboardKey.LeftAlt) || KeyTaps.IsDownOrTapped(KeyboardKey.RightAlt))
             state.SetKey(KeyCode.Return, false);
 
         if (Raylib.IsGamepadAvailable(Gamepad))

@@ -23,7 +23,8 @@ public sealed class GameModeX : Component
     public int setFPS = 60;
 
     /// <summary>Whether a live instance exists (the game was started from its first scene).</summary>
-    public static bool Exists => Instance != null && GameObject.IsLive(Instance.GameObject);
+    public static bool Exists =>
+        Instance != null && GameObject.IsLive(Instance.GameObject) && Instance.GameObject.Host == GameHost.Current;
 
     public override void Awake()
     {

@@ -18,8 +18,11 @@ public sealed class ContinuePanel : Component
     private int shownSecond = -1;
     private static readonly string[] Seconds = { "0", "1", "2", "3", "4", "5", "6", "7", "8", "9", "10" };
 
-    /// <summary>Whether a continue can be offered now: one free continue per level.</summary>
-    public bool canBeSaved() => GameManager.Instance?.playerController != null;
+    /// <summary>Continues are offered (one per level; the session controller sees to "one").</summary>
+    public bool allowContinue = true;
+
+    /// <summary>Whether a continue can be offered now.</summary>
+    public bool canBeSaved() => allowContinue;
 
     public override void OnEnable()
     {

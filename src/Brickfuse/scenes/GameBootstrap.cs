@@ -39,6 +39,7 @@ public static class GameBootstrap
         RegisterScenes(host);
         host.Sound.SoundOn = static () => GlobalValue.isSound;
         host.Sound.MusicOn = static () => GlobalValue.isMusic;
+        host.Sound.Ducked = static () => Time.TimeScale == 0f;
         host.Sound.ClickClip = SoundLibrary.Get("sfx.click");
         if (world is int w && level is int l)
         {

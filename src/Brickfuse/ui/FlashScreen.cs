@@ -28,7 +28,7 @@ public sealed class FlashScreen : Component
     {
         slider?.SetValueWithoutNotify(0f);
         if (progressTxt != null) progressTxt.text = "0%";
-        yield return new WaitForSeconds(showTime);
+        if (showTime > 0f) yield return new WaitForSeconds(showTime);
         var load = SceneManager.LoadSceneAsync(loadSceneName);
         while (!load.IsDone)
         {

@@ -22,6 +22,10 @@ public sealed class SoundService
     /// <summary>Whether effects may play; the session points these at its stored switches.</summary>
     public Func<bool> SoundOn { get; set; } = static () => true;
     public Func<bool> MusicOn { get; set; } = static () => true;
+    /// <summary>While true the music plays quieter (under panels that freeze play).</summary>
+    public Func<bool> Ducked { get; set; } = static () => false;
+    public const float DuckFactor = 0.4f;
+    private bool ducked;
 
     /// <summary>The clip the click plays.</summary>
     public SoundClip? ClickClip { get; set; }
@@ -43,7 +47,7 @@ public sealed class SoundService
         MusicName = clip.Name;
         MusicVolume = Math.Clamp(volume, 0f, 1f);
         musicPaused = false;
-        Backend.PlayMusic(clip, loop, MusicVolume);
+        Backend.PlayMusic(clip, loop, EffectiveMusicVolume);
         Backend.SetMusicMuted(!MusicOn());
     }
 
@@ -64,12 +68,21 @@ public sealed class SoundService
     public void SetMusicVolume(float volume)
     {
         MusicVolume = Math.Clamp(volume, 0f, 1f);
-        Backend.SetMusicVolume(MusicVolume);
+        Backend.SetMusicVolume(EffectiveMusicVolume);
     }
+
+    /// <summary>The volume the music plays at now, ducking included.</summary>
+    public float EffectiveMusicVolume => ducked ? MusicVolume * DuckFactor : MusicVolume;
 
     internal void Update()
     {
         Backend.SetMusicMuted(!MusicOn());
+        bool duck = Ducked();
+        if (duck != ducked)
+        {
+            ducked = duck;
+            Backend.SetMusicVolume(EffectiveMusicVolume);
+        }
         Backend.Update();
     }
 }

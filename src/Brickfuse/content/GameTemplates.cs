@@ -22,6 +22,7 @@ public static class GameTemplates
         if (registered) return;
         registered = true;
         MapTemplates.Register();
+        BombTemplates.Register();
     }
 
     /// <summary>Registers a kind; <paramref name="configurable"/> lists the components whose public fields a level may set.</summary>

@@ -1,0 +1,304 @@
+using System.Collections;
+using System.Numerics;
+using Brickfuse.Enemies;
+using Brickfuse.Platform;
+using Brickfuse.Session;
+
+namespace Brickfuse.Bombs;
+
+/// <summary>
+/// One bomb on the map, taken from the object pool and resting on a cell centre. From the moment it is enabled it
+/// burns its fuse (timer bombs have none), flashes in the last second and bursts; anything that deals it damage
+/// sets it off 0.1 s later instead, which is how chains of bombs go off. The burst is <see cref="DoBlow"/>.
+/// </summary>
+public sealed class BombController : Component, ICanTakeDamage
+{
+    /// <summary>The wait between a hit and the burst it causes.</summary>
+    public const float SetOffDelay = 0.1f;
+    /// <summary>How long the fuse flashes before the burst, and the length of one red or white phase.</summary>
+    public const float FlashTime = 1f;
+    public const float FlashPhase = 0.1f;
+
+    public static readonly Rgba FlashRed = new(255, 0, 0);
+
+    public BOMB_TYPE bombType = BOMB_TYPE.Normal;
+    public Template? blowFX;
+    public float timer = 2.5f;
+    public float rate = 0.01f;
+    public int damage = 1;
+    public int maxDistance = 1;
+    public bool throughWall;
+    public Template? laserBombLineRenderer;
+    public bool playEarthQuakeOnBlow = true;
+    public float _eqTime = 0.1f;
+    public float _eqSpeed = 60f;
+    public float _eqSize = 1f;
+    public Check8Direction? check8Direction;
+    public SoundClip? soundBlowup;
+    public float blowup_volume = 0.8f;
+    public SpriteRenderer? bombSpriteRenderer;
+
+    /// <summary>Played in place of <see cref="soundBlowup"/> when another burst set this bomb off.</summary>
+    public SoundClip? soundBlowupChain;
+    /// <summary>A bomb set off by another burst shakes the camera this much harder and longer: chains feel bigger.</summary>
+    public float chainShakeFactor = 1.8f;
+    /// <summary>The puff left on the bomb's cell when it bursts (optional).</summary>
+    public Template? smokeFX;
+    /// <summary>The collider that blasts and the player's bomb test find; found on the object when not set.</summary>
+    public Collider2D? bombCollider;
+    public Animator? anim;
+
+    private Routine? fuseRoutine;
+    private Routine? blowRoutine;
+    private bool bursting;
+    private bool setOffByBlast;
+    private float fuseStartedAt;
+
+    // Cached waits: a ticking bomb must not allocate per frame or per flash.
+    private WaitForSeconds? fuseWait;
+    private readonly WaitForSeconds flashWait = new(FlashPhase);
+    private readonly WaitForSeconds flashWithoutPicture = new(FlashTime);
+    private readonly WaitForSeconds setOffWait = new(SetOffDelay);
+    private WaitForSeconds? stepWait;
+
+    /// <summary>True from the start of the burst until the bomb returns to the pool.</summary>
+    public bool IsBursting => bursting;
+
+    /// <summary>Seconds of fuse left (0 once it ran out; timer bombs report their whole timer).</summary>
+    public float FuseLeft => bombType == BOMB_TYPE.Timer ? timer : MathF.Max(0f, timer - (Time.GameTime - fuseStartedAt));
+
+    public override void Awake()
+    {
+        bombCollider ??= GetComponent<Collider2D>();
+        check8Direction ??= GetComponent<Check8Direction>();
+        anim ??= GetComponentInChildren<Animator>(true);
+    }
+
+    public override void OnEnable()
+    {
+        bursting = false;
+        setOffByBlast = false;
+        fuseStartedAt = Time.GameTime;
+        if (bombCollider != null) bombCollider.Enabled = true;
+        if (bombSpriteRenderer != null) bombSpriteRenderer.color = Rgba.White;
+        fuseRoutine = bombType != BOMB_TYPE.Timer ? StartCoroutine(CountDownTimerCo()) : null;
+    }
+
+    public override void Start() => check8Direction ??= GetComponent<Check8Direction>();
+
+    /// <summary>Hands a freshly laid bomb its power; the fuse is already burning and reads only <see cref="timer"/>.</summary>
+    public void Init(int damage, int _maxDistance, bool _thoughWall)
+    {
+        this.damage = damage;
+        maxDistance = _maxDistance;
+        throughWall = _thoughWall;
+    }
+
+    /// <summary>
+    /// Any hit, of any amount, sets the bomb off 0.1 s later; a second hit inside that wait starts the wait again.
+    /// Once the burst has begun the collider is off and blasts no longer find the bomb.
+    /// </summary>
+    public void TakeDamage(int damage, Vector2 force, Vector2 hitPoint, GameObject? instigator)
+    {
+        if (bursting || !GameObject.ActiveInHierarchy) return;
+        StopAllCoroutines();
+        fuseRoutine = null;
+        if (instigator != null && instigator.GetComponent<BombController>() != null) setOffByBlast = true;
+        blowRoutine = StartCoroutine(DoBlow(SetOffDelay));
+    }
+
+    /// <summary>
+    /// The fuse: <see cref="timer"/> − 1 seconds of quiet, one second of flashing red and white, then the burst on
+    /// the first frame the game is being played.
+    /// </summary>
+    private IEnumerator CountDownTimerCo()
+    {
+        float quiet = MathF.Max(0f, timer - FlashTime);
+        if (fuseWait == null || fuseWait.Seconds != quiet) fuseWait = new WaitForSeconds(quiet);
+        yield return fuseWait;
+
+        if (bombSpriteRenderer != null)
+        {
+            for (int i = 0; i < 5; i++)
+            {
+                bombSpriteRenderer.color = FlashRed;
+                yield return flashWait;
+                bombSpriteRenderer.color = Rgba.White;
+                yield return flashWait;
+            }
+        }
+        else
+        {
+            yield return flashWithoutPicture;
+        }
+
+        while (GameManager.CurrentState != GameManager.GameState.Playing) yield return null;
+        fuseRoutine = null;
+        blowRoutine = StartCoroutine(DoBlow(0f));
+    }
+
+    /// <summary>
+    /// The burst. Ordinary and timer bombs grow one cell per step along up, down, left and right until each arm
+    /// reaches the range or an obstacle; laser bombs run every step in one frame and draw two beams; square bombs
+    /// hit the eight cells around them at once. Then one damage pass hits everything on the arms, the camera
+    /// shakes and the bomb goes back to the pool.
+    /// </summary>
+    public IEnumerator DoBlow(float delay)
+    {
+        if (delay > 0f) yield return DelayWait(delay);
+
+        bursting = true;
+        anim?.SetTrigger("blow");
+        var sound = setOffByBlast && soundBlowupChain != null ? soundBlowupChain : soundBlowup;
+        if (sound != null) Host.Sound.PlaySfx(sound, blowup_volume);
+        if (bombCollider != null) bombCollider.Enabled = false;
+        if (bombSpriteRenderer != null) bombSpriteRenderer.color = Rgba.White;
+        var originalPos = Transform.Position2D;
+        check8Direction?.CheckCollider();
+
+        if (bombType == BOMB_TYPE.SquareExplosion)
+        {
+            SquareBlast(originalPos);
+        }
+        else
+        {
+            arms.Reset();
+            var centre = PlacePiece(originalPos);
+            centre?.ShowCentre();
+            for (int i = 1; i <= maxDistance; i++)
+            {
+                if (bombType != BOMB_TYPE.laser) yield return StepWait();
+                for (int a = 0; a < BlastArms.Count; a++)
+                    if (!arms.IsClosed(a)) GrowArm(a, originalPos, i);
+            }
+            DamagePass();
+            if (bombType == BOMB_TYPE.laser) DrawBeams();
+        }
+
+        if (smokeFX != null) ObjectPool.GetNextObject(smokeFX, true, Transform.Position2D);
+        if (playEarthQuakeOnBlow)
+        {
+            float factor = setOffByBlast ? chainShakeFactor : 1f;
+            CameraShake.Shake(_eqTime * factor, _eqSpeed, _eqSize * factor);
+        }
+        blowRoutine = null;
+        GameObject.SetActive(false);
+    }
+
+    // Blast stepping -------------------------------------------------------------------------------
+
+    private readonly BlastArms arms = new();
+    private readonly RaycastHit2D[] lineHits = new RaycastHit2D[32];
+    private readonly RaycastHit2D[] boxHits = new RaycastHit2D[32];
+
+    /// <summary>Arm <paramref name="arm"/> reaches its <paramref name="step"/>-th cell.</summary>
+    private void GrowArm(int arm, Vector2 originalPos, int step)
+    {
+        var direction = BlastArms.Direction(arm);
+        var cell = originalPos + direction * (GlobalValue.defaultPixel * step);
+        var found = check8Direction != null ? check8Direction.CheckPoint(cell) : default;
+        if (found)
+        {
+            var receiver = found.gameObject!.GetComponent<ICanTakeDamage>();
+            if (receiver == null)
+            {
+                // A solid wall: the arm ends here, with no flame on the wall.
+                arms.Close(arm, found.point);
+                return;
+            }
+            var piece = PlacePiece(found.transform!.Position2D);
+            arms.Extend(arm, piece, direction);
+            if (!throughWall) arms.Close(arm, found.point);
+            return;
+        }
+        if (bombType == BOMB_TYPE.laser) return;
+        arms.Extend(arm, PlacePiece(cell), direction);
+    }
+
+    /// <summary>One line per arm, in the order right, left, up, down; everything damageable on it takes a hit.</summary>
+    private void DamagePass()
+    {
+        var from = Transform.Position2D;
+        for (int k = 0; k < BlastArms.DamageOrder.Length; k++)
+        {
+            int arm = BlastArms.DamageOrder[k];
+            int count = Physics2D.LinecastNonAlloc(from, ArmEnd(arm), lineHits);
+            for (int h = 0; h < count; h++) Hit(lineHits[h].collider);
+        }
+    }
+
+    /// <summary>Where an arm ends: where its obstacle was touched, or the full range from where the bomb is now.</summary>
+    public Vector2 ArmEnd(int arm) => arms.IsClosed(arm)
+        ? arms.StopPosition(arm)
+        : Transform.Position2D + BlastArms.Direction(arm) * (GlobalValue.defaultPixel * maxDistance);
+
+    private void DrawBeams()
+    {
+        if (laserBombLineRenderer == null) return;
+        var half = GlobalValue.defaultPixel * 0.5f;
+        var at = Transform.Position2D;
+        var horizontal = ObjectPool.GetNextObject(laserBombLineRenderer, true, at).GetComponent<LaserBombLineRenderer>();
+        horizontal?.Init(ArmEnd(BlastArms.Left) + new Vector2(half, 0), ArmEnd(BlastArms.Right) - new Vector2(half, 0));
+        var vertical = ObjectPool.GetNextObject(laserBombLineRenderer, true, at).GetComponent<LaserBombLineRenderer>();
+        vertical?.Init(ArmEnd(BlastArms.Up) - new Vector2(0, half), ArmEnd(BlastArms.Down) + new Vector2(0, half));
+    }
+
+    /// <summary>The square burst: the bomb's cell and its eight neighbours in one frame, then a box over all nine.</summary>
+    private void SquareBlast(Vector2 originalPos)
+    {
+        PlacePiece(originalPos)?.ShowCentre();
+        if (check8Direction != null)
+        {
+            var seen = check8Direction.colliderInfor;
+            SquareNeighbour(seen.up, originalPos, new Vector2(0, 1));
+            SquareNeighbour(seen.upRight, originalPos, new Vector2(1, 1));
+            SquareNeighbour(seen.right, originalPos, new Vector2(1, 0));
+            SquareNeighbour(seen.rightDown, originalPos, new Vector2(1, -1));
+            SquareNeighbour(seen.down, originalPos, new Vector2(0, -1));
+            SquareNeighbour(seen.downLeft, originalPos, new Vector2(-1, -1));
+            SquareNeighbour(seen.left, originalPos, new Vector2(-1, 0));
+            SquareNeighbour(seen.leftUp, originalPos, new Vector2(-1, 1));
+        }
+        float side = 3f * GlobalValue.defaultPixel * 0.9f;
+        int count = Physics2D.BoxCastNonAlloc(Transform.Position2D, new Vector2(side, side), 0f, Vector2.Zero, 0f, boxHits,
+            Physics2D.DefaultMask);
+        for (int h = 0; h < count; h++) Hit(boxHits[h].collider);
+    }
+
+    private void SquareNeighbour(RaycastHit2D found, Vector2 originalPos, Vector2 offset)
+    {
+        if (!found)
+        {
+            PlacePiece(originalPos + offset * GlobalValue.defaultPixel)?.ShowCentre();
+            return;
+        }
+        var receiver = found.gameObject!.GetComponent<ICanTakeDamage>();
+        if (receiver == null) return;   // a solid wall
+        PlacePiece(found.transform!.Position2D)?.ShowCentre();
+        receiver.TakeDamage(damage, Vector2.Zero, Vector2.Zero, GameObject);
+    }
+
+    private void Hit(Collider2D? collider)
+    {
+        if (collider == null || !GameObject.IsLive(collider.GameObject)) return;
+        collider.GameObject.GetComponent<ICanTakeDamage>()?.TakeDamage(damage, Vector2.Zero, Vector2.Zero, GameObject);
+    }
+
+    /// <summary>A blast piece from the pool at <paramref name="at"/>; its look, when it has one, for the caller to shape.</summary>
+    private FlamePiece? PlacePiece(Vector2 at)
+    {
+        if (blowFX == null) return null;
+        var piece = ObjectPool.GetNextObject(blowFX, true, at);
+        var look = piece.GetComponent<FlamePiece>();
+        look?.ShowCentre();
+        return look;
+    }
+
+    private WaitForSeconds StepWait()
+    {
+        if (stepWait == null || stepWait.Seconds != rate) stepWait = new WaitForSeconds(rate);
+        return stepWait;
+    }
+
+    private WaitForSeconds DelayWait(float delay) => delay == SetOffDelay ? setOffWait : new WaitForSeconds(delay);
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Brickfuse.Platform;
+
+namespace Brickfuse.Bombs;
+
+/// <summary>A puff of smoke: a random smoke picture that drifts up, swells a little and fades away.</summary>
+public sealed class SmokeFX : Component
+{
+    public float timeToLive = 1.5f;
+    public Sprite[] randomSprite = Array.Empty<Sprite>();
+    public SpriteRenderer? spriteRenderer;
+    /// <summary>World units per second the puff rises.</summary>
+    public float riseSpeed = 0.18f;
+    /// <summary>How much bigger the puff is at the end of its life.</summary>
+    public float growth = 0.5f;
+
+    private float age;
+
+    public override void Awake() => spriteRenderer ??= GetComponent<SpriteRenderer>();
+
+    public override void OnEnable()
+    {
+        age = 0f;
+        if (spriteRenderer == null) return;
+        spriteRenderer.color = Rgba.White;
+        spriteRenderer.drawScale = 1f;
+        if (randomSprite.Length > 0) spriteRenderer.sprite = randomSprite[GameRandom.Range(0, randomSprite.Length)];
+        SpriteFade.Fade(spriteRenderer, Rgba.White.WithAlpha(0), timeToLive);
+    }
+
+    public override void Update()
+    {
+        age += Time.DeltaTime;
+        if (age + 1e-6f >= timeToLive)
+        {
+            SetDisable();
+            return;
+        }
+        Transform.Position += new Vector3(0f, riseSpeed * Time.DeltaTime, 0f);
+        if (spriteRenderer != null) spriteRenderer.drawScale = 1f + growth * (age / timeToLive);
+    }
+
+    public void SetDisable() => GameObject.SetActive(false);
+}

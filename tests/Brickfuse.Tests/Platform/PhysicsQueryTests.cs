@@ -276,15 +276,18 @@ public class PhysicsQueryTests
     }
 
     [Fact]
-    public void Ties_go_to_the_lower_instance_id_whatever_order_the_colliders_were_enabled_in()
+    public void Ties_go_to_the_lower_instance_id_whatever_order_the_colliders_were_added_or_enabled_in()
     {
         var host = HostFixture.NewHost();
-        var older = AddBox(host, "older", Vector2.Zero);
-        var newer = AddBox(host, "newer", Vector2.Zero);
-        // Re-enabling files the older one after the newer in every cell it occupies.
+        var olderObject = host.CreateObject("older");
+        var newerObject = host.CreateObject("newer");
+        // The newer object's collider is made first, and the older one is re-enabled last: neither the
+        // colliders' own order nor the order they were filed in may decide.
+        var newer = newerObject.AddComponent<BoxCollider2D>();
+        var older = olderObject.AddComponent<BoxCollider2D>();
         older.Enabled = false;
         older.Enabled = true;
-        Assert.True(older.GameObject.InstanceId < newer.GameObject.InstanceId);
+        Assert.True(olderObject.InstanceId < newerObject.InstanceId);
 
         Assert.Same(older, Physics2D.OverlapCircle(Vector2.Zero, 0.1f));
         Assert.Same(older, Physics2D.CircleCast(Vector2.Zero, 0.1f, Vector2.Zero, 0f).collider);
@@ -293,6 +296,62 @@ public class PhysicsQueryTests
         var all = new Collider2D[4];
         Assert.Equal(2, Physics2D.OverlapBoxNonAlloc(Vector2.Zero, new Vector2(2f), all));
         Assert.Equal(new Collider2D[] { older, newer }, all.Take(2));
+    }
+
+    [Fact]
+    public void Neighbouring_cells_touch_anywhere_in_a_level_and_a_point_on_an_edge_finds_the_collider()
+    {
+        var host = HostFixture.NewHost();
+        var walls = new Dictionary<int, BoxCollider2D>();
+        for (int x = 0; x < 40; x++) walls[x] = AddBox(host, "wall" + x, At(x, 0), isStatic: true);
+        var found = new Collider2D[4];
+
+        for (int x = 0; x < 39; x++)
+        {
+            // The shared edge of two cells, as float arithmetic puts it: both walls are there.
+            var edge = new Vector2((walls[x].WorldBounds.max.X + walls[x + 1].WorldBounds.min.X) / 2, 0);
+            Assert.Equal(2, Physics2D.OverlapCircleNonAlloc(edge, 0f, found));
+            Assert.Equal(new HashSet<Collider2D> { walls[x], walls[x + 1] }, found.Take(2).ToHashSet());
+        }
+        var top = walls[7].WorldBounds.max;
+        Assert.Same(walls[7], Physics2D.OverlapPoint(new Vector2(At(7, 0).X, top.Y)));
+        // A line that ends exactly on the top edge reaches it.
+        var down = Physics2D.Linecast(new Vector2(At(7, 0).X, 2f), new Vector2(At(7, 0).X, top.Y));
+        Assert.Same(walls[7], down.collider);
+        Assert.Equal(2f - top.Y, down.distance, 1e-5f);
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(At(7, 0).X, top.Y + 1e-4f)));
+    }
+
+    [Theory]
+    [InlineData(0.70f)]    // reaches 0.03 into each neighbouring cell
+    [InlineData(0.642f)]   // reaches 0.001
+    public void A_collider_reaching_a_little_into_the_next_cell_is_found_there(float size)
+    {
+        var host = HostFixture.NewHost();
+        var crate = AddBox(host, "crate", Vector2.Zero, Layers.Pushable, size: new Vector2(size));
+        float edge = size / 2;
+
+        Assert.Same(crate, Physics2D.OverlapPoint(new Vector2(edge - 1e-4f, 0)));
+        Assert.Same(crate, Physics2D.OverlapPoint(new Vector2(0, -edge + 1e-4f)));
+        Assert.Same(crate, Physics2D.OverlapCircle(new Vector2(Cell, 0), Cell - edge));
+        Assert.Same(crate, Physics2D.Linecast(new Vector2(edge - 1e-4f, 1), new Vector2(edge - 1e-4f, -1)).collider);
+        Assert.Null(Physics2D.OverlapCircle(new Vector2(Cell, 0), Cell - edge - 1e-3f));
+    }
+
+    [Fact]
+    public void A_wide_cast_returns_the_nearest_hit_even_when_a_farther_one_sits_in_an_earlier_column()
+    {
+        var host = HostFixture.NewHost();
+        var small = new Vector2(0.1f);
+        // The wide circle (radius 0.96) meets "high" when its centre is at x 0.47, "low" already at x 0.27.
+        AddBox(host, "high", new Vector2(0.9f, 0.93f), size: small);
+        AddBox(host, "low", new Vector2(1.28f, 0f), size: small);
+
+        var hit = Physics2D.CircleCast(Vector2.Zero, 0.96f, Vector2.UnitX, 5f);
+
+        Assert.Equal("low", hit.gameObject?.Name);
+        Assert.Equal(0.27f, hit.distance, 1e-3f);
+        Assert.Equal(new[] { "low", "high" }, Physics2D.CircleCastAll(Vector2.Zero, 0.96f, Vector2.UnitX, 5f).Select(h => h.gameObject!.Name));
     }
 
     [Fact]

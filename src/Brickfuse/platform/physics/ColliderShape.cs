@@ -8,13 +8,16 @@ namespace Brickfuse.Platform;
 /// half-extents 0. Sweeping one such shape along another gives a shape of the same kind (half-extents add,
 /// radii add), so every cast in the game - line, circle or box - is a ray against one grown box.
 /// <para>
-/// Touching counts: two shapes overlap when they overlap strictly or their gap is at most <see cref="Touch"/>.
-/// A wall flush against a trigger therefore touches it, and a cell test never slips through a seam.
+/// Touching counts: two shapes overlap when they overlap strictly or their gap is at most <see cref="Touch"/>
+/// (1e-6), widened by four float steps of the coordinates involved (<see cref="TouchAround"/>), since 25 units
+/// from the origin one float step is already 2e-6. A wall flush against a trigger anywhere in a level therefore
+/// touches it, and a cell test never slips through a seam.
 /// </para>
 /// </summary>
 internal readonly struct ColliderShape : IEquatable<ColliderShape>
 {
     public const float Touch = 1e-6f;
+    private const float RoundingPerUnit = 4 * 1.2e-7f;     // four float steps per unit of magnitude
 
     public readonly Vector2 Center;
     public readonly Vector2 Half;
@@ -30,9 +33,15 @@ internal readonly struct ColliderShape : IEquatable<ColliderShape>
     public Vector2 Min => new(Center.X - Half.X - Radius, Center.Y - Half.Y - Radius);
     public Vector2 Max => new(Center.X + Half.X + Radius, Center.Y + Half.Y + Radius);
 
+    /// <summary>How far from the origin this shape's edges reach on either axis.</summary>
+    public float Magnitude => MathF.Max(MathF.Abs(Center.X) + Half.X, MathF.Abs(Center.Y) + Half.Y) + Radius;
+
+    /// <summary>The touch tolerance for shapes whose coordinates reach <paramref name="magnitude"/>.</summary>
+    public static float TouchAround(float magnitude) => Touch + magnitude * RoundingPerUnit;
+
     public static bool Overlap(in ColliderShape a, in ColliderShape b)
     {
-        float reach = a.Radius + b.Radius + Touch;
+        float reach = a.Radius + b.Radius + TouchAround(MathF.Max(a.Magnitude, b.Magnitude));
         float dx = MathF.Abs(a.Center.X - b.Center.X) - (a.Half.X + b.Half.X);
         float dy = MathF.Abs(a.Center.Y - b.Center.Y) - (a.Half.Y + b.Half.Y);
         if (dx > reach || dy > reach) return false;

@@ -190,8 +190,10 @@ public sealed partial class PhysicsWorld
         var half = target.Half + castHalf;
         float radius = target.Radius + castRadius;
         // Touching counts: grow the swept shape by the tolerance.
-        if (radius > 0f) radius += ColliderShape.Touch;
-        else half += new Vector2(ColliderShape.Touch);
+        float origin = MathF.Max(MathF.Abs(castOrigin.X), MathF.Abs(castOrigin.Y));
+        float touch = ColliderShape.TouchAround(MathF.Max(origin, target.Magnitude));
+        if (radius > 0f) radius += touch;
+        else half += new Vector2(touch);
         if (!ColliderShape.Raycast(castOrigin - target.Center, castDirection, castDistance, half, radius, out float t, out var normal))
             return;
         var point = target.ClosestPoint(castOrigin + castDirection * t);

@@ -4,7 +4,7 @@ namespace Brickfuse.Platform;
 //
 // Finding: every trigger collider looks up the grid around its own bounds, so only neighbours are tested, and a
 // pair of two triggers is looked at once. Every pair of colliders on different objects, at least one a trigger,
-// whose shapes overlap now (touching within 1e-6 counts) is a contact; contacts are keyed by the two collider ids.
+// whose shapes overlap now (touching within 1e-6 counts, see ColliderShape) is a contact, keyed by the two collider ids.
 //
 // Telling: first the exits of contacts that stopped overlapping, then the enters of new contacts. Each goes to
 // every component of both objects that has not been destroyed (the object of collider A gets other = B and
@@ -57,7 +57,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < enteringCount; i++)
         {
             // A callback earlier in this list may have ended this contact already.
-            if (!contactIndex.TryGetValue(entering[i], out int index) || contacts[index].entered) continue;
+            if (!contactIndex.TryGetValue(entering[i], out int index)) continue;
             contacts[index].entered = true;
             var a = contacts[index].a;
             var b = contacts[index].b;

@@ -18,7 +18,8 @@ public static class MapTemplates
     {
         GameTemplates.Register("floor", TemplateKind.Floor, BuildFloor);
         GameTemplates.Register("wall", TemplateKind.Wall, BuildWall);
-        GameTemplates.Register("brick", TemplateKind.Brick, BuildBrick, typeof(WallController));
+        var brickFx = GameTemplates.Register("brick.fx", TemplateKind.Other, BuildBrickBreak);
+        GameTemplates.Register("brick", TemplateKind.Brick, go => BuildBrick(go, brickFx), typeof(WallController));
         GameTemplates.Register("player-start", TemplateKind.PlayerStart, go => go.Name = "player-start");
         GameTemplates.Register("exit-door", TemplateKind.ExitDoor, BuildExitDoor);
     }
@@ -39,7 +40,7 @@ public static class MapTemplates
         go.AddComponent<SortingOrderLayer>();
     }
 
-    private static void BuildBrick(GameObject go)
+    private static void BuildBrick(GameObject go, Template breakEffect)
     {
         go.Name = "brick";
         go.Layer = Layers.Brick;
@@ -52,7 +53,22 @@ public static class MapTemplates
         {
             w.brickSpriteRenderer = renderer;
             w.brokenSprite = SpriteLibrary.Get("brick.crack1");
+            w.brokenSprite2 = SpriteLibrary.Get("brick.crack2");
             w.image = go.Transform;
+            w.destroyFX = breakEffect;
+            w.soundBreak = SoundLibrary.Get("sfx.brick.break");
+        });
+    }
+
+    /// <summary>The crumble a brick leaves: fragments over a puff of brick dust, above everything of the map.</summary>
+    private static void BuildBrickBreak(GameObject go)
+    {
+        go.Name = "brick.fx";
+        go.AddComponent<BrickBreakFX>(fx =>
+        {
+            fx.fragmentSprite = SpriteLibrary.Get("brick.fragment");
+            fx.dustSprite = SpriteLibrary.Get("smoke.1");
+            fx.sortingOrder = 50;
         });
     }
 

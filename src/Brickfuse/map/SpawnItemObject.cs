@@ -6,4 +6,7 @@ namespace Brickfuse.Map;
 public sealed class SpawnItemObject : Component
 {
     public Template? spawnItem;
+
+    /// <summary>Creates the hidden item, if the slot holds one, where the slot stands; the created object, or null.</summary>
+    public GameObject? SpawnItem() => spawnItem == null ? null : Instantiate(spawnItem, Transform.Position2D);
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Brickfuse.Enemies;
 using Brickfuse.Platform;
@@ -5,14 +6,24 @@ using Brickfuse.Session;
 
 namespace Brickfuse.Map;
 
-/// <summary>A breakable block of the level map (a brick): it takes a fixed number of hits to break.</summary>
+/// <summary>
+/// A breakable block of the level map (a brick): it takes a fixed number of hits to break, whatever damage each
+/// hit carries, and shows cracks until then. Breaking leaves an effect, releases the item hidden in the brick and,
+/// when it has one, puts a further object into a free neighbouring cell. Told to move, it shakes for a moment and
+/// then slides into a random free neighbouring cell.
+/// </summary>
 public sealed class WallController : Component, ICanTakeDamage
 {
+    private static readonly Vector2[] MoveDirections = { new(0, 1), new(0, -1), new(-1, 0), new(1, 0) };
+    private static readonly List<WallController> countBuffer = new();
+
     public int maxLive = 1;
     public int currentLive;
     public Template? destroyFX;
     public SpriteRenderer? brickSpriteRenderer;
     public Sprite? brokenSprite;
+    /// <summary>The second crack stage, shown once only one hit is left of a block that takes three or more.</summary>
+    public Sprite? brokenSprite2;
     public float speed = 1f;
     public float delay = 1.5f;
     public bool moving;
@@ -21,14 +32,148 @@ public sealed class WallController : Component, ICanTakeDamage
     public float amount = 10f;
     public Check8Direction? check8Direction;
     public Template? spawnObject;
+    public SoundClip? soundBreak;
+    public float breakVolume = 0.7f;
+    /// <summary>Seconds a hit that does not break the block makes it jolt.</summary>
+    public float hitJoltTime = 0.15f;
 
-    public override void Start()
+    private bool broken;
+    private bool hitBeforeStart;
+    private float joltLeft;
+    private WaitForSeconds? shakeWait;
+    private readonly Vector2[] candidates = new Vector2[4];
+
+    /// <summary>True once the block has broken; it then ignores further hits until it is gone.</summary>
+    public bool IsBroken => broken;
+
+    /// <summary>Blocks of the running level that have not broken yet.</summary>
+    public static int CountStanding()
+    {
+        GameHost.Current.FindObjectsOfType(countBuffer);
+        int standing = 0;
+        foreach (var wall in countBuffer)
+            if (!wall.broken) standing++;
+        countBuffer.Clear();
+        return standing;
+    }
+
+    public override void Awake()
     {
         check8Direction ??= GetComponent<Check8Direction>();
         currentLive = maxLive;
     }
 
+    public override void Start()
+    {
+        check8Direction ??= GetComponent<Check8Direction>();
+        if (!hitBeforeStart) currentLive = maxLive;
+    }
+
+    /// <summary>One hit, whatever it carries. A broken block ignores further hits, so its item comes out only once.</summary>
     public void TakeDamage(int damage, Vector2 force, Vector2 hitPoint, GameObject? instigator)
     {
+        if (broken || !GameObject.IsLive(GameObject)) return;
+        hitBeforeStart = true;
+        currentLive--;
+        if (currentLive > 0)
+        {
+            ShowCrack();
+            return;
+        }
+        Break();
+    }
+
+    private void ShowCrack()
+    {
+        if (brickSpriteRenderer == null) return;
+        var crack = currentLive == 1 && maxLive >= 3 && brokenSprite2 != null ? brokenSprite2 : brokenSprite;
+        if (crack != null) brickSpriteRenderer.sprite = crack;
+        joltLeft = hitJoltTime;
+    }
+
+    private void Break()
+    {
+        broken = true;
+        var at = Transform.Position2D;
+        if (destroyFX != null) Instantiate(destroyFX, at);
+        if (soundBreak != null) Host.Sound.PlaySfx(soundBreak, breakVolume);
+        GetComponent<SpawnItemObject>()?.SpawnItem();
+        SpawnObject();
+        Destroy(GameObject);
+    }
+
+    public override void Update()
+    {
+        if (joltLeft <= 0f || moving || image == null) return;
+        joltLeft -= Time.DeltaTime;
+        // A short knock: the picture tips one way and back, settling as the jolt runs out.
+        float k = MathF.Max(joltLeft, 0f) / hitJoltTime;
+        image.LocalRotation = MathF.Sin(k * MathF.PI * 3f) * 6f * k;
+    }
+
+    /// <summary>Starts a move unless one is under way: a shake of <see cref="delay"/> seconds, then a slide.</summary>
+    public void Move()
+    {
+        if (moving || !GameObject.ActiveInHierarchy) return;
+        moving = true;
+        StartCoroutine(MovingCo());
+        StartCoroutine(ShakingCo());
+    }
+
+    /// <summary>A random free cell next to the block (up, down, left or right), or the block's own cell when none is free.</summary>
+    public Vector2 GetNextTarget()
+    {
+        var here = Transform.Position2D;
+        if (check8Direction == null) return here;
+        check8Direction.CheckCollider();
+        var seen = check8Direction.colliderInfor;
+        int count = 0;
+        if (!seen.up) candidates[count++] = MoveDirections[0];
+        if (!seen.down) candidates[count++] = MoveDirections[1];
+        if (!seen.left) candidates[count++] = MoveDirections[2];
+        if (!seen.right) candidates[count++] = MoveDirections[3];
+        if (count == 0) return here;
+        return here + candidates[GameRandom.Range(0, count)] * GlobalValue.defaultPixel;
+    }
+
+    /// <summary>Puts <see cref="spawnObject"/>, when set, into a free neighbouring cell.</summary>
+    public void SpawnObject()
+    {
+        if (spawnObject == null) return;
+        Instantiate(spawnObject, new Vector3(GetNextTarget(), 0f));
+    }
+
+    private IEnumerator MovingCo()
+    {
+        moving = true;
+        if (shakeWait == null || shakeWait.Seconds != delay) shakeWait = new WaitForSeconds(delay);
+        yield return shakeWait;
+        var target = GetNextTarget();
+        while (Vector2.DistanceSquared(Transform.Position2D, target) >= 1e-10f)
+        {
+            var next = MoveTowards(Transform.Position2D, target, speed * Time.DeltaTime);
+            Transform.Position = new Vector3(next, Transform.Position.Z);
+            yield return null;
+        }
+        Transform.Position = new Vector3(target, Transform.Position.Z);
+        moving = false;
+        if (image != null) image.LocalRotation = 0f;
+        StopAllCoroutines();
+    }
+
+    private IEnumerator ShakingCo()
+    {
+        while (true)
+        {
+            if (image != null) image.LocalRotation = MathF.Sin(Time.GameTime * shakeSpeed) * amount;
+            yield return null;
+        }
+    }
+
+    private static Vector2 MoveTowards(Vector2 from, Vector2 to, float maxStep)
+    {
+        var delta = to - from;
+        float distance = delta.Length();
+        return distance <= maxStep || distance == 0f ? to : from + delta / distance * maxStep;
     }
 }

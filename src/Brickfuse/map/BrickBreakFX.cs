@@ -1,0 +1,84 @@
+using System.Numerics;
+using Brickfuse.Platform;
+
+namespace Brickfuse.Map;
+
+/// <summary>
+/// What a brick leaves when it crumbles: a handful of fragments thrown up and out that tumble, fall past the
+/// brick's footing and fade, over a puff of brick dust. Created when the brick breaks; destroys itself.
+/// </summary>
+public sealed class BrickBreakFX : Component
+{
+    public Sprite? fragmentSprite;
+    public Sprite? dustSprite;
+    public Rgba dustColour = Rgba.FromHex("#C8643B");
+    public int fragments = 6;
+    public float lifetime = 0.65f;
+    /// <summary>Downward pull in world units per second squared (the view is from above, so "down" is toward the viewer).</summary>
+    public float gravity = 7f;
+    public int sortingOrder = 50;
+
+    private Transform[] pieces = Array.Empty<Transform>();
+    private SpriteRenderer[] renderers = Array.Empty<SpriteRenderer>();
+    private Vector2[] velocities = Array.Empty<Vector2>();
+    private float[] spins = Array.Empty<float>();
+    private SpriteRenderer? dust;
+    private float age;
+
+    public override void Awake()
+    {
+        pieces = new Transform[fragments];
+        renderers = new SpriteRenderer[fragments];
+        velocities = new Vector2[fragments];
+        spins = new float[fragments];
+        if (dustSprite != null)
+        {
+            dust = GameObject.CreateChild("dust").AddComponent<SpriteRenderer>(r =>
+            {
+                r.sprite = dustSprite;
+                r.color = dustColour.WithOpacity(0.7f);
+                r.sortingOrder = sortingOrder - 1;
+            });
+        }
+        for (int i = 0; i < fragments; i++)
+        {
+            // Spread evenly round the upper half with a little jitter, some thrown harder than others.
+            float angle = MathF.PI * (0.1f + 0.8f * (i + GameRandom.Range(0.1f, 0.9f)) / fragments);
+            float power = GameRandom.Range(1.6f, 2.8f);
+            velocities[i] = new Vector2(MathF.Cos(angle) * power * 0.9f, MathF.Sin(angle) * power);
+            spins[i] = GameRandom.Range(-720f, 720f);
+            var start = new Vector3(GameRandom.Range(-0.18f, 0.18f), GameRandom.Range(-0.12f, 0.15f), 0f);
+            var child = GameObject.CreateChild("fragment", start);
+            int index = i;
+            renderers[i] = child.AddComponent<SpriteRenderer>(r =>
+            {
+                r.sprite = fragmentSprite;
+                r.sortingOrder = sortingOrder;
+                r.drawScale = GameRandom.Range(0.7f, 1.15f);
+                r.flipX = index % 2 == 1;
+            });
+            pieces[i] = child.Transform;
+        }
+    }
+
+    public override void Update()
+    {
+        float dt = Time.DeltaTime;
+        age += dt;
+        float left = Math.Clamp(1f - age / lifetime, 0f, 1f);
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            velocities[i].Y -= gravity * dt;
+            var p = pieces[i].LocalPosition;
+            pieces[i].LocalPosition = new Vector3(p.X + velocities[i].X * dt, p.Y + velocities[i].Y * dt, p.Z);
+            pieces[i].LocalRotation += spins[i] * dt;
+            renderers[i].color = Rgba.White.WithOpacity(MathF.Min(1f, left * 2f));
+        }
+        if (dust != null)
+        {
+            dust.drawScale = 0.8f + 0.7f * (1f - left);
+            dust.color = dustColour.WithOpacity(0.6f * left);
+        }
+        if (age >= lifetime) Destroy(GameObject);
+    }
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Brickfuse.Platform;
+using Brickfuse.Session;
+
+namespace Brickfuse.Enemies;
+
+/// <summary>
+/// Hurts what walks into it: anything on <see cref="layerTarget"/> with a damage receiver takes <see cref="damage"/>
+/// when its collider enters this object's trigger area. Flying enemies pass through unhurt. Rockets and flame
+/// pieces build on it.
+/// </summary>
+public class DealDamageToTarget : Component
+{
+    public LayerMask layerTarget;
+    public int damage = 1;
+    /// <summary>Disappear (back to the pool) after hurting something.</summary>
+    public bool destroyOnContact;
+    /// <summary>Effect taken from the pool where it disappears (optional).</summary>
+    public Template? destroyFX;
+
+    public override void OnTriggerEnter2D(Collider2D other) => DealDamage(other);
+
+    /// <summary>The contact rule; true when something took the hit.</summary>
+    protected bool DealDamage(Collider2D other)
+    {
+        if (!layerTarget.Contains(other.GameObject.Layer)) return false;
+        if (!GameObject.IsLive(other.GameObject)) return false;
+        var ability = other.GameObject.GetComponent<EnemyAbility>();
+        if (ability != null && ability.enemyMoveType == ENEMY_MOVE.Fly) return false;
+        var receiver = other.GameObject.GetComponent<ICanTakeDamage>();
+        if (receiver == null) return false;
+        receiver.TakeDamage(damage, Vector2.Zero, Vector2.Zero, GameObject);
+        if (destroyOnContact)
+        {
+            if (destroyFX != null) ObjectPool.GetNextObject(destroyFX, true, Transform.Position2D);
+            GameObject.SetActive(false);
+        }
+        return true;
+    }
+}

@@ -1,0 +1,63 @@
+using Brickfuse.Bombs;
+using Brickfuse.Platform;
+
+namespace Brickfuse.Enemies;
+
+/// <summary>
+/// The parameters of one kind of enemy: how fast and how tough it is, how it notices the player and what it does
+/// then, what it leaves behind and which boss skill it uses. No behaviour of its own; the controller reads it.
+/// </summary>
+public sealed class EnemyAbility : Component
+{
+    public int maxHealth = 1;
+    public float moveSpeed = 1f;
+    /// <summary>A standing enemy (speed 0) turns to face the player.</summary>
+    public bool lookAtPlayerWhenMoveSpeedZero;
+    public int contactDamagePlayer = 1;
+    /// <summary>Damage of the flame attack and of thrown bombs.</summary>
+    public int bombDamage = 3;
+    /// <summary>Range in cells of thrown bombs.</summary>
+    public int bombExplosionStep = 3;
+    public ENEMY_MOVE enemyMoveType = ENEMY_MOVE.OnGround;
+    /// <summary>Regains health over time.</summary>
+    public bool werewolf;
+    public int ww_rate = 5;
+    public int ww_recover = 1;
+    /// <summary>What the enemy does to a bomb in the cell it is about to enter.</summary>
+    public KickBombType kickBombType = KickBombType.None;
+    public DETECT_ENEMY_ACT detectPlayerAction = DETECT_ENEMY_ACT.None;
+    /// <summary>Layers that count as the player for detection and skill triggers.</summary>
+    public LayerMask layerTarget = LayerMask.GetMask("Player");
+    /// <summary>Radius in world units of the detection zone and of skill triggers.</summary>
+    public float detectRadius = 3f;
+    /// <summary>Length in cells of the line of sight.</summary>
+    public int detectDistance = 10;
+    /// <summary>Speed factor while chasing along a found path.</summary>
+    public float chasingMultipleSpeed = 2f;
+    /// <summary>Wind-up of the flame attack, in seconds.</summary>
+    public float flameDelayAttack = 1f;
+    /// <summary>The explosion of the flame attack.</summary>
+    public Template? explosionObj;
+    public bool allowSpawnOtherEnemy;
+    /// <summary>Enemy kinds, one of which is picked at random for each enemy spawned on death.</summary>
+    public Template[] spawnEnemyList = Array.Empty<Template>();
+    public int spawnNumber = 2;
+    /// <summary>An explosion set off where the enemy dies (optional).</summary>
+    public Template? squareExplosionObj;
+    public BOSS_SKILL bossSkill = BOSS_SKILL.None;
+    public int skill_damage = 3;
+    public float skill_delayMin = 5f;
+    public float skill_delayMax = 10f;
+    public float skill_offsetTime = 0.2f;
+    public Template? ssb_bullet;
+    public Template? throwBomb;
+    public Template? rocket;
+    /// <summary>The bullet of the fire-bullet skill (a <see cref="Projectile"/> template).</summary>
+    public Template? bullet;
+    public int bulletDamage = 1;
+    public float bulletSpeed = 3f;
+    public Template? minion;
+    public int maxMinionOnScene = 6;
+    public int missile_number = 2;
+    public Template? missile_obj;
+}

@@ -1,0 +1,99 @@
+using Brickfuse.Boosters;
+using Brickfuse.Bombs;
+using Brickfuse.Platform;
+using Brickfuse.Player;
+using Brickfuse.Session;
+
+namespace Brickfuse.Ui;
+
+/// <summary>
+/// Routes the level's action buttons to the player, its abilities and its bomb stock, and shows the set-off
+/// button only while timer bombs wait and the leaf button only while the player carries leaves. The actions do
+/// not look at the session state: a button pressed during the countdown or while paused acts at once.
+///
+/// The player's own actions are reached through the delegate fields below, pointed at the player once the level
+/// is built (and at stand-ins by tests). An action with nothing behind it does nothing and reports false.
+/// </summary>
+public sealed class InputController : Component
+{
+    public static InputController? Instance { get; private set; }
+
+    /// <summary>Sets off the waiting timer bombs; shown only while there are some.</summary>
+    public GameObject? timerBtn;
+    /// <summary>Lays a leaf on the water ahead; shown only while the player carries leaves.</summary>
+    public GameObject? leafBtn;
+    /// <summary>How many leaves the player carries.</summary>
+    public Label? leafTxt;
+
+    /// <summary>The player's <c>SpawnTimerBomb()</c>: true when a timer bomb was laid.</summary>
+    public Func<bool>? spawnTimerBomb;
+    /// <summary>The player's <c>SpawnSquareBomb()</c>: true when a square bomb was laid.</summary>
+    public Func<bool>? spawnSquareBomb;
+    /// <summary>The player's <c>CheckAndKickBomb(kickType)</c>: true when a bomb was kicked.</summary>
+    public Func<KickBombType, bool>? checkAndKickBomb;
+    /// <summary>The player's <c>CheckAndSpawnLeafOnWater()</c>.</summary>
+    public Action? spawnLeafOnWater;
+    /// <summary>The player's <c>leafCollected</c>.</summary>
+    public Func<int>? leafCollected;
+    /// <summary><c>isUsingShield</c> of the player's abilities.</summary>
+    public Func<bool>? isUsingShield;
+    /// <summary><c>ActiveShield()</c> of the player's abilities.</summary>
+    public Action? activeShield;
+
+    private int shownLeaves = int.MinValue;
+
+    public override void Awake() => Instance = this;
+
+    public override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public override void Update()
+    {
+        var bombs = PlayerBombManager.Instance;
+        SetShown(timerBtn, bombs != null && bombs.isHasTimerBomb());
+        int leaves = LeafCount;
+        SetShown(leafBtn, leaves > 0);
+        if (leafTxt != null && leaves != shownLeaves)
+        {
+            shownLeaves = leaves;
+            leafTxt.text = CountText.Of(leaves);
+        }
+    }
+
+    /// <summary>The session's player, if a level is running.</summary>
+    public static PlayerController? Player => GameManager.Instance?.playerController;
+
+    /// <summary>How many leaves the player carries now.</summary>
+    public int LeafCount => leafCollected?.Invoke() ?? 0;
+
+    /// <summary>Sets off every waiting timer bomb (the set-off button).</summary>
+    public void ActiveTimerBomb() => PlayerBombManager.Instance?.ActiveAllTimerBomb();
+
+    /// <summary>Lays a leaf on the water cell ahead (the leaf button).</summary>
+    public void ActiveLeaf() => spawnLeafOnWater?.Invoke();
+
+    /// <summary>Starts the player's shield (the shield booster).</summary>
+    public void ActiveShield() => activeShield?.Invoke();
+
+    /// <summary>Whether the player's shield is up now.</summary>
+    public bool IsShieldRunning() => isUsingShield?.Invoke() ?? false;
+
+    /// <summary>Lays a square bomb on the player's cell (the square-bomb booster).</summary>
+    public bool ActiveSquare() => spawnSquareBomb?.Invoke() ?? false;
+
+    /// <summary>Lays a timer bomb on the player's cell (the timer-bomb booster).</summary>
+    public bool ActiveChooseTimerBomb() => spawnTimerBomb?.Invoke() ?? false;
+
+    /// <summary>Kicks the bomb in front of the player away (the kick booster).</summary>
+    public bool ActiveKickBomb() => checkAndKickBomb?.Invoke(KickBombType.KickAway) ?? false;
+
+    /// <summary>Throws the bomb in front of the player over the next cell (the kick-over-wall booster).</summary>
+    public bool ActiveKickBombOverWall() => checkAndKickBomb?.Invoke(KickBombType.KickOverWall) ?? false;
+
+    private static void SetShown(GameObject? obj, bool shown)
+    {
+        if (obj != null && obj.ActiveSelf != shown) obj.SetActive(shown);
+    }
+}

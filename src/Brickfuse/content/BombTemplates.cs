@@ -71,7 +71,8 @@ public static class BombTemplates
         var image = go.CreateChild("image");
         var renderer = image.AddComponent<SpriteRenderer>(r => r.sprite = frames.Length > 0 ? frames[0] : null);
         var animator = image.AddComponent<Animator>(a =>
-            a.animation = new BombAnimation(frames, kind == BOMB_TYPE.Timer ? null : SpriteLibrary.Get("bomb.flash")));
+            // Only the round bomb has a flash picture; the others are tinted red as they flash.
+            a.animation = new BombAnimation(frames, kind == BOMB_TYPE.Normal ? SpriteLibrary.Get("bomb.flash") : null));
 
         go.AddComponent<SortingOrderLayer>(s =>
         {
@@ -149,7 +150,7 @@ public static class BombTemplates
         var renderer = go.AddComponent<SpriteRenderer>(r => r.sprite = SpriteLibrary.Get("smoke.0"));
         go.AddComponent<SortingOrderLayer>(s =>
         {
-            s.offsetOrder = FlameOrderOffset + 1;
+            s.offsetOrder = FlameOrderOffset - 1;   // under the flames: the puff shows as they die down
             s.updateType = SortingOrderLayer.UPDATE_TYPE.OnEnable;
         });
         go.AddComponent<SmokeFX>(s =>

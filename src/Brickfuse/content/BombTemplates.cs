@@ -19,6 +19,14 @@ public static class BombTemplates
     public const string Explosion = "explosion";
     public const string LaserBeam = "laser.beam";
     public const string Smoke = "smoke";
+    /// <summary>A flame piece that hurts the first thing that touches it (the pieces of enemy explosions).</summary>
+    public const string HurtingFlame = "explosion.hurt";
+    /// <summary>A flame that travels cell by cell until a wall (an enemy's flame breath).</summary>
+    public const string TravellingFlame = "flame.travel";
+    /// <summary>An enemy explosion that sends a travelling flame one way (kind _1direction).</summary>
+    public const string FlameExplosion = "explosion.flame";
+    /// <summary>An enemy explosion that fills a 5 x 5 square with hurting flame (a boss dying, a missile landing).</summary>
+    public const string SquareExplosion = "explosion.square";
 
     /// <summary>What stops a blast arm: solid walls and bricks, other bombs (which then go off), jam and pushable blocks.</summary>
     public static LayerMask BlastObstacles => LayerMask.GetMask("Wall", "Brick", "Bomb", "Jam", "Pushable");
@@ -38,6 +46,12 @@ public static class BombTemplates
         var explosion = GameTemplates.Register(Explosion, TemplateKind.Other, BuildExplosion);
         var beam = GameTemplates.Register(LaserBeam, TemplateKind.Other, BuildLaserBeam);
         var smoke = GameTemplates.Register(Smoke, TemplateKind.Other, BuildSmoke);
+        var hurting = GameTemplates.Register(HurtingFlame, TemplateKind.Other, BuildHurtingFlame);
+        var travelling = GameTemplates.Register(TravellingFlame, TemplateKind.Other, go => BuildTravellingFlame(go, explosion));
+        GameTemplates.Register(FlameExplosion, TemplateKind.Other, go => BuildEnemyExplosion(go, FlameExplosion,
+            ExplosionObj.EXPLOSION_TYPE._1direction, travelling, hurting), typeof(ExplosionObj));
+        GameTemplates.Register(SquareExplosion, TemplateKind.Other, go => BuildEnemyExplosion(go, SquareExplosion,
+            ExplosionObj.EXPLOSION_TYPE.Square, travelling, hurting), typeof(ExplosionObj));
 
         RegisterBomb(Bomb, BOMB_TYPE.Normal, RoundFrames, explosion, beam, smoke);
         RegisterBomb(TimerBomb, BOMB_TYPE.Timer, () => Frames("bomb.timer"), explosion, beam, smoke);
@@ -125,6 +139,42 @@ public static class BombTemplates
         {
             a.onlyDisactive = true;
             a.destroyAfterTime = 0.5f;
+        });
+    }
+
+    private static void BuildHurtingFlame(GameObject go)
+    {
+        BuildExplosion(go);
+        go.Name = HurtingFlame;
+        go.AddComponent<CircleCollider2D>(c => { c.radius = 0.25f; c.isTrigger = true; });
+        go.AddComponent<ExplosionDamage>(d => d.holdDamage = 0.5f);
+    }
+
+    private static void BuildTravellingFlame(GameObject go, Template picture)
+    {
+        go.Name = TravellingFlame;
+        go.Layer = Layers.Explosion;
+        go.AddComponent<CircleCollider2D>(c => { c.radius = 0.25f; c.isTrigger = true; });
+        go.AddComponent<Explosion1Direction>(f =>
+        {
+            f.explosionFX = picture;
+            f.layerTarget = LayerMask.GetMask("Player");
+            f.damage = 1;
+        });
+    }
+
+    private static void BuildEnemyExplosion(GameObject go, string name, ExplosionObj.EXPLOSION_TYPE kind, Template flame, Template squarePiece)
+    {
+        go.Name = name;
+        go.Layer = Layers.Explosion;
+        go.AddComponent<Check8Direction>(p => p.obstacleLayer = LayerMask.GetMask("Wall", "Brick"));
+        go.AddComponent<ExplosionObj>(e =>
+        {
+            e.explosionType = kind;
+            e.explosion1Direction = flame;
+            e.squareFX = squarePiece;
+            e.squareRadius = 2;
+            e.rate = 0.1f;
         });
     }
 

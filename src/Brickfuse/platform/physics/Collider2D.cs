@@ -30,6 +30,7 @@ public abstract class Collider2D : Component
     internal int overflowSlot = -1;        // index in the grid's list of colliders kept outside its cells
     internal int watchSlot = -1;           // index in the list of colliders re-read before every query
     internal int queryStamp;               // the last query that looked at this collider
+    internal int objectId;                 // the object's instance id, for ordering ties
     internal int contactCount;             // trigger contacts this collider is part of
     internal bool movedWhileStatic;
 
@@ -68,29 +69,54 @@ public abstract class Collider2D : Component
     /// <summary>The shape's bounds in the world: min and max corners.</summary>
     public abstract (Vector2 min, Vector2 max) WorldBounds { get; }
 
-    /// <summary>Reads the collider's current world shape from its transform (root objects take the short way).</summary>
-    internal ColliderShape ReadShape()
+    // What the stored shape was read from, so that an unchanged collider costs a few comparisons to check.
+    private Vector2 readPosition, readScale, readOffset, readSize;
+    private bool readFromRoot;
+
+    /// <summary>
+    /// Reads the collider's world shape from its transform into <see cref="shape"/>; true when it changed.
+    /// Root objects (the usual case) are checked against what was read last time before anything is computed.
+    /// </summary>
+    internal bool RereadShape()
     {
         var t = GameObject.Transform;
-        float px, py, sx, sy;
+        var size = this is BoxCollider2D box ? box.size : new Vector2(((CircleCollider2D)this).radius, 0f);
+        Vector2 position, scale;
         if (t.Parent is null)
         {
             var p = t.LocalPosition;
             var s = t.LocalScale;
-            px = p.X; py = p.Y; sx = s.X; sy = s.Y;
+            if (readFromRoot && p.X == readPosition.X && p.Y == readPosition.Y && s.X == readScale.X && s.Y == readScale.Y
+                && offset == readOffset && size == readSize)
+                return false;
+            position = new Vector2(p.X, p.Y);
+            scale = new Vector2(s.X, s.Y);
+            readFromRoot = true;
         }
         else
         {
             var p = t.Position;
             var s = t.LossyScale;
-            px = p.X; py = p.Y; sx = s.X; sy = s.Y;
+            position = new Vector2(p.X, p.Y);
+            scale = new Vector2(s.X, s.Y);
+            readFromRoot = false;
         }
-        var center = new Vector2(px + offset.X * sx, py + offset.Y * sy);
-        if (this is BoxCollider2D box)
-            return new ColliderShape(center, new Vector2(box.size.X * sx, box.size.Y * sy) * 0.5f, 0f);
-        var circle = (CircleCollider2D)this;
-        return new ColliderShape(center, Vector2.Zero, circle.radius * MathF.Max(MathF.Abs(sx), MathF.Abs(sy)));
+        readPosition = position;
+        readScale = scale;
+        readOffset = offset;
+        readSize = size;
+
+        var center = position + offset * scale;
+        var now = this is BoxCollider2D
+            ? new ColliderShape(center, size * scale * 0.5f, 0f)
+            : new ColliderShape(center, Vector2.Zero, size.X * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)));
+        if (now.Equals(shape)) return false;
+        shape = now;
+        return true;
     }
+
+    /// <summary>Forgets what the shape was read from, so the next read computes it afresh.</summary>
+    internal void ForgetShapeSource() => readFromRoot = false;
 
     internal override void HostEnable() => Host.Physics.Register(this);
     internal override void HostDisable() => Host.Physics.Unregister(this);

@@ -17,6 +17,11 @@ namespace Brickfuse.Platform;
 /// own region by <see cref="QuerySlack"/> (more than the shrink plus the touch tolerance), so a collider that fills
 /// its cell to the last float is not also filed in its neighbours, yet is still found by anything that touches it.
 /// </para>
+/// <para>
+/// A cell keeps a copy of each collider's shape, layer owner and instance id (<see cref="CellEntry"/>), so a query
+/// tests its candidates without visiting the collider objects, and only colliders filed in several cells need
+/// the "already seen in this query" stamp.
+/// </para>
 /// </summary>
 internal sealed class ColliderGrid
 {
@@ -39,7 +44,7 @@ internal sealed class ColliderGrid
 
     internal struct Cell
     {
-        public Collider2D[]? items;
+        public CellEntry[]? items;
         public int count;
     }
 
@@ -72,10 +77,15 @@ internal sealed class ColliderGrid
             return;
         }
         c.cellX0 = x0; c.cellY0 = y0; c.cellX1 = x1; c.cellY1 = y1;
+        var entry = new CellEntry
+        {
+            collider = c, owner = c.GameObject, shape = c.shape, objectId = c.objectId,
+            spansCells = x1 > x0 || y1 > y0,
+        };
         for (int y = y0; y <= y1; y++)
         {
             int row = (y - originY) * width - originX;
-            for (int x = x0; x <= x1; x++) Push(ref cells[row + x], c);
+            for (int x = x0; x <= x1; x++) Push(ref cells[row + x], entry);
         }
     }
 
@@ -112,10 +122,33 @@ internal sealed class ColliderGrid
             if (IsNear(u0) && IsNear(u1) && IsNear(v0) && IsNear(v1)
                 && (int)MathF.Floor(u0) == c.cellX0 && (int)MathF.Floor(u1) == c.cellX1
                 && (int)MathF.Floor(v0) == c.cellY0 && (int)MathF.Floor(v1) == c.cellY1)
+            {
+                UpdateShape(c);
                 return;
+            }
         }
         Remove(c);
         Add(c);
+    }
+
+    /// <summary>The collider stays in its cells; only the copies of its shape there change.</summary>
+    private void UpdateShape(Collider2D c)
+    {
+        for (int y = c.cellY0; y <= c.cellY1; y++)
+        {
+            int row = (y - originY) * width - originX;
+            for (int x = c.cellX0; x <= c.cellX1; x++)
+            {
+                ref var cell = ref cells[row + x];
+                var items = cell.items!;
+                for (int i = 0; i < cell.count; i++)
+                {
+                    if (!ReferenceEquals(items[i].collider, c)) continue;
+                    items[i].shape = c.shape;
+                    break;
+                }
+            }
+        }
     }
 
     /// <summary>
@@ -174,11 +207,11 @@ internal sealed class ColliderGrid
         return true;
     }
 
-    private static void Push(ref Cell cell, Collider2D c)
+    private static void Push(ref Cell cell, in CellEntry entry)
     {
-        if (cell.items == null) cell.items = new Collider2D[4];
+        if (cell.items == null) cell.items = new CellEntry[4];
         else if (cell.count == cell.items.Length) Array.Resize(ref cell.items, cell.count * 2);
-        cell.items[cell.count++] = c;
+        cell.items[cell.count++] = entry;
     }
 
     private static void Pull(ref Cell cell, Collider2D c)
@@ -186,9 +219,9 @@ internal sealed class ColliderGrid
         var items = cell.items!;
         for (int i = 0; i < cell.count; i++)
         {
-            if (!ReferenceEquals(items[i], c)) continue;
+            if (!ReferenceEquals(items[i].collider, c)) continue;
             items[i] = items[--cell.count];
-            items[cell.count] = null!;
+            items[cell.count] = default;
             return;
         }
     }

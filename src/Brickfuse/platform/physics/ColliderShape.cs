@@ -65,10 +65,11 @@ internal readonly struct ColliderShape : IEquatable<ColliderShape>
     /// <summary>
     /// Earliest <paramref name="t"/> in [0, <paramref name="maxT"/>] at which <c>start + dir * t</c> lies in the box of
     /// half-extents <paramref name="half"/> grown by <paramref name="radius"/>, both centred on the origin
-    /// (<paramref name="start"/> is relative to the centre). <paramref name="dir"/> has unit length.
+    /// (<paramref name="start"/> is relative to the centre). <paramref name="dir"/> has unit length;
+    /// <paramref name="inverseDir"/> holds 1 / its components (any value where a component is 0).
     /// A start inside is a hit at 0 whose normal faces back along the ray.
     /// </summary>
-    public static bool Raycast(Vector2 start, Vector2 dir, float maxT, Vector2 half, float radius, out float t, out Vector2 normal)
+    public static bool Raycast(Vector2 start, Vector2 dir, Vector2 inverseDir, float maxT, Vector2 half, float radius, out float t, out Vector2 normal)
     {
         float gapX = MathF.Max(MathF.Abs(start.X) - half.X, 0f);
         float gapY = MathF.Max(MathF.Abs(start.Y) - half.Y, 0f);
@@ -91,8 +92,7 @@ internal readonly struct ColliderShape : IEquatable<ColliderShape>
         }
         else
         {
-            float inv = 1f / dir.X;
-            float t1 = (-outerX - start.X) * inv, t2 = (outerX - start.X) * inv;
+            float t1 = (-outerX - start.X) * inverseDir.X, t2 = (outerX - start.X) * inverseDir.X;
             if (t1 > t2) (t1, t2) = (t2, t1);
             if (t1 > enter) { enter = t1; axis = 0; }
             if (t2 < exit) exit = t2;
@@ -104,8 +104,7 @@ internal readonly struct ColliderShape : IEquatable<ColliderShape>
         }
         else
         {
-            float inv = 1f / dir.Y;
-            float t1 = (-outerY - start.Y) * inv, t2 = (outerY - start.Y) * inv;
+            float t1 = (-outerY - start.Y) * inverseDir.Y, t2 = (outerY - start.Y) * inverseDir.Y;
             if (t1 > t2) (t1, t2) = (t2, t1);
             if (t1 > enter) { enter = t1; axis = 1; }
             if (t2 < exit) exit = t2;
@@ -125,6 +124,49 @@ internal readonly struct ColliderShape : IEquatable<ColliderShape>
         // missing it misses the shape.
         var corner = new Vector2(at.X < 0f ? -half.X : half.X, at.Y < 0f ? -half.Y : half.Y);
         return RaycastCircle(start - corner, dir, maxT, radius, out t, out normal);
+    }
+
+    /// <summary>
+    /// <see cref="Raycast"/> for a plain box (no radius): the slab test alone. A start inside is a hit at 0.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    public static bool RaycastBox(Vector2 start, Vector2 dir, Vector2 inverseDir, float maxT, Vector2 half, out float t, out Vector2 normal)
+    {
+        float enter = 0f, exit = maxT;
+        int axis = -1;
+        t = 0f;
+        normal = default;
+        if (dir.X == 0f)
+        {
+            if (MathF.Abs(start.X) > half.X) return false;
+        }
+        else
+        {
+            float t1 = (-half.X - start.X) * inverseDir.X, t2 = (half.X - start.X) * inverseDir.X;
+            if (t1 > t2) (t1, t2) = (t2, t1);
+            if (t1 > enter) { enter = t1; axis = 0; }
+            if (t2 < exit) exit = t2;
+        }
+        if (dir.Y == 0f)
+        {
+            if (MathF.Abs(start.Y) > half.Y) return false;
+        }
+        else
+        {
+            float t1 = (-half.Y - start.Y) * inverseDir.Y, t2 = (half.Y - start.Y) * inverseDir.Y;
+            if (t1 > t2) (t1, t2) = (t2, t1);
+            if (t1 > enter) { enter = t1; axis = 1; }
+            if (t2 < exit) exit = t2;
+        }
+        if (enter > exit) return false;
+        t = enter;
+        normal = axis switch
+        {
+            0 => new Vector2(-MathF.Sign(dir.X), 0f),
+            1 => new Vector2(0f, -MathF.Sign(dir.Y)),
+            _ => -dir,
+        };
+        return true;
     }
 
     /// <summary>Ray against a circle centred on the origin, for a start outside it.</summary>

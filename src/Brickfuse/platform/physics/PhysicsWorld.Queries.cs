@@ -13,13 +13,15 @@ public sealed partial class PhysicsWorld
     private QueryHit[] hits = new QueryHit[32];
     private int hitCount;
     private bool keepFirstOnly;
+    private bool hitsInOrder;          // found in order so far (a cast walks its cells in the direction of travel)
 
     // What the running query asks (queries never run inside each other: they call no game code).
     private int queryMask;
     private int currentStamp;
     private ColliderShape overlapShape;
-    private Vector2 castOrigin, castDirection, castHalf;
-    private float castRadius, castDistance;
+    private Vector2 castOrigin, castDirection, castInverseDirection, castHalf;
+    private float castRadius, castDistance, castOriginMagnitude;
+    private bool castIsPoint;
 
     // Overlaps -------------------------------------------------------------------------------------
 
@@ -120,13 +122,20 @@ public sealed partial class PhysicsWorld
         Begin(layerMask, firstOnly);
         castOrigin = origin;
         castDirection = direction / length;
+        castInverseDirection = new Vector2(1f / castDirection.X, 1f / castDirection.Y);
         castHalf = Vector2.Abs(half);
         castRadius = MathF.Abs(radius);
         castDistance = distance;
+        castOriginMagnitude = MathF.Max(MathF.Abs(origin.X), MathF.Abs(origin.Y));
+        castIsPoint = castHalf == Vector2.Zero && castRadius == 0f;
 
         float travel = TravelInsideWindow();
         if (travel >= 0f) SweepCells(travel);
-        for (int i = 0; i < grid.overflowCount; i++) TestCast(grid.overflow[i]);
+        for (int i = 0; i < grid.overflowCount; i++)
+        {
+            var c = grid.overflow[i];
+            if ((queryMask & (1 << c.GameObject.Layer)) != 0) TestCast(c, c.shape, c.objectId);
+        }
         return Finish();
     }
 
@@ -145,15 +154,23 @@ public sealed partial class PhysicsWorld
                     var items = cell.items;
                     for (int j = 0; j < cell.count; j++)
                     {
-                        var c = items![j];
-                        if (c.queryStamp == stamp) continue;
-                        c.queryStamp = stamp;
-                        TestOverlap(c);
+                        ref var entry = ref items![j];
+                        if (entry.spansCells)
+                        {
+                            if (entry.collider.queryStamp == stamp) continue;
+                            entry.collider.queryStamp = stamp;
+                        }
+                        if ((queryMask & (1 << entry.owner.Layer)) == 0) continue;
+                        TestOverlap(entry.collider, entry.shape, entry.objectId);
                     }
                 }
             }
         }
-        for (int i = 0; i < grid.overflowCount; i++) TestOverlap(grid.overflow[i]);
+        for (int i = 0; i < grid.overflowCount; i++)
+        {
+            var c = grid.overflow[i];
+            if ((queryMask & (1 << c.GameObject.Layer)) != 0) TestOverlap(c, c.shape, c.objectId);
+        }
         return Finish();
     }
 
@@ -162,62 +179,69 @@ public sealed partial class PhysicsWorld
         SyncWatched();
         queryMask = layerMask;
         keepFirstOnly = firstOnly;
+        hitsInOrder = true;
         hitCount = 0;
         currentStamp = NextStamp();
     }
 
     private int Finish()
     {
-        if (hitCount > 1) SortHits();
+        if (hitCount > 1 && !hitsInOrder) SortHits();
         return hitCount;
     }
 
-    private void TestOverlap(Collider2D c)
+    /// <summary>Tests a candidate whose layer the mask allows against the overlap shape.</summary>
+    private void TestOverlap(Collider2D c, in ColliderShape target, int objectId)
     {
-        if ((queryMask & (1 << c.GameObject.Layer)) == 0) return;
-        if (!ColliderShape.Overlap(overlapShape, c.shape)) return;
+        if (!ColliderShape.Overlap(overlapShape, target)) return;
         var center = overlapShape.Center;
-        var point = c.shape.ClosestPoint(center);
+        var point = target.ClosestPoint(center);
         var away = center - point;
         float separation = away.Length();
-        Offer(c, point, separation > 0f ? away / separation : Vector2.Zero, 0f, separation);
+        Offer(c, objectId, point, separation > 0f ? away / separation : Vector2.Zero, 0f, separation);
     }
 
-    private void TestCast(Collider2D c)
+    /// <summary>Tests a candidate whose layer the mask allows against the moving shape.</summary>
+    private void TestCast(Collider2D c, in ColliderShape target, int objectId)
     {
-        if ((queryMask & (1 << c.GameObject.Layer)) == 0) return;
-        ref readonly var target = ref c.shape;
         var half = target.Half + castHalf;
         float radius = target.Radius + castRadius;
         // Touching counts: grow the swept shape by the tolerance.
-        float origin = MathF.Max(MathF.Abs(castOrigin.X), MathF.Abs(castOrigin.Y));
-        float touch = ColliderShape.TouchAround(MathF.Max(origin, target.Magnitude));
+        float touch = ColliderShape.TouchAround(MathF.Max(castOriginMagnitude, target.Magnitude));
         if (radius > 0f) radius += touch;
         else half += new Vector2(touch);
-        if (!ColliderShape.Raycast(castOrigin - target.Center, castDirection, castDistance, half, radius, out float t, out var normal))
-            return;
-        var point = target.ClosestPoint(castOrigin + castDirection * t);
-        Offer(c, point, normal, t, t);
+        var start = castOrigin - target.Center;
+        bool met = radius > 0f
+            ? ColliderShape.Raycast(start, castDirection, castInverseDirection, castDistance, half, radius, out float t, out var normal)
+            : ColliderShape.RaycastBox(start, castDirection, castInverseDirection, castDistance, half, out t, out normal);
+        if (!met) return;
+        // A ray's own point is on the edge already; a moving shape touches the target at the target's point nearest its centre.
+        var reached = castOrigin + castDirection * t;
+        Offer(c, objectId, castIsPoint ? reached : target.ClosestPoint(reached), normal, t, t);
     }
 
-    private void Offer(Collider2D c, Vector2 point, Vector2 normal, float distance, float order)
+    private void Offer(Collider2D c, int objectId, Vector2 point, Vector2 normal, float distance, float order)
     {
-        var hit = new QueryHit
-        {
-            collider = c, point = point, normal = normal, distance = distance, order = order,
-            objectId = c.GameObject.InstanceId,
-        };
         if (keepFirstOnly)
         {
-            if (hitCount == 0 || QueryHit.Before(hit, hits[0]))
-            {
-                hits[0] = hit;
-                hitCount = 1;
-            }
+            if (hitCount > 0 && !QueryHit.Before(order, objectId, c, hits[0])) return;
+            hitCount = 1;
+            Write(ref hits[0], c, point, normal, distance, order, objectId);
             return;
         }
         if (hitCount == hits.Length) Array.Resize(ref hits, hitCount * 2);
-        hits[hitCount++] = hit;
+        if (hitCount > 0 && hitsInOrder && QueryHit.Before(order, objectId, c, hits[hitCount - 1])) hitsInOrder = false;
+        Write(ref hits[hitCount++], c, point, normal, distance, order, objectId);
+    }
+
+    private static void Write(ref QueryHit hit, Collider2D c, Vector2 point, Vector2 normal, float distance, float order, int objectId)
+    {
+        hit.collider = c;
+        hit.point = point;
+        hit.normal = normal;
+        hit.distance = distance;
+        hit.order = order;
+        hit.objectId = objectId;
     }
 
     private void SortHits()
@@ -292,6 +316,9 @@ public sealed partial class PhysicsWorld
             (majorHigh, minorHigh) = (minorHigh, majorHigh);
         }
 
+        var cells = grid.cells;
+        int originX = grid.originX, originY = grid.originY, width = grid.width;
+        int stamp = currentStamp;
         float da = a1 - a0, db = b1 - b0;
         int first = ClampedFloor(MathF.Min(a0, a1) - ea, majorLow, majorHigh);
         int last = ClampedFloor(MathF.Max(a0, a1) + ea, majorLow, majorHigh);
@@ -299,13 +326,20 @@ public sealed partial class PhysicsWorld
         int step = da >= 0f ? 1 : -1;
         if (step < 0) (first, last) = (last, first);
         bool still = MathF.Abs(da) < 1e-9f;
+        float inverseDa = still ? 0f : 1f / da;
+
+        if (db == 0f && !still)
+        {
+            SweepAlongOneAxis(first, last, step, a0, ea, inverseDa, b0, eb, minorLow, minorHigh, rows, travel);
+            return;
+        }
 
         for (int k = first; ; k += step)
         {
             float t0 = 0f, t1 = 1f;
             if (!still)
             {
-                float ta = (k - ea - a0) / da, tb = (k + 1 + ea - a0) / da;
+                float ta = (k - ea - a0) * inverseDa, tb = (k + 1 + ea - a0) * inverseDa;
                 t0 = MathF.Max(0f, MathF.Min(ta, tb));
                 t1 = MathF.Min(1f, MathF.Max(ta, tb));
             }
@@ -319,8 +353,20 @@ public sealed partial class PhysicsWorld
                     int r0 = ClampedFloor(low, minorLow, minorHigh), r1 = ClampedFloor(high, minorLow, minorHigh);
                     for (int r = r0; r <= r1; r++)
                     {
-                        if (rows) VisitForCast(r, k);
-                        else VisitForCast(k, r);
+                        int index = rows ? (k - originY) * width + (r - originX) : (r - originY) * width + (k - originX);
+                        ref var cell = ref cells[index];
+                        var items = cell.items;
+                        for (int j = 0; j < cell.count; j++)
+                        {
+                            ref var entry = ref items![j];
+                            if (entry.spansCells)
+                            {
+                                if (entry.collider.queryStamp == stamp) continue;
+                                entry.collider.queryStamp = stamp;
+                            }
+                            if ((queryMask & (1 << entry.owner.Layer)) == 0) continue;
+                            TestCast(entry.collider, entry.shape, entry.objectId);
+                        }
                     }
                 }
             }
@@ -328,17 +374,46 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void VisitForCast(int x, int y)
+    /// <summary>
+    /// The common case of <see cref="SweepCells"/>: travel straight along a row or a column (blasts, lines of
+    /// sight), where every column covers the same rows.
+    /// </summary>
+    private void SweepAlongOneAxis(int first, int last, int step, float a0, float ea, float inverseDa, float b, float eb,
+        int minorLow, int minorHigh, bool rows, float travel)
     {
-        ref var cell = ref grid.CellAt(x, y);
-        var items = cell.items;
+        float low = b - eb, high = b + eb;
+        if (high < minorLow || low >= minorHigh + 1) return;
+        int r0 = ClampedFloor(low, minorLow, minorHigh), r1 = ClampedFloor(high, minorLow, minorHigh);
+        var cells = grid.cells;
+        int originX = grid.originX, originY = grid.originY, width = grid.width;
         int stamp = currentStamp;
-        for (int j = 0; j < cell.count; j++)
+        // Moving to the next column moves the cell index by this much.
+        int columnStride = rows ? width : 1, rowStride = rows ? 1 : width;
+        int firstRowIndex = rows ? (first - originY) * width + (r0 - originX) : (r0 - originY) * width + (first - originX);
+        for (int k = first, index = firstRowIndex; ; k += step, index += step * columnStride)
         {
-            var c = items![j];
-            if (c.queryStamp == stamp) continue;
-            c.queryStamp = stamp;
-            TestCast(c);
+            if (keepFirstOnly && hitCount > 0)
+            {
+                float entry = MathF.Max(0f, MathF.Min((k - ea - a0) * inverseDa, (k + 1 + ea - a0) * inverseDa));
+                if (entry * travel > hits[0].distance) break;
+            }
+            for (int r = r0, cellIndex = index; r <= r1; r++, cellIndex += rowStride)
+            {
+                ref var cell = ref cells[cellIndex];
+                var items = cell.items;
+                for (int j = 0; j < cell.count; j++)
+                {
+                    ref var candidate = ref items![j];
+                    if (candidate.spansCells)
+                    {
+                        if (candidate.collider.queryStamp == stamp) continue;
+                        candidate.collider.queryStamp = stamp;
+                    }
+                    if ((queryMask & (1 << candidate.owner.Layer)) == 0) continue;
+                    TestCast(candidate.collider, candidate.shape, candidate.objectId);
+                }
+            }
+            if (k == last) break;
         }
     }
 

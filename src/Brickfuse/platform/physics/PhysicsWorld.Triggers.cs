@@ -85,7 +85,7 @@ public sealed partial class PhysicsWorld
                         var items = cell.items;
                         for (int j = 0; j < cell.count; j++)
                         {
-                            var other = items![j];
+                            var other = items![j].collider;
                             if (other.queryStamp == stamp) continue;
                             other.queryStamp = stamp;
                             Consider(trigger, other);

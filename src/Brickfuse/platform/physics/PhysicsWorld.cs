@@ -46,8 +46,10 @@ public sealed partial class PhysicsWorld
         c.physicsSlot = registeredCount;
         registered[registeredCount++] = c;
         c.movedWhileStatic = false;
+        c.objectId = c.GameObject.InstanceId;
         c.contactCount = 0;
-        c.shape = c.ReadShape();
+        c.ForgetShapeSource();
+        c.RereadShape();
         grid.Add(c);
         if (!c.IsStatic) Watch(c);
     }
@@ -75,6 +77,7 @@ public sealed partial class PhysicsWorld
         {
             Refresh(c);
             c.movedWhileStatic = false;
+        c.objectId = c.GameObject.InstanceId;
             if (c.watchSlot >= 0) Unwatch(c);
         }
         else if (c.watchSlot < 0)
@@ -103,9 +106,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Reads the collider's shape again; files it anew and returns true when it changed.</summary>
     private bool Refresh(Collider2D c)
     {
-        var now = c.ReadShape();
-        if (now.Equals(c.shape)) return false;
-        c.shape = now;
+        if (!c.RereadShape()) return false;
         grid.Refile(c);
         return true;
     }

@@ -14,11 +14,13 @@ internal struct QueryHit
     public int objectId;
 
     /// <summary>Nearest first; ties by the object's instance id, then by the collider's, so runs repeat.</summary>
-    public static bool Before(in QueryHit a, in QueryHit b)
+    public static bool Before(in QueryHit a, in QueryHit b) => Before(a.order, a.objectId, a.collider, b);
+
+    public static bool Before(float order, int objectId, Collider2D collider, in QueryHit b)
     {
-        if (a.order != b.order) return a.order < b.order;
-        if (a.objectId != b.objectId) return a.objectId < b.objectId;
-        return a.collider.colliderId < b.collider.colliderId;
+        if (order != b.order) return order < b.order;
+        if (objectId != b.objectId) return objectId < b.objectId;
+        return collider.colliderId < b.collider.colliderId;
     }
 
     public readonly RaycastHit2D ToResult() => new() { collider = collider, point = point, normal = normal, distance = distance };

@@ -23,6 +23,7 @@ public static class GameTemplates
         registered = true;
         MapTemplates.Register();
         BombTemplates.Register();
+        PlayerTemplates.Register();
     }
 
     /// <summary>Registers a kind; <paramref name="configurable"/> lists the components whose public fields a level may set.</summary>

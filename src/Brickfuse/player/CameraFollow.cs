@@ -1,24 +1,218 @@
+using System.Numerics;
+using Brickfuse.Bombs.Grid;
 using Brickfuse.Platform;
+using Brickfuse.Session;
 
 namespace Brickfuse.Player;
 
-/// <summary>The camera that follows the player within the level's limits.</summary>
+/// <summary>
+/// Keeps the level camera on the player inside the level's rectangle, with three zoom states that the zoom button
+/// cycles through: the near view, an optional wider view moved by the scroll bar, and the whole level.
+/// By default the rectangle is the level map's (a level file may move any edge and set the near view's size in its
+/// [camera] table); the top of the view leaves room for the interface strip.
+/// </summary>
 public sealed class CameraFollow : Component
 {
+    public const float CameraDepth = -10f;
+
     public static CameraFollow? Instance { get; private set; }
 
+    public CameraState state = CameraState.Normal;
+    public bool followX = true;
+    public bool followY;
+    public float limitLeft = -5f;
+    public float limitRight = 50f;
+    public float limitDown = -3f;
+    public float limitUp = 5f;
+    public Vector2 offset;
+    public Vector2 _min;
+    public Vector2 _max;
+    /// <summary>Camera size (half the view height) in the near view.</summary>
+    public float minZoomSize = 3.6f;
+    /// <summary>Camera size when the whole level is shown.</summary>
+    public float maxZoomSize = 12f;
+    public bool useScrolling;
+    public float scrollZoomSize = 5f;
+    /// <summary>Size units per second at which the view widens.</summary>
+    public float zoomSpeed = 2f;
+    public float currentOrthographicSize;
+    /// <summary>Leftmost and rightmost camera x for the scroll bar.</summary>
+    public float limitLX;
+    public float limitRX;
     /// <summary>While true something else moves the camera and it stops following.</summary>
     public bool manualControl;
 
-    public override void Awake() => Instance = this;
+    /// <summary>Take the limits and the zoom sizes from the level map and its file instead of the fields above.</summary>
+    public bool useLevelLimits = true;
+    /// <summary>
+    /// Canvas pixels at the top of the view covered by the interface strip: with the level's limits, the view reaches
+    /// that far above the map so the top row is never hidden under the strip.
+    /// </summary>
+    public float topMarginPixels = 72f;
 
-    /// <summary>Switches between the near view and the whole-level view.</summary>
-    public void Zoom()
-    {
-    }
+    private Camera? cam;
+    private float marginPixels;
+
+    /// <summary>Half the view's width in world units at the camera's current size.</summary>
+    public float CameraHalfWidth => Size * Camera.CanvasWidth / Camera.CanvasHeight;
+
+    private float Size => cam?.orthographicSize ?? minZoomSize;
+
+    public override void Awake() => Instance = this;
 
     public override void OnDestroy()
     {
         if (Instance == this) Instance = null;
     }
+
+    public override void Start()
+    {
+        cam = GetComponent<Camera>();
+        bool framedByLevel = useLevelLimits && TakeLevelLimits();
+        _min = new Vector2(limitLeft, limitDown);
+        _max = new Vector2(limitRight, limitUp);
+        // The scroll bar is used in the scrolling view, so its ends are where that view meets the limits.
+        float scrollHalfWidth = (useScrolling ? scrollZoomSize : Size) * Camera.CanvasWidth / Camera.CanvasHeight;
+        limitLX = _min.X + scrollHalfWidth;
+        limitRX = _max.X - scrollHalfWidth;
+        currentOrthographicSize = minZoomSize;
+        if (cam != null) cam.orthographicSize = minZoomSize;
+        // Framed by the level, the first picture already shows the player's part of it.
+        if (framedByLevel && !manualControl) FollowPlayer(ignoreFollowFlags: true);
+    }
+
+    /// <summary>
+    /// The map's rectangle (edges half a cell beyond the outer centres), with any edge and the near size the level
+    /// file's [camera] table gives; the whole-level size is what shows all of it below the interface strip.
+    /// </summary>
+    private bool TakeLevelLimits()
+    {
+        var grid = GridMapLevel.Instance;
+        if (grid == null || !GameObject.IsLive(grid.GameObject)) return false;
+        var origin = grid.Transform.Position2D;
+        float half = grid.step * 0.5f;
+        limitLeft = origin.X - half;
+        limitRight = origin.X + grid.step * (grid.columns - 1) + half;
+        limitDown = origin.Y - half;
+        limitUp = origin.Y + grid.step * (grid.rows - 1) + half;
+
+        var fromFile = LevelInfo.Current?.file?.Camera;
+        if (fromFile != null)
+        {
+            limitLeft = fromFile.Left ?? limitLeft;
+            limitRight = fromFile.Right ?? limitRight;
+            limitDown = fromFile.Bottom ?? limitDown;
+            limitUp = fromFile.Top ?? limitUp;
+            if (fromFile.Zoom is float zoom && zoom > 0f) minZoomSize = zoom;
+        }
+        // Follow both ways; along an axis where the level fits in the view the limits keep it centred.
+        followX = true;
+        followY = true;
+        marginPixels = topMarginPixels;
+        maxZoomSize = MathF.Max(minZoomSize, WholeLevelSize());
+        return true;
+    }
+
+    /// <summary>The smallest size that shows the whole rectangle, the interface strip above it included.</summary>
+    public float WholeLevelSize()
+    {
+        float height = limitUp - limitDown;
+        float width = limitRight - limitLeft;
+        // The strip takes topMarginPixels of the 720: size × 2 = height + size × 2 × margin / 720.
+        float byHeight = height / (2f - 2f * marginPixels / Camera.CanvasHeight);
+        float byWidth = width * 0.5f * Camera.CanvasHeight / Camera.CanvasWidth;
+        return MathF.Max(byHeight, byWidth);
+    }
+
+    public override void LateUpdate()
+    {
+        if (cam != null)
+            cam.orthographicSize = MoveTowards(cam.orthographicSize, currentOrthographicSize, zoomSpeed * Time.DeltaTime);
+        if (!manualControl) FollowPlayer(ignoreFollowFlags: false);
+    }
+
+    private void FollowPlayer(bool ignoreFollowFlags)
+    {
+        var player = GameManager.Instance?.playerController;
+        if (player == null || !GameObject.IsLive(player.GameObject)) return;
+        var p = player.Transform.Position2D + offset;
+        var current = Transform.Position2D;
+        float x = ClampX(p.X), y = ClampY(p.Y);
+        if (!followX && !ignoreFollowFlags) x = current.X;
+        if (!followY && !ignoreFollowFlags) y = current.Y;
+        if (state == CameraState.MaxZoom) x = (_min.X + _max.X) * 0.5f;
+        Transform.Position = new Vector3(x, y, CameraDepth);
+    }
+
+    /// <summary>Places the camera at a fraction (0 … 1) of the way from <see cref="limitLX"/> to <see cref="limitRX"/>.</summary>
+    public void DoTranslatePercent(float percent)
+    {
+        percent = Math.Clamp(percent, 0f, 1f);
+        var current = Transform.Position2D;
+        var p = new Vector2(limitLX + (limitRX - limitLX) * percent, current.Y) + offset;
+        float x = followX ? ClampX(p.X) : current.X;
+        float y = followY ? ClampY(p.Y) : current.Y;
+        Transform.Position = new Vector3(x, y, CameraDepth);
+    }
+
+    /// <summary>Next zoom state: widening from the near view is gradual, the other steps jump.</summary>
+    public void Zoom()
+    {
+        switch (state)
+        {
+            case CameraState.Normal:
+                if (useScrolling)
+                {
+                    state = CameraState.ScrollZoom;
+                    currentOrthographicSize = scrollZoomSize;
+                }
+                else
+                {
+                    state = CameraState.MaxZoom;
+                    currentOrthographicSize = maxZoomSize;
+                }
+                break;
+            case CameraState.ScrollZoom:
+                state = CameraState.MaxZoom;
+                SetSizeNow(maxZoomSize);
+                break;
+            default:
+                state = CameraState.Normal;
+                SetSizeNow(minZoomSize);
+                break;
+        }
+    }
+
+    private void SetSizeNow(float size)
+    {
+        currentOrthographicSize = size;
+        if (cam != null) cam.orthographicSize = size;
+    }
+
+    private float ClampX(float x)
+    {
+        float half = CameraHalfWidth;
+        return ClampOrCentre(x, _min.X + half, _max.X - half);
+    }
+
+    private float ClampY(float y)
+    {
+        float size = Size;
+        float top = _max.Y + marginPixels * size * 2f / Camera.CanvasHeight;
+        return ClampOrCentre(y, _min.Y + size, top - size);
+    }
+
+    /// <summary>
+    /// Keeps the view inside the limits. When the view is wider than the limits it shows them in its middle, so
+    /// a small level sits centred rather than against one edge.
+    /// </summary>
+    private static float ClampOrCentre(float value, float low, float high)
+    {
+        if (low > high) return (low + high) * 0.5f;
+        if (value < low) return low;
+        return value > high ? high : value;
+    }
+
+    private static float MoveTowards(float from, float to, float maxStep) =>
+        MathF.Abs(to - from) <= maxStep ? to : from + MathF.Sign(to - from) * maxStep;
 }

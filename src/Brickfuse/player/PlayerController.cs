@@ -1,14 +1,99 @@
 using System.Numerics;
+using Brickfuse.Bombs;
+using Brickfuse.Bombs.Grid;
+using Brickfuse.Enemies;
 using Brickfuse.Platform;
+using Brickfuse.Session;
+using Brickfuse.Ui;
 
 namespace Brickfuse.Player;
 
-/// <summary>The player character.</summary>
-public sealed class PlayerController : Component
+/// <summary>
+/// The player character. It never moves freely: it always heads for one cell centre, and the step decision picks
+/// that centre from the input and from which of the eight cells around it are occupied. It lays bombs, keeps the
+/// last safe cell for rebirth, takes damage, dies into the continue offer and is reborn with a shield.
+/// </summary>
+public sealed class PlayerController : Component, ICanTakeDamage, IListener
 {
-    public Vector2 spawnPoint;
+    /// <summary>Input weaker than this (length) leaves the player standing.</summary>
+    public const float InputThreshold = 0.3f;
+    /// <summary>Two positions closer than this count as the same place.</summary>
+    public const float SamePlace = 0.00001f;
+    /// <summary>The colour of the health left, shown over the player when it is hurt.</summary>
+    public static readonly Rgba HealthTextColor = new(255, 235, 4);
+    public static readonly Vector2 HealthTextOffset = new(0f, 1f);
+
+    private static readonly Vector2 Right = new(1, 0), Left = new(-1, 0), Up = new(0, 1), Down = new(0, -1);
+    // A step never reaches further than one cell from where the player stands; a target further away was left
+    // behind by a jump (a stage move), not chosen by the step decision.
+    private const float FurthestTarget = GlobalValue.defaultPixel * 1.01f;
+
+    public float speed = 2f;
+    public float multipleSpeed = 1f;
+    public float multipleSpeedStep = 0.2f;
+    public float finalSpeed;
+    public int maxHealth = 1;
+    public int currentHealth;
+    public Template? hurtFX;
+    public Template? destroyFX;
+    public Vector2 input;
+    public Vector2 targetPoint;
     public bool isPlaying = true;
+    public SoundClip? soundWalk;
+    public float walk_volume = 0.8f;
+    public SoundClip? soundHurt;
+    public float hurt_volume = 0.8f;
+    public SoundClip? soundDie;
+    public float die_volume = 0.8f;
+    public SoundClip? soundVictory;
+    public float victory_volume = 0.8f;
+    public SoundClip? soundPlaceBomb;
+    public float placeBomb_volume = 0.8f;
+    /// <summary>Plays the walking sound; added before the first frame. Only its volume changes while the level runs.</summary>
+    public StepSoundSource? walkScr;
     public Animator? anim;
+    public Vector2 _oldPos;
+    public PlayerBombManager? playerBombManager;
+    public PlayerAbility? playerAbility;
+    public Check8Direction? check8Direction;
+    public Vector2 facingVetor;
+    public Vector2 spawnPoint;
+    public LayerMask waterLayer;
+    public LayerMask leafLayer;
+    public int leafCollected;
+    public Template? leafObject;
+
+    /// <summary>The collider that blasts, enemies and items meet; switched off while dead.</summary>
+    public Collider2D? playerCollider;
+
+    public override void Awake()
+    {
+        playerCollider ??= GetComponent<Collider2D>();
+    }
+
+    public override void Start()
+    {
+        playerBombManager = GetComponent<PlayerBombManager>();
+        UpdatePower();
+        Transform.Position = new Vector3(GetClosestPoint(), 0f);
+        // The start cell is the first safe cell, also for a death before the first step.
+        spawnPoint = Transform.Position2D;
+        if (GameManager.Instance != null) GameManager.Instance.playerController = this;
+        targetPoint = Transform.Position2D;
+        anim ??= GetComponent<Animator>();
+        playerAbility = GetComponent<PlayerAbility>();
+        check8Direction = GetComponent<Check8Direction>();
+        currentHealth = maxHealth;
+        walkScr = GameObject.AddComponent<StepSoundSource>(s =>
+        {
+            s.clip = soundWalk;
+            s.volume = 0f;
+        });
+        _oldPos = Transform.Position2D;
+    }
+
+    /// <summary>The cell centre nearest to the player.</summary>
+    public Vector2 GetClosestPoint() => GridSnap.GetClosestPoint(Transform.Position2D);
 
     /// <summary>Puts the player at <paramref name="pos"/> and makes it the first rebirth point.</summary>
     public void SetStartPos(Vector2 pos)
@@ -17,11 +102,278 @@ public sealed class PlayerController : Component
         spawnPoint = pos;
     }
 
+    // The frame -------------------------------------------------------------------------------------------------
+
+    public override void Update()
+    {
+        if (GameManager.CurrentState == GameManager.GameState.Playing)
+        {
+            if (!isPlaying) return;
+            GetInput();
+            if (input.Length() > InputThreshold)
+            {
+                // Pushing blocks and passing doors are checked here, at the target, once those exist on the map.
+                CheckNextTarget();
+                finalSpeed = speed + multipleSpeed * multipleSpeedStep;
+                Transform.Position = new Vector3(MoveTowards(Transform.Position2D, targetPoint, Time.DeltaTime * finalSpeed), 0f);
+            }
+            CheckSaveOnGround();
+        }
+        UpdateAnimation();
+        if (walkScr != null)
+        {
+            bool moved = Vector2.DistanceSquared(Transform.Position2D, _oldPos) >= SamePlace * SamePlace;
+            walkScr.volume = moved && GlobalValue.isSound ? walk_volume : 0f;
+        }
+    }
+
+    public override void LateUpdate() => _oldPos = Transform.Position2D;
+
+    /// <summary>This frame's steering: the on-screen stick and the input axes added together, and the bomb button.</summary>
+    private void GetInput()
+    {
+        // Neither clamped nor normalised: a stick and a key pushing against each other can cancel out.
+        var stick = JoystickController.Instance?.Value ?? Vector2.Zero;
+        input = new Vector2(stick.X + Input.GetAxisRaw("Horizontal"), stick.Y + Input.GetAxisRaw("Vertical"));
+
+        if (Input.GetButtonDown(InputState.PlaceBombButton))
+        {
+            var cell = GetClosestPoint();
+            int bombLayer = GameManager.Instance?.bombLayer ?? 0;
+            if (!GridSnap.Probe(cell, bombLayer))
+            {
+                playerBombManager?.SpawnBomb(cell, BOMB_TYPE.Normal);
+                // The thump sounds even when the stock is used up: the press is answered either way.
+                Host.Sound.PlaySfx(soundPlaceBomb, placeBomb_volume);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The step decision: which cell centre to head for, from the input and the eight cells around the nearest
+    /// centre. The player's own cell is never tested, so it can always walk off a bomb it has just laid.
+    /// </summary>
+    private void CheckNextTarget()
+    {
+        var p = Transform.Position2D;
+        var c = GetClosestPoint();
+        // A target more than a cell away was left behind when something else moved the player (a stage move).
+        if (Vector2.DistanceSquared(p, targetPoint) > FurthestTarget * FurthestTarget) targetPoint = c;
+
+        float ix = input.X, iy = input.Y;
+        Vector2 main;
+        float side;
+        bool horizontal;
+        if (MathF.Abs(ix) > MathF.Abs(iy))
+        {
+            main = ix > 0 ? Right : Left;
+            side = iy;
+            horizontal = true;
+        }
+        else if (MathF.Abs(iy) > MathF.Abs(ix))
+        {
+            main = iy > 0 ? Up : Down;
+            side = ix;
+            horizontal = false;
+        }
+        else
+        {
+            return;     // exactly diagonal: keep heading where we were
+        }
+        var sideDir = side == 0f ? Vector2.Zero : horizontal ? (side > 0 ? Up : Down) : (side > 0 ? Right : Left);
+        bool hasSide = side != 0f;
+
+        check8Direction?.CheckCollider();
+        bool onTheLine = horizontal ? p.Y == c.Y : p.X == c.X;
+
+        if (!onTheLine)
+        {
+            // Part-way through a step across the wanted direction.
+            if (IsFree(main)) targetPoint = c;
+            else if (!hasSide) { }
+            else if (IsShortOf(p, c, sideDir)) targetPoint = c;
+            else if (!IsFree(sideDir)) { }
+            else targetPoint = NeighbourOf(c, sideDir);
+            return;
+        }
+
+        if (IsShortOf(p, c, main)) targetPoint = c;
+        else if (IsFree(main)) targetPoint = NeighbourOf(c, main);
+        else if (hasSide && IsFree(main + sideDir) && IsFree(sideDir)) targetPoint = NeighbourOf(c, sideDir);   // round the corner
+        else targetPoint = c;
+    }
+
+    /// <summary>Whether the neighbour of the nearest centre in <paramref name="offset"/> (in cells) was found empty.</summary>
+    private bool IsFree(Vector2 offset)
+    {
+        if (check8Direction == null) return true;
+        var info = check8Direction.colliderInfor;
+        int ox = Math.Sign(offset.X), oy = Math.Sign(offset.Y);
+        var hit = (ox, oy) switch
+        {
+            (1, 0) => info.right,
+            (1, -1) => info.rightDown,
+            (0, -1) => info.down,
+            (-1, -1) => info.downLeft,
+            (-1, 0) => info.left,
+            (-1, 1) => info.leftUp,
+            (0, 1) => info.up,
+            _ => info.upRight,
+        };
+        return !hit;
+    }
+
+    /// <summary>Whether <paramref name="p"/> has not yet reached <paramref name="c"/> moving along <paramref name="d"/>.</summary>
+    private static bool IsShortOf(Vector2 p, Vector2 c, Vector2 d) =>
+        d.X > 0 ? p.X < c.X : d.X < 0 ? p.X > c.X : d.Y > 0 ? p.Y < c.Y : p.Y > c.Y;
+
+    /// <summary>The centre one cell along <paramref name="d"/>, snapped so it equals the centre the grid itself gives.</summary>
+    private static Vector2 NeighbourOf(Vector2 c, Vector2 d) => GridSnap.GetClosestPoint(GridSnap.Neighbour(c, d));
+
+    private static Vector2 MoveTowards(Vector2 from, Vector2 to, float maxStep)
+    {
+        var delta = to - from;
+        float length = delta.Length();
+        return length <= maxStep || length == 0f ? to : from + delta / length * maxStep;
+    }
+
+    /// <summary>Walking parameters: the movement of this frame and the direction of the last strong input.</summary>
+    private void UpdateAnimation()
+    {
+        var moved = Transform.Position2D - _oldPos;
+        var v = moved == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(moved);
+        if (anim != null)
+        {
+            anim.SetInteger("Horizontal", (int)v.X);
+            anim.SetInteger("Vertical", (int)v.Y);
+        }
+        if (input.Length() <= InputThreshold) return;
+        if (MathF.Abs(input.X) > MathF.Abs(input.Y))
+        {
+            int sx = input.X >= 0 ? 1 : -1;
+            anim?.SetInteger("x", sx);
+            anim?.SetInteger("y", 0);
+            facingVetor = new Vector2(sx, 0);
+        }
+        else
+        {
+            int sy = input.Y >= 0 ? 1 : -1;
+            anim?.SetInteger("x", 0);
+            anim?.SetInteger("y", sy);
+            facingVetor = new Vector2(0, sy);
+        }
+    }
+
+    /// <summary>Records the cell under the player as the rebirth point unless it is a leaf laid on water.</summary>
+    private void CheckSaveOnGround()
+    {
+        var cell = GetClosestPoint();
+        if (!GridSnap.Probe(cell, leafLayer)) spawnPoint = cell;
+    }
+
+    // Power ------------------------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Health, speed and the bomb stock's values from the level's defaults (bought extras included). A level whose
+    /// [player] table names the player's own <c>speed</c> or <c>maxHealth</c> replaces the scene's default with it,
+    /// and the bought extras still count on top.
+    /// </summary>
+    public void UpdatePower()
+    {
+        var defaults = DefaultPlayerParameters.Instance;
+        if (defaults != null && GameObject.IsLive(defaults.GameObject))
+        {
+            maxHealth = defaults.health;
+            speed = defaults.speed;
+            if (playerBombManager != null)
+            {
+                playerBombManager.longExplosionStep = defaults.bombBlowLength;
+                playerBombManager.bombDamage = defaults.bombDamage;
+                playerBombManager.bombAllowed = defaults.bombAllowed;
+            }
+        }
+        var levelFields = LevelInfo.Current?.file?.PlayerFields;
+        if (levelFields == null) return;
+        if (levelFields.Find(nameof(speed)) is { } levelSpeed) speed = (float)levelSpeed.AsNumber() + GlobalValue.ExtraSpeed;
+        if (levelFields.Find(nameof(maxHealth)) is { } levelHealth) maxHealth = (int)levelHealth.AsInt() + GlobalValue.ExtraHearth;
+    }
+
+    /// <summary>One speed-up: one more step, and the newest step size counts for every step taken.</summary>
+    public void ABILITY_SpeedUp(float _speedStep)
+    {
+        multipleSpeedStep = _speedStep;
+        multipleSpeed += 1;
+    }
+
+    // Health -----------------------------------------------------------------------------------------------------
+
+    public void TakeDamage(int damage, Vector2 force, Vector2 hitPoint, GameObject? instigator)
+    {
+        // Two hits in one frame (two blasts, a blast and an enemy) must not die twice: that would use up the
+        // continue offer without showing it.
+        if (!isPlaying) return;
+        if (playerAbility != null && playerAbility.isUsingShield) return;
+        currentHealth -= damage;
+        if (currentHealth <= 0)
+        {
+            Host.Sound.PlaySfx(soundDie, die_volume);
+            Die();
+            return;
+        }
+        if (hurtFX != null) ObjectPool.GetNextObject(hurtFX, true, Transform.Position2D);
+        anim?.SetTrigger("hurt");
+        Host.Sound.PlaySfx(soundHurt, hurt_volume);
+        FloatingTextManager.Instance?.ShowText(currentHealth.ToString(), HealthTextOffset, HealthTextColor, Transform, true);
+    }
+
+    private void Die()
+    {
+        isPlaying = false;
+        if (playerCollider != null) playerCollider.Enabled = false;
+        if (destroyFX != null) ObjectPool.GetNextObject(destroyFX, true, Transform.Position2D);
+        anim?.SetTrigger("die");
+        GameManager.Instance?.GameOver();
+    }
+
+    /// <summary>Back on the last safe cell with full health and a shield (the continue offer was taken).</summary>
     public void Reborn()
     {
         Transform.Position = new Vector3(spawnPoint, 0f);
+        // Heading for the rebirth cell itself: an old target could lie anywhere, and an exactly diagonal push
+        // keeps the target it finds.
+        targetPoint = spawnPoint;
+        _oldPos = spawnPoint;
         isPlaying = true;
+        currentHealth = maxHealth;
+        if (playerCollider != null) playerCollider.Enabled = true;
+        anim?.SetTrigger("reborn");
+        playerAbility?.ActiveShield();
     }
 
+    /// <summary>Hides (true) or shows (false) the player around the move to the next stage.</summary>
     public void Disappear(bool disappear) => (anim ?? GetComponent<Animator>())?.SetBool("disappear", disappear);
+
+    /// <summary>What walks into the player: items are collected.</summary>
+    public override void OnTriggerEnter2D(Collider2D other)
+    {
+        other.GameObject.GetComponent<IItem>()?.Collect(this);
+        // Enemies that touch the player hurt it here, and shelled turtles are kicked, once they walk the map.
+    }
+
+    // Game events ------------------------------------------------------------------------------------------------
+
+    public void ISuccess()
+    {
+        Host.Sound.PlaySfx(soundVictory, victory_volume);
+        anim?.SetTrigger("victory");
+    }
+
+    public void IPlay() { }
+    public void IPause() { }
+    public void IUnPause() { }
+    public void IGameOver() { }
+    public void IOnRespawn() { }
+    public void IOnStopMovingOn() { }
+    public void IOnStopMovingOff() { }
+    public void IAllEnemyDefeat() { }
 }

@@ -30,6 +30,10 @@ public static class PlayingScene
         camera.GameObject.AddComponent<CameraFollow>();
         camera.GameObject.AddComponent<CameraShake>();
 
+        // The player takes its powers from these and shows its health through the floating texts: both before the level.
+        host.CreateObject("DefaultPlayerParameters").AddComponent<DefaultPlayerParameters>();
+        host.CreateObject("FloatingTextManager").AddComponent<FloatingTextManager>(f => f.FloatingText = GameTemplates.Get(PlayerTemplates.FloatingText));
+
         var levelManager = host.CreateObject("LevelManager").AddComponent<LevelManager>();
         var file = levelManager.LevelFile;
         if (levelManager.LevelMap == null) return;   // reported; the world map takes over at the end of this frame

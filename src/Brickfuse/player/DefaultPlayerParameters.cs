@@ -1,0 +1,37 @@
+using Brickfuse.Platform;
+using Brickfuse.Session;
+
+namespace Brickfuse.Player;
+
+/// <summary>
+/// The level's starting powers for the player, raised at creation by the extras bought for this level. The player
+/// copies them before its first frame; the object belongs to the level scene, so every level starts again from the
+/// scene's values.
+/// </summary>
+public sealed class DefaultPlayerParameters : Component
+{
+    public static DefaultPlayerParameters? Instance { get; private set; }
+
+    public int health = 3;
+    /// <summary>Walking speed in world units per second, before speed-ups.</summary>
+    public float speed = 1.6f;
+    public int bombAllowed = 1;
+    public int bombDamage = 1;
+    /// <summary>Blast length in cells.</summary>
+    public int bombBlowLength = 2;
+
+    public override void Awake()
+    {
+        Instance = this;
+        health += GlobalValue.ExtraHearth;
+        speed += GlobalValue.ExtraSpeed;     // a whole unit per second for each speed extra
+        bombAllowed += GlobalValue.ExtraBomb;
+        bombDamage += GlobalValue.ExtraDamage;
+        bombBlowLength += GlobalValue.ExtraBombRange;
+    }
+
+    public override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+}

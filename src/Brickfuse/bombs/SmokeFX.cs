@@ -3,7 +3,11 @@ using Brickfuse.Platform;
 
 namespace Brickfuse.Bombs;
 
-/// <summary>A puff of smoke: a random smoke picture that drifts up, swells a little and fades away.</summary>
+/// <summary>
+/// A puff of smoke: a random smoke picture that drifts up, swells a little and fades from opaque white to clear
+/// over its life, then goes back to the pool. The fade is done here, frame by frame, so that a pooled puff
+/// coming back allocates nothing.
+/// </summary>
 public sealed class SmokeFX : Component
 {
     public float timeToLive = 1.5f;
@@ -25,7 +29,6 @@ public sealed class SmokeFX : Component
         spriteRenderer.color = Rgba.White;
         spriteRenderer.drawScale = 1f;
         if (randomSprite.Length > 0) spriteRenderer.sprite = randomSprite[GameRandom.Range(0, randomSprite.Length)];
-        SpriteFade.Fade(spriteRenderer, Rgba.White.WithAlpha(0), timeToLive);
     }
 
     public override void Update()
@@ -37,7 +40,10 @@ public sealed class SmokeFX : Component
             return;
         }
         Transform.Position += new Vector3(0f, riseSpeed * Time.DeltaTime, 0f);
-        if (spriteRenderer != null) spriteRenderer.drawScale = 1f + growth * (age / timeToLive);
+        if (spriteRenderer == null) return;
+        float k = age / timeToLive;
+        spriteRenderer.drawScale = 1f + growth * k;
+        spriteRenderer.color = Rgba.Lerp(Rgba.White, Rgba.White.WithAlpha(0), k);
     }
 
     public void SetDisable() => GameObject.SetActive(false);

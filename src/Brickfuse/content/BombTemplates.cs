@@ -105,6 +105,12 @@ public static class BombTemplates
             b.soundBlowupChain = SoundLibrary.Get("sfx.bomb.burst.big");
             b.bombSpriteRenderer = renderer;
             b.anim = animator;
+            // The camera kit measures its shake in world units: a tenth of a cell's worth reads as a thump,
+            // where a whole unit would throw the map about by a cell and a half.
+            b._eqTime = 0.15f;
+            b._eqSpeed = 60f;
+            b._eqSize = 0.07f;
+            b.chainShakeFactor = 1.8f;
         });
         go.AddComponent<BombPulse>(p =>
         {

@@ -36,7 +36,7 @@ public static class MapTemplates
         go.Name = "wall";
         go.Layer = Layers.Wall;
         go.AddComponent<SpriteRenderer>(r => r.sprite = SpriteLibrary.Get("wall"));
-        go.AddComponent<BoxCollider2D>(c => c.size = BlockSize);
+        go.AddComponent<BoxCollider2D>(c => { c.size = BlockSize; c.IsStatic = true; });
         go.AddComponent<SortingOrderLayer>();
     }
 
@@ -45,7 +45,8 @@ public static class MapTemplates
         go.Name = "brick";
         go.Layer = Layers.Brick;
         var renderer = go.AddComponent<SpriteRenderer>(r => r.sprite = SpriteLibrary.Get("brick"));
-        go.AddComponent<BoxCollider2D>(c => c.size = BlockSize);
+        // Static until told to move: a level holds hundreds of bricks and queries trust their place.
+        go.AddComponent<BoxCollider2D>(c => { c.size = BlockSize; c.IsStatic = true; });
         go.AddComponent<SortingOrderLayer>();
         go.AddComponent<Check8Direction>(p => p.obstacleLayer = LayerMask.GetMask("Wall", "Brick", "Bomb", "Pushable", "Enemy", "Player", "Water"));
         go.AddComponent<SpawnItemObject>();

@@ -12,7 +12,7 @@ public sealed class BrickBreakFX : Component
     public Sprite? fragmentSprite;
     public Sprite? dustSprite;
     public Rgba dustColour = Rgba.FromHex("#C8643B");
-    public int fragments = 6;
+    public int fragments = 7;
     public float lifetime = 0.65f;
     /// <summary>Downward pull in world units per second squared (the view is from above, so "down" is toward the viewer).</summary>
     public float gravity = 7f;
@@ -44,7 +44,7 @@ public sealed class BrickBreakFX : Component
         {
             // Spread evenly round the upper half with a little jitter, some thrown harder than others.
             float angle = MathF.PI * (0.1f + 0.8f * (i + GameRandom.Range(0.1f, 0.9f)) / fragments);
-            float power = GameRandom.Range(1.6f, 2.8f);
+            float power = GameRandom.Range(1.8f, 3.0f);
             velocities[i] = new Vector2(MathF.Cos(angle) * power * 0.9f, MathF.Sin(angle) * power);
             spins[i] = GameRandom.Range(-720f, 720f);
             var start = new Vector3(GameRandom.Range(-0.18f, 0.18f), GameRandom.Range(-0.12f, 0.15f), 0f);
@@ -54,7 +54,7 @@ public sealed class BrickBreakFX : Component
             {
                 r.sprite = fragmentSprite;
                 r.sortingOrder = sortingOrder;
-                r.drawScale = GameRandom.Range(0.7f, 1.15f);
+                r.drawScale = GameRandom.Range(1.3f, 1.9f);
                 r.flipX = index % 2 == 1;
             });
             pieces[i] = child.Transform;

@@ -116,6 +116,9 @@ public sealed class WallController : Component, ICanTakeDamage
     {
         if (moving || !GameObject.ActiveInHierarchy) return;
         moving = true;
+        // A block that slides can no longer promise the physics world that it stays put.
+        var box = GetComponent<Collider2D>();
+        if (box != null) box.IsStatic = false;
         StartCoroutine(MovingCo());
         StartCoroutine(ShakingCo());
     }

@@ -23,6 +23,7 @@ public static class GameTemplates
         registered = true;
         MapTemplates.Register();
         BombTemplates.Register();
+        EnemyTemplates.Register();
         PlayerTemplates.Register();
     }
 

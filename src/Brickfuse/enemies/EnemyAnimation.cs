@@ -1,0 +1,94 @@
+using Brickfuse.Platform;
+
+namespace Brickfuse.Enemies;
+
+/// <summary>
+/// An enemy kind's pictures and how they follow the controller's animation parameters: a walk cycle while
+/// "isMoving", a slower idle sway otherwise, a white flicker after "hurt", a warm pulse while "attackFlame" (the
+/// wind-up before a flame or a shot), and after "die" the defeated picture, squashing and fading out over the
+/// second before the enemy is removed. One instance per enemy: it keeps that enemy's timers.
+/// </summary>
+public sealed class EnemyAnimation : SpriteAnimation
+{
+    /// <summary>How long the hurt flicker lasts and how long each of its flashes is.</summary>
+    public const float HurtTime = 0.3f, HurtFlash = 0.06f;
+
+    private static readonly Rgba AttackGlow = Rgba.FromHex("#FFC13B");
+
+    private readonly Sprite?[] walk;
+    private readonly Sprite? hurt;
+    private readonly Sprite? dead;
+    private readonly float walkFramesPerSecond;
+    private readonly float idleFramesPerSecond;
+
+    /// <summary>The colour the pictures are drawn in (white leaves them as painted).</summary>
+    public Rgba tint = Rgba.White;
+
+    private float walkTime;
+    private float hurtLeft;
+    private float deadTime = -1f;
+
+    public EnemyAnimation(Sprite?[] walk, Sprite? hurt, Sprite? dead, float walkFramesPerSecond = 8f, float idleFramesPerSecond = 2.5f)
+    {
+        this.walk = walk;
+        this.hurt = hurt;
+        this.dead = dead;
+        this.walkFramesPerSecond = walkFramesPerSecond;
+        this.idleFramesPerSecond = idleFramesPerSecond;
+    }
+
+    /// <summary>The kind's pictures by name: name.0 .. name.3, name.hurt and name.dead.</summary>
+    public static EnemyAnimation ForKind(string pictureName, float walkFramesPerSecond = 8f, float idleFramesPerSecond = 2.5f)
+    {
+        var frames = new Sprite?[4];
+        for (int i = 0; i < frames.Length; i++) frames[i] = SpriteLibrary.Get($"{pictureName}.{i}");
+        return new EnemyAnimation(frames, SpriteLibrary.Get(pictureName + ".hurt"), SpriteLibrary.Get(pictureName + ".dead"),
+            walkFramesPerSecond, idleFramesPerSecond);
+    }
+
+    /// <summary>Whether the defeated picture is showing.</summary>
+    public bool ShowsDefeat => deadTime >= 0f;
+
+    public override Sprite? Pick(Animator animator, SpriteRenderer renderer)
+    {
+        float dt = Time.DeltaTime * animator.speed;
+        if (animator.ConsumeTrigger("die")) deadTime = 0f;
+        if (animator.ConsumeTrigger("hurt")) hurtLeft = HurtTime;
+        animator.ConsumeTrigger("attack");
+
+        if (deadTime >= 0f)
+        {
+            deadTime += dt;
+            float t = Math.Clamp(deadTime / EnemyController.RemoveAfterDeath, 0f, 1f);
+            // Flattens quickly, then fades away.
+            renderer.drawScale = 1f - 0.25f * MathF.Min(1f, t * 4f);
+            renderer.color = tint.WithOpacity(t < 0.4f ? 1f : 1f - (t - 0.4f) / 0.6f);
+            return dead ?? Frame(0);
+        }
+
+        renderer.drawScale = 1f;
+        if (hurtLeft > 0f)
+        {
+            hurtLeft -= dt;
+            renderer.color = tint;
+            bool flash = (int)(hurtLeft / HurtFlash) % 2 == 0;
+            if (flash && hurt != null) return hurt;
+        }
+
+        if (animator.GetBool("attackFlame"))
+        {
+            walkTime += dt;
+            float pulse = 0.5f + 0.5f * MathF.Sin(walkTime * 18f);
+            renderer.color = Rgba.Lerp(tint, AttackGlow, 0.35f + 0.35f * pulse);
+            renderer.drawScale = 1f + 0.06f * pulse;
+            return Frame((int)(walkTime * idleFramesPerSecond * 2f));
+        }
+
+        renderer.color = tint;
+        bool moving = animator.GetBool("isMoving");
+        walkTime += dt;
+        return Frame((int)(walkTime * (moving ? walkFramesPerSecond : idleFramesPerSecond)));
+    }
+
+    private Sprite? Frame(int index) => walk.Length == 0 ? null : walk[index % walk.Length];
+}

@@ -1,0 +1,142 @@
+using System.Collections;
+using System.Numerics;
+using Brickfuse.Bombs;
+using Brickfuse.Platform;
+using Brickfuse.Session;
+
+namespace Brickfuse.Enemies;
+
+// How an enemy notices the player (a straight line of sight along the grid, or a zone around it) and the
+// attacks that follow: the flame down the line and the boss's bullet along its facing.
+public partial class EnemyController
+{
+    /// <summary>Looking directions, in the order they are tried: up, down, left, right.</summary>
+    private static readonly Vector2[] LookOrder = { new(0, 1), new(0, -1), new(-1, 0), new(1, 0) };
+
+    private const string AttackFlameParameter = "attackFlame";
+    private WaitForSeconds? flameWindUp;
+    private static readonly WaitForSeconds AfterAttack = new(1f);
+
+    /// <summary>
+    /// The first of up, down, left, right in which the player is in sight: within <see cref="EnemyAbility.detectDistance"/>
+    /// cells, starting from the next cell, with no wall between. Zero when the player is in no line.
+    /// </summary>
+    public Vector2 CheckPlayerInRange()
+    {
+        var ability = enemyAbility!;
+        var position = Transform.Position2D;
+        float length = GlobalValue.defaultPixel * ability.detectDistance;
+        int walls = WallLayers;
+        for (int i = 0; i < LookOrder.Length; i++)
+        {
+            var direction = LookOrder[i];
+            var start = position + direction * GlobalValue.defaultPixel;
+            var seen = Physics2D.Raycast(start, direction, length, ability.layerTarget);
+            if (!seen) continue;
+            if (!Physics2D.Linecast(start, seen.point, walls)) return direction;
+        }
+        return Vector2.Zero;
+    }
+
+    /// <summary>Whether the player is within <see cref="EnemyAbility.detectRadius"/>; walls do not block the zone.</summary>
+    public bool CheckPlayerInZone()
+    {
+        var ability = enemyAbility!;
+        return Physics2D.CircleCast(Transform.Position2D, ability.detectRadius, Vector2.Zero, 0f, ability.layerTarget);
+    }
+
+    /// <summary>The session's wall layers: what blocks the line of sight.</summary>
+    private static int WallLayers
+    {
+        get
+        {
+            var game = GameManager.Instance;
+            return game != null && GameObject.IsLive(game.GameObject) ? game.layerAsWall : LayerMask.GetMask("Wall", "Brick");
+        }
+    }
+
+    /// <summary>The look around on arrival at a cell, by the ability's reaction to the player.</summary>
+    private void DetectPlayerOnArrival()
+    {
+        switch (enemyAbility!.detectPlayerAction)
+        {
+            case DETECT_ENEMY_ACT.DoFlame:
+            {
+                var direction = CheckPlayerInRange();
+                if (direction != Vector2.Zero) StartCoroutine(AttackFlame(direction));
+                break;
+            }
+            case DETECT_ENEMY_ACT.ChasePlayer:
+                if (CheckPlayerInZone() && HasPathToPlayer()) isChasingPlayer = true;
+                break;
+            case DETECT_ENEMY_ACT.ChasePlayerInLine:
+                if (CheckPlayerInRange() != Vector2.Zero && HasPathToPlayer()) isChasingPlayer = true;
+                break;
+        }
+    }
+
+    private bool HasPathToPlayer() => smartFindingTargetAI != null && smartFindingTargetAI.GetNextDirectionMove() != Vector2.Zero;
+
+    /// <summary>
+    /// The flame attack: the enemy holds its cell, winds up for <see cref="EnemyAbility.flameDelayAttack"/> seconds,
+    /// sends a flame from its cell along <paramref name="detectDirection"/> and, a second later, goes back to
+    /// walking and watching.
+    /// </summary>
+    public IEnumerator AttackFlame(Vector2 detectDirection)
+    {
+        var ability = enemyAbility!;
+        allowCheckNextPos = false;
+        allowCheckPlayerDistance = false;
+        anim?.SetBool(AttackFlameParameter, true);
+        yield return CachedWait(ref flameWindUp, ability.flameDelayAttack);
+
+        // A defeated enemy does not breathe its flame after all.
+        if (!isDead && ability.explosionObj != null)
+        {
+            // From the pool: the explosion puts itself away once it has sent its flame.
+            var flame = ObjectPool.GetNextObject(ability.explosionObj, true, GetClosestPoint());
+            flame.GetComponent<ExplosionObj>()?.Init(detectDirection, ability.bombDamage, 0f, -1f);
+            if (soundFlame != null) Host.Sound.PlaySfx(soundFlame, flame_volume);
+        }
+        yield return AfterAttack;
+
+        anim?.SetBool(AttackFlameParameter, false);
+        allowCheckPlayerDistance = true;
+        allowCheckNextPos = true;
+    }
+
+    /// <summary>
+    /// The fire-bullet boss skill, for as long as the enemy lives: after a random pause, wait for the player in
+    /// front (along the facing, 10 units), hold while caged or out of play, then shoot and pause again.
+    /// </summary>
+    public IEnumerator AttackFireBullet()
+    {
+        var ability = enemyAbility!;
+        while (true)
+        {
+            yield return new WaitForSeconds(GameRandom.Range(ability.skill_delayMin, ability.skill_delayMax));
+            while (!Physics2D.Raycast(Transform.Position2D, Facing, 10f, ability.layerTarget)) yield return null;
+            while (enemyState == ENEMY_STATE.Locked || GameManager.CurrentState != GameManager.GameState.Playing)
+                yield return new WaitForSeconds(GameRandom.Range(ability.skill_delayMin, ability.skill_delayMax));
+
+            allowCheckNextPos = false;
+            allowCheckPlayerDistance = false;
+            anim?.SetBool(AttackFlameParameter, true);
+            if (ability.bullet != null && !isDead)
+            {
+                var shot = ObjectPool.GetNextObject(ability.bullet, false, Transform.Position2D);
+                shot.GetComponent<Projectile>()?.Initialize(GameObject, Facing, Vector2.Zero, false, ability.bulletDamage, ability.bulletSpeed);
+                shot.SetActive(true);
+                if (soundShoot != null) Host.Sound.PlaySfx(soundShoot, shoot_volume);
+            }
+            yield return AfterAttack;
+
+            anim?.SetBool(AttackFlameParameter, false);
+            allowCheckPlayerDistance = true;
+            allowCheckNextPos = true;
+        }
+    }
+
+    /// <summary>Left when the enemy is turned round, else right.</summary>
+    public Vector2 Facing => isFacingLeft ? Left : Right;
+}

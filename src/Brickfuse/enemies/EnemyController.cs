@@ -1,0 +1,536 @@
+using System.Collections;
+using System.Numerics;
+using Brickfuse.Bombs;
+using Brickfuse.Bombs.Grid;
+using Brickfuse.Map;
+using Brickfuse.Platform;
+using Brickfuse.Session;
+
+namespace Brickfuse.Enemies;
+
+/// <summary>
+/// One enemy: its state, health and movement over the grid. It walks from cell centre to cell centre and, each
+/// time it arrives, decides where to go next by asking its neighbourhood probe which cells are free (it keeps no
+/// map). Chasers take their direction from path finding. Detection and attacks live in
+/// EnemyController.Detection.cs, damage, death and drops in EnemyController.Damage.cs.
+/// </summary>
+public partial class EnemyController : Component, ICanTakeDamage, IListener
+{
+    /// <summary>Whether a blocked enemy avoids turning back.</summary>
+    public enum TurnOption
+    {
+        Randomly = 0,
+        TryMoveForward = 1,
+    }
+
+    /// <summary>How a new direction is chosen.</summary>
+    public enum ChangeDirectionType
+    {
+        Random = 0,
+        Reverse = 1,
+        ExceptCurrent = 2,
+        ExceptReverse = 3,
+    }
+
+    public static readonly Vector2 Up = new(0, 1), Down = new(0, -1), Left = new(-1, 0), Right = new(1, 0);
+
+    /// <summary>Positions closer than this (squared) count as the same point.</summary>
+    private const float SamePointSquared = 1e-10f;
+    /// <summary>Coordinates closer than this count as equal (the square root of <see cref="SamePointSquared"/>).</summary>
+    private const float SameCoordinate = 1e-5f;
+
+    public ENEMY_STATE enemyState = ENEMY_STATE.Moving;
+    public Animator? anim;
+    public SpriteRenderer? imageCharacterSprite;
+    public int maxHealth = 1;
+    public int currentHealth;
+    public float speed = 2f;
+    public float delayPerStepMove;
+    public float delayAtCrossRoad;
+    public float delayAtWallAhead;
+    public TurnOption movingFoward = TurnOption.Randomly;
+    public bool isCrossroadTurn;
+    public bool isChasingPlayer;
+    public bool isHaveWayToPlayer;
+    /// <summary>Marker shown exactly while the enemy chases the player (optional).</summary>
+    public GameObject? chasingEnemyIcon;
+    public float freezeOnHitDelay = 0.3f;
+    public float freezeCounting;
+    public float changeDirAtCrossroadRate = 0.5f;
+    public Vector2 targetPoint;
+    public bool canDamagePlayer = true;
+    public int dealDamage = 1;
+    public Template? dropBombWhenDie;
+    public Template? dropItemWhenDie;
+    public Template? hurtFX;
+    public Template? destroyFX;
+    public float spawnCoinChance = 0.1f;
+    public SoundClip? soundHurt;
+    public float hurt_volume = 0.8f;
+    public SoundClip? soundDie;
+    public float die_volume = 0.8f;
+    public Vector2 _oldPos;
+    public bool allowMoving = true;
+    public bool allowCheckNextPos = true;
+    public Vector2 movingDirection = new(1, 0);
+    public Check8Direction? check8Direction;
+    public EnemyAbility? enemyAbility;
+    public SmartFindingTargetAI? smartFindingTargetAI;
+    public List<GameObject>? spawnedMinionList;
+    public bool allowCheckPlayerDistance = true;
+    public bool isDead;
+
+    /// <summary>The kind's template name ("enemy.slime" ...), for reports and logs.</summary>
+    public string kind = "enemy";
+    /// <summary>The enemy carries the level's key item and drops it when it dies (a level may set this).</summary>
+    public bool hasKey;
+    /// <summary>Faces left (a standing enemy turned toward the player, or the last walk to the left).</summary>
+    public bool isFacingLeft;
+    /// <summary>Played when a flame attack goes off (optional).</summary>
+    public SoundClip? soundFlame;
+    public float flame_volume = 0.8f;
+    /// <summary>Played when a bullet is fired (optional).</summary>
+    public SoundClip? soundShoot;
+    public float shoot_volume = 0.8f;
+    /// <summary>Colour of the floating health number shown after a hit.</summary>
+    public static readonly Rgba HealthTextColour = new(255, 235, 4);
+
+    // What the template set, so that a level overriding the controller's copy wins over the ability's value.
+    private float speedFromTemplate = float.NaN;
+    private int dealDamageFromTemplate = int.MinValue;
+
+    // The step pause waits, made once per value so that walking allocates nothing.
+    private WaitForSeconds? wallAheadWait, crossRoadWait, stepWait;
+    private readonly Vector2[] candidates = new Vector2[4];
+    private bool registered;
+
+    /// <summary>
+    /// Kicks a bomb standing in an enemy's way: (bomb, direction, kick kind) → whether the bomb was sent off. Set by
+    /// the bombs' mover; while it is unset, or it declines, a bomb blocks enemies like a wall.
+    /// </summary>
+    public static Func<BombController, Vector2, KickBombType, bool>? BombKicker { get; set; }
+
+    /// <summary>Called once per enemy death, after it left the registry (stage doors and counters listen here).</summary>
+    public static event Action<EnemyController>? EnemyDied;
+
+    /// <summary>The enemy's cell (column, row).</summary>
+    public (int column, int row) Cell => GridSnap.CellOf(Transform.Position2D);
+
+    /// <summary>The template records the values it gave the controller, so that set-up can tell a level's override.</summary>
+    internal void RememberTemplateValues()
+    {
+        speedFromTemplate = speed;
+        dealDamageFromTemplate = dealDamage;
+    }
+
+    // Set-up -----------------------------------------------------------------------------------------
+
+    public override void Start()
+    {
+        enemyAbility ??= GetComponent<EnemyAbility>() ?? GameObject.AddComponent<EnemyAbility>();
+        maxHealth = enemyAbility.maxHealth;
+        // The ability holds the kind's values; a level that set the controller's own copy keeps its value.
+        if (float.IsNaN(speedFromTemplate) || speed == speedFromTemplate) speed = enemyAbility.moveSpeed;
+        else enemyAbility.moveSpeed = speed;
+        if (dealDamageFromTemplate == int.MinValue || dealDamage == dealDamageFromTemplate) dealDamage = enemyAbility.contactDamagePlayer;
+        else enemyAbility.contactDamagePlayer = dealDamage;
+
+        var snapped = GetClosestPoint();
+        Transform.Position = new Vector3(snapped, 0f);
+
+        var game = GameManager.Instance;
+        if (game != null)
+        {
+            game.RegisterEnemy(GameObject);
+            registered = true;
+        }
+
+        targetPoint = snapped;
+        _oldPos = snapped;
+        anim ??= GetComponent<Animator>();
+        check8Direction ??= GetComponent<Check8Direction>();
+        smartFindingTargetAI ??= GetComponent<SmartFindingTargetAI>();
+        currentHealth = maxHealth;
+        freezeCounting = freezeOnHitDelay;
+        DoSkill();
+        chasingEnemyIcon?.SetActive(false);
+        if (imageCharacterSprite == null)
+        {
+            imageCharacterSprite = Transform.ChildCount > 0
+                ? Transform.GetChild(0).GameObject.GetComponent<SpriteRenderer>()
+                : GetComponent<SpriteRenderer>();
+        }
+        if (enemyAbility.werewolf) StartCoroutine(WerewolfCo());
+        CountCarriedKey(game);
+    }
+
+    /// <summary>An enemy that carries a key counts it among the level's keys, so the bricks hide one fewer.</summary>
+    private void CountCarriedKey(GameManager? game)
+    {
+        if (hasKey && dropItemWhenDie == null) dropItemWhenDie = EnemyDrops.KeyItem;
+        if (dropItemWhenDie == null || !EnemyDrops.IsKey(dropItemWhenDie)) return;
+        if (game != null) game.hasKeyOnLevel += 1;
+        GameLog.Error("THIS ENEMY HAS KEY: " + GameObject.Name);
+    }
+
+    /// <summary>Starts the boss skill routine of the ability's <see cref="EnemyAbility.bossSkill"/>, if this Part knows it.</summary>
+    public virtual void DoSkill()
+    {
+        if (enemyAbility == null) return;
+        switch (enemyAbility.bossSkill)
+        {
+            case BOSS_SKILL.FireBullet:
+                StartCoroutine(AttackFireBullet());
+                break;
+            // The other boss skills come with the bosses themselves.
+        }
+    }
+
+    /// <summary>Regains health now and then, never above the maximum.</summary>
+    public IEnumerator WerewolfCo()
+    {
+        var ability = enemyAbility!;
+        var wait = new WaitForSeconds(ability.ww_rate);
+        while (true)
+        {
+            yield return wait;
+            if (GameManager.CurrentState == GameManager.GameState.Playing && !isDead)
+                currentHealth = Math.Clamp(currentHealth + ability.ww_recover, 0, maxHealth);
+        }
+    }
+
+    // Every frame ------------------------------------------------------------------------------------
+
+    public override void Update()
+    {
+        if (anim != null) anim.Enabled = enemyState != ENEMY_STATE.TimerStopMoving;
+        bool playing = GameManager.CurrentState == GameManager.GameState.Playing;
+        // The freeze runs in play only: the one given at set-up must still be there when the countdown ends, so
+        // that every enemy stands still for a moment at the start of play as it does after a hit.
+        if (playing) freezeCounting -= Time.DeltaTime;
+
+        if (freezeCounting > 0f || enemyState is ENEMY_STATE.TimerStopMoving or ENEMY_STATE.Locked || !playing)
+        {
+            // Standing still for whatever reason shows the standing picture, not a walk on the spot.
+            anim?.SetBool("isMoving", false);
+            return;
+        }
+        // A defeated enemy lies where it fell, even if a step decision it began before ends now.
+        if (isDead) return;
+
+        if (allowMoving)
+        {
+            var ability = enemyAbility!;
+            float factor = isChasingPlayer && isHaveWayToPlayer ? ability.chasingMultipleSpeed : 1f;
+            var position = MoveTowards(Transform.Position2D, targetPoint, Time.DeltaTime * speed * factor);
+            Transform.Position = new Vector3(position, Transform.Position.Z);
+            if (Vector2.DistanceSquared(position, targetPoint) < SamePointSquared)
+            {
+                Transform.Position = new Vector3(GetClosestPoint(), Transform.Position.Z);
+                DecideAtCell();
+            }
+        }
+
+        if (chasingEnemyIcon != null && chasingEnemyIcon.ActiveSelf != isChasingPlayer) chasingEnemyIcon.SetActive(isChasingPlayer);
+        UpdateAnimationParameters();
+        FacePlayerWhenStanding();
+    }
+
+    public override void LateUpdate() => _oldPos = Transform.Position2D;
+
+    /// <summary>The decision taken on arrival at a cell centre: chase along a path, or look around and wander.</summary>
+    private void DecideAtCell()
+    {
+        var ability = enemyAbility!;
+        if (isChasingPlayer)
+        {
+            var d = smartFindingTargetAI != null ? smartFindingTargetAI.GetNextDirectionMove() : Vector2.Zero;
+            if (d != Vector2.Zero)
+            {
+                isHaveWayToPlayer = true;
+                movingDirection = d;
+                CheckNextTarget(ChangeDirectionType.ExceptCurrent, false);
+            }
+            else
+            {
+                isHaveWayToPlayer = false;
+                ChangeDirection();
+            }
+            if (ability.detectPlayerAction == DETECT_ENEMY_ACT.ChasePlayerInLine && CheckPlayerInRange() == Vector2.Zero)
+                isChasingPlayer = false;
+            return;
+        }
+
+        if (ability.detectPlayerAction != DETECT_ENEMY_ACT.None && allowCheckPlayerDistance) DetectPlayerOnArrival();
+        // The step taken here is still a wandering one; a chase begins at the next cell.
+        ChangeDirection();
+    }
+
+    /// <summary>
+    /// The wandering choice: at a crossroad, by chance, turn to any free direction but straight back; otherwise
+    /// keep going and let the step pick another way if this one is blocked.
+    /// </summary>
+    public void ChangeDirection()
+    {
+        if (Chance(changeDirAtCrossroadRate) && check8Direction != null && check8Direction.isCrossRoad())
+        {
+            isCrossroadTurn = true;
+            RandomOtherDirection(ChangeDirectionType.ExceptReverse);
+            CheckNextTarget(ChangeDirectionType.Random, false);
+        }
+        else
+        {
+            CheckNextTarget(ChangeDirectionType.ExceptCurrent, false);
+        }
+    }
+
+    /// <summary>
+    /// One draw from [0, 1] against a probability. A probability of 1 always succeeds: the draw may land exactly
+    /// on 1, and "at every crossroad" or "always drops" must mean always.
+    /// </summary>
+    internal static bool Chance(float probability)
+    {
+        float r = GameRandom.Value;
+        return r < probability || probability >= 1f;
+    }
+
+    /// <summary>Picks a new moving direction among the free neighbours, by the rule of <paramref name="_type"/>.</summary>
+    public virtual void RandomOtherDirection(ChangeDirectionType _type)
+    {
+        if (!allowCheckNextPos || check8Direction == null) return;
+        check8Direction.CheckCollider();
+        var seen = check8Direction.colliderInfor;
+        int count = 0;
+        if (!seen.up) candidates[count++] = Up;
+        if (!seen.down) candidates[count++] = Down;
+        if (!seen.left) candidates[count++] = Left;
+        if (!seen.right) candidates[count++] = Right;
+        if (count == 0) return;
+
+        switch (_type)
+        {
+            case ChangeDirectionType.Reverse:
+                movingDirection = -movingDirection;
+                return;
+            case ChangeDirectionType.ExceptReverse:
+                count = RemoveCandidate(count, -movingDirection);
+                break;
+            case ChangeDirectionType.ExceptCurrent:
+                count = RemoveCandidate(count, movingDirection);
+                if (count >= 2 && movingFoward == TurnOption.TryMoveForward) count = RemoveCandidate(count, -movingDirection);
+                break;
+        }
+        if (count > 0) movingDirection = candidates[GameRandom.Range(0, count)];
+    }
+
+    private int RemoveCandidate(int count, Vector2 direction)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            if (Vector2.DistanceSquared(candidates[i], direction) >= SamePointSquared) continue;
+            for (int j = i + 1; j < count; j++) candidates[j - 1] = candidates[j];
+            return count - 1;
+        }
+        return count;
+    }
+
+    // The step ---------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Decides the next step: after the pause the enemy's situation asks for, the next cell in
+    /// <see cref="movingDirection"/> becomes the target if it is free; a bomb there may be kicked; otherwise a new
+    /// direction is chosen by <paramref name="_dirType"/> and the enemy decides again on the next frame.
+    /// <paramref name="destroyWall"/> lets the step break a wall in the way. Refused while
+    /// <see cref="allowCheckNextPos"/> is false.
+    /// </summary>
+    public virtual void CheckNextTarget(ChangeDirectionType _dirType, bool destroyWall)
+    {
+        if (!allowCheckNextPos) return;
+        allowMoving = false;
+
+        WaitForSeconds? pause = null;
+        bool clearCrossroadTurn = false;
+        if (check8Direction != null && check8Direction.isWallAHead(movingDirection))
+        {
+            if (delayAtWallAhead > 0f) pause = CachedWait(ref wallAheadWait, delayAtWallAhead);
+        }
+        else if (isCrossroadTurn)
+        {
+            if (delayAtCrossRoad > 0f) pause = CachedWait(ref crossRoadWait, delayAtCrossRoad);
+            clearCrossroadTurn = true;
+        }
+        else if (delayPerStepMove > 0f)
+        {
+            pause = CachedWait(ref stepWait, delayPerStepMove);
+        }
+
+        if (pause == null)
+        {
+            // No pause: the whole decision happens now, without a routine (walking allocates nothing).
+            if (clearCrossroadTurn) isCrossroadTurn = false;
+            FinishStep(_dirType, destroyWall);
+        }
+        else
+        {
+            StartCoroutine(CheckNextTargetCo(pause, clearCrossroadTurn, _dirType, destroyWall));
+        }
+    }
+
+    private IEnumerator CheckNextTargetCo(WaitForSeconds pause, bool clearCrossroadTurn, ChangeDirectionType _dirType, bool destroyWall)
+    {
+        yield return pause;
+        if (clearCrossroadTurn) isCrossroadTurn = false;
+        FinishStep(_dirType, destroyWall);
+    }
+
+    private static WaitForSeconds CachedWait(ref WaitForSeconds? cache, float seconds)
+    {
+        if (cache == null || cache.Seconds != seconds) cache = new WaitForSeconds(seconds);
+        return cache;
+    }
+
+    /// <summary>The step decision after its pause (the body of the step routine).</summary>
+    private void FinishStep(ChangeDirectionType _dirType, bool destroyWall)
+    {
+        check8Direction?.CheckCollider();
+        var axis = Classify(movingDirection);
+        if (axis == Vector2.Zero)
+        {
+            allowMoving = true;
+            return;
+        }
+
+        var c = GetClosestPoint();
+        var p = Transform.Position2D;
+        bool horizontal = axis.X != 0f;
+        // Off the line of its cell (between two rows when going sideways), the enemy keeps its target.
+        if (horizontal ? MathF.Abs(c.Y - p.Y) > SameCoordinate : MathF.Abs(c.X - p.X) > SameCoordinate)
+        {
+            allowMoving = true;
+            return;
+        }
+        // Not yet at its cell's centre in the moving direction: finish reaching it first.
+        float ahead = horizontal ? (c.X - p.X) * axis.X : (c.Y - p.Y) * axis.Y;
+        if (ahead > SameCoordinate)
+        {
+            targetPoint = c;
+            allowMoving = true;
+            return;
+        }
+
+        var found = check8Direction != null ? Neighbour(check8Direction.colliderInfor, axis) : default;
+        if (!found)
+        {
+            targetPoint = c + axis * GlobalValue.defaultPixel;
+            allowMoving = true;
+            return;
+        }
+
+        var bomb = found.gameObject!.GetComponent<BombController>();
+        if (bomb != null && enemyAbility!.kickBombType != KickBombType.None && TryKick(bomb, axis, enemyAbility.kickBombType))
+        {
+            allowMoving = true;
+            return;
+        }
+
+        if (destroyWall && found.gameObject.GetComponent<WallController>() is { } wall)
+        {
+            wall.TakeDamage(1, Vector2.Zero, Vector2.Zero, GameObject);
+            targetPoint = c + axis * GlobalValue.defaultPixel;
+            allowMoving = true;
+            return;
+        }
+
+        RandomOtherDirection(_dirType);
+        allowMoving = true;
+    }
+
+    /// <summary>Sends a bomb off along <paramref name="direction"/>; false when no kick could be made.</summary>
+    private bool TryKick(BombController bomb, Vector2 direction, KickBombType kick)
+    {
+        var kicker = BombKicker;
+        if (kicker == null || kick is not (KickBombType.KickAway or KickBombType.KickOverWall)) return false;
+        if (kick == KickBombType.KickOverWall) anim?.SetTrigger("attack");
+        return kicker(bomb, direction, kick);
+    }
+
+    /// <summary>The unit axis a direction mostly points along, or zero for none (zero, or an exact diagonal).</summary>
+    public static Vector2 Classify(Vector2 d)
+    {
+        float ax = MathF.Abs(d.X), ay = MathF.Abs(d.Y);
+        if (d.X > 0f && ax > ay) return Right;
+        if (d.X < 0f && ax > ay) return Left;
+        if (d.Y > 0f && ay > ax) return Up;
+        if (d.Y < 0f && ay > ax) return Down;
+        return Vector2.Zero;
+    }
+
+    private static RaycastHit2D Neighbour(ColliderInfor seen, Vector2 axis) =>
+        axis.X > 0f ? seen.right : axis.X < 0f ? seen.left : axis.Y > 0f ? seen.up : seen.down;
+
+    // Looks ------------------------------------------------------------------------------------------
+
+    private void UpdateAnimationParameters()
+    {
+        if (anim == null) return;
+        var position = Transform.Position2D;
+        if (allowMoving && Vector2.DistanceSquared(position, _oldPos) >= SamePointSquared)
+        {
+            var d = Vector2.Normalize(position - _oldPos);
+            anim.SetInteger("Horizontal", (int)d.X);
+            anim.SetInteger("Vertical", (int)d.Y);
+            if ((int)d.X != 0) isFacingLeft = d.X < 0f;
+        }
+        anim.SetBool("isMoving", allowMoving && (anim.GetInteger("Horizontal") != 0 || anim.GetInteger("Vertical") != 0));
+        if (imageCharacterSprite != null) imageCharacterSprite.flipX = isFacingLeft;
+    }
+
+    /// <summary>A standing enemy of a kind that watches the player turns to face it.</summary>
+    private void FacePlayerWhenStanding()
+    {
+        if (enemyAbility == null || !enemyAbility.lookAtPlayerWhenMoveSpeedZero || speed != 0f) return;
+        var player = GameManager.Instance?.playerController;
+        if (player == null || !GameObject.IsLive(player.GameObject)) return;
+        isFacingLeft = !(Transform.Position.X < player.Transform.Position.X);
+        if (imageCharacterSprite != null) imageCharacterSprite.flipX = isFacingLeft;
+    }
+
+    // Grid and state ---------------------------------------------------------------------------------
+
+    /// <summary>The centre of the cell nearest to the enemy.</summary>
+    public Vector2 GetClosestPoint() => GridSnap.GetClosestPoint(Transform.Position2D);
+
+    /// <summary>Caged (true) or freed (false), whatever the enemy was doing before.</summary>
+    public void SetLock(bool lockEnemy) => enemyState = lockEnemy ? ENEMY_STATE.Locked : ENEMY_STATE.Moving;
+
+    public void IPlay() { }
+    public void ISuccess() { }
+    public void IPause() { }
+    public void IUnPause() { }
+    public void IGameOver() { }
+    public void IOnRespawn() { }
+    public void IAllEnemyDefeat() { }
+
+    public void IOnStopMovingOn()
+    {
+        if (enemyState != ENEMY_STATE.Locked) enemyState = ENEMY_STATE.TimerStopMoving;
+    }
+
+    public void IOnStopMovingOff()
+    {
+        if (enemyState != ENEMY_STATE.Locked) enemyState = ENEMY_STATE.Moving;
+    }
+
+    private static Vector2 MoveTowards(Vector2 from, Vector2 to, float maxStep)
+    {
+        var delta = to - from;
+        float length = delta.Length();
+        return length <= maxStep || length == 0f ? to : from + delta / length * maxStep;
+    }
+
+    public override void OnDestroy()
+    {
+        // An enemy removed without dying (its stage unloaded, a test clearing up) leaves the registry too.
+        if (registered && !isDead) GameManager.Instance?.SubtractEnemy(GameObject);
+    }
+}

@@ -1,0 +1,248 @@
+using System.Numerics;
+using Brickfuse.Bombs.Grid;
+using Brickfuse.Platform;
+using Brickfuse.Session;
+
+namespace Brickfuse.Enemies;
+
+/// <summary>
+/// Tells a chasing enemy standing on a cell centre which of up, down, left and right leads fastest to the player,
+/// by a breadth-first search over the level's cell rectangle.
+/// <para>
+/// The answer is that of four searches, one per first step, each forbidden to come back through the enemy's own
+/// cell; the shortest wins, ties going to up, then down, left, right. Since the map is the same for all four, one
+/// search from the player's cells outward gives all four lengths at once: it stops as soon as the free
+/// neighbours of the enemy have been reached. Cells are held in flat arrays indexed by column and row, marked
+/// with a per-search stamp instead of being cleared, and a cell's wall test is asked of the physics world only
+/// when the search first reaches it, so a decision costs a few queries per cell it explores and allocates nothing.
+/// </para>
+/// </summary>
+public sealed class SmartFindingTargetAI : Component
+{
+    /// <summary>Radius of the circle that finds the target around a cell centre.</summary>
+    public const float TargetProbeRadius = 0.3f;
+
+    private static readonly Vector2[] Directions = { new(0, 1), new(0, -1), new(-1, 0), new(1, 0) };
+    private const int NoPath = -1;
+
+    /// <summary>Layers that make a cell impassable.</summary>
+    public LayerMask layerAsWall;
+    /// <summary>Layers of the target (the player).</summary>
+    public LayerMask layerTarget;
+    public GridMapLevel? gridMapLevel;
+
+    // The rectangle of the last search.
+    private Vector2 origin;
+    private float step;
+    private int columns, rows;
+
+    // Per-cell marks, valid for the search whose stamp they carry.
+    private int[] wallStamp = Array.Empty<int>();
+    private bool[] isWall = Array.Empty<bool>();
+    private int[] reachedStamp = Array.Empty<int>();
+    private int[] distance = Array.Empty<int>();
+    private int[] targetStamp = Array.Empty<int>();
+    private int[] queue = Array.Empty<int>();
+    private int stamp;
+
+    private readonly int[] firstCells = new int[4];
+    private readonly int[] pathLengths = new int[4];
+    private readonly Collider2D[] targets = new Collider2D[16];
+
+    public override void Start() => gridMapLevel ??= GridMapLevel.Instance;
+
+    /// <summary>The direction toward the nearest target cell from the enemy's cell, or zero when none leads there.</summary>
+    public Vector2 GetNextDirectionMove() => GetNextDirectionMove(Transform.Position2D);
+
+    /// <summary>The same answer for an enemy standing at <paramref name="begin"/>.</summary>
+    public Vector2 GetNextDirectionMove(Vector2 begin)
+    {
+        if (!Search(begin, Directions, GlobalValue.defaultPixel)) return Vector2.Zero;
+        int best = int.MaxValue;
+        var result = Vector2.Zero;
+        for (int k = 0; k < Directions.Length; k++)
+        {
+            int n = pathLengths[k];
+            if (n != NoPath && n < best)
+            {
+                best = n;
+                result = Directions[k];
+            }
+        }
+        return result;
+    }
+
+    /// <summary>
+    /// The number of steps from <paramref name="begin"/> to the nearest target cell when the first step goes along
+    /// <paramref name="direction"/> (the first cell counts as step 1), or −1 when there is no such path.
+    /// </summary>
+    public int TryFindPath(Vector2 begin, Vector2 direction, float step)
+    {
+        Span<Vector2> one = stackalloc Vector2[1];
+        one[0] = direction;
+        return Search(begin, one, step) ? pathLengths[0] : NoPath;
+    }
+
+    /// <summary>
+    /// Fills <see cref="pathLengths"/> for each first step of <paramref name="firstSteps"/>; false when the
+    /// enemy stands on no cell of the rectangle (then no direction leads anywhere).
+    /// </summary>
+    private bool Search(Vector2 begin, ReadOnlySpan<Vector2> firstSteps, float stepLength)
+    {
+        for (int k = 0; k < firstSteps.Length; k++) pathLengths[k] = NoPath;
+        gridMapLevel ??= GridMapLevel.Instance;
+        if (gridMapLevel == null || !GameObject.IsLive(gridMapLevel.GameObject)) return false;
+        PrepareGrid(gridMapLevel);
+        if (!TryCellAt(begin, out int start)) return false;
+
+        // The enemy's own cell is never entered; the first steps go to free cells of the rectangle.
+        reachedStamp[start] = stamp;
+        int waiting = 0;
+        for (int k = 0; k < firstSteps.Length; k++)
+        {
+            firstCells[k] = -1;
+            if (TryCellAt(begin + firstSteps[k] * stepLength, out int first) && first != start && !Wall(first))
+            {
+                firstCells[k] = first;
+                waiting++;
+            }
+        }
+        if (waiting == 0) return true;
+
+        int head = 0, tail = 0;
+        SeedTargets(start, ref tail);
+        for (int i = 0; i < tail && waiting > 0; i++) waiting -= Settle(queue[i], firstSteps.Length);
+        while (head < tail && waiting > 0)
+        {
+            int cell = queue[head++];
+            int column = cell % columns, row = cell / columns;
+            int next = distance[cell] + 1;
+            // Grid neighbours are the cells one step up, down, left and right inside the rectangle.
+            if (row + 1 < rows) waiting -= Visit(cell + columns, next, ref tail, firstSteps.Length);
+            if (row > 0) waiting -= Visit(cell - columns, next, ref tail, firstSteps.Length);
+            if (column > 0) waiting -= Visit(cell - 1, next, ref tail, firstSteps.Length);
+            if (column + 1 < columns) waiting -= Visit(cell + 1, next, ref tail, firstSteps.Length);
+        }
+        return true;
+    }
+
+    /// <summary>Enters a cell into the search at <paramref name="length"/> steps from the target; returns how many first steps it settles.</summary>
+    private int Visit(int cell, int length, ref int tail, int firstStepCount)
+    {
+        if (reachedStamp[cell] == stamp || Wall(cell)) return 0;
+        reachedStamp[cell] = stamp;
+        distance[cell] = length;
+        queue[tail++] = cell;
+        return Settle(cell, firstStepCount);
+    }
+
+    /// <summary>Records the path length of every first step that lands on <paramref name="cell"/>.</summary>
+    private int Settle(int cell, int firstStepCount)
+    {
+        int settled = 0;
+        for (int k = 0; k < firstStepCount; k++)
+        {
+            if (firstCells[k] != cell || pathLengths[k] != NoPath) continue;
+            pathLengths[k] = distance[cell] + 1;
+            settled++;
+        }
+        return settled;
+    }
+
+    /// <summary>
+    /// Puts every free cell whose centre has the target within <see cref="TargetProbeRadius"/> into the queue at
+    /// length 0. Only cells near a target collider can qualify, so only those are asked; with more targets than
+    /// the buffer holds every cell is asked.
+    /// </summary>
+    private void SeedTargets(int start, ref int tail)
+    {
+        float reach = TargetProbeRadius + 0.001f;
+        var min = origin - new Vector2(step * 0.5f + reach);
+        var max = origin + new Vector2(step * (columns - 0.5f) + reach, step * (rows - 0.5f) + reach);
+        int found = Physics2D.OverlapBoxNonAlloc((min + max) * 0.5f, max - min, targets, layerTarget);
+        if (found >= targets.Length)
+        {
+            for (int cell = 0; cell < columns * rows; cell++) TrySeed(cell, start, ref tail);
+            return;
+        }
+        for (int t = 0; t < found; t++)
+        {
+            var (low, high) = targets[t].WorldBounds;
+            int c0 = Math.Max(0, (int)MathF.Ceiling((low.X - reach - origin.X) / step));
+            int c1 = Math.Min(columns - 1, (int)MathF.Floor((high.X + reach - origin.X) / step));
+            int r0 = Math.Max(0, (int)MathF.Ceiling((low.Y - reach - origin.Y) / step));
+            int r1 = Math.Min(rows - 1, (int)MathF.Floor((high.Y + reach - origin.Y) / step));
+            for (int r = r0; r <= r1; r++)
+                for (int c = c0; c <= c1; c++)
+                    TrySeed(r * columns + c, start, ref tail);
+        }
+    }
+
+    private void TrySeed(int cell, int start, ref int tail)
+    {
+        if (cell == start || targetStamp[cell] == stamp || reachedStamp[cell] == stamp) return;
+        targetStamp[cell] = stamp;
+        if (Wall(cell)) return;
+        if (!Physics2D.CircleCast(CentreOf(cell), TargetProbeRadius, Vector2.Zero, 0f, layerTarget)) return;
+        reachedStamp[cell] = stamp;
+        distance[cell] = 0;
+        queue[tail++] = cell;
+    }
+
+    /// <summary>Whether a wall stands on the cell, asked of the physics world once per search.</summary>
+    private bool Wall(int cell)
+    {
+        if (wallStamp[cell] != stamp)
+        {
+            wallStamp[cell] = stamp;
+            isWall[cell] = GridSnap.Probe(CentreOf(cell), layerAsWall);
+        }
+        return isWall[cell];
+    }
+
+    /// <summary>
+    /// The cell of the rectangle whose path point a small circle at <paramref name="point"/> would find: the point
+    /// must lie within <see cref="CheckTargetPoint.FindDistance"/> of a cell centre.
+    /// </summary>
+    private bool TryCellAt(Vector2 point, out int cell)
+    {
+        cell = -1;
+        var local = (point - origin) / step;
+        int column = (int)MathF.Round(local.X), row = (int)MathF.Round(local.Y);
+        if (column < 0 || row < 0 || column >= columns || row >= rows) return false;
+        var centre = origin + new Vector2(column * step, row * step);
+        if (Vector2.DistanceSquared(point, centre) >= CheckTargetPoint.FindDistance * CheckTargetPoint.FindDistance) return false;
+        cell = row * columns + column;
+        return true;
+    }
+
+    private Vector2 CentreOf(int cell) => origin + new Vector2(cell % columns * step, cell / columns * step);
+
+    /// <summary>Takes the rectangle's measures and starts a new stamp; the arrays grow only when the rectangle does.</summary>
+    private void PrepareGrid(GridMapLevel grid)
+    {
+        origin = grid.Transform.Position2D;
+        step = grid.step;
+        columns = Math.Max(0, grid.columns);
+        rows = Math.Max(0, grid.rows);
+        int cells = columns * rows;
+        if (wallStamp.Length < cells)
+        {
+            wallStamp = new int[cells];
+            isWall = new bool[cells];
+            reachedStamp = new int[cells];
+            distance = new int[cells];
+            targetStamp = new int[cells];
+            queue = new int[cells];
+            stamp = 0;
+        }
+        stamp++;
+        if (stamp == int.MaxValue)
+        {
+            Array.Clear(wallStamp);
+            Array.Clear(reachedStamp);
+            Array.Clear(targetStamp);
+            stamp = 1;
+        }
+    }
+}

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brickfuse.Platform;
 using Brickfuse.Session;
+using Brickfuse.Ui;
 
 namespace Brickfuse.Enemies;
 
@@ -39,8 +40,12 @@ public partial class EnemyController
         ShowHealthLeft();
     }
 
+    /// <summary>Where the number of health left shows, from the enemy's position.</summary>
+    public static readonly Vector2 HealthTextOffset = new(0f, 1f);
+
     /// <summary>The health left, in yellow over the enemy, following it.</summary>
-    private void ShowHealthLeft() => HitNumbers.Show(currentHealth, Transform);
+    private void ShowHealthLeft() =>
+        FloatingTextManager.Instance?.ShowText(currentHealth.ToString(), HealthTextOffset, HealthTextColour, Transform, true);
 
     /// <summary>The death, run once: drops, the registry, the death look, minions, removal, spawns and the burst.</summary>
     public virtual void Die()

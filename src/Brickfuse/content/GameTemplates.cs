@@ -25,6 +25,8 @@ public static class GameTemplates
         BombTemplates.Register();
         EnemyTemplates.Register();
         PlayerTemplates.Register();
+        ItemTemplates.Register();
+        DoorTemplates.Register();
     }
 
     /// <summary>Registers a kind; <paramref name="configurable"/> lists the components whose public fields a level may set.</summary>

@@ -1,21 +1,24 @@
 using System.Numerics;
 using Brickfuse.Bombs.Grid;
 using Brickfuse.Content.Levels;
+using Brickfuse.Map;
 using Brickfuse.Platform;
 using Brickfuse.Session;
 
 namespace Brickfuse.Content;
 
 /// <summary>
-/// Turns a checked level file into the level map: a root tagged "Level" carrying the grid rectangle and
-/// the key goal, one child per stage, a floor under every cell, and an object for every legend character
-/// and placement. Field overrides are set before the objects wake; fields that refer to other objects by id
-/// are filled once everything is built.
+/// Turns a checked level file into the level map: a root tagged "Level" carrying the grid rectangle, the key
+/// goal and the item distribution, a "stages" object with one child per stage (its stage switcher shows them
+/// one at a time), a floor under every cell, and an object for every legend character and placement. Bricks of
+/// a [[group]] sit under one "group-k" object per stage, so the distribution finds them. Field overrides are set
+/// before the objects wake; fields that refer to other objects by id are filled once everything is built.
 /// </summary>
 public static class LevelBuilder
 {
     public const string LevelTag = "Level";
     public const string PlayerTemplateName = "player";
+    public const string StagesName = "stages";
 
     public static GameObject Build(GameHost host, LevelFile file)
     {
@@ -25,8 +28,10 @@ public static class LevelBuilder
         root.AddComponent<LevelMissionManager>(m => m.keyNeedCollect = file.Keys);
         root.AddComponent<LevelInfo>(i => i.file = file);
 
+        var stages = root.CreateChild(StagesName);
         var stageRoots = new GameObject[file.Stages.Count];
-        for (int s = 0; s < stageRoots.Length; s++) stageRoots[s] = root.CreateChild($"stage-{s}");
+        for (int s = 0; s < stageRoots.Length; s++) stageRoots[s] = stages.CreateChild($"stage-{s}");
+        var groups = new BrickGroups(file, stageRoots);
 
         var ids = new Dictionary<string, GameObject>();
         var pendingReferences = new List<(GameObject obj, LevelField field)>();
@@ -43,6 +48,7 @@ public static class LevelBuilder
             var entry = file.Legend[cell.Symbol];
             var kind = GameTemplates.Entry(entry.Template)?.Kind ?? TemplateKind.Other;
             if (kind == TemplateKind.PlayerStart) start = at;
+            if (kind == TemplateKind.Brick) parent = groups.ParentOf(cell.Symbol, cell.Stage)?.Transform ?? parent;
             var obj = Place(host, entry.Template, entry.Fields, at, parent, pendingReferences, file.Path);
             if (entry.Id != null) ids[entry.Id] = obj;
         }
@@ -67,6 +73,16 @@ public static class LevelBuilder
             var player = Place(host, PlayerTemplateName, file.PlayerFields, startCell, root.Transform, pendingReferences, file.Path);
             player.Name = "player";
         }
+
+        root.AddComponent<SetRandomItemForBrickGroup>(d =>
+        {
+            d.spawnCoins = file.Coins;
+            d.coinItem = GameTemplates.TryGet(ItemTemplates.Coin, out var coin) ? coin : null;
+            d.keyItem = GameTemplates.TryGet(ItemTemplates.Key, out var key) ? key : null;
+            d.groupSpawnItem = groups.ToGroupSpawnItems();
+        });
+        // Added last, when every stage holds its objects: it hides all stages but the first.
+        stages.AddComponent<StageController>();
         return root;
     }
 
@@ -96,5 +112,54 @@ public static class LevelBuilder
             if (info != null && FieldBinder.IsReference(info)) pendingReferences.Add((obj, field));
         }
         return obj;
+    }
+
+    /// <summary>
+    /// The level's brick groups as the distribution needs them: the bricks drawn with a group's characters go
+    /// under a "group-k" object in their own stage (made when the first such brick is placed).
+    /// </summary>
+    private sealed class BrickGroups
+    {
+        private readonly LevelFile file;
+        private readonly GameObject[] stageRoots;
+        private readonly Dictionary<char, int> groupOfSymbol = new();
+        private readonly GameObject?[,] parents;
+
+        public BrickGroups(LevelFile file, GameObject[] stageRoots)
+        {
+            this.file = file;
+            this.stageRoots = stageRoots;
+            foreach (var group in file.Groups)
+                foreach (char symbol in group.Symbols)
+                    groupOfSymbol[symbol] = group.Index;
+            parents = new GameObject?[file.Groups.Count, stageRoots.Length];
+        }
+
+        /// <summary>The parent for a brick drawn with <paramref name="symbol"/> in a stage, or null when it is in no group.</summary>
+        public GameObject? ParentOf(char symbol, int stage)
+        {
+            if (!groupOfSymbol.TryGetValue(symbol, out int group)) return null;
+            return parents[group, stage] ??= stageRoots[stage].CreateChild($"group-{group}");
+        }
+
+        public GroupSpawnItem[] ToGroupSpawnItems()
+        {
+            var result = new GroupSpawnItem[file.Groups.Count];
+            for (int g = 0; g < result.Length; g++)
+            {
+                var spawn = new GroupSpawnItem();
+                for (int s = 0; s < stageRoots.Length; s++)
+                {
+                    var part = parents[g, s];
+                    if (part == null) continue;
+                    if (spawn.asBrickGroup == null) spawn.asBrickGroup = part;
+                    else spawn.moreBrickGroups.Add(part);
+                }
+                foreach (var item in file.Groups[g].Items)
+                    spawn.spawnItemList.Add(new SpawnItem(GameTemplates.Get(item.Name), item.Count));
+                result[g] = spawn;
+            }
+            return result;
+        }
     }
 }

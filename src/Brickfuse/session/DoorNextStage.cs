@@ -2,9 +2,81 @@ using Brickfuse.Platform;
 
 namespace Brickfuse.Session;
 
-/// <summary>A door that takes the player to the next stage of the level.</summary>
+/// <summary>
+/// A door to the next stage of the level. It stays shut while any of the enemies it lists is still about, opens
+/// for good once they are all gone, and an open door takes the player who stands on it to the next stage.
+/// </summary>
 public sealed class DoorNextStage : Component
 {
-    /// <summary>Where the player appears in the next stage.</summary>
+    public const float CheckEvery = 0.2f;
+    public const string EmptyListMessage = "Enemy list is empty! Door is opening! Consider place enemy in the next door: ";
+
+    /// <summary>Where the player appears in the next stage (a cell centre); the camera pans to its x.</summary>
     public Transform? nextPlayerPosition;
+    public List<GameObject> enemyNeedKillToOpenDoor = new();
+    public bool isOpening;
+    public GameObject? doorOpen;
+    public GameObject? doorClose;
+    public GameObject? lockIcon;
+    /// <summary>Played when the door opens during play; optional.</summary>
+    public SoundClip? soundOpen;
+
+    private Action? checkEnemyAliveCall;
+
+    public override void Start()
+    {
+        bool alive = checkEnemyAlive();
+        doorOpen?.SetActive(!alive);
+        doorClose?.SetActive(alive);
+        lockIcon?.SetActive(alive);
+        isOpening = !alive;
+        if (alive)
+        {
+            checkEnemyAliveCall ??= CheckEnemyAlive;
+            InvokeRepeating(checkEnemyAliveCall, 0f, CheckEvery);
+        }
+    }
+
+    /// <summary>
+    /// True while at least one listed enemy still exists and is active. A door that lists nobody is open from the
+    /// start, and says so in the log so that the level's author notices.
+    /// </summary>
+    public bool checkEnemyAlive()
+    {
+        if (enemyNeedKillToOpenDoor.Count == 0)
+        {
+            GameLog.Info(EmptyListMessage + GameObject);
+            return false;
+        }
+        foreach (var enemy in enemyNeedKillToOpenDoor)
+            if (GameObject.IsLive(enemy) && enemy.ActiveInHierarchy) return true;
+        return false;
+    }
+
+    /// <summary>The repeating test: opens the door once every listed enemy is gone, then stops repeating.</summary>
+    public void CheckEnemyAlive()
+    {
+        if (isOpening)
+        {
+            if (checkEnemyAliveCall != null) CancelInvoke(checkEnemyAliveCall);
+            return;
+        }
+        if (checkEnemyAlive()) return;
+        Open();
+        isOpening = true;
+    }
+
+    public void Open()
+    {
+        doorOpen?.SetActive(true);
+        doorClose?.SetActive(false);
+        lockIcon?.SetActive(false);
+        if (soundOpen != null && GameManager.CurrentState == GameManager.GameState.Playing) Host.Sound.PlaySfx(soundOpen);
+    }
+
+    /// <summary>The player stands on the door: an open door starts the move to the next stage; a closed one does nothing.</summary>
+    public void Action()
+    {
+        if (isOpening) GameManager.Instance?.GoToNextStage(this);
+    }
 }

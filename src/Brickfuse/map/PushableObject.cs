@@ -1,0 +1,98 @@
+using System.Collections;
+using System.Numerics;
+using Brickfuse.Bombs.Grid;
+using Brickfuse.Enemies;
+using Brickfuse.Platform;
+using Brickfuse.Session;
+
+namespace Brickfuse.Map;
+
+/// <summary>
+/// A block the player can push one cell: it shakes for a moment, then slides one cell in the push direction,
+/// or stays where it is when that cell is taken at the end of the shaking.
+/// </summary>
+public sealed class PushableObject : Component
+{
+    public float speed = 1f;
+    public float delay = 1.5f;
+    public bool moving;
+    /// <summary>The part that shakes (the picture); the collider stays upright.</summary>
+    public Transform? image;
+    public float shakeSpeed = 30f;
+    public float amount = 10f;
+    public Check8Direction? check8Direction;
+    public Vector2 direction;
+    /// <summary>Played when the block starts to slide; optional.</summary>
+    public SoundClip? soundSlide;
+    public float slide_volume = 0.8f;
+
+    private WaitForSeconds? delayWait;
+
+    /// <summary>Where the push under way ends (the block's own place when it cannot move).</summary>
+    public Vector2 Target { get; private set; }
+
+    /// <summary>Starts a push toward <paramref name="_dirPush"/> (a unit grid direction) unless one is under way.</summary>
+    public void Move(Vector2 _dirPush)
+    {
+        check8Direction ??= GetComponent<Check8Direction>();
+        if (moving) return;
+        direction = _dirPush;
+        StartCoroutine(MovingCo());
+        StartCoroutine(ShakingCo());
+    }
+
+    /// <summary>Where the push ends: the next cell in <see cref="direction"/> when nothing is there, else here.</summary>
+    public Vector2 GetNextTarget()
+    {
+        var here = Transform.Position2D;
+        var ahead = GridSnap.GetClosestPoint(here) + direction * GlobalValue.defaultPixel;
+        int mask = check8Direction != null ? check8Direction.obstacleLayer : 0;
+        return GridSnap.Probe(ahead, mask) ? here : here + direction * GlobalValue.defaultPixel;
+    }
+
+    private IEnumerator MovingCo()
+    {
+        moving = true;
+        Target = Transform.Position2D;
+        if (delayWait == null || delayWait.Seconds != delay) delayWait = new WaitForSeconds(delay);
+        yield return delayWait;
+
+        // The cell ahead is judged at the end of the shaking, not when the push began.
+        var target = GetNextTarget();
+        Target = target;
+        if (soundSlide != null && Vector2.DistanceSquared(target, Transform.Position2D) >= 1e-10f)
+            Host.Sound.PlaySfx(soundSlide, slide_volume);
+        while (Vector2.DistanceSquared(Transform.Position2D, target) >= 1e-10f)
+        {
+            Transform.Position2D = MoveTowards(Transform.Position2D, target, speed * Time.DeltaTime);
+            yield return null;
+        }
+
+        moving = false;
+        if (image != null) image.LocalRotation = 0f;
+        StopAllCoroutines();
+    }
+
+    private IEnumerator ShakingCo()
+    {
+        while (true)
+        {
+            if (image != null) image.LocalRotation = MathF.Sin(Time.GameTime * shakeSpeed) * amount;
+            yield return null;
+        }
+    }
+
+    public override void OnDisable()
+    {
+        // Deactivation stops the routines; a block shown again must accept pushes and stand upright.
+        moving = false;
+        if (image != null) image.LocalRotation = 0f;
+    }
+
+    private static Vector2 MoveTowards(Vector2 from, Vector2 to, float maxStep)
+    {
+        var delta = to - from;
+        float length = delta.Length();
+        return length <= maxStep || length == 0f ? to : from + delta / length * maxStep;
+    }
+}

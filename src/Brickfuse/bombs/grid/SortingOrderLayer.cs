@@ -19,6 +19,10 @@ public sealed class SortingOrderLayer : Component
     /// <summary>A second renderer that takes the same order (a character's separate body part).</summary>
     public SpriteRenderer? skeleton;
 
+    // One delegate for the repeating call, made once: pooled pieces are enabled and disabled all the time and a
+    // fresh delegate each time would allocate.
+    private Action? recompute;
+
     public override void OnEnable()
     {
         spriteRenderer ??= GetComponent<SpriteRenderer>();
@@ -29,12 +33,15 @@ public sealed class SortingOrderLayer : Component
                 Destroy(this);
                 break;
             case UPDATE_TYPE.Update:
-                InvokeRepeating(UpdateCo, 0.2f, 0.2f);
+                InvokeRepeating(recompute ??= UpdateCo, 0.2f, 0.2f);
                 break;
         }
     }
 
-    public override void OnDisable() => CancelInvoke(UpdateCo);
+    public override void OnDisable()
+    {
+        if (recompute != null) CancelInvoke(recompute);
+    }
 
     /// <summary>The order for a height: −y / step rounded half to even, plus the offset.</summary>
     public static int OrderFor(float y, float step, int offsetOrder) =>

@@ -1,5 +1,9 @@
 using System.Text;
 using System.Text.Json;
+using Brickfuse.Bombs;
+using Brickfuse.Bombs.Grid;
+using Brickfuse.Enemies;
+using Brickfuse.Map;
 using Brickfuse.Platform;
 using Brickfuse.Session;
 
@@ -40,5 +44,68 @@ public static class RunReport
         w.WriteNumber("keysCollected", mission?.keyCollected ?? 0);
         w.WriteNumber("keysNeeded", mission?.keyNeedCollect ?? 0);
         w.WriteNumber("enemiesAlive", gm.listEnemyAlive.Count);
+        w.WriteNumber("stage", StageController.Instanse?.currentStage ?? 0);
+        WritePlayer(w, gm);
+        WriteMap(w);
+        WriteBoosters(w);
+        WriteEnemies(w, gm);
+    }
+
+    private static void WritePlayer(Utf8JsonWriter w, GameManager gm)
+    {
+        var player = gm.playerController;
+        if (player == null || !GameObject.IsLive(player.GameObject)) return;
+        var (col, row) = GridSnap.CellOf(player.Transform.Position2D);
+        w.WriteStartObject("player");
+        w.WriteNumber("x", col);
+        w.WriteNumber("y", row);
+        w.WriteNumber("currentHealth", player.currentHealth);
+        w.WriteNumber("maxHealth", player.maxHealth);
+        w.WriteBoolean("isPlaying", player.isPlaying);
+        w.WriteBoolean("shield", player.playerAbility?.isUsingShield ?? false);
+        w.WriteEndObject();
+        w.WriteNumber("leaves", player.leafCollected);
+        var bombs = PlayerBombManager.Instance;
+        if (bombs == null) return;
+        w.WriteNumber("bombsActive", bombs.BombsActive);
+        w.WriteStartObject("bomb");
+        w.WriteNumber("bombDamage", bombs.bombDamage);
+        w.WriteNumber("longExplosionStep", bombs.longExplosionStep);
+        w.WriteNumber("bombAllowed", bombs.bombAllowed);
+        w.WriteBoolean("throughWall", bombs.throughWall);
+        w.WriteEndObject();
+    }
+
+    private static void WriteMap(Utf8JsonWriter w)
+    {
+        var host = GameHost.Current;
+        w.WriteNumber("bricksLeft", host.FindObjectsOfType<WallController>().Count);
+        w.WriteNumber("items", host.FindObjectsOfType<Item>().Count);
+    }
+
+    private static void WriteBoosters(Utf8JsonWriter w)
+    {
+        w.WriteStartObject("boosters");
+        foreach (var booster in Enum.GetValues<BoosterItem>()) w.WriteNumber(booster.ToString(), GlobalValue.GetStored(booster));
+        w.WriteEndObject();
+    }
+
+    private static void WriteEnemies(Utf8JsonWriter w, GameManager gm)
+    {
+        w.WriteStartArray("enemies");
+        foreach (var obj in gm.listEnemyAlive)
+        {
+            var enemy = obj.GetComponent<EnemyController>();
+            if (enemy == null || !GameObject.IsLive(obj)) continue;
+            var (col, row) = GridSnap.CellOf(obj.Transform.Position2D);
+            w.WriteStartObject();
+            w.WriteString("kind", obj.SourceTemplate?.Name ?? obj.Name);
+            w.WriteNumber("x", col);
+            w.WriteNumber("y", row);
+            w.WriteNumber("health", enemy.currentHealth);
+            w.WriteBoolean("chasing", enemy.isChasingPlayer);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
     }
 }

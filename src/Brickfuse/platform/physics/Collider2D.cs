@@ -70,6 +70,7 @@ public abstract class Collider2D : Component
     public abstract (Vector2 min, Vector2 max) WorldBounds { get; }
 
     // What the stored shape was read from, so that an unchanged collider costs a few comparisons to check.
+    private Transform? ownTransform;       // an object keeps its transform for life; one hop fewer per check
     private Vector2 readPosition, readScale, readOffset, readSize;
     private bool readFromRoot;
 
@@ -79,7 +80,7 @@ public abstract class Collider2D : Component
     /// </summary>
     internal bool RereadShape()
     {
-        var t = GameObject.Transform;
+        var t = ownTransform ??= GameObject.Transform;
         var size = this is BoxCollider2D box ? box.size : new Vector2(((CircleCollider2D)this).radius, 0f);
         Vector2 position, scale;
         if (t.Parent is null)

@@ -18,12 +18,20 @@ public abstract class EnemyRig : IDisposable
     {
         GameRandom.Reset();
         EnemyController.BombKicker = null;
-        EnemyDrops.CoinDropper = null;
-        EnemyDrops.KeyTest = null;
     }
 
-    /// <summary>A level from <paramref name="map"/> with extra legend lines, played from its first frame of play.</summary>
-    protected static Sim Play(string map, params string[] legend) =>
+    /// <summary>
+    /// A level from <paramref name="map"/> with extra legend lines, played from its first frame of play. The player
+    /// is put away (the tests place stand-in targets where they need them), unless <see cref="PlayWithPlayer"/>.
+    /// </summary>
+    protected static Sim Play(string map, params string[] legend)
+    {
+        var sim = PlayWithPlayer(map, legend);
+        sim.Player?.GameObject.SetActive(false);
+        return sim;
+    }
+
+    protected static Sim PlayWithPlayer(string map, params string[] legend) =>
         Sim.From(map, legend: string.Join("\n", legend)).StartPlay();
 
     /// <summary>A legend line giving <paramref name="symbol"/> an enemy kind with field overrides.</summary>

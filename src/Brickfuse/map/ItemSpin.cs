@@ -8,7 +8,7 @@ public sealed class ItemSpin : Component
     public SpriteRenderer? spriteRenderer;
     public Sprite[] frames = Array.Empty<Sprite>();
     /// <summary>Frames shown per second.</summary>
-    public float framesPerSecond = 8f;
+    public float framesPerSecond = 6f;
 
     private float startedAt;
 

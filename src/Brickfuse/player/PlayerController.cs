@@ -66,6 +66,10 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener
     /// <summary>The collider that blasts, enemies and items meet; switched off while dead.</summary>
     public Collider2D? playerCollider;
 
+    // Whether play was running in the previous frame: the key that answered a panel (Enter on "Continue") is not
+    // also a bomb in the frame play comes back.
+    private bool playedLastFrame;
+
     public override void Awake()
     {
         playerCollider ??= GetComponent<Collider2D>();
@@ -127,7 +131,11 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener
         }
     }
 
-    public override void LateUpdate() => _oldPos = Transform.Position2D;
+    public override void LateUpdate()
+    {
+        _oldPos = Transform.Position2D;
+        playedLastFrame = GameManager.CurrentState == GameManager.GameState.Playing;
+    }
 
     /// <summary>This frame's steering: the on-screen stick and the input axes added together, and the bomb button.</summary>
     private void GetInput()
@@ -136,7 +144,7 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener
         var stick = JoystickController.Instance?.Value ?? Vector2.Zero;
         input = new Vector2(stick.X + Input.GetAxisRaw("Horizontal"), stick.Y + Input.GetAxisRaw("Vertical"));
 
-        if (Input.GetButtonDown(InputState.PlaceBombButton))
+        if (Input.GetButtonDown(InputState.PlaceBombButton) && playedLastFrame)
         {
             var cell = GetClosestPoint();
             int bombLayer = GameManager.Instance?.bombLayer ?? 0;
@@ -193,13 +201,13 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener
             else if (!hasSide) { }
             else if (IsShortOf(p, c, sideDir)) targetPoint = c;
             else if (!IsFree(sideDir)) { }
-            else targetPoint = NeighbourOf(c, sideDir);
+            else targetPoint = GridSnap.Neighbour(c, sideDir);
             return;
         }
 
         if (IsShortOf(p, c, main)) targetPoint = c;
-        else if (IsFree(main)) targetPoint = NeighbourOf(c, main);
-        else if (hasSide && IsFree(main + sideDir) && IsFree(sideDir)) targetPoint = NeighbourOf(c, sideDir);   // round the corner
+        else if (IsFree(main)) targetPoint = GridSnap.Neighbour(c, main);
+        else if (hasSide && IsFree(main + sideDir) && IsFree(sideDir)) targetPoint = GridSnap.Neighbour(c, sideDir);   // round the corner
         else targetPoint = c;
     }
 
@@ -226,9 +234,6 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener
     /// <summary>Whether <paramref name="p"/> has not yet reached <paramref name="c"/> moving along <paramref name="d"/>.</summary>
     private static bool IsShortOf(Vector2 p, Vector2 c, Vector2 d) =>
         d.X > 0 ? p.X < c.X : d.X < 0 ? p.X > c.X : d.Y > 0 ? p.Y < c.Y : p.Y > c.Y;
-
-    /// <summary>The centre one cell along <paramref name="d"/>, snapped so it equals the centre the grid itself gives.</summary>
-    private static Vector2 NeighbourOf(Vector2 c, Vector2 d) => GridSnap.GetClosestPoint(GridSnap.Neighbour(c, d));
 
     private static Vector2 MoveTowards(Vector2 from, Vector2 to, float maxStep)
     {
@@ -312,6 +317,9 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener
         // Two hits in one frame (two blasts, a blast and an enemy) must not die twice: that would use up the
         // continue offer without showing it.
         if (!isPlaying) return;
+        // A won (or lost) level is over: a bomb bursting after the exit was reached must not reopen it as a death.
+        var state = GameManager.CurrentState;
+        if (state is GameManager.GameState.Success or GameManager.GameState.GameOver) return;
         if (playerAbility != null && playerAbility.isUsingShield) return;
         currentHealth -= damage;
         if (currentHealth <= 0)
@@ -329,6 +337,7 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener
     private void Die()
     {
         isPlaying = false;
+        if (walkScr != null) walkScr.volume = 0f;
         if (playerCollider != null) playerCollider.Enabled = false;
         if (destroyFX != null) ObjectPool.GetNextObject(destroyFX, true, Transform.Position2D);
         anim?.SetTrigger("die");

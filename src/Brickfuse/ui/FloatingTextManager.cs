@@ -14,6 +14,9 @@ public sealed class FloatingTextManager : Component
     /// <summary>The template of one floating text; it carries a <see cref="Ui.FloatingText"/>.</summary>
     public Template? FloatingText;
 
+    // The text shown last: a newer number for the same owner replaces it rather than piling on top of it.
+    private FloatingText? lastShown;
+
     public override void Awake() => Instance = this;
 
     public override void OnDestroy()
@@ -32,9 +35,12 @@ public sealed class FloatingTextManager : Component
             GameLog.Error("Need place FloatingText to GameManage object");
             return;
         }
+        if (lastShown != null && ownerPosition != null && lastShown.target == ownerPosition && lastShown.GameObject.ActiveSelf)
+            lastShown.GameObject.SetActive(false);
         var at = (ownerPosition?.Position2D ?? Vector2.Zero) + localTextOffset;
         var shown = ObjectPool.GetNextObject(FloatingText, true, at);
-        shown.GetComponent<FloatingText>()?.SetText(message, textColor, localTextOffset, ownerPosition, followTarget);
+        lastShown = shown.GetComponent<FloatingText>();
+        lastShown?.SetText(message, textColor, localTextOffset, ownerPosition, followTarget);
     }
 
     /// <summary>The same, from a parameter record.</summary>

@@ -131,6 +131,7 @@ public class PlayerHealthTests
 
         rig.Sim.Press(KeyCode.Return);                        // "Continue"
         Assert.Equal(State.Playing, rig.Sim.State);
+        Assert.Equal(0, player.playerBombManager!.BombsActive);  // Enter answered the panel: it lays no bomb
         Assert.Equal(PlayerRig.At(new(3, 3)), rig.Position);
         Assert.Equal(PlayerRig.At(new(3, 3)), player.targetPoint);
         Assert.True(player.isPlaying);
@@ -214,5 +215,8 @@ public class PlayerHealthTests
         rig.Sim.Step(0.3);
         Assert.StartsWith("player.win.", Picture(rig.Player)!.Name);
         Assert.Equal(0, Count(rig.Sim, "sfx.victory"));        // the victory panel plays it, later
+
+        rig.Player.TakeDamage(9999, NoForce, NoForce, null);   // its last bomb bursting after the win
+        Assert.Equal((3, true, State.Success), (rig.Player.currentHealth, rig.Player.isPlaying, rig.Sim.State));
     }
 }

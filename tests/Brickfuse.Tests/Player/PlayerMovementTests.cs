@@ -148,6 +148,30 @@ public class PlayerMovementTests
     }
 
     [Fact]
+    public void Far_from_the_origin_the_centres_it_reaches_are_still_exactly_the_grids_own()
+    {
+        // Adding a cell's width to a centre drifts from the grid's own value by a rounding step at some columns
+        // (34 is one); the player still ends on the grid's own centre, from which it turns at once.
+        string wide = string.Join("\n", new string('#', 37), "#P" + new string('.', 34) + "#",
+            "#" + new string('.', 34) + "##", "#" + new string('.', 34) + "X#", new string('#', 37));
+        var rig = new PlayerRig(wide).Place(new(31, 2)).Stick(1f, 0f).Frames(90);
+        Assert.Equal(Sim.Cell(34, 2), rig.Position);
+        rig.Stick(0f, 1f).Frames(1);
+        Assert.Equal(Sim.Cell(34, 3), rig.Player.targetPoint);
+        Assert.True(rig.Position.Y > Sim.Cell(34, 2).Y);
+    }
+
+    [Fact]
+    public void A_player_moved_by_the_level_forgets_a_target_left_far_behind()
+    {
+        // A stage move puts the player on a new cell without touching its target; a diagonal push keeps targets,
+        // and must not walk it back through the walls.
+        var rig = new PlayerRig(PlayerRig.OpenRoom).Place(new(1, 3), new(5, 5)).Stick(0.5f, 0.5f).Frames(20);
+        Assert.Equal(PlayerRig.At(new(1, 3)), rig.Position);
+        Assert.Equal(PlayerRig.At(new(1, 3)), rig.Player.targetPoint);
+    }
+
+    [Fact]
     public void The_own_cell_is_never_tested_so_the_player_walks_off_a_bomb_under_it_but_not_onto_another()
     {
         var rig = new PlayerRig(PlayerRig.OpenRoom).Place(new(3, 3));

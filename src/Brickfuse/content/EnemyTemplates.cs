@@ -28,9 +28,6 @@ public static class EnemyTemplates
     public const string Watcher = "enemy.watcher";
     public const string Dragon = "enemy.dragon";
     public const string SlimeKing = "enemy.slime.king";
-    /// <summary>The flame a dragon breathes, and one piece of it.</summary>
-    public const string Flame = "enemy.flame";
-    public const string FlamePiece = "enemy.flame.piece";
     /// <summary>The bullet of the fire-bullet skill.</summary>
     public const string Bullet = "enemy.bullet";
 
@@ -48,10 +45,9 @@ public static class EnemyTemplates
 
     public static void Register()
     {
-        var bullet = GameTemplates.Register(Bullet, TemplateKind.Other, BuildBullet);
-        var piece = GameTemplates.Register(FlamePiece, TemplateKind.Other, BuildFlamePiece);
-        var flame = GameTemplates.Register(Flame, TemplateKind.Other, go => BuildFlame(go, piece));
-        _ = bullet;
+        GameTemplates.Register(Bullet, TemplateKind.Other, BuildBullet);
+        // The dragon breathes the bombs' one-way travelling flame.
+        var flame = GameTemplates.Get(BombTemplates.FlameExplosion);
 
         RegisterKind(Slime, "enemy.slime", (c, a) =>
         {
@@ -181,33 +177,6 @@ public static class EnemyTemplates
         controller.speed = ability.moveSpeed;
         controller.dealDamage = ability.contactDamagePlayer;
         controller.RememberTemplateValues();
-    }
-
-    /// <summary>The dragon's flame: one travelling piece sent along the direction the player was seen in.</summary>
-    private static void BuildFlame(GameObject go, Template piece)
-    {
-        go.Name = Flame;
-        go.Layer = Layers.Explosion;
-        go.AddComponent<Check8Direction>(p => p.obstacleLayer = LayerMask.GetMask("Wall", "Brick"));
-        go.AddComponent<ExplosionObj>(e =>
-        {
-            e.explosionType = ExplosionObj.EXPLOSION_TYPE._1direction;
-            e.explosion1Direction = piece;
-            e.rate = 0.1f;
-        });
-    }
-
-    /// <summary>One cell of the dragon's flame: it burns the player and sets off bombs it runs over.</summary>
-    private static void BuildFlamePiece(GameObject go)
-    {
-        go.Name = FlamePiece;
-        go.Layer = Layers.Explosion;
-        go.AddComponent<CircleCollider2D>(c => { c.radius = 0.24f; c.isTrigger = true; });
-        go.AddComponent<Explosion1Direction>(e =>
-        {
-            e.layerTarget = LayerMask.GetMask("Player", "Bomb");
-            if (GameTemplates.TryGet(BombTemplates.Explosion, out var look)) e.explosionFX = look;
-        });
     }
 
     private static void BuildBullet(GameObject go)

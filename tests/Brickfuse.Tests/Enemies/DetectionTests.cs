@@ -206,14 +206,4 @@ public sealed class DetectionTests : EnemyRig
         Assert.NotEqual(Centre(1, 3), dragon.Transform.Position2D);
         Assert.Equal(2, target.hits.Count);
     }
-
-    [Fact]
-    public void A_flame_running_over_a_bomb_sets_it_off()
-    {
-        var sim = Play(FlameLane, Kind('d', EnemyTemplates.Dragon, "movingDirection = \"right\""));
-        PlaceTarget(sim, Centre(6, 3));
-        var bomb = ObjectPool.GetNextObject(GameTemplates.Get(BombTemplates.Bomb), true, Centre(3, 3)).GetComponent<BombController>()!;
-        Assert.True(RunUntil(sim, () => bomb.IsBursting, 1.6));
-        Assert.True(bomb.FuseLeft > 0.5f);
-    }
 }

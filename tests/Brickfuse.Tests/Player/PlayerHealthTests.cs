@@ -73,6 +73,18 @@ public class PlayerHealthTests
         Assert.Equal("7", made.floatingText!.text);
     }
 
+    [Fact]
+    public void Without_a_floating_text_template_a_hit_is_logged_for_the_developer_and_shows_nothing()
+    {
+        var rig = new PlayerRig(PlayerRig.OpenRoom);
+        FloatingTextManager.Instance!.FloatingText = null;
+        GameLog.Book.Clear();
+        rig.Player.TakeDamage(1, NoForce, NoForce, null);
+        Assert.Equal(2, rig.Player.currentHealth);
+        Assert.True(GameLog.Book.Contains("Need place FloatingText to GameManage object"));
+        Assert.Empty(rig.Sim.Host.FindObjectsOfType<FloatingText>(includeInactive: true));
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(9999)]     // a lightning trap

@@ -17,6 +17,7 @@ public sealed class Checkpoint : Component
     public void Active()
     {
         if (sound != null) Host.Sound.PlaySfx(sound);
+        anim ??= GetComponentInChildren<Animator>();
         anim?.SetBool("active", true);
         if (fx != null) ObjectPool.GetNextObject(fx, true, Transform.Position2D);
         // Acts once: the component leaves its object.

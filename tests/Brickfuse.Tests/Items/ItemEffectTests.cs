@@ -185,6 +185,19 @@ public sealed class ItemEffectTests
     }
 
     [Fact]
+    public void The_player_collects_an_item_by_walking_onto_it()
+    {
+        var sim = Sim.From("#######\n#P...X#\n#.....#\n#######").StartPlay();
+        var coin = sim.Drop(ItemTemplates.Coin, 3, 2, i => i.addUnit = 3);
+        sim.Hold(KeyCode.RightArrow).Step(0.2);
+        Assert.Equal(0, sim.Game.Coin);
+
+        sim.Step(1.0).ReleaseAll().StepFrames(1);
+        Assert.Equal(3, sim.Game.Coin);
+        Assert.False(GameObject.IsLive(coin.GameObject));
+    }
+
+    [Fact]
     public void An_item_touched_twice_before_it_is_gone_pays_out_once()
     {
         var (sim, player) = Level();

@@ -48,8 +48,6 @@ public sealed class BombController : Component, ICanTakeDamage
     public Collider2D? bombCollider;
     public Animator? anim;
 
-    private Routine? fuseRoutine;
-    private Routine? blowRoutine;
     private bool bursting;
     private bool setOffByBlast;
     private float fuseStartedAt;
@@ -60,6 +58,11 @@ public sealed class BombController : Component, ICanTakeDamage
     private readonly WaitForSeconds flashWithoutPicture = new(FlashTime);
     private readonly WaitForSeconds setOffWait = new(SetOffDelay);
     private WaitForSeconds? stepWait;
+
+    // The arms of the burst under way and the damage pass's query buffers, reused from burst to burst.
+    private readonly BlastArms arms = new();
+    private readonly RaycastHit2D[] lineHits = new RaycastHit2D[32];
+    private readonly RaycastHit2D[] boxHits = new RaycastHit2D[32];
 
     /// <summary>True from the start of the burst until the bomb returns to the pool.</summary>
     public bool IsBursting => bursting;
@@ -81,7 +84,7 @@ public sealed class BombController : Component, ICanTakeDamage
         fuseStartedAt = Time.GameTime;
         if (bombCollider != null) bombCollider.Enabled = true;
         if (bombSpriteRenderer != null) bombSpriteRenderer.color = Rgba.White;
-        fuseRoutine = bombType != BOMB_TYPE.Timer ? StartCoroutine(CountDownTimerCo()) : null;
+        if (bombType != BOMB_TYPE.Timer) StartCoroutine(CountDownTimerCo());
     }
 
     public override void Start() => check8Direction ??= GetComponent<Check8Direction>();
@@ -96,15 +99,16 @@ public sealed class BombController : Component, ICanTakeDamage
 
     /// <summary>
     /// Any hit, of any amount, sets the bomb off 0.1 s later; a second hit inside that wait starts the wait again.
-    /// Once the burst has begun the collider is off and blasts no longer find the bomb.
+    /// Once the burst has begun the collider is off, so blasts no longer find the bomb; a hit that still arrives
+    /// (the set-off command on a bomb that is already bursting) is ignored, or the blast would stop halfway and
+    /// burst a second time. A bomb back in the pool ignores hits too.
     /// </summary>
     public void TakeDamage(int damage, Vector2 force, Vector2 hitPoint, GameObject? instigator)
     {
         if (bursting || !GameObject.ActiveInHierarchy) return;
         StopAllCoroutines();
-        fuseRoutine = null;
         if (instigator != null && instigator.GetComponent<BombController>() != null) setOffByBlast = true;
-        blowRoutine = StartCoroutine(DoBlow(SetOffDelay));
+        StartCoroutine(DoBlow(SetOffDelay));
     }
 
     /// <summary>
@@ -133,8 +137,7 @@ public sealed class BombController : Component, ICanTakeDamage
         }
 
         while (GameManager.CurrentState != GameManager.GameState.Playing) yield return null;
-        fuseRoutine = null;
-        blowRoutine = StartCoroutine(DoBlow(0f));
+        StartCoroutine(DoBlow(0f));
     }
 
     /// <summary>
@@ -181,15 +184,10 @@ public sealed class BombController : Component, ICanTakeDamage
             float factor = setOffByBlast ? chainShakeFactor : 1f;
             CameraShake.Shake(_eqTime * factor, _eqSpeed, _eqSize * factor);
         }
-        blowRoutine = null;
         GameObject.SetActive(false);
     }
 
     // Blast stepping -------------------------------------------------------------------------------
-
-    private readonly BlastArms arms = new();
-    private readonly RaycastHit2D[] lineHits = new RaycastHit2D[32];
-    private readonly RaycastHit2D[] boxHits = new RaycastHit2D[32];
 
     /// <summary>Arm <paramref name="arm"/> reaches its <paramref name="step"/>-th cell.</summary>
     private void GrowArm(int arm, Vector2 originalPos, int step)

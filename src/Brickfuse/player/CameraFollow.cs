@@ -49,6 +49,8 @@ public sealed class CameraFollow : Component
     /// that far above the map so the top row is never hidden under the strip.
     /// </summary>
     public float topMarginPixels = 72f;
+    /// <summary>Largest size at which the near view shows the whole level instead of following.</summary>
+    public const float FitWholeUpTo = 4.4f;
 
     private Camera? cam;
     private float marginPixels;
@@ -110,6 +112,9 @@ public sealed class CameraFollow : Component
         followY = true;
         marginPixels = topMarginPixels;
         maxZoomSize = MathF.Max(minZoomSize, WholeLevelSize());
+        // A level only a little larger than the near view is shown whole: cells a few pixels smaller beat a
+        // view that hides the bottom row.
+        if (fromFile?.Zoom == null && maxZoomSize <= FitWholeUpTo) minZoomSize = maxZoomSize;
         return true;
     }
 

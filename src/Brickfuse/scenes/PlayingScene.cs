@@ -13,8 +13,6 @@ namespace Brickfuse.Scenes;
 /// </summary>
 public static class PlayingScene
 {
-    /// <summary>World height kept free above the map for the interface strip.</summary>
-    private const float HudMargin = 0.9f;
 
     /// <summary>The loading screen's work: read and check the level file before the scene is built.</summary>
     public static IEnumerable<float> Prepare()
@@ -38,12 +36,6 @@ public static class PlayingScene
         var file = levelManager.LevelFile;
         if (levelManager.LevelMap == null) return;   // reported; the world map takes over at the end of this frame
 
-        var mapSize = new Vector2(file?.Columns ?? 1, file?.Rows ?? 1) * GlobalValue.defaultPixel;
-        camera.Transform.Position = new Vector3((mapSize - new Vector2(GlobalValue.defaultPixel)) * 0.5f + new Vector2(0, HudMargin * 0.5f), -10f);
-        // The whole map in view (with room for the interface strip), never closer than one cell = 64 px.
-        float fitHeight = (mapSize.Y + HudMargin) * 0.5f;
-        float fitWidth = mapSize.X * 0.5f * Camera.CanvasHeight / Camera.CanvasWidth;
-        camera.orthographicSize = MathF.Max(3.6f, MathF.Max(fitHeight, fitWidth));
 
         host.CreateObject("GameManager").AddComponent<GameManager>(g =>
         {

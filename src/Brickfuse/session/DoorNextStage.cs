@@ -25,6 +25,7 @@ public sealed class DoorNextStage : Component
 
     public override void Start()
     {
+        if (nextPlayerPosition == null) GameLog.Warning($"{GameObject} has no nextPlayerPosition: the player would stay behind.");
         bool alive = checkEnemyAlive();
         doorOpen?.SetActive(!alive);
         doorClose?.SetActive(alive);

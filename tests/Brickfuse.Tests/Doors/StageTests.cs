@@ -106,6 +106,25 @@ public sealed class StageTests
     }
 
     [Fact]
+    public void A_door_guarded_by_a_real_enemy_opens_once_it_is_killed()
+    {
+        var sim = Sim.From("#######\n#P.s.D#\n#.....#\n#######", legend: """
+            "s" = { template = "enemy.slime", id = "guard" }
+            "D" = { template = "stage-door", nextPlayerPosition = "entry", enemyNeedKillToOpenDoor = ["guard"] }
+            "n" = { template = "stage-entry", id = "entry" }
+            """, extraToml: "[[stage]]\nmap = '''\n####\n#nX#\n####\n'''\n").StartPlay();
+        var door = Door(sim);
+        var guard = door.enemyNeedKillToOpenDoor[0];
+        sim.Step(1);
+        Assert.False(door.isOpening);
+
+        guard.GetComponent<ICanTakeDamage>()!.TakeDamage(100, default, default, null);
+        sim.Step(3);
+        Assert.True(door.isOpening);
+        Assert.False(GameObject.IsLive(guard));
+    }
+
+    [Fact]
     public void Standing_on_a_shut_door_does_nothing()
     {
         var sim = TwoStages(DoorWaitingForTwo).StartPlay();

@@ -27,6 +27,7 @@ public static class GameTemplates
         PlayerTemplates.Register();
         ItemTemplates.Register();
         DoorTemplates.Register();
+        InterfaceTemplates.Register();
     }
 
     /// <summary>Registers a kind; <paramref name="configurable"/> lists the components whose public fields a level may set.</summary>

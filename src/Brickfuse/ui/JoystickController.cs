@@ -6,7 +6,7 @@ namespace Brickfuse.Ui;
 
 /// <summary>
 /// Gives the game the on-screen joystick (the player adds its reading to the keyboard axes) and shows a hint
-/// beside it until the player first moves it.
+/// beside it until the player first moves, with the stick or with the keyboard or gamepad axes.
 /// </summary>
 public sealed class JoystickController : Component
 {
@@ -17,8 +17,12 @@ public sealed class JoystickController : Component
     public bool isMovingDown;
     /// <summary>Shown until the joystick is first moved after this component is enabled.</summary>
     public GameObject? tutorialMove;
+    /// <summary>The hand of the hint, nudging toward the stick while the hint shows.</summary>
+    public UiImage? hintHand;
 
     private Routine? hintRoutine;
+    private RectF handRest;
+    private bool handRestKnown;
 
     public override void Awake() => Instance = this;
 
@@ -43,13 +47,29 @@ public sealed class JoystickController : Component
         hintRoutine = null;
     }
 
+    public override void Update()
+    {
+        if (hintHand == null || tutorialMove == null || !tutorialMove.ActiveSelf) return;
+        if (!handRestKnown)
+        {
+            handRest = hintHand.rect;
+            handRestKnown = true;
+        }
+        // Unscaled time: the hint keeps beckoning while a panel stands the game still.
+        float nudge = MathF.Round(MathF.Sin(Time.UnscaledTime * 4f) * 10f);
+        hintHand.rect = handRest.Offset(new System.Numerics.Vector2(-nudge, -nudge * 0.5f));
+    }
+
     /// <summary>The stick's reading, (0, 0) when there is none.</summary>
     public System.Numerics.Vector2 Value => variableJoystick?.Value ?? System.Numerics.Vector2.Zero;
+
+    private static bool AxesMoved() => Input.GetAxisRaw("Horizontal") != 0f || Input.GetAxisRaw("Vertical") != 0f;
 
     private IEnumerator WaitingFirstMove()
     {
         tutorialMove?.SetActive(true);
-        while (Value == System.Numerics.Vector2.Zero) yield return null;
+        // A player at a keyboard or gamepad has found how to move as well: the hint has done its job.
+        while (Value == System.Numerics.Vector2.Zero && !AxesMoved()) yield return null;
         tutorialMove?.SetActive(false);
         hintRoutine = null;
     }

@@ -1,4 +1,6 @@
+using Brickfuse.Bombs;
 using Brickfuse.Platform;
+using Brickfuse.Player;
 using Brickfuse.Session;
 
 namespace Brickfuse.Ui;
@@ -28,6 +30,7 @@ public static class LevelMenuBuilder
         menu.VictoryUI = BuildVictory(root, menu);
         menu.ComingSoonPanel = BuildComingSoon(root, menu);
         menu.LoadingUI = BuildLoading(root, menu);
+        LevelControlsBuilder.Build(host, menu);
         return menu;
     }
 
@@ -40,6 +43,9 @@ public static class LevelMenuBuilder
         var strip = UiFactory.Panel(hud, "strip", new RectF(-430, 10, 860, 56), Anchor.Top);
         strip.blocksPointer = false;
         float x = 16;
+        Counter(strip.GameObject, "hearts", "ui.heart", ref x, static () => PlayerOf()?.currentHealth ?? 0, null);
+        Counter(strip.GameObject, "bombs", "ui.bomb", ref x, static () => PlayerBombManager.Instance?.bombAllowed ?? 0, null);
+        Counter(strip.GameObject, "range", "ui.flame", ref x, static () => PlayerBombManager.Instance?.longExplosionStep ?? 0, null);
         Counter(strip.GameObject, "keys", "ui.key", ref x, () => LevelMissionManager.Instance?.keyCollected ?? 0,
             () => LevelMissionManager.Instance?.keyNeedCollect ?? 0);
         Counter(strip.GameObject, "coins", "ui.coin", ref x, () => GameManager.Instance?.Coin ?? 0, null);
@@ -47,9 +53,25 @@ public static class LevelMenuBuilder
             HorizontalAlign.Right);
         title.color = UiPalette.Accent;
 
+        var bar = hud.CreateChild("camera-scroll").AddComponent<ScrollBar>(b =>
+        {
+            b.axis = ScrollAxis.Horizontal;
+            b.rect = new RectF(-300, -44, 600, 24);
+            b.anchor = Anchor.Bottom;
+            b.handleSize = 0.3f;
+        });
+        bar.GameObject.SetActive(false);
+        hud.AddComponent<ScrollCameraUI>(s => s.scrollbar = bar);
+
         UiFactory.Button(hud, "pause", null, new RectF(-84, 10, 64, 56), Anchor.TopRight, menu.Pause, ButtonStyle.Icon,
             KeyCode.Escape, SpriteLibrary.Get("ui.pause"));
         return hud;
+    }
+
+    private static PlayerController? PlayerOf()
+    {
+        var player = GameManager.Instance?.playerController;
+        return player != null && GameObject.IsLive(player.GameObject) ? player : null;
     }
 
     /// <summary>An icon and a number in the HUD strip, left to right.</summary>
@@ -58,7 +80,7 @@ public static class LevelMenuBuilder
         UiFactory.Image(strip, name + "-icon", SpriteLibrary.Get(icon), new RectF(x, 8, 40, 40), Anchor.TopLeft);
         var label = UiFactory.Label(strip, name, "0", new RectF(x + 46, 0, 90, 56), Anchor.TopLeft, 20, HorizontalAlign.Left);
         label.GameObject.AddComponent<CounterLabel>(c => { c.label = label; c.value = value; c.outOf = outOf; });
-        x += outOf == null ? 110 : 140;
+        x += outOf == null ? 100 : 140;
     }
 
     private static string LevelTitle()

@@ -1,0 +1,41 @@
+using Brickfuse.Platform;
+
+namespace Brickfuse.Ui;
+
+/// <summary>Shows speech boxes over characters, taking them from the object pool.</summary>
+public sealed class DialougeBoxControllerManager : Component
+{
+    public static DialougeBoxControllerManager? Instance { get; private set; }
+
+    /// <summary>The speech box's template (it carries a <see cref="DialougeBoxControllerUI"/>).</summary>
+    public Template? DialougeBox;
+    public SoundClip? tutorialPopupSound;
+
+    public override void Awake() => Instance = this;
+
+    public override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>
+    /// Pops a box with <paramref name="message"/> up over <paramref name="target"/>. The box draws in the interface's
+    /// own colours; <paramref name="color"/> is accepted for callers that name one.
+    /// </summary>
+    public void ShowDialouge(string message, Transform target, Rgba color)
+    {
+        Host.Sound.PlaySfx(tutorialPopupSound);
+        if (DialougeBox == null) return;
+        var obj = ObjectPool.GetNextObject(DialougeBox, true, target.Position2D);
+        obj.GetComponent<DialougeBoxControllerUI>()?.Show(message, target);
+    }
+
+    /// <summary>How long a box lives: the box template's <c>timeLive</c>, or 3 s when there is no template.</summary>
+    public float BoxTimeLive()
+    {
+        if (DialougeBox == null) return 3f;
+        // An idle box from the pool tells; it stays there for the first real use.
+        var idle = ObjectPool.GetNextObject(DialougeBox, false, default);
+        return idle.GetComponent<DialougeBoxControllerUI>()?.timeLive ?? 3f;
+    }
+}

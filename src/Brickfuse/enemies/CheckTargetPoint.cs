@@ -25,7 +25,7 @@ public sealed class CheckTargetPoint : Component
     {
         go.Name = "path-point";
         go.Layer = PointLayer;
-        go.AddComponent<CircleCollider2D>(c => { c.radius = PointRadius; c.isTrigger = true; c.IsStatic = true; });
+        go.AddComponent<CircleCollider2D>(c => { c.radius = PointRadius; c.IsStatic = true; });
         go.AddComponent<CheckTargetPoint>();
     });
 }

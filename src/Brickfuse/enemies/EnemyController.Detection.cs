@@ -137,6 +137,12 @@ public partial class EnemyController
         }
     }
 
+    private static WaitForSeconds CachedWait(ref WaitForSeconds? cache, float seconds)
+    {
+        if (cache == null || cache.Seconds != seconds) cache = new WaitForSeconds(seconds);
+        return cache;
+    }
+
     /// <summary>Left when the enemy is turned round, else right.</summary>
     public Vector2 Facing => isFacingLeft ? Left : Right;
 }

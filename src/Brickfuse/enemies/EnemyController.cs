@@ -99,8 +99,12 @@ public partial class EnemyController : Component, ICanTakeDamage, IListener
     private float speedFromTemplate = float.NaN;
     private int dealDamageFromTemplate = int.MinValue;
 
-    // The step pause waits, made once per value so that walking allocates nothing.
-    private WaitForSeconds? wallAheadWait, crossRoadWait, stepWait;
+    // A step decision waiting out its pause.
+    private bool pendingStep;
+    private float pendingStepAt;
+    private ChangeDirectionType pendingDirType;
+    private bool pendingDestroyWall;
+    private bool pendingClearsCrossroad;
     private readonly Vector2[] candidates = new Vector2[4];
     private bool registered;
 
@@ -208,6 +212,7 @@ public partial class EnemyController : Component, ICanTakeDamage, IListener
         // The freeze runs in play only: the one given at set-up must still be there when the countdown ends, so
         // that every enemy stands still for a moment at the start of play as it does after a hit.
         if (playing) freezeCounting -= Time.DeltaTime;
+        RunPendingStep();
 
         if (freezeCounting > 0f || enemyState is ENEMY_STATE.TimerStopMoving or ENEMY_STATE.Locked || !playing)
         {
@@ -237,6 +242,17 @@ public partial class EnemyController : Component, ICanTakeDamage, IListener
     }
 
     public override void LateUpdate() => _oldPos = Transform.Position2D;
+
+    /// <summary>
+    /// A step still waiting out its pause when the enemy is put away (its stage hidden) is dropped; the enemy is let
+    /// walk again so that, shown again, it decides afresh instead of standing for good.
+    /// </summary>
+    public override void OnDisable()
+    {
+        if (!pendingStep) return;
+        pendingStep = false;
+        allowMoving = true;
+    }
 
     /// <summary>The decision taken on arrival at a cell centre: chase along a path, or look around and wander.</summary>
     private void DecideAtCell()
@@ -342,51 +358,53 @@ public partial class EnemyController : Component, ICanTakeDamage, IListener
     /// direction is chosen by <paramref name="_dirType"/> and the enemy decides again on the next frame.
     /// <paramref name="destroyWall"/> lets the step break a wall in the way. Refused while
     /// <see cref="allowCheckNextPos"/> is false.
+    /// <para>
+    /// The pause is a timed wait in game time like any routine's, but it is counted down by the enemy's own update
+    /// instead of a routine, so that walking never allocates: the step is decided in the first update after the
+    /// pause is over (the enemy could only move in that update anyway), and a step without a pause at once.
+    /// </para>
     /// </summary>
     public virtual void CheckNextTarget(ChangeDirectionType _dirType, bool destroyWall)
     {
         if (!allowCheckNextPos) return;
         allowMoving = false;
 
-        WaitForSeconds? pause = null;
+        float pause = 0f;
         bool clearCrossroadTurn = false;
         if (check8Direction != null && check8Direction.isWallAHead(movingDirection))
         {
-            if (delayAtWallAhead > 0f) pause = CachedWait(ref wallAheadWait, delayAtWallAhead);
+            if (delayAtWallAhead > 0f) pause = delayAtWallAhead;
         }
         else if (isCrossroadTurn)
         {
-            if (delayAtCrossRoad > 0f) pause = CachedWait(ref crossRoadWait, delayAtCrossRoad);
+            if (delayAtCrossRoad > 0f) pause = delayAtCrossRoad;
             clearCrossroadTurn = true;
         }
         else if (delayPerStepMove > 0f)
         {
-            pause = CachedWait(ref stepWait, delayPerStepMove);
+            pause = delayPerStepMove;
         }
 
-        if (pause == null)
+        if (pause <= 0f)
         {
-            // No pause: the whole decision happens now, without a routine (walking allocates nothing).
             if (clearCrossroadTurn) isCrossroadTurn = false;
             FinishStep(_dirType, destroyWall);
+            return;
         }
-        else
-        {
-            StartCoroutine(CheckNextTargetCo(pause, clearCrossroadTurn, _dirType, destroyWall));
-        }
+        pendingStep = true;
+        pendingStepAt = Time.GameTime + pause;
+        pendingDirType = _dirType;
+        pendingDestroyWall = destroyWall;
+        pendingClearsCrossroad = clearCrossroadTurn;
     }
 
-    private IEnumerator CheckNextTargetCo(WaitForSeconds pause, bool clearCrossroadTurn, ChangeDirectionType _dirType, bool destroyWall)
+    /// <summary>Finishes a paused step decision once its pause is over (whatever else holds the enemy).</summary>
+    private void RunPendingStep()
     {
-        yield return pause;
-        if (clearCrossroadTurn) isCrossroadTurn = false;
-        FinishStep(_dirType, destroyWall);
-    }
-
-    private static WaitForSeconds CachedWait(ref WaitForSeconds? cache, float seconds)
-    {
-        if (cache == null || cache.Seconds != seconds) cache = new WaitForSeconds(seconds);
-        return cache;
+        if (!pendingStep || Time.GameTime + 1e-6f < pendingStepAt) return;
+        pendingStep = false;
+        if (pendingClearsCrossroad) isCrossroadTurn = false;
+        FinishStep(pendingDirType, pendingDestroyWall);
     }
 
     /// <summary>The step decision after its pause (the body of the step routine).</summary>

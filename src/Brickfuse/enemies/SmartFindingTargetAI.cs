@@ -44,6 +44,9 @@ public sealed class SmartFindingTargetAI : Component
     private int[] targetStamp = Array.Empty<int>();
     private int[] queue = Array.Empty<int>();
     private int stamp;
+    // The length (from the target) of the nearest first step settled so far, and whether longer ones are wanted.
+    private int shortest;
+    private bool shortestOnly;
 
     private readonly int[] firstCells = new int[4];
     private readonly int[] pathLengths = new int[4];
@@ -57,6 +60,7 @@ public sealed class SmartFindingTargetAI : Component
     /// <summary>The same answer for an enemy standing at <paramref name="begin"/>.</summary>
     public Vector2 GetNextDirectionMove(Vector2 begin)
     {
+        shortestOnly = true;
         if (!Search(begin, Directions, GlobalValue.defaultPixel)) return Vector2.Zero;
         int best = int.MaxValue;
         var result = Vector2.Zero;
@@ -80,6 +84,7 @@ public sealed class SmartFindingTargetAI : Component
     {
         Span<Vector2> one = stackalloc Vector2[1];
         one[0] = direction;
+        shortestOnly = false;
         return Search(begin, one, step) ? pathLengths[0] : NoPath;
     }
 
@@ -110,10 +115,14 @@ public sealed class SmartFindingTargetAI : Component
         if (waiting == 0) return true;
 
         int head = 0, tail = 0;
+        shortest = int.MaxValue;
         SeedTargets(start, ref tail);
         for (int i = 0; i < tail && waiting > 0; i++) waiting -= Settle(queue[i], firstSteps.Length);
         while (head < tail && waiting > 0)
         {
+            // Only the shortest first steps matter to the choice: once one is settled, the cells of its length
+            // are all queued by the time the cells one step nearer the target have been expanded.
+            if (shortestOnly && distance[queue[head]] + 1 > shortest) break;
             int cell = queue[head++];
             int column = cell % columns, row = cell / columns;
             int next = distance[cell] + 1;
@@ -144,6 +153,7 @@ public sealed class SmartFindingTargetAI : Component
         {
             if (firstCells[k] != cell || pathLengths[k] != NoPath) continue;
             pathLengths[k] = distance[cell] + 1;
+            shortest = Math.Min(shortest, distance[cell]);
             settled++;
         }
         return settled;

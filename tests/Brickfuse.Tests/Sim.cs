@@ -58,10 +58,23 @@ public sealed class Sim
         GameBootstrap.MakeSurvivors(host);
         GlobalValue.worldPlaying = world;
         GlobalValue.levelPlaying = level;
-        string text = $"keys = {keys}\n\n[legend]\n{DefaultLegend}\n{legend ?? ""}\n\n[[stage]]\nmap = '''\n{map.Trim('\n')}\n'''\n{extraToml ?? ""}\n";
+        string text = $"keys = {keys}\n\n[legend]\n{MergeLegend(legend)}\n\n[[stage]]\nmap = '''\n{map.Trim('\n')}\n'''\n{extraToml ?? ""}\n";
         GameContent.UseLevel(world, level, LevelFileReader.Parse(text, "sim.toml"));
         host.Scenes.LoadNow(GameBootstrap.PlayingSceneName);
         return sim;
+    }
+
+    /// <summary>The default legend with the given lines added; a line for a character already there replaces it.</summary>
+    private static string MergeLegend(string? extra)
+    {
+        static string Key(string line) => line.Split('=', 2)[0].Trim();
+        var lines = DefaultLegend.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToList();
+        foreach (var line in (extra ?? "").Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            lines.RemoveAll(l => Key(l) == Key(line));
+            lines.Add(line);
+        }
+        return string.Join("\n", lines);
     }
 
     public Sim StepFrames(int frames)

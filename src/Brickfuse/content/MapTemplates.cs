@@ -7,7 +7,7 @@ using Brickfuse.Platform;
 
 namespace Brickfuse.Content;
 
-/// <summary>The kinds that make up the map itself: floor, solid walls, bricks, the start and the exit.</summary>
+/// <summary>The kinds that make up the map itself: floor, solid walls, bricks and the start.</summary>
 public static class MapTemplates
 {
     /// <summary>Walls and bricks fill most of their cell but leave the neighbours' probe points clear.</summary>
@@ -21,7 +21,6 @@ public static class MapTemplates
         var brickFx = GameTemplates.Register("brick.fx", TemplateKind.Other, BuildBrickBreak);
         GameTemplates.Register("brick", TemplateKind.Brick, go => BuildBrick(go, brickFx), typeof(WallController));
         GameTemplates.Register("player-start", TemplateKind.PlayerStart, go => go.Name = "player-start");
-        GameTemplates.Register("exit-door", TemplateKind.ExitDoor, BuildExitDoor);
     }
 
     private static void BuildFloor(GameObject go)
@@ -71,13 +70,5 @@ public static class MapTemplates
             fx.dustSprite = SpriteLibrary.Get("smoke.1");
             fx.sortingOrder = 50;
         });
-    }
-
-    private static void BuildExitDoor(GameObject go)
-    {
-        go.Name = "exit-door";
-        go.Layer = Layers.Door;
-        go.AddComponent<SpriteRenderer>(r => { r.sprite = SpriteLibrary.Get("door.exit.closed"); r.sortingOrder = FloorOrder + 1; });
-        go.AddComponent<BoxCollider2D>(c => { c.size = BlockSize; c.isTrigger = true; });
     }
 }

@@ -54,6 +54,8 @@ public sealed class CameraFollow : Component
 
     private Camera? cam;
     private float marginPixels;
+    private int fittedStage = -1;
+    private float? defaultNearSize;
 
     /// <summary>Half the view's width in world units at the camera's current size.</summary>
     public float CameraHalfWidth => Size * Camera.CanvasWidth / Camera.CanvasHeight;
@@ -71,6 +73,12 @@ public sealed class CameraFollow : Component
     {
         cam = GetComponent<Camera>();
         bool framedByLevel = useLevelLimits && TakeLevelLimits();
+        ApplyLimits(framedByLevel);
+    }
+
+    /// <summary>Derives the clamp corners and the scroll bar's ends from the limits, and starts in the near view.</summary>
+    private void ApplyLimits(bool framedByLevel)
+    {
         _min = new Vector2(limitLeft, limitDown);
         _max = new Vector2(limitRight, limitUp);
         // The scroll bar is used in the scrolling view, so its ends are where that view meets the limits.
@@ -91,14 +99,28 @@ public sealed class CameraFollow : Component
     {
         var grid = GridMapLevel.Instance;
         if (grid == null || !GameObject.IsLive(grid.GameObject)) return false;
+        defaultNearSize ??= minZoomSize;
+        minZoomSize = defaultNearSize.Value;
         var origin = grid.Transform.Position2D;
         float half = grid.step * 0.5f;
-        limitLeft = origin.X - half;
-        limitRight = origin.X + grid.step * (grid.columns - 1) + half;
+        int firstColumn = 0, columns = grid.columns, rows = grid.rows;
+        // In a level of several stages only the stage in play is framed; the others are hidden beside it.
+        var file = LevelInfo.Current?.file;
+        var stages = StageController.Instanse;
+        fittedStage = stages?.currentStage ?? -1;
+        if (file != null && file.Stages.Count > 1 && stages != null && stages.currentStage >= 0 && stages.currentStage < file.Stages.Count)
+        {
+            var stage = file.Stages[stages.currentStage];
+            firstColumn = stage.ColumnOffset;
+            columns = stage.Width;
+            rows = stage.Height;
+        }
+        limitLeft = origin.X + grid.step * firstColumn - half;
+        limitRight = origin.X + grid.step * (firstColumn + columns - 1) + half;
         limitDown = origin.Y - half;
-        limitUp = origin.Y + grid.step * (grid.rows - 1) + half;
+        limitUp = origin.Y + grid.step * (rows - 1) + half;
 
-        var fromFile = LevelInfo.Current?.file?.Camera;
+        var fromFile = file?.Camera;
         if (fromFile != null)
         {
             limitLeft = fromFile.Left ?? limitLeft;
@@ -133,7 +155,16 @@ public sealed class CameraFollow : Component
     {
         if (cam != null)
             cam.orthographicSize = MoveTowards(cam.orthographicSize, currentOrthographicSize, zoomSpeed * Time.DeltaTime);
-        if (!manualControl) FollowPlayer(ignoreFollowFlags: false);
+        if (manualControl) return;
+        // The stage move drives the camera itself; once it is over, the new stage is framed.
+        if (GameManager.CurrentState == GameManager.GameState.MovingToNextStage) return;
+        var stages = StageController.Instanse;
+        if (useLevelLimits && stages != null && stages.currentStage != fittedStage && TakeLevelLimits())
+        {
+            ApplyLimits(framedByLevel: false);
+            state = CameraState.Normal;
+        }
+        FollowPlayer(ignoreFollowFlags: false);
     }
 
     private void FollowPlayer(bool ignoreFollowFlags)

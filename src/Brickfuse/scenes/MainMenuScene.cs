@@ -32,7 +32,7 @@ public static class MainMenuScene
         var errorText = UiFactory.Label(errorPanel.GameObject, "message", "", new RectF(30, 70, -60, -160), Anchor.Stretch, 20,
             HorizontalAlign.Left, VerticalAlign.Top);
         UiFactory.Button(errorPanel.GameObject, "ok", "OK", Widget.Centered(160, 56, 0, -50), Anchor.Bottom, menu.CloseError,
-            shortcut: KeyCode.Return);
+            shortcut: KeyCode.Return).altShortcut = KeyCode.Escape;
 
         menu.levelGrid = grid.GameObject;
         menu.loadingPanel = loading;

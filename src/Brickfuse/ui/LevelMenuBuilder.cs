@@ -105,7 +105,8 @@ public static class LevelMenuBuilder
     {
         var panel = UiFactory.Modal(root, "GamePauseUI", 520, 420, "Paused");
         var p = panel.GameObject;
-        UiFactory.Button(p, "resume", "RESUME", Widget.Centered(300, 60, 0, -90), Anchor.Center, menu.Pause, shortcut: KeyCode.Escape, fontSize: 30);
+        UiFactory.Button(p, "resume", "RESUME", Widget.Centered(300, 60, 0, -90), Anchor.Center, menu.Pause, shortcut: KeyCode.Escape, fontSize: 30)
+            .altShortcut = KeyCode.Return;
         UiFactory.Button(p, "restart", "RESTART", Widget.Centered(300, 56, 0, -18), Anchor.Center, menu.Restart, ButtonStyle.Secondary);
         UiFactory.Button(p, "home", "HOME", Widget.Centered(300, 56, 0, 50), Anchor.Center, menu.HomeScene, ButtonStyle.Secondary);
         var sound = UiFactory.Button(p, "sound", null, Widget.Centered(64, 64, -50, 130), Anchor.Center, menu.ChangeSound, ButtonStyle.Icon);
@@ -158,7 +159,8 @@ public static class LevelMenuBuilder
         var panel = UiFactory.Modal(root, "ComingSoonPanel", 560, 280, "Coming soon");
         var p = panel.GameObject;
         UiFactory.Label(p, "text", "You have played every level there is. More are on the way!", Widget.Centered(520, 60, 0, -30), Anchor.Center, 20);
-        UiFactory.Button(p, "home", "HOME", Widget.Centered(200, 60, 0, 70), Anchor.Center, menu.HomeScene, shortcut: KeyCode.Return);
+        UiFactory.Button(p, "home", "HOME", Widget.Centered(200, 60, 0, 70), Anchor.Center, menu.HomeScene, shortcut: KeyCode.Return)
+            .altShortcut = KeyCode.Escape;
         var layer = p.Transform.Parent!.GameObject;
         return layer;
     }

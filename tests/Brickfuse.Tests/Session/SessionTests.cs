@@ -215,7 +215,7 @@ public class SessionTests
         Assert.Equal(0f, Time.TimeScale);
         Assert.True(MenuManager.Instance!.GamePauseUI!.ActiveSelf);
         sim.StepFrames(2);
-        sim.Press(KeyCode.Escape);
+        sim.Press(KeyCode.Return);                   // the pause panel answers Enter as well as Esc
         Assert.Equal(State.Playing, sim.State);
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(MenuManager.Instance.GamePauseUI.ActiveSelf);

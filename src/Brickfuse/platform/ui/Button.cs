@@ -26,6 +26,8 @@ public class Button : Widget
     public Action? onClick;
     /// <summary>A key that clicks the button when it goes down; <see cref="KeyCode.None"/> for none.</summary>
     public KeyCode shortcut = KeyCode.None;
+    /// <summary>A second key that clicks it too (a panel's one button answering both Enter and Esc).</summary>
+    public KeyCode altShortcut = KeyCode.None;
 
     private readonly List<Action> listeners = new();
     private readonly MeasuredText labelMeasure = new();

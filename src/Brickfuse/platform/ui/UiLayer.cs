@@ -207,7 +207,7 @@ public sealed class UiLayer
         {
             var e = entries[i];
             if (e.IsRoot && e.Widget.blocksPointer && e.RootOrder > topBlockingRoot) topBlockingRoot = e.RootOrder;
-            if (e.Widget is Button { shortcut: not KeyCode.None }) anyShortcut = true;
+            if (e.Widget is Button b && (b.shortcut != KeyCode.None || b.altShortcut != KeyCode.None)) anyShortcut = true;
         }
         if (!anyShortcut) return;
 
@@ -215,15 +215,22 @@ public sealed class UiLayer
         for (int i = entries.Count - 1; i >= 0; i--)
         {
             var e = entries[i];
-            if (e.Widget is not Button button || button.shortcut == KeyCode.None) continue;
-            if (e.RootOrder < topBlockingRoot || !input.GetKeyDown(button.shortcut)) continue;
-            if (keysUsedThisFrame.Contains(button.shortcut)) continue;
+            if (e.Widget is not Button button || e.RootOrder < topBlockingRoot) continue;
+            var key = PressedShortcut(input, button);
+            if (key == KeyCode.None || keysUsedThisFrame.Contains(key)) continue;
             // An earlier click this frame may have closed the panel.
             if (!button.registered || !button.interactable) continue;
-            keysUsedThisFrame.Add(button.shortcut);
+            keysUsedThisFrame.Add(key);
             try { button.Click(); }
             catch (Exception ex) when (!host.Options.RethrowExceptions) { Report(button, "shortcut", ex); }
         }
+    }
+
+    private static KeyCode PressedShortcut(InputState input, Button button)
+    {
+        if (button.shortcut != KeyCode.None && input.GetKeyDown(button.shortcut)) return button.shortcut;
+        if (button.altShortcut != KeyCode.None && input.GetKeyDown(button.altShortcut)) return button.altShortcut;
+        return KeyCode.None;
     }
 
     /// <summary>Index of the top-most entry at the point that is interactable or blocking, or −1.</summary>

@@ -11,8 +11,9 @@ namespace Brickfuse.Ui;
 /// button only while timer bombs wait and the leaf button only while the player carries leaves. The actions do
 /// not look at the session state: a button pressed during the countdown or while paused acts at once.
 ///
-/// The player's own actions are reached through the delegate fields below, pointed at the player once the level
-/// is built (and at stand-ins by tests). An action with nothing behind it does nothing and reports false.
+/// The player's laying, kicking and leaf actions are reached through the delegate fields below, pointed at the
+/// player once the level is built (and at stand-ins by tests). An action with nothing behind it does nothing and
+/// reports false.
 /// </summary>
 public sealed class InputController : Component
 {
@@ -33,12 +34,6 @@ public sealed class InputController : Component
     public Func<KickBombType, bool>? checkAndKickBomb;
     /// <summary>The player's <c>CheckAndSpawnLeafOnWater()</c>.</summary>
     public Action? spawnLeafOnWater;
-    /// <summary>The player's <c>leafCollected</c>.</summary>
-    public Func<int>? leafCollected;
-    /// <summary><c>isUsingShield</c> of the player's abilities.</summary>
-    public Func<bool>? isUsingShield;
-    /// <summary><c>ActiveShield()</c> of the player's abilities.</summary>
-    public Action? activeShield;
 
     private int shownLeaves = int.MinValue;
 
@@ -66,7 +61,18 @@ public sealed class InputController : Component
     public static PlayerController? Player => GameManager.Instance?.playerController;
 
     /// <summary>How many leaves the player carries now.</summary>
-    public int LeafCount => leafCollected?.Invoke() ?? 0;
+    public static int LeafCount => Player?.leafCollected ?? 0;
+
+    /// <summary>The abilities of the session's player (its shield).</summary>
+    public static PlayerAbility? Abilities
+    {
+        get
+        {
+            var player = Player;
+            if (player == null) return null;
+            return player.playerAbility ?? player.GetComponent<PlayerAbility>();
+        }
+    }
 
     /// <summary>Sets off every waiting timer bomb (the set-off button).</summary>
     public void ActiveTimerBomb() => PlayerBombManager.Instance?.ActiveAllTimerBomb();
@@ -75,10 +81,10 @@ public sealed class InputController : Component
     public void ActiveLeaf() => spawnLeafOnWater?.Invoke();
 
     /// <summary>Starts the player's shield (the shield booster).</summary>
-    public void ActiveShield() => activeShield?.Invoke();
+    public void ActiveShield() => Abilities?.ActiveShield();
 
     /// <summary>Whether the player's shield is up now.</summary>
-    public bool IsShieldRunning() => isUsingShield?.Invoke() ?? false;
+    public bool IsShieldRunning() => Abilities?.isUsingShield ?? false;
 
     /// <summary>Lays a square bomb on the player's cell (the square-bomb booster).</summary>
     public bool ActiveSquare() => spawnSquareBomb?.Invoke() ?? false;

@@ -35,8 +35,9 @@ public sealed class JoystickController : Component
 
     public override void Start()
     {
-        // Scenes without a level have no use for the stick.
-        if (GameManager.Instance == null) Enabled = false;
+        // Scenes without a level (or only a level of another host, left over) have no use for the stick.
+        var game = GameManager.Instance;
+        if (game == null || !GameObject.IsLive(game.GameObject) || game.GameObject.Host != GameObject.Host) Enabled = false;
     }
 
     public override void OnDisable()

@@ -22,11 +22,6 @@ public sealed class UI_AbilityPlayer : Component
     public Label? worldTxt;
     public Label? versionCodeTxt;
 
-    /// <summary>The player's current health.</summary>
-    public Func<int>? playerHealth;
-    /// <summary>The player's speed multiplier <c>multipleSpeed</c>.</summary>
-    public Func<float>? playerMultipleSpeed;
-
     private readonly ShownInt damage = new(), health = new(), explosion = new(), bomb = new(), money = new();
     private readonly ShownInt keysCollected = new(), keysNeeded = new(), world = new(), level = new();
     private float shownSpeed = float.NaN;
@@ -37,12 +32,13 @@ public sealed class UI_AbilityPlayer : Component
 
     public override void Update()
     {
-        var bombs = PlayerBombManager.Instance;
+        var player = GameManager.Instance?.playerController;
+        var bombs = player?.playerBombManager ?? PlayerBombManager.Instance;
         Times(txtDamage, damage, bombs?.bombDamage ?? 0);
-        Times(txtHealth, health, playerHealth?.Invoke() ?? 0);
+        Times(txtHealth, health, player?.currentHealth ?? 0);
         Times(txtExplosion, explosion, bombs?.longExplosionStep ?? 0);
         Times(txtBomb, bomb, bombs?.bombAllowed ?? 0);
-        ShowSpeed(playerMultipleSpeed?.Invoke() ?? 1f);
+        ShowSpeed(player?.multipleSpeed ?? 1f);
         ShowKeys();
         if (moneyTxt != null && money.Changed(GameManager.Instance?.Coin ?? 0)) moneyTxt.text = money.value.ToString(CultureInfo.InvariantCulture);
         ShowWorld();

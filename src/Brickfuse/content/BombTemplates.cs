@@ -2,6 +2,7 @@ using Brickfuse.Bombs;
 using Brickfuse.Bombs.Grid;
 using Brickfuse.Content.Levels;
 using Brickfuse.Enemies;
+using Brickfuse.Hazards;
 using Brickfuse.Platform;
 
 namespace Brickfuse.Content;
@@ -116,6 +117,13 @@ public static class BombTemplates
         {
             p.image = image.Transform;
             p.anim = animator;
+        });
+        // Kicks roll it and throws carry it; in the air the picture rises above the bomb's place on the map.
+        go.AddComponent<MovingBallController>(m =>
+        {
+            m.bombImage = image.Transform;
+            m.layerAsWall = HazardTemplates.BallObstacles;
+            m.soundKick = SoundLibrary.Get("sfx.kick");
         });
     }
 

@@ -28,6 +28,7 @@ public static class GameTemplates
         ItemTemplates.Register();
         DoorTemplates.Register();
         InterfaceTemplates.Register();
+        HazardTemplates.Register();
     }
 
     /// <summary>Registers a kind; <paramref name="configurable"/> lists the components whose public fields a level may set.</summary>

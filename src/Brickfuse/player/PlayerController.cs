@@ -1,7 +1,10 @@
 using System.Numerics;
 using Brickfuse.Bombs;
 using Brickfuse.Bombs.Grid;
+using Brickfuse.Content;
 using Brickfuse.Enemies;
+using Brickfuse.Hazards;
+using Brickfuse.Map;
 using Brickfuse.Platform;
 using Brickfuse.Session;
 using Brickfuse.Ui;
@@ -27,6 +30,10 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener
     // A step never reaches further than one cell from where the player stands; a target further away was left
     // behind by a jump (a stage move), not chosen by the step decision.
     private const float FurthestTarget = GlobalValue.defaultPixel * 1.01f;
+    /// <summary>The door check's circle round the player's position.</summary>
+    public const float DoorProbeRadius = 0.1f;
+    /// <summary>The leaf test's circle at the point one cell ahead of the player.</summary>
+    public const float WaterProbeRadius = 0.01f;
 
     public float speed = 2f;
     public float multipleSpeed = 1f;
@@ -62,6 +69,9 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener
     public LayerMask leafLayer;
     public int leafCollected;
     public Template? leafObject;
+    /// <summary>The splash of a leaf laid on water; taken from the sound library when the template sets none.</summary>
+    public SoundClip? soundLeaf;
+    public float leaf_volume = 0.8f;
 
     /// <summary>The collider that blasts, enemies and items meet; switched off while dead.</summary>
     public Collider2D? playerCollider;
@@ -69,6 +79,9 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener
     // Whether play was running in the previous frame: the key that answered a panel (Enter on "Continue") is not
     // also a bomb in the frame play comes back.
     private bool playedLastFrame;
+
+    // The door check's results, reused every frame the player stands on a cell and pushes.
+    private readonly RaycastHit2D[] doorHits = new RaycastHit2D[16];
 
     public override void Awake()
     {
@@ -94,6 +107,9 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener
             s.volume = 0f;
         });
         _oldPos = Transform.Position2D;
+        // The leaf and its splash belong to the game's hazards; a template that names none gets those.
+        if (leafObject == null && GameTemplates.TryGet(HazardTemplates.Leaf, out var leaf)) leafObject = leaf;
+        soundLeaf ??= SoundLibrary.Get("sfx.splash");
     }
 
     /// <summary>The cell centre nearest to the player.</summary>
@@ -116,7 +132,9 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener
             GetInput();
             if (input.Length() > InputThreshold)
             {
-                // Pushing blocks and passing doors are checked here, at the target, once those exist on the map.
+                // Blocks are pushed and doors passed only from a reached cell centre, with the stick held.
+                if (IsAtTarget()) CheckPushableObject();
+                if (IsAtTarget()) CheckDoor();
                 CheckNextTarget();
                 finalSpeed = speed + multipleSpeed * multipleSpeedStep;
                 Transform.Position = new Vector3(MoveTowards(Transform.Position2D, targetPoint, Time.DeltaTime * finalSpeed), 0f);
@@ -136,6 +154,8 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener
         _oldPos = Transform.Position2D;
         playedLastFrame = GameManager.CurrentState == GameManager.GameState.Playing;
     }
+
+    private bool IsAtTarget() => Vector2.DistanceSquared(Transform.Position2D, targetPoint) < SamePlace * SamePlace;
 
     /// <summary>This frame's steering: the on-screen stick and the input axes added together, and the bomb button.</summary>
     private void GetInput()
@@ -275,6 +295,98 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener
         var cell = GetClosestPoint();
         if (!GridSnap.Probe(cell, leafLayer)) spawnPoint = cell;
     }
+
+    // Interactions -----------------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Pushes the block in the cell the stick points to (its stronger axis), if there is one. The block decides
+    /// whether it can move and ignores pushes while it moves, so a player held against it pushes it again as soon
+    /// as it has come to rest.
+    /// </summary>
+    public void CheckPushableObject()
+    {
+        if (check8Direction == null) return;
+        var d = MathF.Abs(input.X) > MathF.Abs(input.Y) ? new Vector2(SignOf(input.X), 0) : new Vector2(0, SignOf(input.Y));
+        var found = check8Direction.CheckOneDirection(d);
+        if (!found) return;
+        found.gameObject!.GetComponent<PushableObject>()?.Move(d);
+    }
+
+    /// <summary>Tells every door under the player that the player stands on it; a closed door ignores it.</summary>
+    public void CheckDoor()
+    {
+        int count = Physics2D.CircleCastNonAlloc(Transform.Position2D, DoorProbeRadius, Vector2.Zero, float.PositiveInfinity,
+            doorHits, Physics2D.DefaultMask);
+        for (int i = 0; i < count; i++)
+        {
+            var door = doorHits[i].gameObject;
+            doorHits[i] = default;
+            if (door == null || !GameObject.IsLive(door)) continue;
+            door.GetComponent<DoorNextStage>()?.Action();
+            door.GetComponent<DoorFinishLevel>()?.Action();
+        }
+    }
+
+    /// <summary>Lays a timer bomb (no fuse: it waits for the set-off command or a blast) on the player's cell.</summary>
+    public bool SpawnTimerBomb() => SpawnSpecialBomb(BOMB_TYPE.Timer);
+
+    /// <summary>Lays a square bomb (it bursts over the eight cells around it) on the player's cell.</summary>
+    public bool SpawnSquareBomb() => SpawnSpecialBomb(BOMB_TYPE.SquareExplosion);
+
+    /// <summary>
+    /// A bomb of a booster's kind on the nearest cell: refused silently when a bomb lies there already; otherwise
+    /// the stock decides, and the thump answers the press even when the stock is used up.
+    /// </summary>
+    private bool SpawnSpecialBomb(BOMB_TYPE kind)
+    {
+        var cell = GetClosestPoint();
+        int bombLayer = GameManager.Instance?.bombLayer ?? 0;
+        if (GridSnap.Probe(cell, bombLayer)) return false;
+        bool laid = playerBombManager != null && playerBombManager.SpawnBomb(cell, kind);
+        Host.Sound.PlaySfx(soundPlaceBomb, placeBomb_volume);
+        return laid;
+    }
+
+    /// <summary>
+    /// Kicks the bomb in the cell the player faces: <see cref="KickBombType.KickAway"/> rolls it away,
+    /// <see cref="KickBombType.KickOverWall"/> throws it over the next cell. True when there was a bomb to kick
+    /// (also when it was already moving and ignored the kick); false for an empty cell, a wall or a block.
+    /// </summary>
+    public bool CheckAndKickBomb(KickBombType kickType)
+    {
+        if (check8Direction == null) return false;
+        if (kickType is not (KickBombType.KickAway or KickBombType.KickOverWall)) return false;
+        var facing = Facing;
+        var found = check8Direction.CheckOneDirection(facing);
+        if (!found) return false;
+        var ball = found.gameObject!.GetComponent<MovingBallController>();
+        if (ball == null) return false;
+        ball.Init(facing, kickType == KickBombType.KickOverWall ? MOVING_BALL_TYPE.KickOverWall : MOVING_BALL_TYPE.Moving);
+        return true;
+    }
+
+    /// <summary>
+    /// Lays a leaf on the water one cell ahead of the player's exact position (not its cell), which makes that cell
+    /// walkable. Needs a leaf in hand; a cell already covered is no longer open water and is not found.
+    /// </summary>
+    public void CheckAndSpawnLeafOnWater()
+    {
+        if (leafCollected <= 0) return;
+        var ahead = Transform.Position2D + Facing * GlobalValue.defaultPixel;
+        var water = Physics2D.CircleCast(ahead, WaterProbeRadius, Vector2.Zero, 0f, waterLayer);
+        if (!water) return;
+        leafCollected -= 1;
+        if (leafObject != null) ObjectPool.GetNextObject(leafObject, true, water.transform!.Position2D);
+        Host.Sound.PlaySfx(soundLeaf, leaf_volume);
+    }
+
+    /// <summary>
+    /// The direction the player faces: that of its last strong input, or down (as the robot stands at the start)
+    /// before it has had any.
+    /// </summary>
+    private Vector2 Facing => facingVetor == Vector2.Zero ? Down : facingVetor;
+
+    private static float SignOf(float v) => v >= 0f ? 1f : -1f;
 
     // Power ------------------------------------------------------------------------------------------------------
 

@@ -106,6 +106,8 @@ public partial class EnemyController : Component, ICanTakeDamage, IListener
     private bool pendingDestroyWall;
     private bool pendingClearsCrossroad;
     private readonly Vector2[] candidates = new Vector2[4];
+    // The probe's four neighbours were read during the decision now running.
+    private bool surveyFresh;
     private bool registered;
 
     /// <summary>
@@ -257,6 +259,13 @@ public partial class EnemyController : Component, ICanTakeDamage, IListener
     /// <summary>The decision taken on arrival at a cell centre: chase along a path, or look around and wander.</summary>
     private void DecideAtCell()
     {
+        surveyFresh = false;
+        DecideAtCellSurveyed();
+        surveyFresh = false;
+    }
+
+    private void DecideAtCellSurveyed()
+    {
         var ability = enemyAbility!;
         if (isChasingPlayer)
         {
@@ -288,7 +297,7 @@ public partial class EnemyController : Component, ICanTakeDamage, IListener
     /// </summary>
     public void ChangeDirection()
     {
-        if (Chance(changeDirAtCrossroadRate) && check8Direction != null && check8Direction.isCrossRoad())
+        if (Chance(changeDirAtCrossroadRate) && check8Direction != null && IsCrossRoad())
         {
             isCrossroadTurn = true;
             RandomOtherDirection(ChangeDirectionType.ExceptReverse);
@@ -314,7 +323,7 @@ public partial class EnemyController : Component, ICanTakeDamage, IListener
     public virtual void RandomOtherDirection(ChangeDirectionType _type)
     {
         if (!allowCheckNextPos || check8Direction == null) return;
-        check8Direction.CheckCollider();
+        SurveyNeighbours();
         var seen = check8Direction.colliderInfor;
         int count = 0;
         if (!seen.up) candidates[count++] = Up;
@@ -350,6 +359,46 @@ public partial class EnemyController : Component, ICanTakeDamage, IListener
         return count;
     }
 
+    // Looking around -----------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Fills the probe's four axis neighbours (the only ones an enemy reads) once per decision. A decision runs
+    /// in one go, with nothing else moving in between, so its crossroad test, wall test and step all see the same
+    /// four answers; asking once instead of three times keeps crowded levels cheap.
+    /// </summary>
+    private void SurveyNeighbours()
+    {
+        if (surveyFresh || check8Direction == null) return;
+        var seen = check8Direction.colliderInfor;
+        seen.right = check8Direction.CheckOneDirection(Right);
+        seen.down = check8Direction.CheckOneDirection(Down);
+        seen.left = check8Direction.CheckOneDirection(Left);
+        seen.up = check8Direction.CheckOneDirection(Up);
+        surveyFresh = true;
+    }
+
+    /// <summary>At least three of the four neighbours are free.</summary>
+    private bool IsCrossRoad()
+    {
+        SurveyNeighbours();
+        var seen = check8Direction!.colliderInfor;
+        int free = (seen.right ? 0 : 1) + (seen.left ? 0 : 1) + (seen.up ? 0 : 1) + (seen.down ? 0 : 1);
+        return free > 2;
+    }
+
+    /// <summary>Whether the cell one step along <paramref name="direction"/> is taken.</summary>
+    private bool IsWallAhead(Vector2 direction)
+    {
+        if (surveyFresh)
+        {
+            if (direction == Right) return check8Direction!.colliderInfor.right;
+            if (direction == Left) return check8Direction!.colliderInfor.left;
+            if (direction == Up) return check8Direction!.colliderInfor.up;
+            if (direction == Down) return check8Direction!.colliderInfor.down;
+        }
+        return check8Direction!.isWallAHead(direction);
+    }
+
     // The step ---------------------------------------------------------------------------------------
 
     /// <summary>
@@ -371,7 +420,7 @@ public partial class EnemyController : Component, ICanTakeDamage, IListener
 
         float pause = 0f;
         bool clearCrossroadTurn = false;
-        if (check8Direction != null && check8Direction.isWallAHead(movingDirection))
+        if (check8Direction != null && IsWallAhead(movingDirection))
         {
             if (delayAtWallAhead > 0f) pause = delayAtWallAhead;
         }
@@ -404,13 +453,15 @@ public partial class EnemyController : Component, ICanTakeDamage, IListener
         if (!pendingStep || Time.GameTime + 1e-6f < pendingStepAt) return;
         pendingStep = false;
         if (pendingClearsCrossroad) isCrossroadTurn = false;
+        surveyFresh = false;
         FinishStep(pendingDirType, pendingDestroyWall);
+        surveyFresh = false;
     }
 
     /// <summary>The step decision after its pause (the body of the step routine).</summary>
     private void FinishStep(ChangeDirectionType _dirType, bool destroyWall)
     {
-        check8Direction?.CheckCollider();
+        SurveyNeighbours();
         var axis = Classify(movingDirection);
         if (axis == Vector2.Zero)
         {

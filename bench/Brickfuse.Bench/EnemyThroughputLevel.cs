@@ -1,0 +1,112 @@
+using System.Text;
+using Brickfuse.Content;
+using Brickfuse.Content.Levels;
+using Brickfuse.Enemies;
+using Brickfuse.Platform;
+using Brickfuse.Player;
+using Brickfuse.Scenes;
+using Brickfuse.Session;
+
+namespace Brickfuse.Bench;
+
+/// <summary>
+/// A 40 x 20 level played headless with 40 enemies: 30 that wander (slimes, beetles, dragons, slime kings) and 10
+/// chasers (ghosts and watchers) round a player standing in the middle of the field. The player wears a shield for
+/// good so that flames and touches leave the level running.
+/// </summary>
+public sealed class EnemyThroughputLevel
+{
+    public const int Columns = 40, Rows = 20;
+
+    /// <summary>Enemy symbols and kinds, and how many of each the map holds.</summary>
+    private static readonly (char symbol, string kind, int count)[] Crowd =
+    {
+        ('s', EnemyTemplates.Slime, 10), ('e', EnemyTemplates.Beetle, 10), ('d', EnemyTemplates.Dragon, 6),
+        ('k', EnemyTemplates.SlimeKing, 4), ('g', EnemyTemplates.Ghost, 5), ('w', EnemyTemplates.Watcher, 5),
+    };
+
+    private EnemyThroughputLevel(GameHost host) => Host = host;
+
+    public GameHost Host { get; }
+
+    /// <summary>Builds the level, runs the countdown and ten seconds of play, so the chasers are on the hunt.</summary>
+    public static EnemyThroughputLevel Start()
+    {
+        var host = new GameHost(new HostOptions { FixedDeltaTime = 1 / 60.0, Settings = new StoredSettings() });
+        GlobalValue.ResetSessionValues();
+        GameBootstrap.RegisterContent();
+        GameBootstrap.RegisterScenes(host);
+        GameBootstrap.MakeSurvivors(host);
+        GlobalValue.worldPlaying = 1;
+        GlobalValue.levelPlaying = 1;
+        GameRandom.Seed(17);
+        GameContent.UseLevel(1, 1, LevelFileReader.Parse(LevelText(), "enemy-throughput.toml"));
+        host.Scenes.LoadNow(GameBootstrap.PlayingSceneName);
+
+        var level = new EnemyThroughputLevel(host);
+        for (int i = 0; i < 600 && GameManager.CurrentState != GameManager.GameState.Playing; i++) host.Step(1 / 60.0);
+        if (GameManager.CurrentState != GameManager.GameState.Playing)
+            throw new InvalidOperationException("The benchmark level never started playing.");
+        var ability = GameManager.Instance?.playerController?.GetComponent<PlayerAbility>();
+        if (ability != null) ability.isUsingShield = true;
+        level.Run(600);
+        return level;
+    }
+
+    public void Run(int frames)
+    {
+        for (int i = 0; i < frames; i++) Host.Step(1 / 60.0);
+    }
+
+    /// <summary>How many enemies are alive and how many of them are chasing the player.</summary>
+    public (int alive, int chasing) Census()
+    {
+        int alive = 0, chasing = 0;
+        foreach (var o in GameManager.Instance!.listEnemyAlive)
+        {
+            var enemy = o.GetComponent<EnemyController>();
+            if (enemy == null) continue;
+            alive++;
+            if (enemy.isChasingPlayer) chasing++;
+        }
+        return (alive, chasing);
+    }
+
+    /// <summary>
+    /// The map: outer walls, a pillar on every even column of every even row, a brick on every fifth corridor cell,
+    /// the player in the middle, the exit in a corner and the enemies spread over the corridors.
+    /// </summary>
+    public static string LevelText()
+    {
+        var rows = new char[Rows][];
+        var corridors = new List<(int r, int c)>();
+        for (int r = 0; r < Rows; r++)
+        {
+            rows[r] = new char[Columns];
+            for (int c = 0; c < Columns; c++)
+            {
+                bool border = r == 0 || c == 0 || r == Rows - 1 || c == Columns - 1;
+                bool pillar = r % 2 == 0 && c % 2 == 0;
+                rows[r][c] = border || pillar ? '#' : '.';
+                if (rows[r][c] == '.') corridors.Add((r, c));
+            }
+        }
+        rows[Rows / 2 + 1][Columns / 2 + 1] = 'P';
+        rows[1][Columns - 2] = 'X';
+        var random = new Random(5);
+        int next = 0;
+        var shuffled = corridors.Where(cell => rows[cell.r][cell.c] == '.' && Math.Abs(cell.r - Rows / 2) + Math.Abs(cell.c - Columns / 2) > 4)
+            .OrderBy(_ => random.Next()).ToList();
+        foreach (var (symbol, _, count) in Crowd)
+            for (int i = 0; i < count; i++, next++) rows[shuffled[next].r][shuffled[next].c] = symbol;
+        for (int i = next; i < shuffled.Count; i += 5) rows[shuffled[i].r][shuffled[i].c] = 'b';
+
+        var text = new StringBuilder();
+        text.Append("keys = 0\n\n[legend]\n\"#\" = \"wall\"\n\"b\" = \"brick\"\n\"P\" = \"player-start\"\n\"X\" = \"exit-door\"\n");
+        foreach (var (symbol, kind, _) in Crowd) text.Append($"\"{symbol}\" = \"{kind}\"\n");
+        text.Append("\n[[stage]]\nmap = '''\n");
+        for (int r = Rows - 1; r >= 0; r--) text.Append(rows[r]).Append('\n');
+        text.Append("'''\n");
+        return text.ToString();
+    }
+}

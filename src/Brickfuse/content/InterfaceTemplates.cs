@@ -45,8 +45,7 @@ public static class InterfaceTemplates
             // A speech box is read, never clicked: the pointer and the keys of the screens beneath stay live.
             p.blocksPointer = false;
         });
-        var tail = go.CreateChild("tail");
-        tail.AddComponent<UiImage>(i =>
+        var tail = go.CreateChild("tail").AddComponent<UiImage>(i =>
         {
             i.sprite = SpriteLibrary.Get("ui.button.round");
             i.rect = new RectF(-9, -2, 18, 18);
@@ -67,6 +66,7 @@ public static class InterfaceTemplates
         {
             d.text = text;
             d.Container = go;
+            d.tail = tail;
         });
     }
 }

@@ -19,6 +19,12 @@ public sealed class DialougeBoxControllerUI : Component
     /// <summary>The box's visual: a widget placed in screen space over the target.</summary>
     public GameObject? Container;
     public Transform? target;
+    /// <summary>The little mark pointing at the target: under the box, or over it when the box drops below.</summary>
+    public Widget? tail;
+
+    /// <summary>Boxes keep clear of the screen's edges and of the counter strip along the top.</summary>
+    public const float ScreenMargin = 8f;
+    public const float TopMargin = 76f;
 
     /// <summary>Height of one line of the box's text, with its spacing.</summary>
     public const float LineHeight = 24f;
@@ -56,10 +62,25 @@ public sealed class DialougeBoxControllerUI : Component
         var camera = Camera.Main;
         var widget = Box;
         if (camera == null || widget == null) return;
-        var point = camera.WorldToScreenPoint(target.Position2D + followTargetOffet);
-        // The box's bottom centre sits on the point, so it grows upward with longer messages.
-        widget.rect = new RectF(MathF.Round(point.X - widget.rect.Width * 0.5f), MathF.Round(point.Y - widget.rect.Height),
-            widget.rect.Width, widget.rect.Height);
+        var above = camera.WorldToScreenPoint(target.Position2D + followTargetOffet);
+        float width = widget.rect.Width, height = widget.rect.Height;
+        // The box's bottom centre sits on the point above the target, so it grows upward with longer messages;
+        // near the top of the screen it drops below the target instead, where it can be read.
+        bool below = above.Y - height < TopMargin;
+        float y = below ? camera.WorldToScreenPoint(target.Position2D - followTargetOffet).Y : above.Y - height;
+        float x = Math.Clamp(above.X - width * 0.5f, ScreenMargin, MathF.Max(ScreenMargin, UiLayer.CanvasWidth - ScreenMargin - width));
+        widget.rect = new RectF(MathF.Round(x), MathF.Round(y), width, height);
+        PlaceTail(below, above.X - x);
+    }
+
+    private void PlaceTail(bool below, float targetX)
+    {
+        if (tail == null) return;
+        float size = tail.rect.Width;
+        // The mark stays under the target even when the box is pushed in from the screen's edge.
+        float x = Math.Clamp(targetX, Panel.CornerRadius + size * 0.5f, Box!.rect.Width - Panel.CornerRadius - size * 0.5f) - size * 0.5f;
+        tail.anchor = below ? Anchor.TopLeft : Anchor.BottomLeft;
+        tail.rect = new RectF(MathF.Round(x), below ? -size + 2 : -2, size, size);
     }
 
     private Widget? Box => box ??= Container?.GetComponent<Widget>();

@@ -162,6 +162,31 @@ public class SpeechBoxTests
     }
 
     [Theory]
+    [InlineData(640f, 60f, true)]      // under the counter strip: the box drops below its target
+    [InlineData(640f, 400f, false)]
+    [InlineData(4f, 400f, false)]      // at the left edge: pushed in, its mark still under the target
+    [InlineData(1276f, 300f, false)]
+    public void A_box_stays_on_screen_clear_of_the_counter_strip(float screenX, float screenY, bool dropsBelow)
+    {
+        var sim = Level();
+        var spot = sim.Host.CreateObject("spot");
+        spot.Transform.Position = new Vector3(Camera.Main!.ScreenToWorldPoint(new Vector2(screenX, screenY)), 0f);
+        var boxObject = ObjectPool.GetNextObject(InterfaceTemplates.DialogueBox, true, default);
+        var box = boxObject.GetComponent<DialougeBoxControllerUI>()!;
+        box.Show("Somewhere on the screen", spot.Transform);
+        sim.StepFrames(1);
+
+        var rect = boxObject.GetComponent<Widget>()!.rect;
+        Assert.InRange(rect.X, DialougeBoxControllerUI.ScreenMargin, UiLayer.CanvasWidth - DialougeBoxControllerUI.ScreenMargin - rect.Width);
+        Assert.True(rect.Y >= DialougeBoxControllerUI.TopMargin);
+        Assert.Equal(dropsBelow, rect.Y > screenY);
+        var tail = box.tail!.ScreenRect;
+        // Pointing at the target, kept off the rounded corners.
+        float inset = Panel.CornerRadius + tail.Width / 2;
+        Assert.Equal(Math.Clamp(screenX, rect.X + inset, rect.Right - inset), tail.Center.X, 0);
+    }
+
+    [Theory]
     [InlineData("short", 10, "short")]
     [InlineData("two words", 4, "two\nwords")]
     [InlineData("a bb ccc dddd", 6, "a bb\nccc\ndddd")]

@@ -55,6 +55,7 @@ public sealed class MovingBallController : Component
     // draw-order offset to give back on landing.
     private Vector2 flightStart;
     private float flightHeight;
+    private float arcHeight;
     private bool orderRaised;
     private int groundOrderOffset;
 
@@ -88,6 +89,7 @@ public sealed class MovingBallController : Component
     {
         if (isWorking) return;
         sortingOrderLayer ??= GetComponent<SortingOrderLayer>();
+        arcHeight = 0f;
         if (bombImage != null) bombImage.LocalPosition = new Vector3(0f, 0f, bombImage.LocalPosition.Z);
         movingType = _movingType;
         direction = _direction;
@@ -179,7 +181,8 @@ public sealed class MovingBallController : Component
             isWorking = false;
             yield break;
         }
-        yield return FlyingCo(Transform.Position2D + direction * (GlobalValue.defaultPixel * KickOverWallCells));
+        // Landing spots are cell centres exactly, however the sums round.
+        yield return FlyingCo(GridSnap.GetClosestPoint(kickedFrom + direction * (GlobalValue.defaultPixel * KickOverWallCells)));
         while (true)
         {
             if (!IsAirborneMotionAlive()) yield break;
@@ -189,7 +192,7 @@ public sealed class MovingBallController : Component
                 isWorking = false;
                 yield break;
             }
-            var next = GetClosestPoint() + direction * GlobalValue.defaultPixel;
+            var next = GridSnap.GetClosestPoint(GetClosestPoint() + direction * GlobalValue.defaultPixel);
             if (LeavesLevel(next))
             {
                 yield return FlyingCo(kickedFrom);
@@ -233,13 +236,13 @@ public sealed class MovingBallController : Component
             position = MoveTowards(position, target, speed * Time.DeltaTime);
             Transform.Position2D = position;
             float travelled = length > 0f ? Vector2.Distance(flightStart, position) / length : 1f;
-            SetArcHeight(MathF.Sin(Math.Clamp(travelled, 0f, 1f) * MathF.PI) * flightHeight);
+            SetArcHeight(travelled >= 1f ? 0f : MathF.Max(0f, MathF.Sin(travelled * MathF.PI) * flightHeight));
             yield return null;
         }
     }
 
-    /// <summary>The height the arc reached this frame (0 on the ground).</summary>
-    public float ArcHeight => bombImage?.LocalPosition.Y ?? 0f;
+    /// <summary>The height of the arc this frame (0 on the ground).</summary>
+    public float ArcHeight => arcHeight;
 
     /// <summary>The flight's peak: 1.5 × its length, at most <see cref="ftp_maxHeightY"/>.</summary>
     public float FlightHeight => flightHeight;
@@ -253,6 +256,7 @@ public sealed class MovingBallController : Component
 
     private void SetArcHeight(float height)
     {
+        arcHeight = height;
         if (bombImage == null) return;
         var local = bombImage.LocalPosition;
         bombImage.LocalPosition = new Vector3(local.X, height, local.Z);

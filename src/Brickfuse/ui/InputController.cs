@@ -10,10 +10,7 @@ namespace Brickfuse.Ui;
 /// Routes the level's action buttons to the player, its abilities and its bomb stock, and shows the set-off
 /// button only while timer bombs wait and the leaf button only while the player carries leaves. The actions do
 /// not look at the session state: a button pressed during the countdown or while paused acts at once.
-///
-/// The player's laying, kicking and leaf actions are reached through the delegate fields below, pointed at the
-/// player once the level is built (and at stand-ins by tests). An action with nothing behind it does nothing and
-/// reports false.
+/// Without a player (no level running) every action does nothing and reports false.
 /// </summary>
 public sealed class InputController : Component
 {
@@ -25,15 +22,6 @@ public sealed class InputController : Component
     public GameObject? leafBtn;
     /// <summary>How many leaves the player carries.</summary>
     public Label? leafTxt;
-
-    /// <summary>The player's <c>SpawnTimerBomb()</c>: true when a timer bomb was laid.</summary>
-    public Func<bool>? spawnTimerBomb;
-    /// <summary>The player's <c>SpawnSquareBomb()</c>: true when a square bomb was laid.</summary>
-    public Func<bool>? spawnSquareBomb;
-    /// <summary>The player's <c>CheckAndKickBomb(kickType)</c>: true when a bomb was kicked.</summary>
-    public Func<KickBombType, bool>? checkAndKickBomb;
-    /// <summary>The player's <c>CheckAndSpawnLeafOnWater()</c>.</summary>
-    public Action? spawnLeafOnWater;
 
     private int shownLeaves = int.MinValue;
 
@@ -78,7 +66,7 @@ public sealed class InputController : Component
     public void ActiveTimerBomb() => PlayerBombManager.Instance?.ActiveAllTimerBomb();
 
     /// <summary>Lays a leaf on the water cell ahead (the leaf button).</summary>
-    public void ActiveLeaf() => spawnLeafOnWater?.Invoke();
+    public void ActiveLeaf() => Player?.CheckAndSpawnLeafOnWater();
 
     /// <summary>Starts the player's shield (the shield booster).</summary>
     public void ActiveShield() => Abilities?.ActiveShield();
@@ -87,16 +75,16 @@ public sealed class InputController : Component
     public bool IsShieldRunning() => Abilities?.isUsingShield ?? false;
 
     /// <summary>Lays a square bomb on the player's cell (the square-bomb booster).</summary>
-    public bool ActiveSquare() => spawnSquareBomb?.Invoke() ?? false;
+    public bool ActiveSquare() => Player?.SpawnSquareBomb() ?? false;
 
     /// <summary>Lays a timer bomb on the player's cell (the timer-bomb booster).</summary>
-    public bool ActiveChooseTimerBomb() => spawnTimerBomb?.Invoke() ?? false;
+    public bool ActiveChooseTimerBomb() => Player?.SpawnTimerBomb() ?? false;
 
     /// <summary>Kicks the bomb in front of the player away (the kick booster).</summary>
-    public bool ActiveKickBomb() => checkAndKickBomb?.Invoke(KickBombType.KickAway) ?? false;
+    public bool ActiveKickBomb() => Player?.CheckAndKickBomb(KickBombType.KickAway) ?? false;
 
     /// <summary>Throws the bomb in front of the player over the next cell (the kick-over-wall booster).</summary>
-    public bool ActiveKickBombOverWall() => checkAndKickBomb?.Invoke(KickBombType.KickOverWall) ?? false;
+    public bool ActiveKickBombOverWall() => Player?.CheckAndKickBomb(KickBombType.KickOverWall) ?? false;
 
     private static void SetShown(GameObject? obj, bool shown)
     {

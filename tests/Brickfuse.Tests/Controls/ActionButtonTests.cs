@@ -47,17 +47,31 @@ public class ActionButtonTests
         Assert.Equal(label, Controls.leafTxt!.text);
     }
 
+    /// <summary>The room with a pond: water on cells (3, 1) and (3, 2), right of the player once it stands at (2, 2).</summary>
+    private static Sim Pond() => Level(map: """
+        #######
+        #P.~..#
+        #..~.X#
+        #######
+        """, legend: "\"~\" = \"water\"");
+
     [Fact]
-    public void L_lays_a_leaf_through_the_player_and_Z_changes_the_camera_zoom()
+    public void L_lays_a_leaf_on_the_water_ahead_and_Z_changes_the_camera_zoom()
     {
-        var sim = Level();
-        int leaves = 0;
-        Controls.spawnLeafOnWater = () => leaves++;
-        sim.Player!.leafCollected = 2;
-        sim.StepFrames(1);
+        var sim = Pond();
+        var player = sim.Player!;
+        player.leafCollected = 2;
+        sim.Hold(KeyCode.RightArrow).Step(0.4).ReleaseAll().Step(0.3);
+        Assert.Equal(Sim.Cell(2, 2), player.Transform.Position2D);
+        Assert.True(Controls.leafBtn!.ActiveSelf);
 
         sim.Press(KeyCode.L);
-        Assert.Equal(1, leaves);
+        Assert.Equal(1, player.leafCollected);
+        Assert.NotEmpty(sim.At(3, 2).FindAll(o => o.Name.StartsWith("leaf")));
+        sim.StepFrames(1);
+        Assert.Equal("1", Controls.leafTxt!.text);
+        sim.Hold(KeyCode.RightArrow).Step(0.8).ReleaseAll().Step(0.3);
+        Assert.True(player.Transform.Position.X >= Sim.Cell(3, 2).X - 0.001f);   // over the leaf
 
         var before = CameraFollow.Instance!.state;
         sim.Press(KeyCode.Z);
@@ -67,38 +81,26 @@ public class ActionButtonTests
     [Fact]
     public void The_leaf_key_does_nothing_while_the_leaf_button_is_hidden()
     {
-        var sim = Level();
-        int leaves = 0;
-        Controls.spawnLeafOnWater = () => leaves++;
+        var sim = Pond();
+        sim.Hold(KeyCode.RightArrow).Step(0.4).ReleaseAll().Step(0.3);
+        sim.Player!.leafCollected = 0;
+        sim.StepFrames(1);
+        Assert.False(Controls.leafBtn!.ActiveSelf);
         sim.Press(KeyCode.L);
-        Assert.Equal(0, leaves);
+        Assert.Equal(0, sim.Player.leafCollected);
+        Assert.Empty(sim.At(3, 2).FindAll(o => o.Name.StartsWith("leaf")));
     }
 
     [Fact]
     public void The_actions_act_at_once_during_the_countdown()
     {
-        var sim = Sim.From(Room, settings: Owning((BoosterItem.KickBomb, 1)));
+        var sim = Sim.From(Room);
         sim.StepFrames(2);
         Assert.Equal(GameManager.GameState.Menu, sim.State);
-        var kicked = new List<KickBombType>();
-        Controls.checkAndKickBomb = k => { kicked.Add(k); return true; };
 
-        Assert.True(Controls.ActiveKickBomb());
-        Assert.True(Controls.ActiveKickBombOverWall());
+        Assert.True(Controls.ActiveChooseTimerBomb());
         Controls.ActiveShield();
-        Assert.Equal(new[] { KickBombType.KickAway, KickBombType.KickOverWall }, kicked);
         Assert.True(sim.Player!.GetComponent<PlayerAbility>()!.isUsingShield);
-    }
-
-    [Fact]
-    public void Nothing_wired_in_reports_false_and_does_nothing()
-    {
-        Level();
-        Assert.False(Controls.ActiveSquare());
-        Assert.False(Controls.ActiveChooseTimerBomb());
-        Assert.False(Controls.ActiveKickBomb());
-        Assert.False(Controls.ActiveKickBombOverWall());
-        Controls.ActiveLeaf();
-        Assert.Equal(0, PlayerBombManager.Instance!.BombsActive);
+        Assert.True(PlayerBombManager.Instance!.isHasTimerBomb());
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brickfuse.Bombs;
 using Brickfuse.Platform;
 using Brickfuse.Player;
@@ -8,8 +9,8 @@ using static Brickfuse.Tests.Controls.ControlsRig;
 namespace Brickfuse.Tests.Controls;
 
 /// <summary>
-/// Using boosters from the bar: a booster is spent only when it took effect, and the activation sound plays on
-/// every press. The player's laying and kicking actions are stood in for, so each refusal can be staged.
+/// Using boosters from the bar with the player's own actions: a booster is spent only when it took effect, and
+/// the activation sound plays on every press.
 /// </summary>
 public class BoosterUseTests
 {
@@ -21,6 +22,15 @@ public class BoosterUseTests
     }
 
     private static PlayerAbility Shield(Sim sim) => sim.Player!.GetComponent<PlayerAbility>()!;
+    private static PlayerBombManager Bombs(Sim sim) => sim.Player!.playerBombManager!;
+
+    private static List<BombController> BombsAt(Sim sim, int column, int row)
+    {
+        var found = new List<BombController>();
+        foreach (var o in sim.At(column, row))
+            if (o.GetComponent<BombController>() is { } bomb) found.Add(bomb);
+        return found;
+    }
 
     [Fact]
     public void The_shield_starts_and_costs_one_but_a_running_shield_is_neither_restarted_nor_paid_for()
@@ -37,59 +47,95 @@ public class BoosterUseTests
         button.Click();
         Assert.Equal(1, GlobalValue.StoredShield);
         sim.Step(0.6);
-        Assert.False(Shield(sim).isUsingShield);
+        Assert.False(Shield(sim).isUsingShield);   // not restarted: it ended on time
         Assert.Equal(2, BoosterSounds(sim));
     }
 
     [Theory]
     [InlineData(BoosterItem.SquareBomb, BOMB_TYPE.SquareExplosion)]
     [InlineData(BoosterItem.TimerBomb, BOMB_TYPE.Timer)]
-    public void A_bomb_booster_is_refused_while_its_kind_is_the_bomb_kind_already_laid(BoosterItem item, BOMB_TYPE kind)
+    public void A_bomb_booster_lays_its_bomb_on_the_players_cell_and_costs_one(BoosterItem item, BOMB_TYPE kind)
     {
         var sim = Level(Owning((item, 3)));
-        int asked = 0;
-        InputController.Instance!.spawnSquareBomb = () => { asked++; return true; };
-        InputController.Instance.spawnTimerBomb = () => { asked++; return true; };
-        PlayerBombManager.Instance!.bombType = kind;
+        ButtonOf(item).Click();
+
+        var bomb = Assert.Single(BombsAt(sim, 1, 2));
+        Assert.Equal(kind, bomb.bombType);
+        Assert.Contains(bomb, Bombs(sim).timerBombList);
+        Assert.Equal(2, GlobalValue.GetStored(item));
+    }
+
+    [Theory]
+    [InlineData(BoosterItem.SquareBomb, BOMB_TYPE.SquareExplosion)]
+    [InlineData(BoosterItem.TimerBomb, BOMB_TYPE.Timer)]
+    public void A_bomb_booster_is_refused_while_its_kind_is_the_bomb_kind_in_use(BoosterItem item, BOMB_TYPE kind)
+    {
+        var sim = Level(Owning((item, 3)));
+        Bombs(sim).bombType = kind;
 
         ButtonOf(item).Click();
-        Assert.Equal(0, asked);
+        Assert.Empty(BombsAt(sim, 1, 2));
         Assert.Equal(3, GlobalValue.GetStored(item));
         Assert.Equal(1, BoosterSounds(sim));
     }
 
     [Theory]
-    [InlineData(BoosterItem.SquareBomb, false)]
-    [InlineData(BoosterItem.SquareBomb, true)]
-    [InlineData(BoosterItem.TimerBomb, false)]
-    [InlineData(BoosterItem.TimerBomb, true)]
-    public void A_bomb_booster_is_spent_only_when_the_bomb_was_laid(BoosterItem item, bool laid)
+    [InlineData(BoosterItem.SquareBomb)]
+    [InlineData(BoosterItem.TimerBomb)]
+    public void A_bomb_booster_is_refused_on_a_cell_that_already_holds_a_bomb(BoosterItem item)
     {
         var sim = Level(Owning((item, 3)));
-        var asked = new List<string>();
-        InputController.Instance!.spawnSquareBomb = () => { asked.Add("square"); return laid; };
-        InputController.Instance.spawnTimerBomb = () => { asked.Add("timer"); return laid; };
+        Bombs(sim).bombAllowed = 3;
+        sim.Press(KeyCode.Space);
+        Assert.Single(BombsAt(sim, 1, 2));
 
         ButtonOf(item).Click();
-        Assert.Equal(new[] { item == BoosterItem.SquareBomb ? "square" : "timer" }, asked);
-        Assert.Equal(laid ? 2 : 3, GlobalValue.GetStored(item));
-        Assert.Equal(1, BoosterSounds(sim));
+        Assert.Single(BombsAt(sim, 1, 2));
+        Assert.Equal(3, GlobalValue.GetStored(item));
+    }
+
+    [Fact]
+    public void A_bomb_booster_is_refused_when_every_bomb_of_the_stock_is_out()
+    {
+        var sim = Level(Owning((BoosterItem.TimerBomb, 1)));
+        Assert.True(Bombs(sim).SpawnBomb(Sim.Cell(4, 1), BOMB_TYPE.Normal));    // the one bomb allowed, elsewhere
+
+        ButtonOf(BoosterItem.TimerBomb).Click();
+        Assert.Empty(BombsAt(sim, 1, 2));
+        Assert.Equal(1, GlobalValue.StoredTimerBomb);
     }
 
     [Theory]
-    [InlineData(BoosterItem.KickBomb, KickBombType.KickAway, false)]
-    [InlineData(BoosterItem.KickBomb, KickBombType.KickAway, true)]
-    [InlineData(BoosterItem.KickBombOverWall, KickBombType.KickOverWall, false)]
-    [InlineData(BoosterItem.KickBombOverWall, KickBombType.KickOverWall, true)]
-    public void A_kick_asks_for_its_own_kind_and_costs_nothing_when_there_was_nothing_to_kick(BoosterItem item, KickBombType kind, bool kicked)
+    [InlineData(BoosterItem.KickBomb)]
+    [InlineData(BoosterItem.KickBombOverWall)]
+    public void A_kick_facing_a_bomb_sends_it_off_and_costs_one(BoosterItem item)
     {
-        Level(Owning((item, 2)));
-        var asked = new List<KickBombType>();
-        InputController.Instance!.checkAndKickBomb = k => { asked.Add(k); return kicked; };
+        var sim = Level(Owning((item, 2)));
+        Assert.True(Bombs(sim).SpawnBomb(Sim.Cell(2, 2), BOMB_TYPE.Normal));
+        var bomb = Assert.Single(BombsAt(sim, 2, 2));
+        sim.Player!.facingVetor = new Vector2(1, 0);
 
         ButtonOf(item).Click();
-        Assert.Equal(new[] { kind }, asked);
-        Assert.Equal(kicked ? 1 : 2, GlobalValue.GetStored(item));
+        Assert.Equal(1, GlobalValue.GetStored(item));
+        sim.Step(0.5);
+        Assert.True(bomb.Transform.Position.X > Sim.Cell(2, 2).X + 0.3f);
+    }
+
+    [Theory]
+    [InlineData(BoosterItem.KickBomb, 1, 0)]      // an empty cell ahead
+    [InlineData(BoosterItem.KickBomb, 0, 1)]      // a wall ahead
+    [InlineData(BoosterItem.KickBombOverWall, 1, 0)]
+    [InlineData(BoosterItem.KickBombOverWall, -1, 0)]
+    public void A_kick_with_no_bomb_ahead_costs_nothing(BoosterItem item, int facingX, int facingY)
+    {
+        var sim = Level(Owning((item, 2)));
+        Assert.True(Bombs(sim).SpawnBomb(Sim.Cell(1, 1), BOMB_TYPE.Normal));    // next to the player, but not ahead
+        sim.Player!.facingVetor = new Vector2(facingX, facingY);
+
+        ButtonOf(item).Click();
+        Assert.Equal(2, GlobalValue.GetStored(item));
+        Assert.Single(BombsAt(sim, 1, 1));
+        Assert.Equal(1, BoosterSounds(sim));
     }
 
     [Fact]
@@ -108,26 +154,15 @@ public class BoosterUseTests
     }
 
     [Fact]
-    public void Without_a_player_to_act_nothing_is_spent()
-    {
-        var sim = Level(Owning((BoosterItem.KickBomb, 1)));
-        ButtonOf(BoosterItem.KickBomb).Click();     // no kick wired in: nothing acts
-        Assert.Equal(1, GlobalValue.StoredKickBomb);
-        Assert.Equal(1, BoosterSounds(sim));
-    }
-
-    [Fact]
     public void E_uses_the_shown_booster_and_Q_switches_to_the_next()
     {
-        var sim = Level(Owning((BoosterItem.Shield, 1), (BoosterItem.KickBomb, 1)));
-        int kicks = 0;
-        InputController.Instance!.checkAndKickBomb = _ => { kicks++; return true; };
+        var sim = Level(Owning((BoosterItem.Shield, 1), (BoosterItem.TimerBomb, 1)));
 
         sim.Press(KeyCode.Q);
-        Assert.Equal(new[] { BoosterItem.KickBomb }, Shown());
+        Assert.Equal(new[] { BoosterItem.TimerBomb }, Shown());
         sim.Press(KeyCode.E);
-        Assert.Equal(1, kicks);
-        Assert.Equal(0, GlobalValue.StoredKickBomb);
+        Assert.Single(BombsAt(sim, 1, 2));
+        Assert.Equal(0, GlobalValue.StoredTimerBomb);
         Assert.False(Shield(sim).isUsingShield);
         sim.StepFrames(1);
         Assert.Equal(new[] { BoosterItem.Shield }, Shown());

@@ -26,8 +26,9 @@ internal static class ControlsRig
     }
 
     /// <summary>The level in play, its countdown over.</summary>
-    public static Sim Level(StoredSettings? settings = null, string map = Room, string? extraToml = null, int world = 1) =>
-        Sim.From(map, settings: settings, extraToml: extraToml, world: world).StartPlay();
+    public static Sim Level(StoredSettings? settings = null, string map = Room, string? extraToml = null, int world = 1,
+        string? legend = null) =>
+        Sim.From(map, legend: legend, settings: settings, extraToml: extraToml, world: world).StartPlay();
 
     public static BoosterItemManager Bar => BoosterItemManager.Instance ?? throw new InvalidOperationException("No booster bar.");
 

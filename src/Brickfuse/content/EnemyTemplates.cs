@@ -17,6 +17,9 @@ namespace Brickfuse.Content;
 /// <item>"enemy.dragon": ambles about and, seeing the player in line, winds up and breathes a flame down the corridor.</item>
 /// <item>"enemy.slime.king": a large slime that takes three hits and splits into two slimes when it falls.</item>
 /// </list>
+/// Speeds are set against the player's walk of 1.6 units a second: slimes and dragons amble at half of it,
+/// beetles outrun the player, a hunting ghost is a little slower than the player and a rushing watcher a little
+/// faster.
 /// A level may set any field of <see cref="EnemyAbility"/> and <see cref="EnemyController"/> per placement
 /// (<c>movingDirection = "left"</c>, <c>hasKey = true</c>, <c>speed = 1.2</c>, <c>maxHealth = 2</c> ...).
 /// </summary>
@@ -51,7 +54,7 @@ public static class EnemyTemplates
 
         RegisterKind(Slime, "enemy.slime", (c, a) =>
         {
-            a.moveSpeed = 0.9f;
+            a.moveSpeed = 0.8f;
             a.maxHealth = 1;
             c.changeDirAtCrossroadRate = 0.35f;
             c.delayAtWallAhead = 0.45f;
@@ -59,7 +62,7 @@ public static class EnemyTemplates
 
         RegisterKind(Beetle, "enemy.beetle", (c, a) =>
         {
-            a.moveSpeed = 2.3f;
+            a.moveSpeed = 1.9f;
             a.maxHealth = 1;
             a.kickBombType = KickBombType.KickAway;
             c.movingFoward = EnemyController.TurnOption.TryMoveForward;
@@ -68,29 +71,29 @@ public static class EnemyTemplates
 
         RegisterKind(Ghost, "enemy.ghost", (c, a) =>
         {
-            a.moveSpeed = 0.8f;
+            a.moveSpeed = 0.7f;
             a.maxHealth = 2;
             a.enemyMoveType = ENEMY_MOVE.Fly;
             a.detectPlayerAction = DETECT_ENEMY_ACT.ChasePlayer;
             a.detectRadius = 3.2f;
-            a.chasingMultipleSpeed = 1.6f;
+            a.chasingMultipleSpeed = 1.8f;
             c.changeDirAtCrossroadRate = 0.6f;
         }, flying: true, chaser: true, walkFramesPerSecond: 5f, idleFramesPerSecond: 4f);
 
         RegisterKind(Watcher, "enemy.watcher", (c, a) =>
         {
-            a.moveSpeed = 1.2f;
+            a.moveSpeed = 1.0f;
             a.maxHealth = 2;
             a.detectPlayerAction = DETECT_ENEMY_ACT.ChasePlayerInLine;
             a.detectDistance = 8;
-            a.chasingMultipleSpeed = 2.1f;
+            a.chasingMultipleSpeed = 1.8f;
             c.movingFoward = EnemyController.TurnOption.TryMoveForward;
             c.changeDirAtCrossroadRate = 0.5f;
         }, chaser: true);
 
         RegisterKind(Dragon, "enemy.dragon", (c, a) =>
         {
-            a.moveSpeed = 1.0f;
+            a.moveSpeed = 0.8f;
             a.maxHealth = 3;
             a.detectPlayerAction = DETECT_ENEMY_ACT.DoFlame;
             a.detectDistance = 6;
@@ -105,7 +108,7 @@ public static class EnemyTemplates
         var slime = GameTemplates.Get(Slime);
         RegisterKind(SlimeKing, "enemy.slime", (c, a) =>
         {
-            a.moveSpeed = 0.7f;
+            a.moveSpeed = 0.6f;
             a.maxHealth = 3;
             a.allowSpawnOtherEnemy = true;
             a.spawnEnemyList = new[] { slime };

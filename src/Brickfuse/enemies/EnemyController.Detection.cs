@@ -88,6 +88,12 @@ public partial class EnemyController
         allowCheckNextPos = false;
         allowCheckPlayerDistance = false;
         anim?.SetBool(AttackFlameParameter, true);
+        // Breathing sideways, it turns to face its flame.
+        if (detectDirection.X != 0f)
+        {
+            isFacingLeft = detectDirection.X < 0f;
+            if (imageCharacterSprite != null) imageCharacterSprite.flipX = isFacingLeft;
+        }
         yield return CachedWait(ref flameWindUp, ability.flameDelayAttack);
 
         // A defeated enemy does not breathe its flame after all.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brickfuse.Platform;
+using Brickfuse.Player;
 using Brickfuse.Session;
 using Brickfuse.Ui;
 
@@ -46,6 +47,18 @@ public partial class EnemyController
     /// <summary>The health left, in yellow over the enemy, following it.</summary>
     private void ShowHealthLeft() =>
         FloatingTextManager.Instance?.ShowText(currentHealth.ToString(), HealthTextOffset, HealthTextColour, Transform, true);
+
+    /// <summary>
+    /// Touching the player hurts it by <see cref="dealDamage"/>, once per touch (not for as long as the two overlap),
+    /// while <see cref="canDamagePlayer"/> holds. The player's own hit rules decide the rest (its shield, a finished
+    /// level, a player already down).
+    /// </summary>
+    public override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (!canDamagePlayer || isDead) return;
+        var player = other.GameObject.GetComponent<PlayerController>();
+        player?.TakeDamage(dealDamage, Vector2.Zero, Vector2.Zero, null);
+    }
 
     /// <summary>The death, run once: drops, the registry, the death look, minions, removal, spawns and the burst.</summary>
     public virtual void Die()

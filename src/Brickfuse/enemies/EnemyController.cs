@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Brickfuse.Bombs;
 using Brickfuse.Bombs.Grid;
+using Brickfuse.Hazards;
 using Brickfuse.Map;
 using Brickfuse.Platform;
 using Brickfuse.Session;
@@ -109,12 +110,6 @@ public partial class EnemyController : Component, ICanTakeDamage, IListener
     // The probe's four neighbours were read during the decision now running.
     private bool surveyFresh;
     private bool registered;
-
-    /// <summary>
-    /// Kicks a bomb standing in an enemy's way: (bomb, direction, kick kind) → whether the bomb was sent off. Set by
-    /// the bombs' mover; while it is unset, or it declines, a bomb blocks enemies like a wall.
-    /// </summary>
-    public static Func<BombController, Vector2, KickBombType, bool>? BombKicker { get; set; }
 
     /// <summary>Called once per enemy death, after it left the registry (stage doors and counters listen here).</summary>
     public static event Action<EnemyController>? EnemyDied;
@@ -514,13 +509,20 @@ public partial class EnemyController : Component, ICanTakeDamage, IListener
         allowMoving = true;
     }
 
-    /// <summary>Sends a bomb off along <paramref name="direction"/>; false when no kick could be made.</summary>
+    /// <summary>
+    /// Sends a bomb off along <paramref name="direction"/> with its ball mover: rolled away, or thrown over the next
+    /// cell. True when the bomb is on its way (the enemy waits for the cell to clear); false when it cannot go (no
+    /// mover, or nothing but a wall behind it), and then it stands in the way like any obstacle.
+    /// </summary>
     private bool TryKick(BombController bomb, Vector2 direction, KickBombType kick)
     {
-        var kicker = BombKicker;
-        if (kicker == null || kick is not (KickBombType.KickAway or KickBombType.KickOverWall)) return false;
+        if (kick is not (KickBombType.KickAway or KickBombType.KickOverWall)) return false;
+        var ball = bomb.GetComponent<MovingBallController>();
+        if (ball == null) return false;
+        if (ball.isWorking) return true;
         if (kick == KickBombType.KickOverWall) anim?.SetTrigger("attack");
-        return kicker(bomb, direction, kick);
+        ball.Init(direction, kick == KickBombType.KickOverWall ? MOVING_BALL_TYPE.KickOverWall : MOVING_BALL_TYPE.Moving);
+        return ball.isWorking;
     }
 
     /// <summary>The unit axis a direction mostly points along, or zero for none (zero, or an exact diagonal).</summary>

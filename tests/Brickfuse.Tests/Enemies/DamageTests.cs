@@ -279,6 +279,37 @@ public sealed class DamageTests : EnemyRig
         Assert.Equal(1, plain.currentHealth);
     }
 
+    [Fact]
+    public void Touching_the_player_hurts_it_once_per_touch_and_a_defeated_enemy_no_longer_does()
+    {
+        const string map = """
+            #########
+            #P....s.#
+            #########
+            #X#######
+            #########
+            """;
+        var sim = PlayWithPlayer(map, Kind('s', EnemyTemplates.Slime, "movingDirection = \"left\", dealDamage = 1"));
+        var player = sim.Player!;
+        var slime = Enemy(sim);
+        int full = player.currentHealth;
+        Assert.True(RunUntil(sim, () => player.currentHealth < full, 6));
+        Assert.Equal(full - 1, player.currentHealth);
+        // Still touching: no second hit.
+        sim.Step(0.5);
+        Assert.True(Vector2.Distance(slime.Transform.Position2D, player.Transform.Position2D) < 0.6f);
+        Assert.Equal(full - 1, player.currentHealth);
+
+        // Defeated, it lies where it fell; walking over it does not hurt.
+        Hit(slime);
+        player.currentHealth = full;
+        slime.Transform.Position = new Vector3(Centre(3, 3), 0f);
+        sim.StepFrames(2);
+        slime.Transform.Position = player.Transform.Position;
+        sim.StepFrames(2);
+        Assert.Equal(full, player.currentHealth);
+    }
+
     private static List<string> ShownTexts(Sim sim) =>
         sim.Host.FindObjectsOfType<FloatingText>().Select(t => t.floatingText!.text).ToList();
 

@@ -17,7 +17,6 @@ public abstract class EnemyRig : IDisposable
     public virtual void Dispose()
     {
         GameRandom.Reset();
-        EnemyController.BombKicker = null;
     }
 
     /// <summary>

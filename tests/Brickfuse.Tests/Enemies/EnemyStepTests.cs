@@ -2,6 +2,7 @@ using System.Numerics;
 using Brickfuse.Bombs;
 using Brickfuse.Content;
 using Brickfuse.Enemies;
+using Brickfuse.Hazards;
 using Brickfuse.Platform;
 using Brickfuse.Player;
 using Brickfuse.Session;
@@ -181,39 +182,36 @@ public sealed class EnemyStepTests : EnemyRig
         """;
 
     [Fact]
-    public void A_kicking_enemy_sends_the_bomb_in_its_way_along_and_walks_on_once_the_cell_is_free()
+    public void A_kicking_enemy_rolls_the_bomb_in_its_way_along_and_walks_on_behind_it()
     {
         var sim = Play(BombLane, Kind('s', EnemyTemplates.Beetle, "movingDirection = \"right\""));
         var enemy = Enemy(sim);
-        var bomb = ObjectPool.GetNextObject(GameTemplates.Get(BombTemplates.Bomb), true, Centre(3, 3)).GetComponent<BombController>()!;
-        var kicks = new List<(BombController bomb, Vector2 direction, KickBombType kick)>();
-        EnemyController.BombKicker = (b, d, k) =>
-        {
-            kicks.Add((b, d, k));
-            b.Transform.Position = new Vector3(Centre(6, 3), 0f);   // the bomb slides off down the lane
-            return true;
-        };
-        Assert.True(RunUntil(sim, () => kicks.Count > 0, 1.5));
-        Assert.Equal((bomb, Right, KickBombType.KickAway), kicks[0]);
+        var bomb = LayBomb(sim, 3);
+        Assert.True(RunUntil(sim, () => bomb.GetComponent<MovingBallController>()!.isWorking, 1.5));
         Assert.Equal(Right, enemy.movingDirection);
-        Assert.True(RunUntil(sim, () => enemy.Cell == (4, 3), 1));
-        Assert.Single(kicks);
+        // The bomb rolls to the end of the lane and the beetle follows it down the lane.
+        Assert.True(RunUntil(sim, () => enemy.Cell == (5, 3), 1.5));
+        Assert.Equal(Right, enemy.movingDirection);
+        Assert.Equal(Centre(7, 3), bomb.Transform.Position2D);
     }
 
     [Theory]
-    [InlineData(EnemyTemplates.Slime, true)]     // does not kick, whatever can kick
-    [InlineData(EnemyTemplates.Beetle, false)]   // would kick, but nothing can send a bomb off
-    public void A_bomb_that_is_not_kicked_blocks_an_enemy_like_a_wall(string kind, bool kickerPresent)
+    [InlineData(EnemyTemplates.Slime, 3)]    // does not kick
+    [InlineData(EnemyTemplates.Beetle, 7)]   // kicks, but a bomb against the wall cannot go anywhere
+    public void A_bomb_that_cannot_be_kicked_away_blocks_an_enemy_like_a_wall(string kind, int bombColumn)
     {
-        var sim = Play(BombLane, Kind('s', kind, "movingDirection = \"right\""));
+        var map = BombLane.Replace("#s......#", bombColumn == 3 ? "#s......#" : "#....s..#");
+        var sim = Play(map, Kind('s', kind, "movingDirection = \"right\""));
         var enemy = Enemy(sim);
-        ObjectPool.GetNextObject(GameTemplates.Get(BombTemplates.Bomb), true, Centre(3, 3));
-        int kicks = 0;
-        if (kickerPresent) EnemyController.BombKicker = (_, _, _) => { kicks++; return true; };
+        var bomb = LayBomb(sim, bombColumn);
         Assert.True(RunUntil(sim, () => enemy.movingDirection == Left, 2.2));
-        Assert.Equal(0, kicks);
-        Assert.True(enemy.Transform.Position.X <= Centre(2, 3).X + 1e-4f);
+        Assert.False(bomb.GetComponent<MovingBallController>()!.isWorking);
+        Assert.Equal(Centre(bombColumn, 3), bomb.Transform.Position2D);
+        Assert.True(enemy.Transform.Position.X <= Centre(bombColumn - 1, 3).X + 1e-4f);
     }
+
+    private static BombController LayBomb(Sim sim, int column) =>
+        ObjectPool.GetNextObject(GameTemplates.Get(BombTemplates.Bomb), true, Centre(column, 3)).GetComponent<BombController>()!;
 
     [Fact]
     public void An_enemy_with_no_speed_picks_a_free_neighbour_as_its_target_and_never_gets_there()

@@ -31,7 +31,18 @@ public static class LevelMenuBuilder
         menu.ComingSoonPanel = BuildComingSoon(root, menu);
         menu.LoadingUI = BuildLoading(root, menu);
         LevelControlsBuilder.Build(host, menu);
+        HideTouchControlsForKeys(menu);
         return menu;
+    }
+
+    /// <summary>Lets the stick and the bomb button step aside for keyboard and gamepad players.</summary>
+    private static void HideTouchControlsForKeys(MenuManager menu)
+    {
+        var controls = menu.UI?.Transform.Find("Controls")?.GameObject;
+        if (controls == null) return;
+        var visibility = controls.AddComponent<TouchControlsVisibility>();
+        foreach (var name in new[] { "Joystick", "PlaceBomb" })
+            if (controls.Transform.Find(name) is { } part) visibility.touchOnly.Add(part.GameObject);
     }
 
     private static GameObject Layer(GameObject root, string name) =>
@@ -109,8 +120,10 @@ public static class LevelMenuBuilder
             .altShortcut = KeyCode.Return;
         UiFactory.Button(p, "restart", "RESTART", Widget.Centered(300, 56, 0, -18), Anchor.Center, menu.Restart, ButtonStyle.Secondary);
         UiFactory.Button(p, "home", "HOME", Widget.Centered(300, 56, 0, 50), Anchor.Center, menu.HomeScene, ButtonStyle.Secondary);
-        var sound = UiFactory.Button(p, "sound", null, Widget.Centered(64, 64, -50, 130), Anchor.Center, menu.ChangeSound, ButtonStyle.Icon);
-        var music = UiFactory.Button(p, "music", null, Widget.Centered(64, 64, 50, 130), Anchor.Center, menu.ChangeMusic, ButtonStyle.Icon);
+        var sound = UiFactory.Button(p, "sound", null, Widget.Centered(64, 64, -80, 130), Anchor.Center, menu.ChangeSound, ButtonStyle.Icon);
+        var music = UiFactory.Button(p, "music", null, Widget.Centered(64, 64, 0, 130), Anchor.Center, menu.ChangeMusic, ButtonStyle.Icon);
+        UiFactory.Button(p, "abilities", null, Widget.Centered(64, 64, 80, 130), Anchor.Center, menu.OpenTutorial, ButtonStyle.Icon,
+            icon: SpriteLibrary.Get("ui.star"));
         menu.soundImg = UiFactory.Image(sound.GameObject, "icon", menu.soundOn, Widget.Inset(10), Anchor.Stretch);
         menu.musicImg = UiFactory.Image(music.GameObject, "icon", menu.musicOn, Widget.Inset(10), Anchor.Stretch);
         UiFactory.Button(p, "skip", "F3: FINISH (TEST)", new RectF(-110, -34, 220, 26), Anchor.Bottom, menu.TestFinishLevel,

@@ -170,6 +170,8 @@ public sealed class MenuManager : Component, IListener
         Host.Sound.PlaySfx(soundZoom, zoom_volume);
     }
 
+    public void OpenTutorial() => Brickfuse.Boosters.HelperManager.Instance?.ShowAbility();
+
     public void TestFinishLevel() => GameManager.Instance?.Victory();
 
     public void ShowAskForLife() => StartCoroutine(AskForLifeCo(1f));

@@ -371,6 +371,8 @@ public sealed class UiLayer
         RectF ownerRect = default;
         var components = obj.components;
         for (int i = 0; i < components.Count; i++)
+            if (components[i] is Widget { registered: true, hidden: true }) return;
+        for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not Widget w || !w.registered) continue;
             var r = w.Arrange(area);

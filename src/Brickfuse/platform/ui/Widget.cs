@@ -28,6 +28,10 @@ public abstract class Widget : Component
     public bool blocksPointer;
     /// <summary>For root widgets: higher draws on top and is hit first. Children follow their parent, in child order.</summary>
     public int sortingOrder;
+    /// <summary>
+    /// Not drawn and not hit, with its children, while the object stays active (so its components keep working).
+    /// </summary>
+    public bool hidden;
 
     internal bool registered;
 

@@ -293,6 +293,36 @@ public sealed class EnemyStepTests : EnemyRig
     }
 
     [Fact]
+    public void The_sessions_time_stop_holds_every_enemy_for_its_seconds_but_not_a_caged_one()
+    {
+        const string map = """
+            #########
+            #s......#
+            #########
+            #c......#
+            #########
+            #P#X#####
+            #########
+            """;
+        var sim = Play(map, Kind('s', EnemyTemplates.Slime, "movingDirection = \"right\""),
+            Kind('c', EnemyTemplates.Slime, "movingDirection = \"right\""));
+        var free = EnemyAt(sim, 1, 5);
+        var caged = EnemyAt(sim, 1, 3);
+        caged.SetLock(true);
+        sim.Step(0.5);
+        sim.Game.TimerStopEnemy(2);
+        var held = free.Transform.Position2D;
+        sim.Step(1.9);
+        Assert.Equal(ENEMY_STATE.TimerStopMoving, free.enemyState);
+        Assert.Equal(held, free.Transform.Position2D);
+        Assert.Equal(ENEMY_STATE.Locked, caged.enemyState);
+        sim.Step(0.3);
+        Assert.Equal(ENEMY_STATE.Moving, free.enemyState);
+        Assert.NotEqual(held, free.Transform.Position2D);
+        Assert.Equal(ENEMY_STATE.Locked, caged.enemyState);
+    }
+
+    [Fact]
     public void Pauses_at_walls_at_turns_and_before_every_step_hold_the_enemy_on_its_cell()
     {
         var sim = Play(Corridor.Replace("#s......#", "#.....s.#"),

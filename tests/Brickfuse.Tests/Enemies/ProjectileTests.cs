@@ -84,6 +84,38 @@ public sealed class ProjectileTests : EnemyRig
     }
 
     [Fact]
+    public void A_fire_bullet_boss_shoots_along_its_facing_once_the_player_is_in_front_and_holds_while_caged()
+    {
+        const string map = """
+            ###########
+            #.........#
+            #.........#
+            ###########
+            #P#X#######
+            ###########
+            """;
+        var sim = Play(map.Replace("#.........#\n#.........#", "#.........#\n#s........#"), Kind('s', EnemyTemplates.Watcher,
+            $"speed = 0, detectPlayerAction = \"None\", bossSkill = \"FireBullet\", bullet = \"{EnemyTemplates.Bullet}\", " +
+            "bulletDamage = 2, bulletSpeed = 6, skill_delayMin = 0.5, skill_delayMax = 0.5"));
+        var boss = Enemy(sim);
+        var aside = PlaceTarget(sim, Centre(6, 4));
+        sim.Step(2);
+        Assert.Empty(aside.hits);                      // not in front: no shot
+
+        var ahead = PlaceTarget(sim, Centre(7, 3));
+        Assert.True(RunUntil(sim, () => ahead.hits.Count > 0, 1.5));
+        Assert.Equal(2, ahead.hits[0]);
+        Assert.Contains("sfx.shoot", sim.Audio.RecentEffects);
+
+        boss.SetLock(true);
+        int before = ahead.hits.Count;
+        sim.Step(3);
+        Assert.Equal(before, ahead.hits.Count);
+        boss.SetLock(false);
+        Assert.True(RunUntil(sim, () => ahead.hits.Count > before, 2.5));
+    }
+
+    [Fact]
     public void Contact_damage_hurts_what_walks_in_on_its_layers_but_never_a_flying_enemy()
     {
         const string map = """

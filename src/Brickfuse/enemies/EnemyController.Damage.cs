@@ -46,7 +46,7 @@ public partial class EnemyController
 
     /// <summary>The health left, in yellow over the enemy, following it.</summary>
     private void ShowHealthLeft() =>
-        FloatingTextManager.Instance?.ShowText(currentHealth.ToString(), HealthTextOffset, HealthTextColour, Transform, true);
+        FloatingTextManager.Instance?.ShowText(currentHealth.ToString(), HealthTextOffset, HealthTextColor, Transform, true);
 
     /// <summary>
     /// Touching the player hurts it by <see cref="dealDamage"/>, once per touch (not for as long as the two overlap),

@@ -45,13 +45,16 @@ public partial class EnemyController
         return Physics2D.CircleCast(Transform.Position2D, ability.detectRadius, Vector2.Zero, 0f, ability.layerTarget);
     }
 
+    /// <summary>What blocks the line of sight outside a level (no session): walls and bricks.</summary>
+    private static readonly LayerMask WallsWithoutSession = LayerMask.GetMask("Wall", "Brick");
+
     /// <summary>The session's wall layers: what blocks the line of sight.</summary>
     private static int WallLayers
     {
         get
         {
             var game = GameManager.Instance;
-            return game != null && GameObject.IsLive(game.GameObject) ? game.layerAsWall : LayerMask.GetMask("Wall", "Brick");
+            return game != null && GameObject.IsLive(game.GameObject) ? game.layerAsWall : WallsWithoutSession;
         }
     }
 

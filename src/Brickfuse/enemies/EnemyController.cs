@@ -94,7 +94,7 @@ public partial class EnemyController : Component, ICanTakeDamage, IListener
     public SoundClip? soundShoot;
     public float shoot_volume = 0.8f;
     /// <summary>Colour of the floating health number shown after a hit.</summary>
-    public static readonly Rgba HealthTextColour = new(255, 235, 4);
+    public static readonly Rgba HealthTextColor = new(255, 235, 4);
 
     // What the template set, so that a level overriding the controller's copy wins over the ability's value.
     private float speedFromTemplate = float.NaN;
@@ -171,10 +171,13 @@ public partial class EnemyController : Component, ICanTakeDamage, IListener
         if (hasKey && dropItemWhenDie == null) dropItemWhenDie = EnemyDrops.KeyItem;
         if (dropItemWhenDie == null || !EnemyDrops.IsKey(dropItemWhenDie)) return;
         if (game != null) game.hasKeyOnLevel += 1;
-        GameLog.Error("THIS ENEMY HAS KEY: " + GameObject.Name);
+        GameLog.Info("THIS ENEMY HAS KEY: " + GameObject.Name);
     }
 
-    /// <summary>Starts the boss skill routine of the ability's <see cref="EnemyAbility.bossSkill"/>, if this Part knows it.</summary>
+    /// <summary>
+    /// Starts the routine of the ability's <see cref="EnemyAbility.bossSkill"/>. Only the fire-bullet shot lives
+    /// here; the other skills arrive with the bosses that use them (a boss may override this).
+    /// </summary>
     public virtual void DoSkill()
     {
         if (enemyAbility == null) return;
@@ -183,7 +186,6 @@ public partial class EnemyController : Component, ICanTakeDamage, IListener
             case BOSS_SKILL.FireBullet:
                 StartCoroutine(AttackFireBullet());
                 break;
-            // The other boss skills come with the bosses themselves.
         }
     }
 
@@ -255,11 +257,11 @@ public partial class EnemyController : Component, ICanTakeDamage, IListener
     private void DecideAtCell()
     {
         surveyFresh = false;
-        DecideAtCellSurveyed();
+        ChooseStep();
         surveyFresh = false;
     }
 
-    private void DecideAtCellSurveyed()
+    private void ChooseStep()
     {
         var ability = enemyAbility!;
         if (isChasingPlayer)

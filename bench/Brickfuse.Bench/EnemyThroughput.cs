@@ -4,7 +4,7 @@ using BenchmarkDotNet.Attributes;
 namespace Brickfuse.Bench;
 
 /// <summary>
-/// Whole frames of play with 40 enemies on a 40 x 20 level (see <see cref="EnemyThroughputLevel"/>), headless: the
+/// Whole frames of play with 60 enemies on a 40 x 20 level (see <see cref="EnemyThroughputLevel"/>), headless: the
 /// wanderers deciding at every cell, the chasers searching their way to the player, dragons breathing flames. One
 /// operation is one frame, so the mean is the frame time and "Allocated" is bytes per frame. The frames are also
 /// timed with a stopwatch and GC.GetAllocatedBytesForCurrentThread, and the totals printed at the end with how many
@@ -22,7 +22,7 @@ public class EnemyThroughput
     public void Setup() => level = EnemyThroughputLevel.Start();
 
     [Benchmark(OperationsPerInvoke = Frames)]
-    public void FortyEnemies()
+    public void SixtyEnemies()
     {
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();

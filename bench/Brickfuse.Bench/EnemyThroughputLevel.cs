@@ -10,7 +10,7 @@ using Brickfuse.Session;
 namespace Brickfuse.Bench;
 
 /// <summary>
-/// A 40 x 20 level played headless with 40 enemies: 30 that wander (slimes, beetles, dragons, slime kings) and 10
+/// A 40 x 20 level played headless with 60 enemies: 45 that wander (slimes, beetles, dragons, slime kings) and 15
 /// chasers (ghosts and watchers) round a player standing in the middle of the field. The player wears a shield for
 /// good so that flames and touches leave the level running.
 /// </summary>
@@ -21,8 +21,8 @@ public sealed class EnemyThroughputLevel
     /// <summary>Enemy symbols and kinds, and how many of each the map holds.</summary>
     private static readonly (char symbol, string kind, int count)[] Crowd =
     {
-        ('s', EnemyTemplates.Slime, 10), ('e', EnemyTemplates.Beetle, 10), ('d', EnemyTemplates.Dragon, 6),
-        ('k', EnemyTemplates.SlimeKing, 4), ('g', EnemyTemplates.Ghost, 5), ('w', EnemyTemplates.Watcher, 5),
+        ('s', EnemyTemplates.Slime, 15), ('e', EnemyTemplates.Beetle, 15), ('d', EnemyTemplates.Dragon, 9),
+        ('k', EnemyTemplates.SlimeKing, 6), ('g', EnemyTemplates.Ghost, 8), ('w', EnemyTemplates.Watcher, 7),
     };
 
     private EnemyThroughputLevel(GameHost host) => Host = host;

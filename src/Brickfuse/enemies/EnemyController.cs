@@ -226,7 +226,7 @@ public partial class EnemyController : Component, ICanTakeDamage, IListener
         {
             var ability = enemyAbility!;
             float factor = isChasingPlayer && isHaveWayToPlayer ? ability.chasingMultipleSpeed : 1f;
-            var position = MoveTowards(Transform.Position2D, targetPoint, Time.DeltaTime * speed * factor);
+            var position = Motion.MoveTowards(Transform.Position2D, targetPoint, Time.DeltaTime * speed * factor);
             Transform.Position = new Vector3(position, Transform.Position.Z);
             if (Vector2.DistanceSquared(position, targetPoint) < SamePointSquared)
             {
@@ -592,13 +592,6 @@ public partial class EnemyController : Component, ICanTakeDamage, IListener
     public void IOnStopMovingOff()
     {
         if (enemyState != ENEMY_STATE.Locked) enemyState = ENEMY_STATE.Moving;
-    }
-
-    private static Vector2 MoveTowards(Vector2 from, Vector2 to, float maxStep)
-    {
-        var delta = to - from;
-        float length = delta.Length();
-        return length <= maxStep || length == 0f ? to : from + delta / length * maxStep;
     }
 
     public override void OnDestroy()

@@ -233,7 +233,7 @@ public sealed class MovingBallController : Component
             }
             // The blast of a bomb that bursts in the air is centred where it burst.
             if (bomb != null && bomb.IsBursting) yield break;
-            position = MoveTowards(position, target, speed * Time.DeltaTime);
+            position = Motion.MoveTowards(position, target, speed * Time.DeltaTime);
             Transform.Position2D = position;
             float travelled = length > 0f ? Vector2.Distance(flightStart, position) / length : 1f;
             SetArcHeight(travelled >= 1f ? 0f : MathF.Max(0f, MathF.Sin(travelled * MathF.PI) * flightHeight));
@@ -315,12 +315,5 @@ public sealed class MovingBallController : Component
     {
         var level = GridMapLevel.Instance;
         return level != null && GameObject.IsLive(level.GameObject) && level.GameObject.Host == GameObject.Host ? level : null;
-    }
-
-    private static Vector2 MoveTowards(Vector2 from, Vector2 to, float maxStep)
-    {
-        var delta = to - from;
-        float length = delta.Length();
-        return length <= maxStep || length == 0f ? to : from + delta / length * maxStep;
     }
 }

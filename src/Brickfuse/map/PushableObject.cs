@@ -64,7 +64,7 @@ public sealed class PushableObject : Component
             Host.Sound.PlaySfx(soundSlide, slide_volume);
         while (Vector2.DistanceSquared(Transform.Position2D, target) >= 1e-10f)
         {
-            Transform.Position2D = MoveTowards(Transform.Position2D, target, speed * Time.DeltaTime);
+            Transform.Position2D = Motion.MoveTowards(Transform.Position2D, target, speed * Time.DeltaTime);
             yield return null;
         }
 
@@ -87,12 +87,5 @@ public sealed class PushableObject : Component
         // Deactivation stops the routines; a block shown again must accept pushes and stand upright.
         moving = false;
         if (image != null) image.LocalRotation = 0f;
-    }
-
-    private static Vector2 MoveTowards(Vector2 from, Vector2 to, float maxStep)
-    {
-        var delta = to - from;
-        float length = delta.Length();
-        return length <= maxStep || length == 0f ? to : from + delta / length * maxStep;
     }
 }

@@ -154,7 +154,7 @@ public sealed class WallController : Component, ICanTakeDamage
         var target = GetNextTarget();
         while (Vector2.DistanceSquared(Transform.Position2D, target) >= 1e-10f)
         {
-            var next = MoveTowards(Transform.Position2D, target, speed * Time.DeltaTime);
+            var next = Motion.MoveTowards(Transform.Position2D, target, speed * Time.DeltaTime);
             Transform.Position = new Vector3(next, Transform.Position.Z);
             yield return null;
         }
@@ -171,12 +171,5 @@ public sealed class WallController : Component, ICanTakeDamage
             if (image != null) image.LocalRotation = MathF.Sin(Time.GameTime * shakeSpeed) * amount;
             yield return null;
         }
-    }
-
-    private static Vector2 MoveTowards(Vector2 from, Vector2 to, float maxStep)
-    {
-        var delta = to - from;
-        float distance = delta.Length();
-        return distance <= maxStep || distance == 0f ? to : from + delta / distance * maxStep;
     }
 }

@@ -154,7 +154,7 @@ public sealed class CameraFollow : Component
     public override void LateUpdate()
     {
         if (cam != null)
-            cam.orthographicSize = MoveTowards(cam.orthographicSize, currentOrthographicSize, zoomSpeed * Time.DeltaTime);
+            cam.orthographicSize = Motion.MoveTowards(cam.orthographicSize, currentOrthographicSize, zoomSpeed * Time.DeltaTime);
         if (manualControl) return;
         // The stage move drives the camera itself; once it is over, the new stage is framed.
         if (GameManager.CurrentState == GameManager.GameState.MovingToNextStage) return;
@@ -248,7 +248,4 @@ public sealed class CameraFollow : Component
         if (value < low) return low;
         return value > high ? high : value;
     }
-
-    private static float MoveTowards(float from, float to, float maxStep) =>
-        MathF.Abs(to - from) <= maxStep ? to : from + MathF.Sign(to - from) * maxStep;
 }

@@ -137,7 +137,7 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener
                 if (IsAtTarget()) CheckDoor();
                 CheckNextTarget();
                 finalSpeed = speed + multipleSpeed * multipleSpeedStep;
-                Transform.Position = new Vector3(MoveTowards(Transform.Position2D, targetPoint, Time.DeltaTime * finalSpeed), 0f);
+                Transform.Position = new Vector3(Motion.MoveTowards(Transform.Position2D, targetPoint, Time.DeltaTime * finalSpeed), 0f);
             }
             CheckSaveOnGround();
         }
@@ -254,13 +254,6 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener
     /// <summary>Whether <paramref name="p"/> has not yet reached <paramref name="c"/> moving along <paramref name="d"/>.</summary>
     private static bool IsShortOf(Vector2 p, Vector2 c, Vector2 d) =>
         d.X > 0 ? p.X < c.X : d.X < 0 ? p.X > c.X : d.Y > 0 ? p.Y < c.Y : p.Y > c.Y;
-
-    private static Vector2 MoveTowards(Vector2 from, Vector2 to, float maxStep)
-    {
-        var delta = to - from;
-        float length = delta.Length();
-        return length <= maxStep || length == 0f ? to : from + delta / length * maxStep;
-    }
 
     /// <summary>Walking parameters: the movement of this frame and the direction of the last strong input.</summary>
     private void UpdateAnimation()

@@ -150,7 +150,7 @@ public sealed class GameManager : Component
             camera.manualControl = true;
             while (Vector3.DistanceSquared(camera.Transform.Position, target) >= 0.00001f * 0.00001f)
             {
-                camera.Transform.Position = MoveTowards(camera.Transform.Position, target, Time.DeltaTime * movingToNextStageCameraSpeed);
+                camera.Transform.Position = Motion.MoveTowards(camera.Transform.Position, target, Time.DeltaTime * movingToNextStageCameraSpeed);
                 yield return null;
             }
             camera.manualControl = false;
@@ -163,13 +163,6 @@ public sealed class GameManager : Component
         }
         playerController?.Disappear(false);
         State = GameState.Playing;
-    }
-
-    private static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
-    {
-        var delta = to - from;
-        float length = delta.Length();
-        return length <= maxStep || length == 0f ? to : from + delta / length * maxStep;
     }
 
     public void Gamepause()

@@ -41,7 +41,7 @@ public static class LevelMenuBuilder
         var controls = menu.UI?.Transform.Find("Controls")?.GameObject;
         if (controls == null) return;
         var visibility = controls.AddComponent<TouchControlsVisibility>();
-        foreach (var name in new[] { "Joystick", "PlaceBomb" })
+        foreach (var name in new[] { "Joystick", "FirstMoveHint", "PlaceBomb" })
             if (controls.Transform.Find(name) is { } part) visibility.touchOnly.Add(part.GameObject);
     }
 

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Brickfuse.Content;
 using Brickfuse.Platform;
 using Brickfuse.Scenes;
@@ -5,39 +6,53 @@ using Brickfuse.Session;
 
 namespace Brickfuse.Tests.Session;
 
-/// <summary>The input scripts shipped with the game play the shipped levels as a player would.</summary>
+/// <summary>
+/// The input scripts shipped with the game play the shipped levels as a player would: every
+/// content/scripts/win-W-L.txt must win level L of world W from its start.
+/// </summary>
 public class ShippedScriptTests
 {
-    private static string ScriptPath(string name)
+    private static string ScriptsFolder()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
-            var candidate = Path.Combine(dir.FullName, "content", "scripts", name);
-            if (File.Exists(candidate)) return candidate;
+            var candidate = Path.Combine(dir.FullName, "content", "scripts");
+            if (Directory.Exists(candidate)) return candidate;
         }
-        throw new FileNotFoundException($"content/scripts/{name} not found above {AppContext.BaseDirectory}");
+        throw new DirectoryNotFoundException($"content/scripts not found above {AppContext.BaseDirectory}");
     }
 
-    [Fact]
-    public void The_winning_script_wins_world_1_level_1_and_stores_its_coins()
+    public static IEnumerable<object[]> WinningScripts() =>
+        Directory.GetFiles(ScriptsFolder(), "win-*-*.txt").Order().Select(path => new object[] { Path.GetFileName(path) });
+
+    [Theory]
+    [MemberData(nameof(WinningScripts))]
+    public void A_winning_script_wins_its_level_and_stores_the_coins(string scriptName)
     {
-        var script = InputScript.Parse(File.ReadAllText(ScriptPath("win-level-1.txt")), "win-level-1.txt");
+        var match = Regex.Match(scriptName, @"^win-(\d+)-(\d+)\.txt$");
+        Assert.True(match.Success, $"{scriptName} should be named win-<world>-<level>.txt");
+        int world = int.Parse(match.Groups[1].Value), level = int.Parse(match.Groups[2].Value);
+        var script = InputScript.Parse(File.ReadAllText(Path.Combine(ScriptsFolder(), scriptName)), scriptName);
         GameRandom.Seed(script.Seed ?? 0);
         GameContent.LevelsRoot = Content.Levels.LevelLibrary.DefaultRoot();
         GlobalValue.ResetSessionValues();
+        var settings = new StoredSettings();
+        StoredSettings.Current = settings;
+        GlobalValue.WorldLevelHighest(world, level);
         var host = new GameHost(new HostOptions
         {
             FixedDeltaTime = 1.0 / 60.0,
             RethrowExceptions = true,
-            Settings = new StoredSettings(),
+            Settings = settings,
             InputSource = new ScriptedInputSource(script),
         });
-        GameBootstrap.Start(host, 1, 1);
-        for (int i = 0; i < script.TotalFrames; i++) host.Step(1.0 / 60.0);
+        GameBootstrap.Start(host, world, level);
+        for (int i = 0; i < script.TotalFrames && GameManager.Instance?.State != GameManager.GameState.Success; i++)
+            host.Step(1.0 / 60.0);
 
         var game = GameManager.Instance!;
         Assert.Equal(GameManager.GameState.Success, game.State);
         Assert.Equal(20 + game.Coin, GlobalValue.SavedCoins);
-        Assert.Equal(2, GlobalValue.WorldLevelHighest(1));
+        Assert.Equal(level + 1, GlobalValue.WorldLevelHighest(world));
     }
 }

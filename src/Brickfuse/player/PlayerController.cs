@@ -471,7 +471,7 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener
     public override void OnTriggerEnter2D(Collider2D other)
     {
         other.GameObject.GetComponent<IItem>()?.Collect(this);
-        // Enemies that touch the player hurt it here, and shelled turtles are kicked, once they walk the map.
+        // Enemies hurt the player from their side (EnemyController's own trigger), so a touch counts once.
     }
 
     // Game events ------------------------------------------------------------------------------------------------

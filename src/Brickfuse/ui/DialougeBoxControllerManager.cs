@@ -26,9 +26,14 @@ public sealed class DialougeBoxControllerManager : Component
     {
         Host.Sound.PlaySfx(tutorialPopupSound);
         if (DialougeBox == null) return;
+        // One speech box at a time: a new one replaces the one still showing, so texts never stack.
+        if (current != null && GameObject.IsLive(current) && current.ActiveSelf) current.SetActive(false);
         var obj = ObjectPool.GetNextObject(DialougeBox, true, target.Position2D);
         obj.GetComponent<DialougeBoxControllerUI>()?.Show(message, target);
+        current = obj;
     }
+
+    private GameObject? current;
 
     /// <summary>How long a box lives: the box template's <c>timeLive</c>, or 3 s when there is no template.</summary>
     public float BoxTimeLive()

@@ -54,6 +54,7 @@ public static class MapTemplates
             w.brickSpriteRenderer = renderer;
             w.brokenSprite = SpriteLibrary.Get("brick.crack1");
             w.brokenSprite2 = SpriteLibrary.Get("brick.crack2");
+            w.hardSprite = SpriteLibrary.Get("brick.hard");
             w.image = go.Transform;
             w.destroyFX = breakEffect;
             w.soundBreak = SoundLibrary.Get("sfx.brick.break");

@@ -32,6 +32,8 @@ public sealed class WallController : Component, ICanTakeDamage
     public float amount = 10f;
     public Check8Direction? check8Direction;
     public Template? spawnObject;
+    /// <summary>The whole picture of a brick that needs more than one hit.</summary>
+    public Sprite? hardSprite;
     public SoundClip? soundBreak;
     public float breakVolume = 0.7f;
     /// <summary>Seconds a hit that does not break the block makes it jolt.</summary>
@@ -67,6 +69,8 @@ public sealed class WallController : Component, ICanTakeDamage
     {
         check8Direction ??= GetComponent<Check8Direction>();
         if (!hitBeforeStart) currentLive = maxLive;
+        // A brick that takes several hits says so before the first one.
+        if (maxLive > 1 && !hitBeforeStart && hardSprite != null && brickSpriteRenderer != null) brickSpriteRenderer.sprite = hardSprite;
     }
 
     /// <summary>One hit, whatever it carries. A broken block ignores further hits, so its item comes out only once.</summary>

@@ -14,7 +14,7 @@ public class ArtSheetTests
         void Cells(int w, int h, params string[] names) { foreach (var n in names) list.Add((n, w, h)); }
         IEnumerable<string> Frames(string stem, int count) => Enumerable.Range(0, count).Select(i => $"{stem}.{i}");
 
-        Cells(64, 64, "floor.light", "floor.dark", "wall", "brick", "brick.crack1", "brick.crack2",
+        Cells(64, 64, "floor.light", "floor.dark", "wall", "brick", "brick.hard", "brick.crack1", "brick.crack2",
             "door.exit.closed", "door.exit.locked", "door.exit.open", "door.stage.closed", "door.stage.open", "block.push",
             "leaf", "switch.off", "switch.on", "spike.down", "spike.up", "portal", "cage", "jam");
         Cells(64, 64, Frames("water", 4).ToArray());
@@ -64,8 +64,8 @@ public class ArtSheetTests
     /// <summary>Tiles that cover their whole cell, so no background may show through them.</summary>
     private static readonly HashSet<string> FullTiles =
     [
-        "floor.light", "floor.dark", "wall", "brick", "brick.crack1", "brick.crack2", "water.0", "water.1", "water.2", "water.3",
-        "door.exit.closed", "door.exit.locked", "door.exit.open", "door.stage.closed", "door.stage.open",
+        "floor.light", "floor.dark", "wall", "brick", "brick.hard", "brick.crack1", "brick.crack2", "water.0", "water.1", "water.2",
+        "water.3", "door.exit.closed", "door.exit.locked", "door.exit.open", "door.stage.closed", "door.stage.open",
     ];
 
     [Fact]

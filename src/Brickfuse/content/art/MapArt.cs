@@ -17,6 +17,7 @@ internal static class MapArt
         yield return ("floor.dark", () => Floor(Palette.FloorDark, 23));
         yield return ("wall", Wall);
         yield return ("brick", () => Brick(0));
+        yield return ("brick.hard", HardBrick);
         yield return ("brick.crack1", () => Brick(1));
         yield return ("brick.crack2", () => Brick(2));
         yield return ("brick.fragment", BrickFragment);
@@ -156,6 +157,24 @@ internal static class MapArt
             c.Texture(3, 0.08f, 31, Cell);
         }
         return c.Target;
+    }
+
+    /// <summary>A brick that takes several hits: the same bricks held by two riveted iron straps.</summary>
+    private static Picture HardBrick()
+    {
+        var picture = Brick(0);
+        var c = new PixelCanvas(picture);
+        foreach (float x in new[] { 11f, 46f })
+        {
+            c.FillRect(x, 3, 7, Cell - 6, Paint.Linear(x, 0, x + 7, 0, Palette.WallHighlight, Palette.WallSide));
+            c.FillRect(x + 6, 3, 1.2f, Cell - 6, Palette.Outline.WithOpacity(0.7f));
+            foreach (float y in new[] { 11f, 32f, 53f })
+            {
+                c.FillCircle(x + 3.8f, y + 0.8f, 2.2f, Palette.Outline.WithOpacity(0.6f));
+                c.FillCircle(x + 3.2f, y, 1.9f, Palette.WallHighlight.Lighten(0.25f));
+            }
+        }
+        return picture;
     }
 
     private static Picture BrickFragment()

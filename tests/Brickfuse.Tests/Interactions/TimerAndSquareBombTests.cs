@@ -8,7 +8,7 @@ namespace Brickfuse.Tests.Interactions;
 /// The timer and square bombs of the boosters: laid on the player's nearest cell like an ordinary bomb, refused
 /// without a sound on a cell that holds a bomb already, and answered with the thump even when the stock refuses.
 /// </summary>
-public sealed class SpecialBombTests
+public sealed class TimerAndSquareBombTests
 {
     private const string Room = "#######\n#.....#\n#..P..#\n#....X#\n#######";
 

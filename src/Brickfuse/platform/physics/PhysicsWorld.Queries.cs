@@ -155,13 +155,7 @@ public sealed partial class PhysicsWorld
                     for (int j = 0; j < cell.count; j++)
                     {
                         ref var entry = ref items![j];
-                        if (entry.spansCells)
-                        {
-                            if (entry.collider.queryStamp == stamp) continue;
-                            entry.collider.queryStamp = stamp;
-                        }
-                        if ((queryMask & (1 << entry.owner.Layer)) == 0) continue;
-                        TestOverlap(entry.collider, entry.shape, entry.objectId);
+                        if (Admits(ref entry, stamp)) TestOverlap(entry.collider, entry.shape, entry.objectId);
                     }
                 }
             }
@@ -359,13 +353,7 @@ public sealed partial class PhysicsWorld
                         for (int j = 0; j < cell.count; j++)
                         {
                             ref var entry = ref items![j];
-                            if (entry.spansCells)
-                            {
-                                if (entry.collider.queryStamp == stamp) continue;
-                                entry.collider.queryStamp = stamp;
-                            }
-                            if ((queryMask & (1 << entry.owner.Layer)) == 0) continue;
-                            TestCast(entry.collider, entry.shape, entry.objectId);
+                            if (Admits(ref entry, stamp)) TestCast(entry.collider, entry.shape, entry.objectId);
                         }
                     }
                 }
@@ -404,17 +392,26 @@ public sealed partial class PhysicsWorld
                 for (int j = 0; j < cell.count; j++)
                 {
                     ref var candidate = ref items![j];
-                    if (candidate.spansCells)
-                    {
-                        if (candidate.collider.queryStamp == stamp) continue;
-                        candidate.collider.queryStamp = stamp;
-                    }
-                    if ((queryMask & (1 << candidate.owner.Layer)) == 0) continue;
-                    TestCast(candidate.collider, candidate.shape, candidate.objectId);
+                    if (Admits(ref candidate, stamp)) TestCast(candidate.collider, candidate.shape, candidate.objectId);
                 }
             }
             if (k == last) break;
         }
+    }
+
+    /// <summary>
+    /// Whether a cell's entry is tested by this query: on the query's layers, and the first time this query meets a
+    /// collider that spans several cells.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private bool Admits(ref CellEntry entry, int stamp)
+    {
+        if (entry.spansCells)
+        {
+            if (entry.collider.queryStamp == stamp) return false;
+            entry.collider.queryStamp = stamp;
+        }
+        return (queryMask & (1 << entry.owner.Layer)) != 0;
     }
 
     private static int ClampedFloor(float value, int low, int high)

@@ -79,8 +79,8 @@ public static class RunReport
     private static void WriteMap(Utf8JsonWriter w)
     {
         var host = GameHost.Current;
-        w.WriteNumber("bricksLeft", host.FindObjectsOfType<WallController>().Count);
-        w.WriteNumber("items", host.FindObjectsOfType<Item>().Count);
+        w.WriteNumber("bricksLeft", WallController.CountStanding());
+        w.WriteNumber("items", Item.CountOnMap(host, new List<Item>()));
     }
 
     private static void WriteBoosters(Utf8JsonWriter w)

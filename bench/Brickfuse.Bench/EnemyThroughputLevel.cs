@@ -2,7 +2,7 @@ using System.Text;
 using Brickfuse.Content;
 using Brickfuse.Content.Levels;
 using Brickfuse.Enemies;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 using Brickfuse.Player;
 using Brickfuse.Scenes;
 using Brickfuse.Session;

@@ -3,7 +3,7 @@ using System.Text;
 using Brickfuse.Bombs;
 using Brickfuse.Content;
 using Brickfuse.Content.Levels;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 using Brickfuse.Scenes;
 using Brickfuse.Session;
 

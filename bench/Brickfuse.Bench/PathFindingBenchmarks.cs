@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 
 namespace Brickfuse.Bench;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 
 namespace Brickfuse.Bench;
 

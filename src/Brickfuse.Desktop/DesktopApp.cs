@@ -1,5 +1,5 @@
 using System.Numerics;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 using Raylib_cs;
 using BlendMode = Raylib_cs.BlendMode;
 

@@ -1,6 +1,6 @@
 using Brickfuse.Content;
 using Brickfuse.Content.Levels;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 using Brickfuse.Scenes;
 
 namespace Brickfuse.Desktop;

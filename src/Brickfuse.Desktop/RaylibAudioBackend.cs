@@ -1,4 +1,4 @@
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 using Raylib_cs;
 
 namespace Brickfuse.Desktop;

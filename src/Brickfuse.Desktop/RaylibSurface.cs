@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Text;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 using Raylib_cs;
 using BlendMode = Raylib_cs.BlendMode;
 

@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace Brickfuse.Desktop;
 
-/// <summary>What the desktop keeps in <see cref="Brickfuse.Platform.Sprite.BackendHandle"/>: the sprite's texture and pivot.</summary>
+/// <summary>What the desktop keeps in <see cref="Brickfuse.Engine.Sprite.BackendHandle"/>: the sprite's texture and pivot.</summary>
 internal sealed class SpriteTexture
 {
     public SpriteTexture(Texture2D texture, float pivotX, float pivotY)

@@ -2,7 +2,7 @@ using System.Numerics;
 using Brickfuse.Bombs.Grid;
 using Brickfuse.Content;
 using Brickfuse.Content.Levels;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 using Brickfuse.Player;
 using Brickfuse.Scenes;
 using Brickfuse.Session;

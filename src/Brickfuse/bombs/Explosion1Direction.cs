@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brickfuse.Bombs.Grid;
 using Brickfuse.Enemies;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 using Brickfuse.Session;
 
 namespace Brickfuse.Bombs;

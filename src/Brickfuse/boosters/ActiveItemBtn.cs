@@ -1,5 +1,5 @@
 using Brickfuse.Bombs;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 using Brickfuse.Session;
 using Brickfuse.Ui;
 

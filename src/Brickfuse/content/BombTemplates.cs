@@ -3,7 +3,7 @@ using Brickfuse.Bombs.Grid;
 using Brickfuse.Content.Levels;
 using Brickfuse.Enemies;
 using Brickfuse.Hazards;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 
 namespace Brickfuse.Content;
 

@@ -1,7 +1,7 @@
 using Brickfuse.Content.Art;
 using Brickfuse.Content.Levels;
 using Brickfuse.Content.Sound;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 using Brickfuse.Session;
 using static Brickfuse.Content.Art.ArtKit;
 

@@ -3,7 +3,7 @@ using Brickfuse.Bombs;
 using Brickfuse.Bombs.Grid;
 using Brickfuse.Content.Levels;
 using Brickfuse.Enemies;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 
 namespace Brickfuse.Content;
 

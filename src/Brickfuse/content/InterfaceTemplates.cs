@@ -1,5 +1,5 @@
 using Brickfuse.Content.Levels;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 using Brickfuse.Ui;
 
 namespace Brickfuse.Content;

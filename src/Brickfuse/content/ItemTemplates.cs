@@ -4,7 +4,7 @@ using Brickfuse.Content.Levels;
 using Brickfuse.Content.Sound;
 using Brickfuse.Enemies;
 using Brickfuse.Map;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 
 namespace Brickfuse.Content;
 

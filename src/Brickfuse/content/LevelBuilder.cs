@@ -2,7 +2,7 @@ using System.Numerics;
 using Brickfuse.Bombs.Grid;
 using Brickfuse.Content.Levels;
 using Brickfuse.Map;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 using Brickfuse.Session;
 
 namespace Brickfuse.Content;

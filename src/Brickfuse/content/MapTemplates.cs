@@ -3,7 +3,7 @@ using Brickfuse.Bombs.Grid;
 using Brickfuse.Content.Levels;
 using Brickfuse.Enemies;
 using Brickfuse.Map;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 
 namespace Brickfuse.Content;
 

@@ -2,7 +2,7 @@ using Brickfuse.Bombs;
 using Brickfuse.Bombs.Grid;
 using Brickfuse.Content.Levels;
 using Brickfuse.Enemies;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 using Brickfuse.Player;
 using Brickfuse.Ui;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Brickfuse.Bombs;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 using Brickfuse.Session;
 
 namespace Brickfuse.Enemies;

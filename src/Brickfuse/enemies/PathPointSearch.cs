@@ -1,6 +1,6 @@
 using System.Numerics;
 using Brickfuse.Bombs.Grid;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 using Brickfuse.Session;
 
 namespace Brickfuse.Enemies;

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Brickfuse.Bombs;
 using Brickfuse.Bombs.Grid;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 using Brickfuse.Session;
 
 namespace Brickfuse.Hazards;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Brickfuse.Bombs;
 using Brickfuse.Bombs.Grid;
 using Brickfuse.Boosters;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 using Brickfuse.Player;
 using Brickfuse.Session;
 

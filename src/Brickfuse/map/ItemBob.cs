@@ -1,5 +1,5 @@
 using System.Numerics;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 
 namespace Brickfuse.Map;
 

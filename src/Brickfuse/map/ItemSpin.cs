@@ -1,4 +1,4 @@
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 
 namespace Brickfuse.Map;
 

@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 using Brickfuse.Session;
 
 namespace Brickfuse.Map;

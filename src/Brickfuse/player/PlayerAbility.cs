@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Brickfuse.Bombs;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 
 namespace Brickfuse.Player;
 

@@ -5,7 +5,7 @@ using Brickfuse.Content;
 using Brickfuse.Enemies;
 using Brickfuse.Hazards;
 using Brickfuse.Map;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 using Brickfuse.Session;
 using Brickfuse.Ui;
 

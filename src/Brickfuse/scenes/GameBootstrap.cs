@@ -1,5 +1,5 @@
 using Brickfuse.Content;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 using Brickfuse.Session;
 
 namespace Brickfuse.Scenes;

@@ -4,7 +4,7 @@ using Brickfuse.Bombs;
 using Brickfuse.Bombs.Grid;
 using Brickfuse.Enemies;
 using Brickfuse.Map;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 using Brickfuse.Session;
 
 namespace Brickfuse.Scenes;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brickfuse.Content;
 using Brickfuse.Content.Levels;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 
 namespace Brickfuse.Session;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 
 namespace Brickfuse.Session;
 
@@ -27,7 +27,7 @@ public sealed class SetBeginPosition : Component
                 GameManager.Instance?.playerController?.SetStartPos(at);
                 break;
             case TARGET.Camera:
-                var camera = Platform.Camera.Main;
+                var camera = Engine.Camera.Main;
                 if (camera != null)
                     camera.Transform.Position = new Vector3(at.X, at.Y, camera.Transform.Position.Z);
                 break;

@@ -1,6 +1,6 @@
 using Brickfuse.Boosters;
 using Brickfuse.Bombs;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 using Brickfuse.Player;
 using Brickfuse.Session;
 

@@ -1,7 +1,7 @@
 using System.Text;
 using Brickfuse.Boosters;
 using Brickfuse.Content;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 using Brickfuse.Session;
 
 namespace Brickfuse.Ui;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Brickfuse.Bombs;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 using Brickfuse.Session;
 
 namespace Brickfuse.Ui;

@@ -1,5 +1,5 @@
 using Brickfuse.Content.Art;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 
 namespace Brickfuse.Tests.Art;
 

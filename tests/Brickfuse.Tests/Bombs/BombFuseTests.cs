@@ -1,6 +1,6 @@
 using Brickfuse.Bombs;
 using Brickfuse.Content;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 using Brickfuse.Session;
 using System.Numerics;
 using Xunit;

@@ -156,7 +156,7 @@ public sealed class BombStockTests
         sim.Stock();
         var second = sim.Stock();
         Assert.Same(second, PlayerBombManager.Instance);
-        Brickfuse.Platform.Component.Destroy(second.GameObject);
+        Brickfuse.Engine.Component.Destroy(second.GameObject);
         sim.StepFrames(1);
         Assert.Null(PlayerBombManager.Instance);
     }

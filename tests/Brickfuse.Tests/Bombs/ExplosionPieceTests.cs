@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brickfuse.Bombs;
 using Brickfuse.Content;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 using Brickfuse.Tests.Platform;
 using Xunit;
 

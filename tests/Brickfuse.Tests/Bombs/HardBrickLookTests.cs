@@ -1,5 +1,5 @@
 using Brickfuse.Map;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 
 namespace Brickfuse.Tests.Bombs;
 

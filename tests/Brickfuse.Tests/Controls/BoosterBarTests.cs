@@ -121,5 +121,5 @@ public class BoosterBarTests
         Assert.Equal("7", button.remainTxt.text);
     }
 
-    private static BoosterItem Kind(Brickfuse.Platform.GameObject button) => button.GetComponent<ActiveItemBtn>()!.boosterItem;
+    private static BoosterItem Kind(Brickfuse.Engine.GameObject button) => button.GetComponent<ActiveItemBtn>()!.boosterItem;
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Brickfuse.Boosters;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 using Brickfuse.Session;
 using Brickfuse.Ui;
 

@@ -1,6 +1,6 @@
 using Brickfuse.Boosters;
 using Brickfuse.Map;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 using Brickfuse.Session;
 using static Brickfuse.Tests.Controls.ControlsRig;
 

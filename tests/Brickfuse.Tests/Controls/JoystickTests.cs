@@ -1,5 +1,5 @@
 using System.Numerics;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 using Brickfuse.Ui;
 using static Brickfuse.Tests.Controls.ControlsRig;
 

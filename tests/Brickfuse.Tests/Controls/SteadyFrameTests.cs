@@ -1,5 +1,5 @@
 using Brickfuse.Boosters;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 using Brickfuse.Session;
 using Brickfuse.Ui;
 using static Brickfuse.Tests.Controls.ControlsRig;

@@ -1,6 +1,6 @@
 using Brickfuse.Content;
 using Brickfuse.Map;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 using Brickfuse.Scenes;
 using Brickfuse.Session;
 using Xunit;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Brickfuse.Content;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 using Brickfuse.Player;
 using Brickfuse.Session;
 using Brickfuse.Tests.Items;

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 
 namespace Brickfuse.Tests.Drawing;
 

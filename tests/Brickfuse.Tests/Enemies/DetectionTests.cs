@@ -3,7 +3,7 @@ using Brickfuse.Bombs;
 using Brickfuse.Content;
 using Brickfuse.Enemies;
 using Brickfuse.Map;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 
 namespace Brickfuse.Tests.Enemies;
 

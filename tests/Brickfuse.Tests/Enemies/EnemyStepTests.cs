@@ -3,7 +3,7 @@ using Brickfuse.Bombs;
 using Brickfuse.Content;
 using Brickfuse.Enemies;
 using Brickfuse.Hazards;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 using Brickfuse.Player;
 using Brickfuse.Session;
 using Turn = Brickfuse.Enemies.EnemyController.TurnOption;

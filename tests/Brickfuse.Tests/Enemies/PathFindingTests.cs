@@ -1,5 +1,5 @@
 using System.Numerics;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 using static Brickfuse.Tests.Enemies.PathWorld;
 
 namespace Brickfuse.Tests.Enemies;

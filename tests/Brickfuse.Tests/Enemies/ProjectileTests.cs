@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brickfuse.Content;
 using Brickfuse.Enemies;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 
 namespace Brickfuse.Tests.Enemies;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Brickfuse.Bombs;
 using Brickfuse.Bombs.Grid;
 using Brickfuse.Hazards;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 
 namespace Brickfuse.Tests.Interactions;
 

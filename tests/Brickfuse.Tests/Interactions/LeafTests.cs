@@ -1,6 +1,6 @@
 using System.Numerics;
 using Brickfuse.Content;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 
 namespace Brickfuse.Tests.Interactions;
 

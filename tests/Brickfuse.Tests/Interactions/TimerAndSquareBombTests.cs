@@ -1,6 +1,6 @@
 using System.Numerics;
 using Brickfuse.Bombs;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 
 namespace Brickfuse.Tests.Interactions;
 

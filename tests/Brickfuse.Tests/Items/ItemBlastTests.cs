@@ -1,6 +1,6 @@
 using Brickfuse.Content;
 using Brickfuse.Map;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 using Brickfuse.Session;
 using Brickfuse.Tests.Bombs;
 using Xunit;

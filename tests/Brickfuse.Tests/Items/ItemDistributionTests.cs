@@ -187,6 +187,6 @@ public sealed class ItemDistributionTests
 
         slot.Init(GameTemplates.Get(ItemTemplates.Key), true);
         Assert.Equal(1, sim.Game.hasKeyOnLevel);
-        Assert.True(Brickfuse.Platform.GameLog.Book.Contains("THIS ENEMY HAS KEY: beetle"));
+        Assert.True(Brickfuse.Engine.GameLog.Book.Contains("THIS ENEMY HAS KEY: beetle"));
     }
 }

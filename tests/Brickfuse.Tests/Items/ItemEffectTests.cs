@@ -1,7 +1,7 @@
 using Brickfuse.Boosters;
 using Brickfuse.Content;
 using Brickfuse.Map;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 using Brickfuse.Session;
 using Xunit;
 

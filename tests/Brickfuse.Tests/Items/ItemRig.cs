@@ -2,7 +2,7 @@ using System.Numerics;
 using Brickfuse.Bombs;
 using Brickfuse.Content;
 using Brickfuse.Map;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 using Brickfuse.Player;
 using Brickfuse.Session;
 

@@ -1,6 +1,6 @@
 using Brickfuse.Bombs;
 using Brickfuse.Map;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 
 namespace Brickfuse.Tests.Items;
 

@@ -1,5 +1,5 @@
 using Brickfuse.Content;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 using Brickfuse.Scenes;
 using Brickfuse.Session;
 using Brickfuse.Tests.Platform;

@@ -1,5 +1,5 @@
 using System.Collections;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 using Brickfuse.Session;
 using Brickfuse.Ui;
 using State = Brickfuse.Session.GameManager.GameState;

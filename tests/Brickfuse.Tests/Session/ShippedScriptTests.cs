@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 using Brickfuse.Content;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 using Brickfuse.Scenes;
 using Brickfuse.Session;
 

@@ -1,5 +1,5 @@
 using Brickfuse.Content.Sound;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 using static Brickfuse.Tests.Sound.SignalMeasure;
 
 namespace Brickfuse.Tests.Sound;

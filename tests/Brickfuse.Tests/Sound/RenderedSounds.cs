@@ -1,5 +1,5 @@
 using Brickfuse.Content.Sound;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 
 namespace Brickfuse.Tests.Sound;
 

@@ -1,4 +1,4 @@
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 using static Brickfuse.Tests.Sound.SignalMeasure;
 
 namespace Brickfuse.Tests.Sound;

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 using System.Text;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 
 namespace Brickfuse.Tests.Sound;
 

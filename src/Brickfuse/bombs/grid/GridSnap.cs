@@ -1,5 +1,5 @@
 using System.Numerics;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 using Brickfuse.Session;
 
 namespace Brickfuse.Bombs.Grid;

@@ -1,4 +1,4 @@
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 using static Brickfuse.Content.Art.ArtKit;
 
 namespace Brickfuse.Content.Art;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 using static Brickfuse.Content.Art.ArtKit;
 
 namespace Brickfuse.Content.Art;

@@ -1,4 +1,4 @@
-using Brickfuse.Platform;
+using Brickfuse.Engine;
 using static Brickfuse.Content.Sound.MusicLoop;
 
 namespace Brickfuse.Content.Sound;

@@ -1,0 +1,155 @@
+using System.Numerics;
+
+namespace Brickfuse.Engine;
+
+/// <summary>
+/// A scene object: a name, a tag, a layer, a transform and an ordered list of components.
+/// Destroyed objects stay reachable through stale references but report <see cref="IsAlive"/> false,
+/// so code that keeps references checks that before using them.
+/// </summary>
+public sealed class GameObject
+{
+    private static int nextInstanceId = 1;
+
+    public readonly List<Component> components = new();
+    private bool activeSelf = true;
+    public bool suspended;          // true while a template is still building the object
+    public bool destroyPending;
+    public bool dontDestroyOnLoad;
+
+    public string Name { get; set; }
+    public string Tag { get; set; } = "Untagged";
+    public int Layer { get; set; }
+    public Transform Transform { get; }
+    public int InstanceId { get; }
+    public bool IsAlive { get; internal set; } = true;
+    /// <summary>The template this object was built from, if any; "a copy of this object" builds from it.</summary>
+    public Template? SourceTemplate { get; set; }
+    public GameHost Host { get; }
+
+    public GameObject(GameHost host, string name, bool suspended)
+    {
+        Host = host;
+        Name = name;
+        InstanceId = nextInstanceId++;
+        this.suspended = suspended;
+        Transform = new Transform(this);
+    }
+
+    public bool ActiveSelf => activeSelf;
+
+    /// <summary>Active and every parent active too; only such objects update, draw and collide.</summary>
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var t = Transform; t != null; t = t.Parent)
+                if (!t.GameObject.activeSelf) return false;
+            return IsAlive;
+        }
+    }
+
+    public IReadOnlyList<Component> Components => components;
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value || !IsAlive) return;
+        bool wasActive = ActiveInHierarchy;
+        activeSelf = value;
+        bool nowActive = ActiveInHierarchy;
+        if (suspended || wasActive == nowActive) return;
+        if (nowActive) Host.Lifecycle.EnableHierarchy(this);
+        else Host.Lifecycle.DisableHierarchy(this);
+    }
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent<T>(null);
+
+    /// <summary>Adds a component, letting <paramref name="configure"/> set its fields before it wakes.</summary>
+    public T AddComponent<T>(Action<T>? configure) where T : Component, new()
+    {
+        var component = new T();
+        component.Attach(this);
+        configure?.Invoke(component);
+        components.Add(component);
+        if (!suspended) Host.Lifecycle.Wake(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+            if (c is T t && !c.destroyed) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        var found = GetComponent<T>();
+        component = found!;
+        return found != null;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with this object's components of type T.</summary>
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        results.Clear();
+        foreach (var c in components)
+            if (c is T t && !c.destroyed) results.Add(t);
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (includeInactive || ActiveInHierarchy)
+        {
+            var own = GetComponent<T>();
+            if (own != null) return own;
+        }
+        foreach (var child in Transform.Children)
+        {
+            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        CollectInChildren(results, includeInactive);
+    }
+
+    private void CollectInChildren<T>(List<T> results, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return;
+        foreach (var c in components)
+            if (c is T t && !c.destroyed) results.Add(t);
+        foreach (var child in Transform.Children)
+            child.GameObject.CollectInChildren(results, includeInactive);
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var found = t.GameObject.GetComponent<T>();
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    /// <summary>Creates a child object at the given local position (inside a template build, it wakes with its parent).</summary>
+    public GameObject CreateChild(string name, Vector3 localPosition = default)
+    {
+        var child = Host.CreateObjectInternal(name, suspended);
+        child.Transform.SetParent(Transform, false);
+        child.Transform.LocalPosition = localPosition;
+        return child;
+    }
+
+    public override string ToString() => $"{Name} (#{InstanceId})";
+
+    /// <summary>True when the reference is set and the object has not been destroyed.</summary>
+    public static bool IsLive(GameObject? obj) => obj is { IsAlive: true, destroyPending: false };
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+
+namespace Brickfuse.Engine;
+
+/// <summary>
+/// Position (with depth), rotation in degrees about the view axis, scale, parent and ordered children.
+/// World values are composed from the parent chain on demand; the game's hierarchies are shallow.
+/// </summary>
+public sealed class Transform
+{
+    private readonly List<Transform> children = new();
+
+    public Transform(GameObject owner) => GameObject = owner;
+
+    public GameObject GameObject { get; }
+    public Transform? Parent { get; private set; }
+    public IReadOnlyList<Transform> Children => children;
+    public int ChildCount => children.Count;
+    public Transform GetChild(int index) => children[index];
+
+    public Vector3 LocalPosition { get; set; }
+    /// <summary>Rotation about the view axis, in degrees, relative to the parent.</summary>
+    public float LocalRotation { get; set; }
+    public Vector3 LocalScale { get; set; } = Vector3.One;
+
+    public Vector3 Position
+    {
+        get => Parent == null ? LocalPosition : Parent.TransformPoint(LocalPosition);
+        set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+    }
+
+    /// <summary>The position on the ground plane, which is what most game rules work with.</summary>
+    public Vector2 Position2D
+    {
+        get { var p = Position; return new Vector2(p.X, p.Y); }
+        set { var z = Position.Z; Position = new Vector3(value, z); }
+    }
+
+    public float Rotation
+    {
+        get => Parent == null ? LocalRotation : Parent.Rotation + LocalRotation;
+        set => LocalRotation = Parent == null ? value : value - Parent.Rotation;
+    }
+
+    public Vector3 LossyScale => Parent == null ? LocalScale : Parent.LossyScale * LocalScale;
+
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        var scaled = local * LossyScale;
+        var (sin, cos) = MathF.SinCos(Rotation * MathF.PI / 180f);
+        var rotated = new Vector3(scaled.X * cos - scaled.Y * sin, scaled.X * sin + scaled.Y * cos, scaled.Z);
+        return Position + rotated;
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var d = world - Position;
+        var (sin, cos) = MathF.SinCos(-Rotation * MathF.PI / 180f);
+        var rotated = new Vector3(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos, d.Z);
+        var s = LossyScale;
+        return new Vector3(s.X == 0 ? 0 : rotated.X / s.X, s.Y == 0 ? 0 : rotated.Y / s.Y, s.Z == 0 ? 0 : rotated.Z / s.Z);
+    }
+
+    public void Translate(Vector3 delta) => Position += delta;
+
+    /// <summary>Re-parents; with <paramref name="keepWorldPosition"/> the object stays where it is on screen.</summary>
+    public void SetParent(Transform? parent, bool keepWorldPosition = true)
+    {
+        if (parent == Parent) return;
+        for (var p = parent; p != null; p = p.Parent)
+            if (p == this) throw new InvalidOperationException($"{GameObject} cannot become a child of its own descendant.");
+        bool wasActive = GameObject.ActiveInHierarchy;
+        var world = Position;
+        Parent?.children.Remove(this);
+        Parent = parent;
+        parent?.children.Add(this);
+        if (keepWorldPosition) Position = world;
+        bool nowActive = GameObject.ActiveInHierarchy;
+        if (!GameObject.suspended && wasActive != nowActive)
+        {
+            if (nowActive) GameObject.Host.Lifecycle.EnableHierarchy(GameObject);
+            else GameObject.Host.Lifecycle.DisableHierarchy(GameObject);
+        }
+    }
+
+    public Transform Root
+    {
+        get { var t = this; while (t.Parent != null) t = t.Parent; return t; }
+    }
+
+    public Transform? Find(string childName)
+    {
+        foreach (var c in children)
+            if (c.GameObject.Name == childName) return c;
+        return null;
+    }
+
+    public void DetachFromParent()
+    {
+        Parent?.children.Remove(this);
+        Parent = null;
+    }
+}

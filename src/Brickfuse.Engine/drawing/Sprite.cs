@@ -1,0 +1,29 @@
+namespace Brickfuse.Engine;
+
+/// <summary>
+/// A named picture the game can draw. The pixels are painted the first time something draws it, so
+/// headless runs never paint. Pictures are drawn at 100 pixels per world unit (a 64 px cell is 0.64 units).
+/// </summary>
+public sealed class Sprite
+{
+    public const float PixelsPerUnit = 100f;
+
+    private readonly Func<Picture>? paint;
+    private Picture? picture;
+
+    public Sprite(string name, Func<Picture>? paint)
+    {
+        Name = name;
+        this.paint = paint;
+    }
+
+    public string Name { get; }
+
+    /// <summary>The painted pixels, or null when no painter knows this name.</summary>
+    public Picture? Picture => picture ??= paint?.Invoke();
+
+    /// <summary>Whatever the drawing backend keeps for this sprite (its texture).</summary>
+    public object? BackendHandle { get; set; }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,16 @@
+namespace Brickfuse.Engine;
+
+/// <summary>Draws a sprite at its object's position; higher sorting orders draw on top.</summary>
+public sealed class SpriteRenderer : Component
+{
+    public Sprite? sprite;
+    public Rgba color = Rgba.White;
+    public int sortingOrder;
+    public bool flipX;
+    public bool flipY;
+    /// <summary>Extra scale on top of the transform's (squash and pulse effects).</summary>
+    public float drawScale = 1f;
+
+    public override void HostEnable() => Host.Renderables.sprites.Add(this);
+    public override void HostDisable() => Host.Renderables.sprites.Remove(this);
+}

@@ -1,0 +1,200 @@
+using System.Numerics;
+
+namespace Brickfuse.Engine;
+
+/// <summary>
+/// Draws one frame of the scene onto a surface: the background of the main camera, then every live sprite,
+/// line and world text through that camera in one back-to-front order, then the widget layer on top.
+///
+/// Order: a lower <c>sortingOrder</c> draws first (further back); equal orders draw in the order their objects
+/// were created, so a renderer that was disabled and enabled again keeps its place. Anything wholly outside the
+/// 1280x720 canvas is skipped.
+///
+/// Rotation handed to the surface is clockwise on the canvas (whose y grows downward), so a world rotation,
+/// which turns counter-clockwise with y up, arrives negated.
+///
+/// A steady frame allocates nothing: the draw list is reused and sorted with a cached comparison.
+/// </summary>
+public static class WorldRenderer
+{
+    /// <summary>Canvas pixels per world unit at the reference zoom (orthographic size 3.6): world text is sized for it.</summary>
+    public const float ReferencePixelsPerUnit = 100f;
+
+    /// <summary>Shown when there is no camera to draw the world through.</summary>
+    public static readonly Rgba EmptyBackground = Rgba.FromHex("#1B1B2F");
+
+    /// <summary>The outline drawn around world text: the game's darkest colour.</summary>
+    public static readonly Rgba TextOutlineColor = Rgba.FromHex("#1B1B2F");
+
+    private const byte SpriteKind = 0;
+    private const byte LineKind = 1;
+    private const byte TextKind = 2;
+
+    private static readonly List<DrawItem> Items = new(512);
+    private static readonly Comparison<DrawItem> BackToFront = CompareBackToFront;
+
+    // Eight directions of the text outline: the four sides, then the corners.
+    private static readonly Vector2[] OutlineOffsets =
+    {
+        new(-1, 0), new(1, 0), new(0, -1), new(0, 1),
+        new(-1, -1), new(1, -1), new(-1, 1), new(1, 1),
+    };
+
+    public static void Draw(GameHost host, IDrawSurface surface)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(surface);
+
+        var camera = Camera.Main;
+        // A camera left over from another host (tests build many) is not this scene's camera.
+        if (camera == null || !GameObject.IsLive(camera.GameObject) || camera.GameObject.Host != host)
+        {
+            surface.Clear(EmptyBackground);
+        }
+        else
+        {
+            surface.Clear(camera.backgroundColor);
+            DrawWorld(host.Renderables, camera, surface);
+        }
+
+        // The widget layer draws on top of the world, in canvas space.
+        host.Ui.Draw(surface);
+    }
+
+    private static void DrawWorld(RenderRegistry registry, Camera camera, IDrawSurface surface)
+    {
+        Items.Clear();
+        var sprites = registry.sprites;
+        for (int i = 0; i < sprites.Count; i++)
+            Items.Add(new DrawItem(sprites[i].sortingOrder, sprites[i].GameObject.InstanceId, SpriteKind, i));
+        var lines = registry.lines;
+        for (int i = 0; i < lines.Count; i++)
+            Items.Add(new DrawItem(lines[i].sortingOrder, lines[i].GameObject.InstanceId, LineKind, i));
+        var texts = registry.texts;
+        for (int i = 0; i < texts.Count; i++)
+            Items.Add(new DrawItem(texts[i].sortingOrder, texts[i].GameObject.InstanceId, TextKind, i));
+
+        Items.Sort(BackToFront);
+
+        for (int i = 0; i < Items.Count; i++)
+        {
+            var item = Items[i];
+            switch (item.Kind)
+            {
+                case SpriteKind: DrawSprite(sprites[item.Index], camera, surface); break;
+                case LineKind: DrawLine(lines[item.Index], camera, surface); break;
+                default: DrawText(texts[item.Index], camera, surface); break;
+            }
+        }
+        Items.Clear();
+    }
+
+    private static void DrawSprite(SpriteRenderer renderer, Camera camera, IDrawSurface surface)
+    {
+        var sprite = renderer.sprite;
+        if (sprite == null || renderer.color.A == 0) return;
+        var picture = sprite.Picture;
+        if (picture == null) return;
+
+        var transform = renderer.Transform;
+        var scale = transform.LossyScale;
+        float pixelsPerPicturePixel = camera.PixelsPerUnit / Sprite.PixelsPerUnit * renderer.drawScale;
+        float width = picture.Width * pixelsPerPicturePixel * scale.X;
+        float height = picture.Height * pixelsPerPicturePixel * scale.Y;
+        // A negative scale mirrors the picture rather than turning its size inside out.
+        bool flipX = renderer.flipX ^ (width < 0);
+        bool flipY = renderer.flipY ^ (height < 0);
+        var size = new Vector2(MathF.Abs(width), MathF.Abs(height));
+        if (size.X <= 0f || size.Y <= 0f) return;
+
+        var position = camera.WorldToScreenPoint(transform.Position);
+        float rotation = -transform.Rotation;
+        // The surface mirrors a flipped picture about its pivot, so the pivot moves to the other side.
+        var pivot = new Vector2(flipX ? 1f - picture.PivotX : picture.PivotX, flipY ? 1f - picture.PivotY : picture.PivotY);
+        if (!SpriteTouchesCanvas(position, size, pivot, rotation)) return;
+
+        surface.DrawSprite(sprite, position, size, rotation, renderer.color, flipX, flipY);
+    }
+
+    private static void DrawLine(LineRenderer renderer, Camera camera, IDrawSurface surface)
+    {
+        if (renderer.color.A == 0 || renderer.width <= 0f) return;
+        var from = camera.WorldToScreenPoint(renderer.from);
+        var to = camera.WorldToScreenPoint(renderer.to);
+        float width = renderer.width * camera.PixelsPerUnit;
+        float half = width * 0.5f;
+        if (!BoxTouchesCanvas(MathF.Min(from.X, to.X) - half, MathF.Min(from.Y, to.Y) - half,
+                              MathF.Max(from.X, to.X) + half, MathF.Max(from.Y, to.Y) + half)) return;
+        surface.DrawLine(from, to, width, renderer.color);
+    }
+
+    private static void DrawText(TextRenderer renderer, Camera camera, IDrawSurface surface)
+    {
+        string text = renderer.text;
+        if (string.IsNullOrEmpty(text) || renderer.color.A == 0) return;
+        int size = (int)MathF.Round(renderer.size * camera.PixelsPerUnit / ReferencePixelsPerUnit);
+        if (size < 1) return;
+
+        var center = camera.WorldToScreenPoint(renderer.Transform.Position);
+        var measured = surface.MeasureText(text, size);
+        var topLeft = center - measured * 0.5f;
+        // The outline reaches one font pixel (a tenth of the line height) past the letters.
+        float outline = renderer.outline ? MathF.Max(1f, MathF.Round(size / 10f)) : 0f;
+        if (!BoxTouchesCanvas(topLeft.X - outline, topLeft.Y - outline,
+                              topLeft.X + measured.X + outline, topLeft.Y + measured.Y + outline)) return;
+
+        if (renderer.outline)
+        {
+            var outlineColor = TextOutlineColor.WithAlpha(renderer.color.A);
+            for (int i = 0; i < OutlineOffsets.Length; i++)
+                surface.DrawText(text, topLeft + OutlineOffsets[i] * outline, size, outlineColor);
+        }
+        surface.DrawText(text, topLeft, size, renderer.color);
+    }
+
+    /// <summary>
+    /// Whether a sprite centred on its pivot at <paramref name="position"/> reaches the canvas. Unrotated sprites
+    /// are tested exactly; rotated ones by the circle about the pivot that holds every rotation.
+    /// </summary>
+    private static bool SpriteTouchesCanvas(Vector2 position, Vector2 size, Vector2 pivot, float rotation)
+    {
+        if (rotation % 360f == 0f)
+        {
+            float left = position.X - pivot.X * size.X;
+            float top = position.Y - pivot.Y * size.Y;
+            return BoxTouchesCanvas(left, top, left + size.X, top + size.Y);
+        }
+        float reachX = MathF.Max(pivot.X, 1f - pivot.X) * size.X;
+        float reachY = MathF.Max(pivot.Y, 1f - pivot.Y) * size.Y;
+        float radius = MathF.Sqrt(reachX * reachX + reachY * reachY);
+        return BoxTouchesCanvas(position.X - radius, position.Y - radius, position.X + radius, position.Y + radius);
+    }
+
+    private static bool BoxTouchesCanvas(float left, float top, float right, float bottom) =>
+        right > 0f && bottom > 0f && left < Camera.CanvasWidth && top < Camera.CanvasHeight;
+
+    private static int CompareBackToFront(DrawItem a, DrawItem b)
+    {
+        if (a.Order != b.Order) return a.Order < b.Order ? -1 : 1;
+        if (a.ObjectId != b.ObjectId) return a.ObjectId < b.ObjectId ? -1 : 1;
+        if (a.Kind != b.Kind) return a.Kind < b.Kind ? -1 : 1;
+        return a.Index.CompareTo(b.Index);
+    }
+
+    /// <summary>One renderer to draw: its sorting order, its object's creation order, its kind and its slot in the registry.</summary>
+    private readonly struct DrawItem
+    {
+        public readonly int Order;
+        public readonly int ObjectId;
+        public readonly byte Kind;
+        public readonly int Index;
+
+        public DrawItem(int order, int objectId, byte kind, int index)
+        {
+            Order = order;
+            ObjectId = objectId;
+            Kind = kind;
+            Index = index;
+        }
+    }
+}

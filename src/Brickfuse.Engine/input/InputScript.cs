@@ -1,0 +1,195 @@
+using System.Globalization;
+
+namespace Brickfuse.Engine;
+
+/// <summary>
+/// A recorded or hand-written sequence of held keys, frame by frame, as used by --record and --replay.
+/// The text has one line per run of frames, <c>&lt;count&gt; [keys held...]</c>, for example <c>120</c> (nothing held),
+/// <c>30 right</c>, <c>1 bomb</c>, <c>20 up left</c>. An optional <c>seed N</c> line may come before the first run;
+/// <c>#</c> starts a comment, and blank lines are ignored. Key names are the <see cref="KeyCode"/> names in lower
+/// case, plus the aliases up, down, left, right (the arrows), bomb (space), enter (return) and esc (escape).
+/// </summary>
+public sealed class InputScript
+{
+    private static readonly (string Alias, KeyCode Key)[] Aliases =
+    {
+        ("up", KeyCode.UpArrow), ("down", KeyCode.DownArrow), ("left", KeyCode.LeftArrow), ("right", KeyCode.RightArrow),
+        ("bomb", KeyCode.Space), ("enter", KeyCode.Return), ("esc", KeyCode.Escape),
+    };
+
+    private static readonly KeyCode[] AllKeys = BuildAllKeys();
+    private static readonly string?[] PreferredNames = BuildPreferredNames();
+    private static readonly Dictionary<string, KeyCode> KeysByName = BuildKeysByName();
+    private static readonly string[] AcceptedNames = BuildAcceptedNames();
+
+    private readonly InputRun[] runs;
+    // runStarts[i] is the first frame of runs[i]; ascending, so a frame's run is found by binary search.
+    private readonly int[] runStarts;
+
+    private InputScript(int? seed, InputRun[] runs, int[] runStarts, int totalFrames)
+    {
+        Seed = seed;
+        this.runs = runs;
+        this.runStarts = runStarts;
+        TotalFrames = totalFrames;
+    }
+
+    /// <summary>Every key name a script may use, each key's preferred name first, then its other spelling.</summary>
+    public static IReadOnlyList<string> KeyNames => AcceptedNames;
+
+    /// <summary>The seed the script asks for, if it has a seed line.</summary>
+    public int? Seed { get; }
+
+    public IReadOnlyList<InputRun> Runs => runs;
+
+    public int TotalFrames { get; }
+
+    /// <summary>
+    /// The keys held on a frame (0 is the first). Frames past the end hold nothing. Returns the run's own
+    /// array, so a replay allocates nothing per frame.
+    /// </summary>
+    public IReadOnlyList<KeyCode> KeysAt(int frame)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(frame);
+        if (frame >= TotalFrames) return Array.Empty<KeyCode>();
+        int index = Array.BinarySearch(runStarts, frame);
+        if (index < 0) index = ~index - 1;
+        return runs[index].Keys;
+    }
+
+    /// <summary>Reads a script; <paramref name="sourceName"/> (usually the file name) is used in error messages.</summary>
+    /// <exception cref="InputScriptException">The text is not a valid script.</exception>
+    public static InputScript Parse(string text, string sourceName)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        ArgumentNullException.ThrowIfNull(sourceName);
+
+        var runs = new List<InputRun>();
+        var starts = new List<int>();
+        var held = new List<KeyCode>();
+        var seen = new bool[PreferredNames.Length];
+        int? seed = null;
+        int seedLine = 0;
+        long totalFrames = 0;
+
+        string[] lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            int lineNumber = i + 1;
+            string line = lines[i];
+            int comment = line.IndexOf('#');
+            if (comment >= 0) line = line[..comment];
+            string[] words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (words.Length == 0) continue;
+
+            if (words[0].Equals("seed", StringComparison.OrdinalIgnoreCase))
+            {
+                if (words.Length != 2)
+                    throw new InputScriptException(sourceName, lineNumber, "seed must be followed by one integer, as in \"seed 42\"");
+                if (!int.TryParse(words[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
+                    throw new InputScriptException(sourceName, lineNumber, $"seed must be an integer, got \"{words[1]}\"");
+                if (seed.HasValue)
+                    throw new InputScriptException(sourceName, lineNumber, $"seed is given twice (first at line {seedLine})");
+                if (runs.Count > 0)
+                    throw new InputScriptException(sourceName, lineNumber, "seed may only come before the first run of frames");
+                seed = value;
+                seedLine = lineNumber;
+                continue;
+            }
+
+            if (!int.TryParse(words[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
+            {
+                throw new InputScriptException(sourceName, lineNumber,
+                    $"the frame count must be a positive integer (as in \"30 right\"), got \"{words[0]}\"");
+            }
+
+            held.Clear();
+            Array.Clear(seen);
+            for (int w = 1; w < words.Length; w++)
+            {
+                if (!TryParseKey(words[w], out KeyCode key))
+                {
+                    throw new InputScriptException(sourceName, lineNumber,
+                        $"unknown key \"{words[w]}\"; expected one of: {string.Join(", ", AcceptedNames)}");
+                }
+                if (seen[(int)key]) continue;
+                seen[(int)key] = true;
+                held.Add(key);
+            }
+            held.Sort();
+
+            starts.Add((int)totalFrames);
+            totalFrames += frames;
+            if (totalFrames > int.MaxValue)
+                throw new InputScriptException(sourceName, lineNumber, $"the script is longer than {int.MaxValue} frames");
+            runs.Add(new InputRun(frames, held.Count == 0 ? Array.Empty<KeyCode>() : held.ToArray()));
+        }
+
+        return new InputScript(seed, runs.ToArray(), starts.ToArray(), (int)totalFrames);
+    }
+
+    /// <summary>The key a script name stands for (any letter case); throws for a name that is not a key.</summary>
+    public static KeyCode ParseKey(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (TryParseKey(name, out KeyCode key)) return key;
+        throw new ArgumentException($"Unknown key \"{name}\"; expected one of: {string.Join(", ", AcceptedNames)}", nameof(name));
+    }
+
+    public static bool TryParseKey(string name, out KeyCode key)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        return KeysByName.TryGetValue(name, out key);
+    }
+
+    /// <summary>The name a script uses for a key: the alias where there is one (up, bomb, enter, ...), else its lower-case name.</summary>
+    public static string KeyName(KeyCode key)
+    {
+        int index = (int)key;
+        string? name = index >= 0 && index < PreferredNames.Length ? PreferredNames[index] : null;
+        return name ?? throw new ArgumentOutOfRangeException(nameof(key), key, "Not a key an input script can hold.");
+    }
+
+    private static KeyCode[] BuildAllKeys()
+    {
+        var keys = new List<KeyCode>();
+        foreach (KeyCode key in Enum.GetValues<KeyCode>())
+        {
+            // None is the absence of a key, not something a player holds.
+            if (key != KeyCode.None) keys.Add(key);
+        }
+        keys.Sort();
+        return keys.ToArray();
+    }
+
+    private static string?[] BuildPreferredNames()
+    {
+        int size = 0;
+        foreach (KeyCode key in AllKeys) size = Math.Max(size, (int)key + 1);
+        var names = new string?[size];
+        foreach (KeyCode key in AllKeys) names[(int)key] = key.ToString().ToLowerInvariant();
+        foreach ((string alias, KeyCode key) in Aliases) names[(int)key] = alias;
+        return names;
+    }
+
+    private static Dictionary<string, KeyCode> BuildKeysByName()
+    {
+        var byName = new Dictionary<string, KeyCode>(StringComparer.OrdinalIgnoreCase);
+        foreach (KeyCode key in AllKeys) byName[key.ToString().ToLowerInvariant()] = key;
+        foreach ((string alias, KeyCode key) in Aliases) byName[alias] = key;
+        return byName;
+    }
+
+    private static string[] BuildAcceptedNames()
+    {
+        var names = new List<string>();
+        foreach (KeyCode key in AllKeys)
+        {
+            string preferred = PreferredNames[(int)key]!;
+            string full = key.ToString().ToLowerInvariant();
+            names.Add(preferred);
+            if (full != preferred) names.Add(full);
+        }
+        return names.ToArray();
+    }
+}

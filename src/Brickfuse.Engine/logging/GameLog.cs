@@ -1,0 +1,84 @@
+using Serilog;
+using Serilog.Core;
+using Serilog.Events;
+using Serilog.Parsing;
+
+namespace Brickfuse.Engine;
+
+/// <summary>
+/// The game's log. Messages are plain text: they never go through template parsing, so a message that happens
+/// to contain braces (a level name, an exception text) is written exactly as given. Every message lands in
+/// <see cref="Book"/>; after <see cref="Configure"/> it also goes to the log file and, when asked, the console.
+/// </summary>
+public static class GameLog
+{
+    private const string OutputTemplate = "{Timestamp:yyyy-MM-dd HH:mm:ss.fff} [{Level:u3}] {Message:l}{NewLine}";
+
+    // One lock for writing and for swapping the logger, so a message written while Configure or Close runs
+    // never reaches a logger that is being disposed.
+    private static readonly object Gate = new();
+    private static Logger logger;
+
+    static GameLog()
+    {
+        logger = BookOnlyLogger();
+    }
+
+    /// <summary>The most recent lines logged, whether or not the log was configured.</summary>
+    public static LogBook Book { get; } = new();
+
+    /// <summary>
+    /// Sends the log to a file (plain text, one line per message; its folder is created) and, when
+    /// <paramref name="console"/> is set, to standard error, besides the book. Replaces any earlier configuration.
+    /// </summary>
+    public static void Configure(string? logFilePath, bool console)
+    {
+        var config = new LoggerConfiguration()
+            .MinimumLevel.Verbose()
+            .WriteTo.Sink(Book);
+        if (console)
+        {
+            // Standard error keeps standard output free for tools that read the game's output (reports, --help).
+            config = config.WriteTo.Console(outputTemplate: OutputTemplate, standardErrorFromLevel: LogEventLevel.Verbose);
+        }
+        if (!string.IsNullOrEmpty(logFilePath))
+        {
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(logFilePath));
+            if (folder != null) Directory.CreateDirectory(folder);
+            config = config.WriteTo.File(logFilePath, outputTemplate: OutputTemplate);
+        }
+        Swap(config.CreateLogger());
+    }
+
+    public static void Info(string message) => Write(LogEventLevel.Information, message);
+
+    public static void Warning(string message) => Write(LogEventLevel.Warning, message);
+
+    public static void Error(string message) => Write(LogEventLevel.Error, message);
+
+    /// <summary>Flushes and closes the file and console outputs; later messages reach only the book.</summary>
+    public static void Close() => Swap(BookOnlyLogger());
+
+    private static void Write(LogEventLevel level, string message)
+    {
+        message ??= string.Empty;
+        // A template made of one text token: the message is literal text, braces and all.
+        var template = new MessageTemplate(new MessageTemplateToken[] { new TextToken(message) });
+        var logEvent = new LogEvent(DateTimeOffset.Now, level, exception: null, template, Array.Empty<LogEventProperty>());
+        lock (Gate) logger.Write(logEvent);
+    }
+
+    private static void Swap(Logger replacement)
+    {
+        Logger old;
+        lock (Gate)
+        {
+            old = logger;
+            logger = replacement;
+            old.Dispose();
+        }
+    }
+
+    private static Logger BookOnlyLogger() =>
+        new LoggerConfiguration().MinimumLevel.Verbose().WriteTo.Sink(Book).CreateLogger();
+}

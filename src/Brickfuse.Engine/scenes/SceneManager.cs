@@ -1,0 +1,13 @@
+namespace Brickfuse.Engine;
+
+/// <summary>Scene loading as game code calls it.</summary>
+public static class SceneManager
+{
+    private static SceneDirector Director => GameHost.Current.Scenes;
+    public static string ActiveSceneName => Director.ActiveSceneName;
+    public static int ActiveSceneIndex => Director.ActiveSceneIndex;
+    public static void LoadScene(string name) => Director.LoadScene(name);
+    public static void LoadScene(int index) => Director.LoadScene(index);
+    public static SceneLoad LoadSceneAsync(string name) => Director.LoadSceneAsync(name);
+    public static SceneLoad LoadSceneAsync(int index) => Director.LoadSceneAsync(index);
+}

@@ -1,0 +1,216 @@
+using System.Globalization;
+
+namespace Brickfuse.Engine;
+
+/// <summary>
+/// The player's saved settings and progress: named integers and floats. Changes take effect in memory at once;
+/// the host writes them to disk with <see cref="Save"/> at the end of a frame that changed something, and at exit.
+/// Keys are typed: a key stored as an int reads as the default when asked for as a float, and the reverse.
+/// </summary>
+public sealed class StoredSettings
+{
+    /// <summary>The file name the game uses inside its data folder.</summary>
+    public const string FileName = "settings.json";
+
+    private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+
+    // Set when a damaged file could not be moved out of the way: saving would then overwrite it, so the
+    // store refuses to save for the rest of the session and the player's file stays as it was.
+    private string? saveRefusedBecause;
+    private bool saveRefusalLogged;
+    // Set while saves are failing, so a broken disk is reported once rather than on every frame.
+    private bool saveFailing;
+
+    private static StoredSettings current = new();
+
+    /// <summary>A store that lives in memory only; <see cref="Save"/> writes nothing.</summary>
+    public StoredSettings()
+    {
+        FilePath = string.Empty;
+    }
+
+    /// <summary>
+    /// A store kept in the given file, loaded now if the file exists. A file that cannot be read is moved aside
+    /// (see the log for where) and the store starts empty; this never throws for a bad file.
+    /// </summary>
+    public StoredSettings(string filePath)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(filePath);
+        FilePath = Path.GetFullPath(filePath);
+        Load();
+    }
+
+    /// <summary>The store game code reads and writes. The host sets it at start-up; until then it is in memory only.</summary>
+    public static StoredSettings Current
+    {
+        get => current;
+        set => current = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>The full path of the file, or an empty string for a store in memory only.</summary>
+    public string FilePath { get; }
+
+    public bool IsInMemory => FilePath.Length == 0;
+
+    /// <summary>True when something changed since the last load or save.</summary>
+    public bool IsDirty { get; private set; }
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return ints.TryGetValue(key, out int value) ? value : defaultValue;
+    }
+
+    public void SetInt(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (ints.TryGetValue(key, out int old) && old == value) return;
+        floats.Remove(key);
+        ints[key] = value;
+        IsDirty = true;
+    }
+
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return floats.TryGetValue(key, out float value) ? value : defaultValue;
+    }
+
+    public void SetFloat(string key, float value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (floats.TryGetValue(key, out float old) && old.Equals(value)) return;
+        ints.Remove(key);
+        floats[key] = value;
+        IsDirty = true;
+    }
+
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return ints.ContainsKey(key) || floats.ContainsKey(key);
+    }
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        // Non-short-circuit: a key lives in at most one table, but both must be checked.
+        if (ints.Remove(key) | floats.Remove(key)) IsDirty = true;
+    }
+
+    public void DeleteAll()
+    {
+        if (ints.Count == 0 && floats.Count == 0) return;
+        ints.Clear();
+        floats.Clear();
+        IsDirty = true;
+    }
+
+    /// <summary>
+    /// Writes the settings when they changed. The new content goes to a temporary file beside the real one,
+    /// is flushed to disk, then renamed over it, so a crash leaves either the old file or the new one, never half
+    /// of one. A failed save is logged (once while it keeps failing) and retried on the next call.
+    /// </summary>
+    public void Save()
+    {
+        if (!IsDirty) return;
+        if (IsInMemory)
+        {
+            IsDirty = false;
+            return;
+        }
+        if (saveRefusedBecause != null)
+        {
+            if (!saveRefusalLogged)
+            {
+                GameLog.Error($"Settings are not saved to \"{FilePath}\" this session: {saveRefusedBecause}");
+                saveRefusalLogged = true;
+            }
+            return;
+        }
+
+        string temporaryPath = FilePath + ".tmp";
+        try
+        {
+            string? folder = Path.GetDirectoryName(FilePath);
+            if (folder != null) Directory.CreateDirectory(folder);
+            byte[] content = SettingsFileFormat.Write(ints, floats);
+            using (var stream = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(content);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporaryPath, FilePath, overwrite: true);
+            IsDirty = false;
+            if (saveFailing) GameLog.Info($"Settings saved to \"{FilePath}\" again.");
+            saveFailing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temporaryPath);
+            if (!saveFailing)
+                GameLog.Error($"Could not save settings to \"{FilePath}\": {e.Message} (will retry; the previous file is unchanged)");
+            saveFailing = true;
+        }
+    }
+
+    private void Load()
+    {
+        if (!File.Exists(FilePath)) return;
+        string? problem;
+        try
+        {
+            byte[] content = File.ReadAllBytes(FilePath);
+            problem = SettingsFileFormat.TryRead(content, ints, floats);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"it could not be read: {e.Message}";
+        }
+        if (problem == null) return;
+
+        ints.Clear();
+        floats.Clear();
+        SetAside(problem);
+    }
+
+    /// <summary>Moves a damaged file out of the way, so the player (or a developer) can still look at it.</summary>
+    private void SetAside(string problem)
+    {
+        string asidePath = CorruptCopyPath(FilePath, DateTime.Now);
+        try
+        {
+            File.Move(FilePath, asidePath);
+            GameLog.Warning($"The settings file \"{FilePath}\" is damaged ({problem}). " +
+                            $"It was moved to \"{asidePath}\" and the game starts from default settings.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            saveRefusedBecause = $"the damaged file could not be moved to \"{asidePath}\" ({e.Message}) and is kept as it is";
+            GameLog.Error($"The settings file \"{FilePath}\" is damaged ({problem}) and could not be moved to " +
+                          $"\"{asidePath}\": {e.Message}. The game starts from default settings and will not save them.");
+        }
+    }
+
+    /// <summary>The name a damaged file is moved to: "settings.json.corrupt-YYYYMMDD-HHMMSS", made unique with "-2", "-3", ...</summary>
+    public static string CorruptCopyPath(string filePath, DateTime now)
+    {
+        string basePath = $"{filePath}.corrupt-{now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+        string candidate = basePath;
+        for (int n = 2; File.Exists(candidate) || Directory.Exists(candidate); n++) candidate = $"{basePath}-{n}";
+        return candidate;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Only a leftover temporary file; the next save replaces it.
+        }
+    }
+}

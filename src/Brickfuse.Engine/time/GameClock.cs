@@ -1,0 +1,43 @@
+namespace Brickfuse.Engine;
+
+/// <summary>
+/// Game time, unscaled time and the frame counter. A frame's time is the real elapsed time capped at 1/3 s
+/// (or the fixed frame time of a headless run), multiplied by the time scale; scale 0 stops game time.
+/// Times are kept in double so long sessions do not drift.
+/// </summary>
+public sealed class GameClock
+{
+    public const double MaxFrameTime = 1.0 / 3.0;
+    /// <summary>Slack for comparing a due time with the clock, so sums of 1/60 s reach whole seconds on time.</summary>
+    public const double Epsilon = 1e-6;
+
+    private readonly double? fixedDeltaTime;
+    private float timeScale = 1f;
+
+    public GameClock(double? fixedDeltaTime) => this.fixedDeltaTime = fixedDeltaTime;
+
+    public double GameTimeExact { get; private set; }
+    public double UnscaledTimeExact { get; private set; }
+    public float GameTime => (float)GameTimeExact;
+    public float UnscaledTime => (float)UnscaledTimeExact;
+    public float DeltaTime { get; private set; }
+    public float UnscaledDeltaTime { get; private set; }
+    public int FrameCount { get; private set; }
+
+    public float TimeScale
+    {
+        get => timeScale;
+        set => timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
+    }
+
+    public void Advance(double realDeltaSeconds)
+    {
+        double raw = fixedDeltaTime ?? Math.Clamp(realDeltaSeconds, 0.0, MaxFrameTime);
+        UnscaledDeltaTime = (float)raw;
+        UnscaledTimeExact += raw;
+        double scaled = raw * timeScale;
+        DeltaTime = (float)scaled;
+        GameTimeExact += scaled;
+        FrameCount++;
+    }
+}

@@ -1,0 +1,155 @@
+using System.Collections;
+
+namespace Brickfuse.Engine;
+
+/// <summary>Holds every running routine and resumes them once per frame, after the updates.</summary>
+public sealed class RoutineScheduler
+{
+    private readonly GameHost host;
+    private readonly List<Routine> routines = new();
+    private static readonly Predicate<Routine> IsDone = r => r.IsDone;
+
+    public RoutineScheduler(GameHost host) => this.host = host;
+
+    public int Count => routines.Count;
+
+    public Routine Start(Component owner, IEnumerator body)
+    {
+        var routine = new Routine(owner, body);
+        if (!owner.GameObject.ActiveInHierarchy || owner.destroyed)
+        {
+            GameLog.Warning($"A routine of {owner} could not start because its object is inactive.");
+            routine.IsDone = true;
+            return routine;
+        }
+        routines.Add(routine);
+        Advance(routine);
+        return routine;
+    }
+
+    public void StopAll(Component owner)
+    {
+        foreach (var r in routines)
+            if (r.Owner == owner) r.IsDone = true;
+    }
+
+    public void Run()
+    {
+        int n = routines.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var r = routines[i];
+            if (!r.IsDone && IsReady(r)) Advance(r);
+        }
+    }
+
+    public void Compact() => routines.RemoveAll(IsDone);
+
+    private bool IsReady(Routine r)
+    {
+        var clock = host.Clock;
+        if (clock.FrameCount <= r.waitFrame) return false;
+        switch (r.waitKind)
+        {
+            case Routine.WaitKind.None:
+            case Routine.WaitKind.Frame:
+                return true;
+            case Routine.WaitKind.GameSeconds:
+                return clock.GameTimeExact + GameClock.Epsilon >= r.waitUntilTime;
+            case Routine.WaitKind.RealSeconds:
+                return clock.UnscaledTimeExact + GameClock.Epsilon >= r.waitUntilTime;
+            case Routine.WaitKind.Until:
+                return Test(r, r.waitCondition!);
+            case Routine.WaitKind.While:
+                return !Test(r, r.waitCondition!);
+            case Routine.WaitKind.Other:
+                return r.waitOther!.IsDone;
+            default:
+                return true;
+        }
+    }
+
+    private bool Test(Routine r, Func<bool> condition)
+    {
+        try
+        {
+            return condition();
+        }
+        catch (Exception e) when (!host.Options.RethrowExceptions)
+        {
+            GameLog.Error($"A wait condition of {r.Owner} failed: {e.Message}");
+            r.IsDone = true;
+            return false;
+        }
+    }
+
+    private void Advance(Routine r)
+    {
+        if (r.running) return;
+        r.running = true;
+        try
+        {
+            bool more;
+            try
+            {
+                more = r.body.MoveNext();
+            }
+            catch (Exception e) when (!host.Options.RethrowExceptions)
+            {
+                GameLog.Error($"A routine of {r.Owner} failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+                more = false;
+            }
+            if (!more || r.IsDone)
+            {
+                r.IsDone = true;
+                return;
+            }
+            SetWait(r, r.body.Current);
+        }
+        finally
+        {
+            r.running = false;
+        }
+    }
+
+    private void SetWait(Routine r, object? instruction)
+    {
+        var clock = host.Clock;
+        r.waitFrame = clock.FrameCount;
+        r.waitCondition = null;
+        r.waitOther = null;
+        switch (instruction)
+        {
+            case null:
+                r.waitKind = Routine.WaitKind.Frame;
+                break;
+            case WaitForSeconds w:
+                r.waitKind = Routine.WaitKind.GameSeconds;
+                r.waitUntilTime = clock.GameTimeExact + w.Seconds;
+                break;
+            case WaitForSecondsRealtime w:
+                r.waitKind = Routine.WaitKind.RealSeconds;
+                r.waitUntilTime = clock.UnscaledTimeExact + w.Seconds;
+                break;
+            case WaitUntil w:
+                r.waitKind = Routine.WaitKind.Until;
+                r.waitCondition = w.Condition;
+                break;
+            case WaitWhile w:
+                r.waitKind = Routine.WaitKind.While;
+                r.waitCondition = w.Condition;
+                break;
+            case Routine other:
+                r.waitKind = Routine.WaitKind.Other;
+                r.waitOther = other;
+                break;
+            case IEnumerator nested:
+                r.waitKind = Routine.WaitKind.Other;
+                r.waitOther = Start(r.Owner, nested);
+                break;
+            default:
+                r.waitKind = Routine.WaitKind.Frame;
+                break;
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Brickfuse.Engine;
+
+/// <summary>Where text sits down its rectangle.</summary>
+public enum VerticalAlign
+{
+    Top,
+    Middle,
+    Bottom,
+}

@@ -1,9 +1,0 @@
-using Serilog.Events;
-
-namespace Brickfuse.Platform;
-
-/// <summary>One line the game logged, as the log book keeps it: how serious it was and its text.</summary>
-public readonly record struct LogLine(LogEventLevel Level, string Message)
-{
-    public override string ToString() => $"[{Level}] {Message}";
-}

@@ -1,8 +1,0 @@
-namespace Brickfuse.Platform;
-
-/// <summary>The direction a scroll bar moves in.</summary>
-public enum ScrollAxis
-{
-    Vertical,
-    Horizontal,
-}

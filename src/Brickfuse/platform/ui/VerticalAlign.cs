@@ -1,9 +1,0 @@
-namespace Brickfuse.Platform;
-
-/// <summary>Where text sits down its rectangle.</summary>
-public enum VerticalAlign
-{
-    Top,
-    Middle,
-    Bottom,
-}

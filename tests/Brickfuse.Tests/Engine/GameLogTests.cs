@@ -1,0 +1,105 @@
+using Brickfuse.Engine;
+using Serilog.Events;
+
+namespace Brickfuse.Tests.Platform;
+
+public sealed class GameLogTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "brickfuse-log-" + Guid.NewGuid().ToString("N"));
+
+    public GameLogTests()
+    {
+        GameLog.Close();
+        GameLog.Book.Clear();
+    }
+
+    public void Dispose()
+    {
+        GameLog.Close();
+        GameLog.Book.Clear();
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void MessagesReachTheBookWithTheirLevelWithoutConfiguring()
+    {
+        GameLog.Info("level one loaded");
+        GameLog.Warning("no sound named boom");
+        GameLog.Error("routine failed");
+
+        Assert.Equal(
+            new[]
+            {
+                new LogLine(LogEventLevel.Information, "level one loaded"),
+                new LogLine(LogEventLevel.Warning, "no sound named boom"),
+                new LogLine(LogEventLevel.Error, "routine failed"),
+            },
+            GameLog.Book.Lines);
+        Assert.True(GameLog.Book.Contains("sound named"));
+        Assert.False(GameLog.Book.Contains("Sound Named"));
+    }
+
+    [Theory]
+    [InlineData("{0}")]
+    [InlineData("Template '{Name}' failed")]
+    [InlineData("{@Player} at {X:0.00} and {$Y}")]
+    [InlineData("{{doubled}} and }{ reversed")]
+    [InlineData("unclosed { brace")]
+    [InlineData("line one\nline two")]
+    public void MessagesAreLiteralTextBracesAndAll(string message)
+    {
+        GameLog.Warning(message);
+
+        Assert.Equal(message, Assert.Single(GameLog.Book.Lines).Message);
+    }
+
+    [Fact]
+    public void ConfigureWritesEveryMessageToTheFileByClose()
+    {
+        string path = Path.Combine(folder, "logs", "game.log");
+        GameLog.Configure(path, console: false);
+
+        GameLog.Info("started {world} 1");
+        GameLog.Warning("scene still loading");
+        GameLog.Error("bomb exploded twice");
+        GameLog.Close();
+
+        string[] lines = File.ReadAllLines(path);
+        Assert.Equal(3, lines.Length);
+        Assert.EndsWith("[INF] started {world} 1", lines[0]);
+        Assert.EndsWith("[WRN] scene still loading", lines[1]);
+        Assert.EndsWith("[ERR] bomb exploded twice", lines[2]);
+        // The book keeps receiving everything while a file is configured.
+        Assert.True(GameLog.Book.Contains("bomb exploded twice"));
+    }
+
+    [Fact]
+    public void ReconfiguringMovesLaterMessagesToTheNewFile()
+    {
+        string first = Path.Combine(folder, "first.log");
+        string second = Path.Combine(folder, "second.log");
+
+        GameLog.Configure(first, console: false);
+        GameLog.Info("into the first");
+        GameLog.Configure(second, console: false);
+        GameLog.Info("into the second");
+        GameLog.Close();
+        GameLog.Info("after close");
+
+        Assert.Contains("into the first", File.ReadAllText(first));
+        Assert.DoesNotContain("into the second", File.ReadAllText(first));
+        Assert.Contains("into the second", File.ReadAllText(second));
+        Assert.DoesNotContain("after close", File.ReadAllText(second));
+        Assert.True(GameLog.Book.Contains("after close"));
+    }
+
+    [Fact]
+    public void ConfigureWithoutAFileStillFillsTheBook()
+    {
+        GameLog.Configure(logFilePath: null, console: false);
+
+        GameLog.Info("no file today");
+
+        Assert.True(GameLog.Book.Contains("no file today"));
+    }
+}

@@ -1,0 +1,184 @@
+using System.Numerics;
+using Brickfuse.Engine;
+
+namespace Brickfuse.Tests.Platform;
+
+public class LifecycleTests
+{
+    /// <summary>Writes every callback it receives into a shared journal.</summary>
+    private sealed class Journal : Component
+    {
+        public List<string> log = new();
+        public string label = "c";
+        public int updatesSeen;
+        public override void Awake() => log.Add($"{label}.Awake");
+        public override void OnEnable() => log.Add($"{label}.OnEnable");
+        public override void Start() => log.Add($"{label}.Start");
+        public override void Update() { updatesSeen++; log.Add($"{label}.Update"); }
+        public override void LateUpdate() => log.Add($"{label}.LateUpdate");
+        public override void OnDisable() => log.Add($"{label}.OnDisable");
+        public override void OnDestroy() => log.Add($"{label}.OnDestroy");
+    }
+
+    private sealed class SeesFieldInAwake : Component
+    {
+        public int value;
+        public int seenInAwake = -1;
+        public override void Awake() => seenInAwake = value;
+    }
+
+    [Fact]
+    public void Template_creation_wakes_and_enables_inside_the_call_with_final_field_values()
+    {
+        var host = HostFixture.NewHost();
+        var log = new List<string>();
+        var template = new Template("thing", go =>
+        {
+            go.AddComponent<Journal>(j => { j.log = log; j.label = "a"; });
+            go.AddComponent<SeesFieldInAwake>(s => s.value = 7);
+            go.CreateChild("child").AddComponent<Journal>(j => { j.log = log; j.label = "child"; });
+        });
+
+        var obj = host.Instantiate(template, new Vector3(1, 2, 0));
+
+        Assert.Equal(new[] { "a.Awake", "a.OnEnable", "child.Awake", "child.OnEnable" }, log);
+        Assert.Equal(7, obj.GetComponent<SeesFieldInAwake>()!.seenInAwake);
+        Assert.Equal(new Vector3(1, 2, 0), obj.Transform.Position);
+        Assert.Same(template, obj.SourceTemplate);
+    }
+
+    [Fact]
+    public void Start_runs_once_before_the_first_update_of_the_next_frame_and_frame_order_holds()
+    {
+        var host = HostFixture.NewHost();
+        var j = host.CreateObject("o").AddComponent<Journal>();
+        Assert.Equal(new[] { "c.Awake", "c.OnEnable" }, j.log);
+
+        host.StepFrames(2);
+
+        Assert.Equal(new[] { "c.Awake", "c.OnEnable", "c.Start", "c.Update", "c.LateUpdate", "c.Update", "c.LateUpdate" }, j.log);
+    }
+
+    [Fact]
+    public void Component_created_during_update_starts_next_frame()
+    {
+        var host = HostFixture.NewHost();
+        Journal? spawned = null;
+        var spawner = host.CreateObject("spawner").AddComponent<Spawner>();
+        spawner.onFirstUpdate = () => spawned = host.CreateObject("late").AddComponent<Journal>();
+
+        host.StepFrames(1);
+        Assert.NotNull(spawned);
+        Assert.DoesNotContain("c.Start", spawned!.log);
+        Assert.Equal(0, spawned.updatesSeen);
+
+        host.StepFrames(1);
+        Assert.Equal("c.Start", spawned.log[2]);
+        Assert.Equal(1, spawned.updatesSeen);
+    }
+
+    private sealed class Spawner : Component
+    {
+        public Action? onFirstUpdate;
+        public override void Update()
+        {
+            onFirstUpdate?.Invoke();
+            onFirstUpdate = null;
+        }
+    }
+
+    [Fact]
+    public void Deactivating_runs_disable_steps_and_stops_updates_for_the_whole_hierarchy()
+    {
+        var host = HostFixture.NewHost();
+        var parent = host.CreateObject("parent");
+        var child = parent.CreateChild("child");
+        var pj = parent.AddComponent<Journal>(j => j.label = "p");
+        var cj = child.AddComponent<Journal>(j => j.label = "k");
+        host.StepFrames(1);
+
+        parent.SetActive(false);
+        Assert.Equal("p.OnDisable", pj.log[^1]);
+        Assert.Equal("k.OnDisable", cj.log[^1]);
+        Assert.False(child.ActiveInHierarchy);
+        Assert.True(child.ActiveSelf);
+
+        int before = cj.updatesSeen;
+        host.StepFrames(3);
+        Assert.Equal(before, cj.updatesSeen);
+
+        parent.SetActive(true);
+        Assert.Equal("k.OnEnable", cj.log[^1]);
+        host.StepFrames(1);
+        Assert.Equal(before + 1, cj.updatesSeen);
+        Assert.Single(cj.log, "k.Start");
+    }
+
+    [Fact]
+    public void Destruction_takes_effect_at_end_of_frame_and_children_go_too()
+    {
+        var host = HostFixture.NewHost();
+        var victim = host.CreateObject("victim");
+        var vj = victim.AddComponent<Journal>();
+        var kid = victim.CreateChild("kid");
+        var kj = kid.AddComponent<Journal>(j => j.label = "kid");
+        var destroyer = host.CreateObject("destroyer").AddComponent<Spawner>();
+        bool aliveRightAfterDestroyCall = false;
+        destroyer.onFirstUpdate = () =>
+        {
+            Component.Destroy(victim);
+            aliveRightAfterDestroyCall = victim.IsAlive;
+        };
+        host.StepFrames(1);
+
+        Assert.True(aliveRightAfterDestroyCall);
+        Assert.False(victim.IsAlive);
+        Assert.False(kid.IsAlive);
+        Assert.False(GameObject.IsLive(victim));
+        Assert.Equal(new[] { "c.OnDisable", "c.OnDestroy" }, vj.log.TakeLast(2));
+        Assert.Equal("kid.OnDestroy", kj.log[^1]);
+        Assert.DoesNotContain(victim, host.Objects);
+    }
+
+    [Fact]
+    public void Delayed_destruction_waits_game_time()
+    {
+        var host = HostFixture.NewHost();
+        var o = host.CreateObject("o");
+        host.Destroy(o, 0.5f);
+        host.StepSeconds(0.45);
+        Assert.True(o.IsAlive);
+        host.StepSeconds(0.1);
+        Assert.False(o.IsAlive);
+    }
+
+    [Fact]
+    public void Finding_by_type_interface_and_tag_sees_only_active_objects_in_creation_order()
+    {
+        var host = HostFixture.NewHost();
+        var a = host.CreateObject("a"); a.Tag = "Level"; a.AddComponent<Journal>();
+        var b = host.CreateObject("b"); b.AddComponent<Journal>(); b.SetActive(false);
+        var c = host.CreateObject("c"); c.Tag = "Level"; c.AddComponent<Journal>();
+
+        var found = host.FindObjectsOfType<Journal>();
+        Assert.Equal(new[] { a, c }, found.Select(j => j.GameObject));
+        Assert.Equal(3, host.FindObjectsOfType<Journal>(includeInactive: true).Count);
+        Assert.Same(a, host.FindWithTag("Level"));
+        var tagged = new List<GameObject>();
+        host.FindGameObjectsWithTag("Level", tagged);
+        Assert.Equal(new[] { a, c }, tagged);
+        Assert.Equal(2, host.FindObjectsOfType<Component>().Count);
+    }
+
+    [Fact]
+    public void Instance_ids_are_unique_and_a_copy_builds_from_the_source_template()
+    {
+        var host = HostFixture.NewHost();
+        var template = new Template("box", go => go.AddComponent<SeesFieldInAwake>(s => s.value = 3));
+        var first = host.Instantiate(template, Vector3.Zero);
+        var copy = host.Duplicate(first, Vector3.One)!;
+        Assert.NotEqual(first.InstanceId, copy.InstanceId);
+        Assert.Equal(3, copy.GetComponent<SeesFieldInAwake>()!.seenInAwake);
+        Assert.Null(host.Duplicate(host.CreateObject("plain"), Vector3.Zero));
+    }
+}

@@ -6,6 +6,7 @@ using Brickfuse.Engine;
 using Brickfuse.Player;
 using Brickfuse.Scenes;
 using Brickfuse.Session;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Bench;
 
@@ -44,8 +45,8 @@ public sealed class EnemyThroughputLevel
         host.Scenes.LoadNow(GameBootstrap.PlayingSceneName);
 
         var level = new EnemyThroughputLevel(host);
-        for (int i = 0; i < 600 && GameManager.CurrentState != GameManager.GameState.Playing; i++) host.Step(1 / 60.0);
-        if (GameManager.CurrentState != GameManager.GameState.Playing)
+        for (int i = 0; i < 600 && GameManager.CurrentState != GameState.Playing; i++) host.Step(1 / 60.0);
+        if (GameManager.CurrentState != GameState.Playing)
             throw new InvalidOperationException("The benchmark level never started playing.");
         var ability = GameManager.Instance?.playerController?.GetComponent<PlayerAbility>();
         if (ability != null) ability.isUsingShield = true;

@@ -6,6 +6,7 @@ using Brickfuse.Content.Levels;
 using Brickfuse.Engine;
 using Brickfuse.Scenes;
 using Brickfuse.Session;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Bench;
 
@@ -52,8 +53,8 @@ public sealed class FrameThroughputLevel
         host.Scenes.LoadNow(GameBootstrap.PlayingSceneName);
 
         var level = new FrameThroughputLevel(host);
-        for (int i = 0; i < 600 && GameManager.CurrentState != GameManager.GameState.Playing; i++) host.Step(1 / 60.0);
-        if (GameManager.CurrentState != GameManager.GameState.Playing)
+        for (int i = 0; i < 600 && GameManager.CurrentState != GameState.Playing; i++) host.Step(1 / 60.0);
+        if (GameManager.CurrentState != GameState.Playing)
             throw new InvalidOperationException("The benchmark level never started playing.");
         level.LayChains();
         level.Run(RoundFrames + 60);

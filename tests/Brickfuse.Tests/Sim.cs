@@ -1,11 +1,11 @@
 using System.Numerics;
-using Brickfuse.Bombs.Grid;
 using Brickfuse.Content;
 using Brickfuse.Content.Levels;
 using Brickfuse.Engine;
 using Brickfuse.Player;
 using Brickfuse.Scenes;
 using Brickfuse.Session;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Tests;
 
@@ -34,7 +34,7 @@ public sealed class Sim
     public SilentAudioBackend Audio => (SilentAudioBackend)Host.Sound.Backend;
     public GameManager Game => GameManager.Instance ?? throw new InvalidOperationException("The level has no session controller.");
     public PlayerController? Player => GameManager.Instance?.playerController;
-    public GameManager.GameState State => Game.State;
+    public GameState State => Game.State;
 
     /// <summary>
     /// Builds the level scene around <paramref name="map"/>. <paramref name="legend"/> adds or replaces legend lines
@@ -88,8 +88,8 @@ public sealed class Sim
     /// <summary>Runs the start countdown until play begins.</summary>
     public Sim StartPlay()
     {
-        for (int i = 0; i < 600 && Game.State == GameManager.GameState.Menu; i++) Host.Step(Frame);
-        if (Game.State != GameManager.GameState.Playing) throw new InvalidOperationException($"Play did not start: {Game.State}");
+        for (int i = 0; i < 600 && Game.State == GameState.Menu; i++) Host.Step(Frame);
+        if (Game.State != GameState.Playing) throw new InvalidOperationException($"Play did not start: {Game.State}");
         return this;
     }
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Brickfuse.Enemies;
 using Brickfuse.Engine;
 using Brickfuse.Session;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Bombs;
 
@@ -136,7 +137,7 @@ public sealed class BombController : Component, ICanTakeDamage
             yield return flashWithoutPicture;
         }
 
-        while (GameManager.CurrentState != GameManager.GameState.Playing) yield return null;
+        while (GameManager.CurrentState != GameState.Playing) yield return null;
         StartCoroutine(DoBlow(0f));
     }
 

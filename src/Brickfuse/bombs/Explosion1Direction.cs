@@ -1,8 +1,8 @@
 using System.Numerics;
-using Brickfuse.Bombs.Grid;
 using Brickfuse.Enemies;
 using Brickfuse.Engine;
 using Brickfuse.Session;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Bombs;
 

@@ -1,7 +1,8 @@
 using Brickfuse.Bombs;
 using Brickfuse.Engine;
 using Brickfuse.Session;
-using Brickfuse.Ui;
+using Brickfuse.Player;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Boosters;
 

@@ -1,6 +1,7 @@
 using Brickfuse.Map;
 using Brickfuse.Engine;
 using Brickfuse.Session;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Boosters;
 
@@ -92,7 +93,7 @@ public sealed class HelperManager : Component
     /// </summary>
     public void Close()
     {
-        if (GameManager.CurrentState != GameManager.GameState.Pause) Time.TimeScale = 1f;
+        if (GameManager.CurrentState != GameState.Pause) Time.TimeScale = 1f;
         Host.Sound.Click();
         DisableAll();
     }

@@ -1,9 +1,9 @@
 using Brickfuse.Bombs;
-using Brickfuse.Bombs.Grid;
 using Brickfuse.Content.Levels;
 using Brickfuse.Enemies;
 using Brickfuse.Hazards;
 using Brickfuse.Engine;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Content;
 

@@ -4,6 +4,7 @@ using Brickfuse.Content.Sound;
 using Brickfuse.Engine;
 using Brickfuse.Session;
 using static Brickfuse.Content.Art.ArtKit;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Content;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Brickfuse.Bombs;
-using Brickfuse.Bombs.Grid;
 using Brickfuse.Content.Levels;
 using Brickfuse.Enemies;
 using Brickfuse.Engine;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Content;
 
@@ -137,6 +137,7 @@ public static class EnemyTemplates
         var ability = go.AddComponent<EnemyAbility>(a => a.layerTarget = LayerMask.GetMask("Player"));
         var controller = go.AddComponent<EnemyController>();
         controller.kind = name;
+        controller.keyTemplate = GameTemplates.TryGet(ItemTemplates.Key, out var key) ? key : null;
         controller.enemyAbility = ability;
         go.AddComponent<Check8Direction>(p => p.obstacleLayer = flying ? FlyingObstacles : GroundObstacles);
         go.AddComponent<CircleCollider2D>(c => { c.radius = BodyRadius * MathF.Min(scale, 1.15f); c.isTrigger = true; });

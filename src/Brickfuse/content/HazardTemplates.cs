@@ -1,7 +1,7 @@
-using Brickfuse.Bombs.Grid;
 using Brickfuse.Content.Levels;
 using Brickfuse.Map;
 using Brickfuse.Engine;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Content;
 

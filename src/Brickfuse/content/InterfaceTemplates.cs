@@ -1,6 +1,7 @@
 using Brickfuse.Content.Levels;
 using Brickfuse.Engine;
 using Brickfuse.Ui;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Content;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Brickfuse.Bombs.Grid;
 using Brickfuse.Content.Levels;
 using Brickfuse.Content.Sound;
 using Brickfuse.Enemies;
 using Brickfuse.Map;
 using Brickfuse.Engine;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Content;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Brickfuse.Bombs.Grid;
 using Brickfuse.Content.Levels;
 using Brickfuse.Map;
 using Brickfuse.Engine;
 using Brickfuse.Session;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Content;
 
@@ -16,7 +16,7 @@ namespace Brickfuse.Content;
 /// </summary>
 public static class LevelBuilder
 {
-    public const string LevelTag = "Level";
+    public const string LevelTag = LevelLayout.LevelTag;
     public const string PlayerTemplateName = "player";
     public const string StagesName = "stages";
 
@@ -27,6 +27,13 @@ public static class LevelBuilder
         root.AddComponent<GridMapLevel>(g => { g.columns = file.Columns; g.rows = file.Rows; });
         root.AddComponent<LevelMissionManager>(m => m.keyNeedCollect = file.Keys);
         root.AddComponent<LevelInfo>(i => i.file = file);
+        root.AddComponent<LevelLayout>(l =>
+        {
+            foreach (var stage in file.Stages) l.stages.Add(new StageFrame(stage.ColumnOffset, stage.Width, stage.Height));
+            if (file.Camera is { } c) l.camera = new CameraLimits(c.Left, c.Right, c.Bottom, c.Top, c.Zoom);
+            if (file.PlayerFields.Find("speed") is { } speed) l.playerSpeed = (float)speed.AsNumber();
+            if (file.PlayerFields.Find("maxHealth") is { } health) l.playerMaxHealth = (int)health.AsInt();
+        });
 
         var stages = root.CreateChild(StagesName);
         var stageRoots = new GameObject[file.Stages.Count];

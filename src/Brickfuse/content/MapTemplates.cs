@@ -1,9 +1,9 @@
 using System.Numerics;
-using Brickfuse.Bombs.Grid;
 using Brickfuse.Content.Levels;
 using Brickfuse.Enemies;
 using Brickfuse.Map;
 using Brickfuse.Engine;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Content;
 

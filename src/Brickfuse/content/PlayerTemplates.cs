@@ -1,10 +1,10 @@
 using Brickfuse.Bombs;
-using Brickfuse.Bombs.Grid;
 using Brickfuse.Content.Levels;
 using Brickfuse.Enemies;
 using Brickfuse.Engine;
 using Brickfuse.Player;
 using Brickfuse.Ui;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Content;
 
@@ -67,6 +67,7 @@ public static class PlayerTemplates
             p.soundPlaceBomb = SoundLibrary.Get("sfx.bomb.place");
             p.waterLayer = LayerMask.GetMask("Water");
             p.leafLayer = LayerMask.GetMask("Leaf");
+            p.leafObject = GameTemplates.TryGet(HazardTemplates.Leaf, out var leaf) ? leaf : null;
         });
     }
 
@@ -88,6 +89,6 @@ public static class PlayerTemplates
     {
         go.Name = FloatingText;
         var text = go.AddComponent<TextRenderer>(t => { t.size = 28; t.outline = true; });
-        go.AddComponent<Ui.FloatingText>(f => f.floatingText = text);
+        go.AddComponent<FloatingText>(f => f.floatingText = text);
     }
 }

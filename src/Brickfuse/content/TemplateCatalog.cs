@@ -1,4 +1,5 @@
 using Brickfuse.Content.Levels;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Content;
 

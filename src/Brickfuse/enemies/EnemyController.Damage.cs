@@ -3,6 +3,7 @@ using Brickfuse.Engine;
 using Brickfuse.Player;
 using Brickfuse.Session;
 using Brickfuse.Ui;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Enemies;
 
@@ -21,7 +22,7 @@ public partial class EnemyController
     public virtual void TakeDamage(int damage, Vector2 force, Vector2 hitPoint, GameObject? instigator)
     {
         if (enemyState is ENEMY_STATE.Locked or ENEMY_STATE.Dead || isDead) return;
-        if (GameManager.CurrentState != GameManager.GameState.Playing) return;
+        if (GameManager.CurrentState != GameState.Playing) return;
 
         freezeCounting = freezeOnHitDelay;
         // Saturating, so that the boss's "largest int" kill cannot wrap a negative health round.

@@ -3,6 +3,7 @@ using System.Numerics;
 using Brickfuse.Bombs;
 using Brickfuse.Engine;
 using Brickfuse.Session;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Enemies;
 
@@ -125,7 +126,7 @@ public partial class EnemyController
         {
             yield return new WaitForSeconds(GameRandom.Range(ability.skill_delayMin, ability.skill_delayMax));
             while (!Physics2D.Raycast(Transform.Position2D, Facing, 10f, ability.layerTarget)) yield return null;
-            while (enemyState == ENEMY_STATE.Locked || GameManager.CurrentState != GameManager.GameState.Playing)
+            while (enemyState == ENEMY_STATE.Locked || GameManager.CurrentState != GameState.Playing)
                 yield return new WaitForSeconds(GameRandom.Range(ability.skill_delayMin, ability.skill_delayMax));
 
             allowCheckNextPos = false;

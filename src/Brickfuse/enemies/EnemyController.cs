@@ -1,11 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using Brickfuse.Bombs;
-using Brickfuse.Bombs.Grid;
 using Brickfuse.Hazards;
 using Brickfuse.Map;
 using Brickfuse.Engine;
 using Brickfuse.Session;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Enemies;
 
@@ -63,6 +63,8 @@ public partial class EnemyController : Component, ICanTakeDamage, IListener
     public int dealDamage = 1;
     public Template? dropBombWhenDie;
     public Template? dropItemWhenDie;
+    /// <summary>The key a key carrier drops when the level's distributor names none.</summary>
+    public Template? keyTemplate;
     public Template? hurtFX;
     public Template? destroyFX;
     public float spawnCoinChance = 0.1f;
@@ -168,7 +170,7 @@ public partial class EnemyController : Component, ICanTakeDamage, IListener
     /// <summary>An enemy that carries a key counts it among the level's keys, so the bricks hide one fewer.</summary>
     private void CountCarriedKey(GameManager? game)
     {
-        if (hasKey && dropItemWhenDie == null) dropItemWhenDie = EnemyDrops.KeyItem;
+        if (hasKey && dropItemWhenDie == null) dropItemWhenDie = EnemyDrops.KeyItem(keyTemplate);
         if (dropItemWhenDie == null || !EnemyDrops.IsKey(dropItemWhenDie)) return;
         if (game != null) game.hasKeyOnLevel += 1;
         GameLog.Info("THIS ENEMY HAS KEY: " + GameObject.Name);
@@ -197,7 +199,7 @@ public partial class EnemyController : Component, ICanTakeDamage, IListener
         while (true)
         {
             yield return wait;
-            if (GameManager.CurrentState == GameManager.GameState.Playing && !isDead)
+            if (GameManager.CurrentState == GameState.Playing && !isDead)
                 currentHealth = Math.Clamp(currentHealth + ability.ww_recover, 0, maxHealth);
         }
     }
@@ -207,7 +209,7 @@ public partial class EnemyController : Component, ICanTakeDamage, IListener
     public override void Update()
     {
         if (anim != null) anim.Enabled = enemyState != ENEMY_STATE.TimerStopMoving;
-        bool playing = GameManager.CurrentState == GameManager.GameState.Playing;
+        bool playing = GameManager.CurrentState == GameState.Playing;
         // The freeze runs in play only: the one given at set-up must still be there when the countdown ends, so
         // that every enemy stands still for a moment at the start of play as it does after a hit.
         if (playing) freezeCounting -= Time.DeltaTime;

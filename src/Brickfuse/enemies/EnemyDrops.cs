@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brickfuse.Content;
 using Brickfuse.Map;
 using Brickfuse.Engine;
 
@@ -12,15 +11,12 @@ namespace Brickfuse.Enemies;
 /// </summary>
 public static class EnemyDrops
 {
-    /// <summary>The key item a key carrier drops: the level distributor's key, else the registered key kind.</summary>
-    public static Template? KeyItem
+    /// <summary>The key item a key carrier drops: the level distributor's key, else the carrier's own.</summary>
+    public static Template? KeyItem(Template? fallback)
     {
-        get
-        {
-            var distributor = SetRandomItemForBrickGroup.Instance;
-            if (distributor != null && GameObject.IsLive(distributor.GameObject) && distributor.keyItem != null) return distributor.keyItem;
-            return GameTemplates.TryGet(ItemTemplates.Key, out var key) ? key : null;
-        }
+        var distributor = SetRandomItemForBrickGroup.Instance;
+        if (distributor != null && GameObject.IsLive(distributor.GameObject) && distributor.keyItem != null) return distributor.keyItem;
+        return fallback;
     }
 
     public static bool IsKey(Template template) => ItemTemplateKinds.IsKey(template);

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Brickfuse.Bombs.Grid;
 using Brickfuse.Engine;
 using Brickfuse.Session;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Enemies;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brickfuse.Engine;
 using Brickfuse.Session;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Enemies;
 
@@ -55,7 +56,7 @@ public sealed class Projectile : Component
     public override void Update()
     {
         // In the pause menu, after the level ends and during a stage move, shots hang where they are.
-        if (GameManager.CurrentState != GameManager.GameState.Playing) return;
+        if (GameManager.CurrentState != GameState.Playing) return;
         float dt = Time.DeltaTime;
         if (dt <= 0f) return;
         if (useRadar) Steer(dt);

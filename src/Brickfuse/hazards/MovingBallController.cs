@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Brickfuse.Bombs;
-using Brickfuse.Bombs.Grid;
 using Brickfuse.Engine;
 using Brickfuse.Session;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Hazards;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Brickfuse.Bombs;
-using Brickfuse.Bombs.Grid;
 using Brickfuse.Boosters;
 using Brickfuse.Engine;
 using Brickfuse.Player;
 using Brickfuse.Session;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Map;
 
@@ -28,13 +28,13 @@ public sealed class Item : Component, IItem, ICanTakeDamage
     /// <summary>True once collected or blasted: the object goes at the end of the frame and acts no more.</summary>
     public bool IsGone => collected;
 
-    public void Collect(PlayerController _thisPlayer)
+    public void Collect(Component _thisPlayer)
     {
         // Removal happens at the end of the frame; a second touch in the same frame must not pay out twice.
-        if (collected) return;
+        if (collected || _thisPlayer is not PlayerController player) return;
         collected = true;
 
-        ApplyEffect(_thisPlayer);
+        ApplyEffect(player);
         // The help shows its one-time panel for booster and leaf kinds only; it decides.
         HelperManager.Instance?.ShowTutorial(itemType);
         if (soundCollect != null) Host.Sound.PlaySfx(soundCollect, collect_volume);

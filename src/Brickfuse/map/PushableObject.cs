@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Numerics;
-using Brickfuse.Bombs.Grid;
 using Brickfuse.Enemies;
 using Brickfuse.Engine;
 using Brickfuse.Session;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Map;
 

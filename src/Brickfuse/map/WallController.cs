@@ -3,6 +3,7 @@ using System.Numerics;
 using Brickfuse.Enemies;
 using Brickfuse.Engine;
 using Brickfuse.Session;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Map;
 

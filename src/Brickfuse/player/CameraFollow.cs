@@ -1,7 +1,7 @@
 using System.Numerics;
-using Brickfuse.Bombs.Grid;
 using Brickfuse.Engine;
 using Brickfuse.Session;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Player;
 
@@ -105,12 +105,12 @@ public sealed class CameraFollow : Component
         float half = grid.step * 0.5f;
         int firstColumn = 0, columns = grid.columns, rows = grid.rows;
         // In a level of several stages only the stage in play is framed; the others are hidden beside it.
-        var file = LevelInfo.Current?.file;
+        var layout = LevelLayout.Current;
         var stages = StageController.Instanse;
         fittedStage = stages?.currentStage ?? -1;
-        if (file != null && file.Stages.Count > 1 && stages != null && stages.currentStage >= 0 && stages.currentStage < file.Stages.Count)
+        if (layout != null && layout.stages.Count > 1 && stages != null && stages.currentStage >= 0 && stages.currentStage < layout.stages.Count)
         {
-            var stage = file.Stages[stages.currentStage];
+            var stage = layout.stages[stages.currentStage];
             firstColumn = stage.ColumnOffset;
             columns = stage.Width;
             rows = stage.Height;
@@ -120,7 +120,7 @@ public sealed class CameraFollow : Component
         limitDown = origin.Y - half;
         limitUp = origin.Y + grid.step * (rows - 1) + half;
 
-        var fromFile = file?.Camera;
+        var fromFile = layout?.camera;
         if (fromFile != null)
         {
             limitLeft = fromFile.Left ?? limitLeft;
@@ -157,7 +157,7 @@ public sealed class CameraFollow : Component
             cam.orthographicSize = Motion.MoveTowards(cam.orthographicSize, currentOrthographicSize, zoomSpeed * Time.DeltaTime);
         if (manualControl) return;
         // The stage move drives the camera itself; once it is over, the new stage is framed.
-        if (GameManager.CurrentState == GameManager.GameState.MovingToNextStage) return;
+        if (GameManager.CurrentState == GameState.MovingToNextStage) return;
         var stages = StageController.Instanse;
         if (useLevelLimits && stages != null && stages.currentStage != fittedStage && TakeLevelLimits())
         {

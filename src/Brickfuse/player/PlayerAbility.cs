@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Brickfuse.Bombs;
 using Brickfuse.Engine;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Player;
 

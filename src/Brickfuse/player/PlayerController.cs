@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brickfuse.Bombs;
-using Brickfuse.Bombs.Grid;
 using Brickfuse.Content;
 using Brickfuse.Enemies;
 using Brickfuse.Hazards;
@@ -8,6 +7,7 @@ using Brickfuse.Map;
 using Brickfuse.Engine;
 using Brickfuse.Session;
 using Brickfuse.Ui;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Player;
 
@@ -107,8 +107,6 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener
             s.volume = 0f;
         });
         _oldPos = Transform.Position2D;
-        // The leaf and its splash belong to the game's hazards; a template that names none gets those.
-        if (leafObject == null && GameTemplates.TryGet(HazardTemplates.Leaf, out var leaf)) leafObject = leaf;
         soundLeaf ??= SoundLibrary.Get("sfx.splash");
     }
 
@@ -126,7 +124,7 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener
 
     public override void Update()
     {
-        if (GameManager.CurrentState == GameManager.GameState.Playing)
+        if (GameManager.CurrentState == GameState.Playing)
         {
             if (!isPlaying) return;
             GetInput();
@@ -152,7 +150,7 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener
     public override void LateUpdate()
     {
         _oldPos = Transform.Position2D;
-        playedLastFrame = GameManager.CurrentState == GameManager.GameState.Playing;
+        playedLastFrame = GameManager.CurrentState == GameState.Playing;
     }
 
     private bool IsAtTarget() => Vector2.DistanceSquared(Transform.Position2D, targetPoint) < SamePlace * SamePlace;
@@ -402,10 +400,10 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener
                 playerBombManager.bombAllowed = defaults.bombAllowed;
             }
         }
-        var levelFields = LevelInfo.Current?.file?.PlayerFields;
-        if (levelFields == null) return;
-        if (levelFields.Find(nameof(speed)) is { } levelSpeed) speed = (float)levelSpeed.AsNumber() + GlobalValue.ExtraSpeed;
-        if (levelFields.Find(nameof(maxHealth)) is { } levelHealth) maxHealth = (int)levelHealth.AsInt() + GlobalValue.ExtraHearth;
+        var layout = LevelLayout.Current;
+        if (layout == null) return;
+        if (layout.playerSpeed is { } levelSpeed) speed = levelSpeed + GlobalValue.ExtraSpeed;
+        if (layout.playerMaxHealth is { } levelHealth) maxHealth = levelHealth + GlobalValue.ExtraHearth;
     }
 
     /// <summary>One speed-up: one more step, and the newest step size counts for every step taken.</summary>
@@ -424,7 +422,7 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener
         if (!isPlaying) return;
         // A won (or lost) level is over: a bomb bursting after the exit was reached must not reopen it as a death.
         var state = GameManager.CurrentState;
-        if (state is GameManager.GameState.Success or GameManager.GameState.GameOver) return;
+        if (state is GameState.Success or GameState.GameOver) return;
         if (playerAbility != null && playerAbility.isUsingShield) return;
         currentHealth -= damage;
         if (currentHealth <= 0)

@@ -1,3 +1,4 @@
+using Brickfuse.Rules;
 using System.Numerics;
 using Brickfuse.Content;
 using Brickfuse.Engine;
@@ -32,8 +33,8 @@ public static class PlayingScene
         host.CreateObject("DefaultPlayerParameters").AddComponent<DefaultPlayerParameters>();
         host.CreateObject("FloatingTextManager").AddComponent<FloatingTextManager>(f => f.FloatingText = GameTemplates.Get(PlayerTemplates.FloatingText));
 
-        var levelManager = host.CreateObject("LevelManager").AddComponent<LevelManager>();
-        var file = levelManager.LevelFile;
+        var levelManager = host.CreateObject("LevelManager").AddComponent<LevelManager>(m => m.levelSource = new LevelFileSource());
+        var file = LevelInfo.Current?.file;
         if (levelManager.LevelMap == null) return;   // reported; the world map takes over at the end of this frame
 
 

@@ -1,11 +1,11 @@
 using System.Text;
 using System.Text.Json;
 using Brickfuse.Bombs;
-using Brickfuse.Bombs.Grid;
 using Brickfuse.Enemies;
 using Brickfuse.Map;
 using Brickfuse.Engine;
 using Brickfuse.Session;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Scenes;
 

@@ -1,4 +1,5 @@
 using Brickfuse.Engine;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Session;
 
@@ -49,7 +50,7 @@ public sealed class DoorFinishLevel : Component
         doorOpen?.SetActive(true);
         doorClose?.SetActive(false);
         lockIcon?.SetActive(false);
-        if (soundOpen != null && GameManager.CurrentState == GameManager.GameState.Playing) Host.Sound.PlaySfx(soundOpen);
+        if (soundOpen != null && GameManager.CurrentState == GameState.Playing) Host.Sound.PlaySfx(soundOpen);
     }
 
     /// <summary>The player stands on the door: an open door wins the level; a closed one does nothing.</summary>

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Brickfuse.Engine;
 using Brickfuse.Player;
-using Brickfuse.Ui;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Session;
 
@@ -13,17 +13,6 @@ namespace Brickfuse.Session;
 /// </summary>
 public sealed class GameManager : Component
 {
-    public enum GameState
-    {
-        Menu = 0,
-        Playing = 1,
-        GameOver = 2,
-        Success = 3,
-        Pause = 4,
-        MovingToNextStage = 5,
-        WatingForSave = 6,
-    }
-
     public static GameManager? Instance { get; private set; }
 
     public int beginGameAfter = 3;
@@ -110,7 +99,7 @@ public sealed class GameManager : Component
         {
             isShowAskForLife = true;
             State = GameState.WatingForSave;
-            MenuManager.Instance?.ShowAskForLife();
+            Host.FindObjectOfType<IContinueOffer>(includeInactive: true)?.ShowAskForLife();
             return;
         }
         Time.TimeScale = 1f;

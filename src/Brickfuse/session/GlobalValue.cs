@@ -1,4 +1,5 @@
 using Brickfuse.Engine;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Session;
 
@@ -11,7 +12,7 @@ public static class GlobalValue
     // In memory for the run -------------------------------------------------------------------------
 
     /// <summary>The grid's cell size in world units.</summary>
-    public const float defaultPixel = 0.64f;
+    public const float defaultPixel = GridSnap.CellSize;
     public static bool isFirstOpenMainMenu = true;
     public static int worldPlaying = -1;
     public static int levelPlaying = 1;

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Brickfuse.Content;
-using Brickfuse.Content.Levels;
 using Brickfuse.Engine;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Session;
 
@@ -16,17 +15,23 @@ public sealed class LevelManager : Component
 
     /// <summary>When set, this map is built instead of the one named by the world and level.</summary>
     public Template? testLevelMap;
+    /// <summary>Where the maps come from; the level scene sets it.</summary>
+    public ILevelSource? levelSource;
     public World[] Worlds = Array.Empty<World>();
 
     /// <summary>The map built for this scene, if any.</summary>
     public GameObject? LevelMap { get; private set; }
-    public LevelFile? LevelFile { get; private set; }
 
     public override void Awake()
     {
         Instance = this;
-        if (Worlds.Length == 0) Worlds = GameContent.Worlds();
-        var existing = Host.FindWithTag(LevelBuilder.LevelTag);
+        if (Worlds.Length == 0 && levelSource != null)
+        {
+            var counts = levelSource.LevelCounts();
+            Worlds = new World[counts.Count];
+            for (int i = 0; i < Worlds.Length; i++) Worlds[i] = new World(counts[i]);
+        }
+        var existing = Host.FindWithTag(LevelLayout.LevelTag);
         if (existing != null && !GameModeX.Exists)
         {
             GameLog.Info("Test existing level");
@@ -50,17 +55,8 @@ public sealed class LevelManager : Component
         }
         else
         {
-            int w = GlobalValue.worldPlaying, l = GlobalValue.levelPlaying;
-            try
-            {
-                LevelFile = GameContent.LoadLevel(w, l);
-                LevelMap = LevelBuilder.Build(Host, LevelFile);
-            }
-            catch (LevelLoadException e)
-            {
-                GameContent.ReportLevelError(e.Message);
-                return;
-            }
+            LevelMap = levelSource?.BuildLevel(Host, GlobalValue.worldPlaying, GlobalValue.levelPlaying);
+            if (LevelMap == null) return;   // the source has reported why
         }
         int world = GlobalValue.worldPlaying;
         if (world >= 1 && world <= Worlds.Length)

@@ -1,8 +1,10 @@
+using Brickfuse.Player;
 using System.Text;
 using Brickfuse.Boosters;
 using Brickfuse.Content;
 using Brickfuse.Engine;
 using Brickfuse.Session;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Ui;
 

@@ -1,3 +1,4 @@
+using Brickfuse.Content;
 using Brickfuse.Bombs;
 using Brickfuse.Engine;
 using Brickfuse.Player;

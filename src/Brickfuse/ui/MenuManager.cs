@@ -2,6 +2,7 @@ using System.Collections;
 using Brickfuse.Engine;
 using Brickfuse.Player;
 using Brickfuse.Session;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Ui;
 
@@ -10,7 +11,7 @@ namespace Brickfuse.Ui;
 /// game over, victory, coming soon and loading. It follows the game events to switch panels; its public
 /// operations are what the panels' buttons call.
 /// </summary>
-public sealed class MenuManager : Component, IListener
+public sealed class MenuManager : Component, IListener, IContinueOffer
 {
     public static MenuManager? Instance { get; private set; }
 
@@ -112,14 +113,14 @@ public sealed class MenuManager : Component, IListener
         {
             GamePauseUI?.SetActive(true);
             Time.TimeScale = 0f;
-            if (GameManager.Instance != null) GameManager.Instance.State = GameManager.GameState.Pause;
+            if (GameManager.Instance != null) GameManager.Instance.State = GameState.Pause;
             Host.Sound.PauseMusic(true);
         }
         else
         {
             GamePauseUI?.SetActive(false);
             Time.TimeScale = 1f;
-            if (GameManager.Instance != null) GameManager.Instance.State = GameManager.GameState.Playing;
+            if (GameManager.Instance != null) GameManager.Instance.State = GameState.Playing;
             Host.Sound.PauseMusic(false);
         }
     }

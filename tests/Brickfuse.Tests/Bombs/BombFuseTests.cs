@@ -4,6 +4,7 @@ using Brickfuse.Engine;
 using Brickfuse.Session;
 using System.Numerics;
 using Xunit;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Tests.Bombs;
 
@@ -54,12 +55,12 @@ public sealed class BombFuseTests
     {
         var (sim, bomb) = LaidBomb();
         sim.Step(2.0);
-        sim.Game.State = GameManager.GameState.Pause;
+        sim.Game.State = GameState.Pause;
         sim.Step(3.0);
         Assert.True(bomb.GameObject.ActiveSelf);
         Assert.False(bomb.IsBursting);
 
-        sim.Game.State = GameManager.GameState.Playing;
+        sim.Game.State = GameState.Playing;
         sim.StepFrames(2);
         Assert.False(bomb.GameObject.ActiveSelf);
     }

@@ -1,6 +1,7 @@
 using Brickfuse.Bombs;
 using Brickfuse.Content;
 using Xunit;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Tests.Bombs;
 

@@ -4,6 +4,7 @@ using Brickfuse.Content;
 using Brickfuse.Engine;
 using Brickfuse.Tests.Platform;
 using Xunit;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Tests.Bombs;
 
@@ -26,7 +27,7 @@ public sealed class ExplosionPieceTests
         {
             foreach (var flame in sim.Host.FindObjectsOfType<Explosion1Direction>())
             {
-                var (col, _) = Brickfuse.Bombs.Grid.GridSnap.CellOf(flame.Transform.Position2D);
+                var (col, _) = Brickfuse.Rules.GridSnap.CellOf(flame.Transform.Position2D);
                 firstSeen.TryAdd(col, frame);
             }
             sim.StepFrames(1);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brickfuse.Engine;
 using Brickfuse.Session;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Tests.Bombs;
 

@@ -3,6 +3,7 @@ using Brickfuse.Engine;
 using Brickfuse.Session;
 using Brickfuse.Ui;
 using static Brickfuse.Tests.Controls.ControlsRig;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Tests.Controls;
 

@@ -5,6 +5,7 @@ using Brickfuse.Player;
 using Brickfuse.Session;
 using Brickfuse.Ui;
 using static Brickfuse.Tests.Controls.ControlsRig;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Tests.Controls;
 
@@ -96,7 +97,7 @@ public class ActionButtonTests
     {
         var sim = Sim.From(Room);
         sim.StepFrames(2);
-        Assert.Equal(GameManager.GameState.Menu, sim.State);
+        Assert.Equal(GameState.Menu, sim.State);
 
         Assert.True(Controls.ActiveChooseTimerBomb());
         Controls.ActiveShield();

@@ -5,6 +5,7 @@ using Brickfuse.Player;
 using Brickfuse.Session;
 using Brickfuse.Ui;
 using static Brickfuse.Tests.Controls.ControlsRig;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Tests.Controls;
 

@@ -3,6 +3,7 @@ using Brickfuse.Boosters;
 using Brickfuse.Engine;
 using Brickfuse.Session;
 using Brickfuse.Ui;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Tests.Controls;
 

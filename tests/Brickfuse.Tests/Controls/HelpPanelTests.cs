@@ -3,6 +3,7 @@ using Brickfuse.Map;
 using Brickfuse.Engine;
 using Brickfuse.Session;
 using static Brickfuse.Tests.Controls.ControlsRig;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Tests.Controls;
 
@@ -78,9 +79,9 @@ public class HelpPanelTests
     }
 
     [Theory]
-    [InlineData(GameManager.GameState.Playing, 1f)]
-    [InlineData(GameManager.GameState.Pause, 0f)]
-    public void Closing_gives_play_back_unless_the_game_is_paused(GameManager.GameState state, float timeScale)
+    [InlineData(GameState.Playing, 1f)]
+    [InlineData(GameState.Pause, 0f)]
+    public void Closing_gives_play_back_unless_the_game_is_paused(GameState state, float timeScale)
     {
         var sim = Level();
         Help.ShowAbility();
@@ -98,7 +99,7 @@ public class HelpPanelTests
     {
         var sim = Level();
         sim.Press(KeyCode.Escape);                                    // pause
-        Assert.Equal(GameManager.GameState.Pause, sim.State);
+        Assert.Equal(GameState.Pause, sim.State);
         Help.ShowAbility();                                           // the pause menu's abilities button
         sim.StepFrames(1);
 
@@ -110,7 +111,7 @@ public class HelpPanelTests
         sim.StepFrames(1);
         sim.Press(KeyCode.Escape);                                    // now the pause menu resumes
         Assert.Equal(1f, Time.TimeScale);
-        Assert.Equal(GameManager.GameState.Playing, sim.State);
+        Assert.Equal(GameState.Playing, sim.State);
     }
 
     [Fact]
@@ -135,7 +136,7 @@ public class HelpPanelTests
         sim.Press(KeyCode.Tab);
         Assert.True(Help.abilityContainer!.ActiveSelf);
         Assert.Equal(0f, Time.TimeScale);
-        Assert.Equal(GameManager.GameState.Playing, sim.State);
+        Assert.Equal(GameState.Playing, sim.State);
 
         sim.Press(KeyCode.Escape);
         Assert.False(Help.abilityContainer.ActiveSelf);

@@ -1,3 +1,4 @@
+using Brickfuse.Player;
 using System.Numerics;
 using Brickfuse.Engine;
 using Brickfuse.Ui;

@@ -1,6 +1,7 @@
 using Brickfuse.Engine;
 using Brickfuse.Session;
 using Xunit;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Tests.Doors;
 
@@ -43,12 +44,12 @@ public sealed class ExitDoorTests
         var door = Door(sim);
         door.Action();
         sim.StepFrames(1);
-        Assert.Equal(GameManager.GameState.Playing, sim.State);
+        Assert.Equal(GameState.Playing, sim.State);
 
         LevelMissionManager.Instance!.keyCollected = 1;
         sim.Step(0.25);
         door.Action();
-        Assert.Equal(GameManager.GameState.Success, sim.State);
+        Assert.Equal(GameState.Success, sim.State);
     }
 
     [Theory]
@@ -64,7 +65,7 @@ public sealed class ExitDoorTests
 
         sim.StartPlay();
         door.Action();
-        Assert.Equal(GameManager.GameState.Success, sim.State);
+        Assert.Equal(GameState.Success, sim.State);
     }
 
     [Fact]
@@ -76,7 +77,7 @@ public sealed class ExitDoorTests
 
         Assert.True(door.isOpening);
         Assert.True(LooksOpen(door));
-        Assert.Equal(GameManager.GameState.Menu, sim.State);
+        Assert.Equal(GameState.Menu, sim.State);
         Assert.DoesNotContain("sfx.door.open", sim.Audio.RecentEffects);
     }
 

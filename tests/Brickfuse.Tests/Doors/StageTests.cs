@@ -5,6 +5,7 @@ using Brickfuse.Player;
 using Brickfuse.Session;
 using Brickfuse.Tests.Items;
 using Xunit;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Tests.Doors;
 
@@ -131,7 +132,7 @@ public sealed class StageTests
         Door(sim).Action();
         sim.Step(2);
 
-        Assert.Equal(GameManager.GameState.Playing, sim.State);
+        Assert.Equal(GameState.Playing, sim.State);
         Assert.Equal(0, StageController.Instanse!.currentStage);
     }
 
@@ -146,7 +147,7 @@ public sealed class StageTests
         float cameraY = camera.Transform.Position.Y;
 
         door.Action();
-        Assert.Equal(GameManager.GameState.MovingToNextStage, sim.State);
+        Assert.Equal(GameState.MovingToNextStage, sim.State);
         Assert.Equal(1, StageController.Instanse!.currentStage);
         Assert.False(door.GameObject.ActiveInHierarchy);
         door.Action();                               // a second entry while moving is ignored
@@ -154,14 +155,14 @@ public sealed class StageTests
 
         // Where the pan took the camera, frame by frame; once play resumes the camera follows the player again.
         float pannedTo = camera.Transform.Position.X, pannedY = cameraY;
-        for (int i = 0; i < 600 && sim.State == GameManager.GameState.MovingToNextStage; i++)
+        for (int i = 0; i < 600 && sim.State == GameState.MovingToNextStage; i++)
         {
             Assert.True(camera.manualControl || i < 61);
             pannedTo = camera.Transform.Position.X;
             pannedY = camera.Transform.Position.Y;
             sim.StepFrames(1);
         }
-        Assert.Equal(GameManager.GameState.Playing, sim.State);
+        Assert.Equal(GameState.Playing, sim.State);
         Assert.Equal(entry.X, pannedTo, 4);
         Assert.Equal(cameraY, pannedY);
         Assert.False(camera.manualControl);

@@ -6,7 +6,8 @@ using Brickfuse.Map;
 using Brickfuse.Engine;
 using Brickfuse.Session;
 using Brickfuse.Ui;
-using State = Brickfuse.Session.GameManager.GameState;
+using State = Brickfuse.Rules.GameState;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Tests.Enemies;
 
@@ -233,7 +234,7 @@ public sealed class DamageTests : EnemyRig
         sim.StepFrames(1);
         // The square's pieces land on the free cells within two of it, none on the walls.
         var pieces = sim.Host.FindObjectsOfType<ExplosionDamage>()
-            .Select(p => Brickfuse.Bombs.Grid.GridSnap.CellOf(p.Transform.Position2D)).ToList();
+            .Select(p => Brickfuse.Rules.GridSnap.CellOf(p.Transform.Position2D)).ToList();
         Assert.Contains((1, 3), pieces);
         Assert.Contains((2, 3), pieces);
         Assert.Contains((3, 3), pieces);

@@ -4,6 +4,7 @@ using Brickfuse.Content;
 using Brickfuse.Enemies;
 using Brickfuse.Map;
 using Brickfuse.Engine;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Tests.Enemies;
 
@@ -170,7 +171,7 @@ public sealed class DetectionTests : EnemyRig
             Assert.False(dragon.allowCheckNextPos);
             foreach (var piece in sim.Host.FindObjectsOfType<Explosion1Direction>())
             {
-                var (column, _) = Brickfuse.Bombs.Grid.GridSnap.CellOf(piece.Transform.Position2D);
+                var (column, _) = Brickfuse.Rules.GridSnap.CellOf(piece.Transform.Position2D);
                 firstSeen.TryAdd(column, Time.GameTime - attackAt);
             }
             Assert.Equal(Centre(1, 3), dragon.Transform.Position2D);

@@ -7,6 +7,7 @@ using Brickfuse.Engine;
 using Brickfuse.Player;
 using Brickfuse.Session;
 using Turn = Brickfuse.Enemies.EnemyController.TurnOption;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Tests.Enemies;
 
@@ -249,12 +250,12 @@ public sealed class EnemyStepTests : EnemyRig
         var enemy = Enemy(sim);
         sim.Step(0.6);
         Assert.True(enemy.anim!.GetBool("isMoving"));
-        sim.Game.State = GameManager.GameState.Pause;
+        sim.Game.State = GameState.Pause;
         var held = enemy.Transform.Position2D;
         sim.Step(1);
         Assert.Equal(held, enemy.Transform.Position2D);
         Assert.False(enemy.anim.GetBool("isMoving"));
-        sim.Game.State = GameManager.GameState.Playing;
+        sim.Game.State = GameState.Playing;
         sim.Step(0.2);
         Assert.NotEqual(held, enemy.Transform.Position2D);
     }

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Brickfuse.Bombs;
-using Brickfuse.Bombs.Grid;
 using Brickfuse.Hazards;
 using Brickfuse.Engine;
 using Brickfuse.Session;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Tests.Interactions;
 

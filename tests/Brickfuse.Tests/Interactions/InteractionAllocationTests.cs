@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brickfuse.Bombs;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Tests.Interactions;
 
@@ -28,7 +29,7 @@ public sealed class InteractionAllocationTests
         rig.Place(1, 1, new Vector2(1, 0));
         Assert.True(rig.Player.CheckAndKickBomb(KickBombType.KickAway));
         Assert.True(rig.RunUntil(() => !ball.isWorking));
-        ball.Init(Vector2.Zero, Hazards.MOVING_BALL_TYPE.FlyToPlayer, new Vector3(Sim.Cell(2, 1), 0f));
+        ball.Init(Vector2.Zero, MOVING_BALL_TYPE.FlyToPlayer, new Vector3(Sim.Cell(2, 1), 0f));
         Assert.True(rig.RunUntil(() => !ball.isWorking));
         rig.Place(1, 3).Frames(30);
         long quiet = BytesOver(rig, 20);
@@ -44,7 +45,7 @@ public sealed class InteractionAllocationTests
         Assert.True(ball.isWorking);
         Assert.True(rig.RunUntil(() => !ball.isWorking));
 
-        ball.Init(Vector2.Zero, Hazards.MOVING_BALL_TYPE.FlyToPlayer, new Vector3(Sim.Cell(4, 1), 0f));
+        ball.Init(Vector2.Zero, MOVING_BALL_TYPE.FlyToPlayer, new Vector3(Sim.Cell(4, 1), 0f));
         rig.Frames(2);
         long flying = BytesOver(rig, 20);
         Assert.True(ball.isWorking);

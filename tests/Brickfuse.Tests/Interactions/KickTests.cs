@@ -1,8 +1,8 @@
 using System.Numerics;
 using Brickfuse.Bombs;
-using Brickfuse.Bombs.Grid;
 using Brickfuse.Hazards;
 using Brickfuse.Engine;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Tests.Interactions;
 

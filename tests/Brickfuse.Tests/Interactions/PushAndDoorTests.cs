@@ -2,6 +2,7 @@ using System.Numerics;
 using Brickfuse.Map;
 using Brickfuse.Engine;
 using Brickfuse.Session;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Tests.Interactions;
 
@@ -68,9 +69,9 @@ public sealed class PushAndDoorTests
         var rig = new InteractionRig("#######\n#PX...#\n#.....#\n#######");
         rig.Stick(1f, 0f);
         Assert.True(rig.RunUntil(() => rig.Position == Sim.Cell(2, 2), 60));
-        Assert.Equal(GameManager.GameState.Playing, rig.Sim.State);
+        Assert.Equal(GameState.Playing, rig.Sim.State);
         rig.Frames(1);
-        Assert.Equal(GameManager.GameState.Success, rig.Sim.State);
+        Assert.Equal(GameState.Success, rig.Sim.State);
     }
 
     [Fact]
@@ -80,11 +81,11 @@ public sealed class PushAndDoorTests
         rig.Stick(1f, 0f);
         Assert.True(rig.RunUntil(() => rig.Position == Sim.Cell(3, 2), 90));
         rig.Frames(60);                                        // on the shut door, pushing against the wall
-        Assert.Equal(GameManager.GameState.Playing, rig.Sim.State);
+        Assert.Equal(GameState.Playing, rig.Sim.State);
 
         LevelMissionManager.Instance!.keyCollected = 1;
         rig.Sim.Step(0.25);                                    // the door looks for the keys five times a second
-        Assert.Equal(GameManager.GameState.Success, rig.Sim.State);
+        Assert.Equal(GameState.Success, rig.Sim.State);
     }
 
     [Fact]
@@ -94,12 +95,12 @@ public sealed class PushAndDoorTests
         rig.Stick(1f, 0f);
         Assert.True(rig.RunUntil(() => rig.Position == Sim.Cell(3, 2), 90));
         rig.Stick(0f, 0f).Frames(30);
-        Assert.Equal(GameManager.GameState.Playing, rig.Sim.State);
+        Assert.Equal(GameState.Playing, rig.Sim.State);
         rig.Stick(0.2f, 0f).Frames(30);                        // a touch too weak to count
-        Assert.Equal(GameManager.GameState.Playing, rig.Sim.State);
+        Assert.Equal(GameState.Playing, rig.Sim.State);
 
         rig.Stick(0f, 1f).Frames(1);                           // any push will do, even toward a wall
-        Assert.Equal(GameManager.GameState.Success, rig.Sim.State);
+        Assert.Equal(GameState.Success, rig.Sim.State);
     }
 
     [Fact]
@@ -116,7 +117,7 @@ public sealed class PushAndDoorTests
         for (int i = 0; i < 120 && !moved; i++)
         {
             sim.StepFrames(1);
-            moved = sim.State == GameManager.GameState.MovingToNextStage;
+            moved = sim.State == GameState.MovingToNextStage;
         }
         Assert.True(moved);
         Assert.InRange(sim.Player!.Transform.Position2D.X, Sim.Cell(3, 2).X, Sim.Cell(3, 2).X + 0.1f);

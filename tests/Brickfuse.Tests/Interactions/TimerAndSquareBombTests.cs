@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brickfuse.Bombs;
 using Brickfuse.Engine;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Tests.Interactions;
 

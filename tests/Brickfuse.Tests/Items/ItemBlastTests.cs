@@ -4,6 +4,7 @@ using Brickfuse.Engine;
 using Brickfuse.Session;
 using Brickfuse.Tests.Bombs;
 using Xunit;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Tests.Items;
 

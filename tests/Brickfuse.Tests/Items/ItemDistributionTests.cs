@@ -2,6 +2,7 @@ using Brickfuse.Content;
 using Brickfuse.Map;
 using Brickfuse.Session;
 using Xunit;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Tests.Items;
 

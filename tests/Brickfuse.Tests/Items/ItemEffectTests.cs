@@ -4,6 +4,7 @@ using Brickfuse.Map;
 using Brickfuse.Engine;
 using Brickfuse.Session;
 using Xunit;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Tests.Items;
 
@@ -246,7 +247,7 @@ public sealed class ItemEffectTests
         };
         foreach (var (name, kind) in expected)
         {
-            Assert.Equal(Content.Levels.TemplateKind.Item, GameTemplates.Entry(name)!.Kind);
+            Assert.Equal(TemplateKind.Item, GameTemplates.Entry(name)!.Kind);
             var item = sim.Drop(name, 2, 1);
             Assert.Equal(kind, item.itemType);
             Assert.Equal(kind, ItemTemplateKinds.KindOf(GameTemplates.Get(name)));

@@ -5,6 +5,7 @@ using Brickfuse.Map;
 using Brickfuse.Engine;
 using Brickfuse.Player;
 using Brickfuse.Session;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Tests.Items;
 

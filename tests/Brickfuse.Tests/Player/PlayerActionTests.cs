@@ -2,6 +2,7 @@ using System.Numerics;
 using Brickfuse.Bombs;
 using Brickfuse.Engine;
 using Brickfuse.Session;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Tests.Player;
 
@@ -11,8 +12,8 @@ public class PlayerActionTests
     /// <summary>An item that counts who collected it.</summary>
     private sealed class CountingItem : Component, IItem
     {
-        public readonly List<Brickfuse.Player.PlayerController> collectors = new();
-        public void Collect(Brickfuse.Player.PlayerController _thisPlayer) => collectors.Add(_thisPlayer);
+        public readonly List<Component> collectors = new();
+        public void Collect(Component _thisPlayer) => collectors.Add(_thisPlayer);
     }
 
     private static int Count(Sim sim, string effect)

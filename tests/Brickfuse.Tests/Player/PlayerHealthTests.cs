@@ -3,7 +3,8 @@ using Brickfuse.Engine;
 using Brickfuse.Player;
 using Brickfuse.Session;
 using Brickfuse.Ui;
-using State = Brickfuse.Session.GameManager.GameState;
+using State = Brickfuse.Rules.GameState;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Tests.Player;
 

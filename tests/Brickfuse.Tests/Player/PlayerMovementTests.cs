@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brickfuse.Engine;
 using Brickfuse.Session;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Tests.Player;
 
@@ -211,7 +212,7 @@ public class PlayerMovementTests
         var walking = sim.Player.Transform.Position2D;
         Assert.NotEqual(Sim.Cell(3, 3), walking);
 
-        sim.Game.State = GameManager.GameState.Pause;
+        sim.Game.State = GameState.Pause;
         sim.StepFrames(20);
         Assert.Equal(walking, sim.Player.Transform.Position2D);
     }

@@ -3,6 +3,7 @@ using Brickfuse.Engine;
 using Brickfuse.Scenes;
 using Brickfuse.Session;
 using Brickfuse.Tests.Platform;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Tests.Session;
 
@@ -88,7 +89,7 @@ public class ProgressTests
         var sim = Sim.From("#####\n#P.X#\n#####", world: world, level: level);
         var manager = LevelManager.Instance!;
         manager.Worlds = levelCounts.Select(n => new World(n)).ToArray();
-        GameContent.UseLevel(world, level, manager.LevelFile!);
+        GameContent.UseLevel(world, level, LevelInfo.Current!.file!);
         GameLog.Book.Clear();
         manager.CreateNewLevel();
         Assert.Equal(final, GlobalValue.isPlayingFinishLevelWorld);

@@ -2,7 +2,8 @@ using System.Collections;
 using Brickfuse.Engine;
 using Brickfuse.Session;
 using Brickfuse.Ui;
-using State = Brickfuse.Session.GameManager.GameState;
+using State = Brickfuse.Rules.GameState;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Tests.Session;
 

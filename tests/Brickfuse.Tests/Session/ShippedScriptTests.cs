@@ -3,6 +3,7 @@ using Brickfuse.Content;
 using Brickfuse.Engine;
 using Brickfuse.Scenes;
 using Brickfuse.Session;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Tests.Session;
 
@@ -47,11 +48,11 @@ public class ShippedScriptTests
             InputSource = new ScriptedInputSource(script),
         });
         GameBootstrap.Start(host, world, level);
-        for (int i = 0; i < script.TotalFrames && GameManager.Instance?.State != GameManager.GameState.Success; i++)
+        for (int i = 0; i < script.TotalFrames && GameManager.Instance?.State != GameState.Success; i++)
             host.Step(1.0 / 60.0);
 
         var game = GameManager.Instance!;
-        Assert.Equal(GameManager.GameState.Success, game.State);
+        Assert.Equal(GameState.Success, game.State);
         Assert.Equal(20 + game.Coin, GlobalValue.SavedCoins);
         Assert.Equal(level + 1, GlobalValue.WorldLevelHighest(world));
     }

@@ -1,3 +1,5 @@
+using Brickfuse.Rules;
+
 namespace Brickfuse.Content.Levels;
 
 /// <summary>

@@ -2,7 +2,7 @@ using System.Collections;
 using Brickfuse.Engine;
 using Brickfuse.Session;
 
-namespace Brickfuse.Ui;
+namespace Brickfuse.Player;
 
 /// <summary>
 /// Gives the game the on-screen joystick (the player adds its reading to the keyboard axes) and shows a hint

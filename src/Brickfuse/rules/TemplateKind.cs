@@ -1,4 +1,4 @@
-namespace Brickfuse.Content.Levels;
+namespace Brickfuse.Rules;
 
 /// <summary>What a template is, as far as checking a level goes.</summary>
 public enum TemplateKind

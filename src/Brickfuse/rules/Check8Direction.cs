@@ -1,9 +1,7 @@
 using System.Numerics;
-using Brickfuse.Bombs.Grid;
 using Brickfuse.Engine;
-using Brickfuse.Session;
 
-namespace Brickfuse.Enemies;
+namespace Brickfuse.Rules;
 
 /// <summary>
 /// Answers which of the eight cells around its object's cell are occupied, asking the physics world at
@@ -19,14 +17,14 @@ public sealed class Check8Direction : Component
     public void CheckCollider()
     {
         var c = GetClosestPoint();
-        colliderInfor.right = Query(c + Right * GlobalValue.defaultPixel);
-        colliderInfor.rightDown = Query(c + (Right + Down) * GlobalValue.defaultPixel);
-        colliderInfor.down = Query(c + Down * GlobalValue.defaultPixel);
-        colliderInfor.downLeft = Query(c + (Down + Left) * GlobalValue.defaultPixel);
-        colliderInfor.left = Query(c + Left * GlobalValue.defaultPixel);
-        colliderInfor.leftUp = Query(c + (Left + Up) * GlobalValue.defaultPixel);
-        colliderInfor.up = Query(c + Up * GlobalValue.defaultPixel);
-        colliderInfor.upRight = Query(c + (Up + Right) * GlobalValue.defaultPixel);
+        colliderInfor.right = Query(c + Right * GridSnap.CellSize);
+        colliderInfor.rightDown = Query(c + (Right + Down) * GridSnap.CellSize);
+        colliderInfor.down = Query(c + Down * GridSnap.CellSize);
+        colliderInfor.downLeft = Query(c + (Down + Left) * GridSnap.CellSize);
+        colliderInfor.left = Query(c + Left * GridSnap.CellSize);
+        colliderInfor.leftUp = Query(c + (Left + Up) * GridSnap.CellSize);
+        colliderInfor.up = Query(c + Up * GridSnap.CellSize);
+        colliderInfor.upRight = Query(c + (Up + Right) * GridSnap.CellSize);
     }
 
     public bool isCrossRoad()
@@ -40,9 +38,9 @@ public sealed class Check8Direction : Component
         return free > 2;
     }
 
-    public bool isWallAHead(Vector2 _movingDirection) => Query(GetClosestPoint() + _movingDirection * GlobalValue.defaultPixel);
+    public bool isWallAHead(Vector2 _movingDirection) => Query(GetClosestPoint() + _movingDirection * GridSnap.CellSize);
 
-    public RaycastHit2D CheckOneDirection(Vector2 dir) => Query(GetClosestPoint() + dir * GlobalValue.defaultPixel);
+    public RaycastHit2D CheckOneDirection(Vector2 dir) => Query(GetClosestPoint() + dir * GridSnap.CellSize);
 
     public RaycastHit2D CheckPoint(Vector2 point) => Query(point);
 

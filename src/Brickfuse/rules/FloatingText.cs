@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brickfuse.Engine;
 
-namespace Brickfuse.Ui;
+namespace Brickfuse.Rules;
 
 /// <summary>
 /// One floating text in the world: it shows over its owner, follows it while asked to, rises a little, fades and

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brickfuse.Engine;
 
-namespace Brickfuse.Ui;
+namespace Brickfuse.Rules;
 
 /// <summary>What a floating text shows and where: the message, its offset above the owner and its colour.</summary>
 public sealed class FloatingTextParameter

@@ -1,4 +1,4 @@
-namespace Brickfuse.Session;
+namespace Brickfuse.Rules;
 
 /// <summary>The five boosters a player can own and spend in a level.</summary>
 public enum BoosterItem

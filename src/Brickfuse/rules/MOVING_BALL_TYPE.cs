@@ -1,4 +1,4 @@
-namespace Brickfuse.Hazards;
+namespace Brickfuse.Rules;
 
 /// <summary>How a bomb's ball mover carries it.</summary>
 public enum MOVING_BALL_TYPE

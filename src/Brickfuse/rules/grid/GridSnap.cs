@@ -1,8 +1,7 @@
 using System.Numerics;
 using Brickfuse.Engine;
-using Brickfuse.Session;
 
-namespace Brickfuse.Bombs.Grid;
+namespace Brickfuse.Rules;
 
 /// <summary>
 /// The one rounding rule that turns a world position into its cell centre. Cell centres are integer
@@ -13,7 +12,10 @@ public static class GridSnap
     /// <summary>The occupancy probe's circle radius: a small circle at a cell centre tests that cell.</summary>
     public const float CellProbeRadius = 0.1f;
 
-    public static float Snap(float v, float cell = GlobalValue.defaultPixel)
+    /// <summary>The side of one grid cell in world units.</summary>
+    public const float CellSize = 0.64f;
+
+    public static float Snap(float v, float cell = GridSnap.CellSize)
     {
         int q = (int)(v / cell);                 // truncated toward zero
         int sign = v >= 0f ? 1 : -1;
@@ -27,7 +29,7 @@ public static class GridSnap
     public static Vector2 GetClosestPoint(Vector3 position) => new(Snap(position.X), Snap(position.Y));
 
     /// <summary>The cell centre one step from <paramref name="cell"/> along <paramref name="direction"/>.</summary>
-    public static Vector2 Neighbour(Vector2 cell, Vector2 direction) => cell + direction * GlobalValue.defaultPixel;
+    public static Vector2 Neighbour(Vector2 cell, Vector2 direction) => cell + direction * GridSnap.CellSize;
 
     /// <summary>The grid's cell test: what occupies the cell at <paramref name="point"/> on the given layers.</summary>
     public static RaycastHit2D Probe(Vector2 point, int layerMask) =>
@@ -37,8 +39,8 @@ public static class GridSnap
     public static (int col, int row) CellOf(Vector2 position)
     {
         var c = GetClosestPoint(position);
-        return ((int)MathF.Round(c.X / GlobalValue.defaultPixel), (int)MathF.Round(c.Y / GlobalValue.defaultPixel));
+        return ((int)MathF.Round(c.X / GridSnap.CellSize), (int)MathF.Round(c.Y / GridSnap.CellSize));
     }
 
-    public static Vector2 CenterOf(int col, int row) => new(col * GlobalValue.defaultPixel, row * GlobalValue.defaultPixel);
+    public static Vector2 CenterOf(int col, int row) => new(col * GridSnap.CellSize, row * GridSnap.CellSize);
 }

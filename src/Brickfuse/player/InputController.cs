@@ -3,8 +3,9 @@ using Brickfuse.Bombs;
 using Brickfuse.Engine;
 using Brickfuse.Player;
 using Brickfuse.Session;
+using Brickfuse.Rules;
 
-namespace Brickfuse.Ui;
+namespace Brickfuse.Player;
 
 /// <summary>
 /// Routes the level's action buttons to the player, its abilities and its bomb stock, and shows the set-off

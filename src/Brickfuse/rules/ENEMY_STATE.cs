@@ -1,4 +1,4 @@
-namespace Brickfuse.Enemies;
+namespace Brickfuse.Rules;
 
 /// <summary>What an enemy is doing as far as moving and being hurt go.</summary>
 public enum ENEMY_STATE

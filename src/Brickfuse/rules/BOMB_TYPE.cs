@@ -1,4 +1,4 @@
-namespace Brickfuse.Bombs;
+namespace Brickfuse.Rules;
 
 /// <summary>The kinds of bomb: a kind belongs to a bomb's template and decides how its blast runs.</summary>
 public enum BOMB_TYPE

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brickfuse.Engine;
 
-namespace Brickfuse.Bombs.Grid;
+namespace Brickfuse.Rules;
 
 /// <summary>Moves its object onto a cell centre (plus <see cref="offset"/>) each time it is enabled.</summary>
 public sealed class AutoSnapHelper : Component

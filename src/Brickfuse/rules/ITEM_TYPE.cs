@@ -1,4 +1,4 @@
-namespace Brickfuse.Map;
+namespace Brickfuse.Rules;
 
 /// <summary>What a pick-up does when the player collects it.</summary>
 public enum ITEM_TYPE

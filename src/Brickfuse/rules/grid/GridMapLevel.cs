@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brickfuse.Engine;
 
-namespace Brickfuse.Bombs.Grid;
+namespace Brickfuse.Rules;
 
 /// <summary>The rectangle of cells that makes up a level; its own position is the centre of cell (0, 0).</summary>
 public sealed class GridMapLevel : Component

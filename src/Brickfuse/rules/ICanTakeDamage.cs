@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brickfuse.Engine;
 
-namespace Brickfuse.Session;
+namespace Brickfuse.Rules;
 
 /// <summary>Anything that can be hurt: bombs, blast pieces, bricks, items, the player, enemies, cages.</summary>
 public interface ICanTakeDamage

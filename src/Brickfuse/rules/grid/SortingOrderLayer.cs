@@ -1,6 +1,6 @@
 using Brickfuse.Engine;
 
-namespace Brickfuse.Bombs.Grid;
+namespace Brickfuse.Rules;
 
 /// <summary>Draw order from height: objects lower on the screen are drawn in front.</summary>
 public sealed class SortingOrderLayer : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brickfuse.Engine;
 
-namespace Brickfuse.Ui;
+namespace Brickfuse.Rules;
 
 /// <summary>
 /// Shows a short text over a character (the health left after a hit), taken from the object pool. The text
@@ -11,7 +11,7 @@ public sealed class FloatingTextManager : Component
 {
     public static FloatingTextManager? Instance { get; private set; }
 
-    /// <summary>The template of one floating text; it carries a <see cref="Ui.FloatingText"/>.</summary>
+    /// <summary>The template of one floating text; it carries a <see cref="FloatingText"/>.</summary>
     public Template? FloatingText;
 
     // The text shown last: a newer number for the same owner replaces it rather than piling on top of it.

@@ -1,4 +1,4 @@
-namespace Brickfuse.Session;
+namespace Brickfuse.Rules;
 
 /// <summary>The five upgrades bought with coins for the next level played.</summary>
 public enum ExtraItem

@@ -1,6 +1,6 @@
 using Brickfuse.Engine;
 
-namespace Brickfuse.Enemies;
+namespace Brickfuse.Rules;
 
 /// <summary>The last survey of the eight cells around a probe, in the order right, clockwise.</summary>
 public sealed class ColliderInfor

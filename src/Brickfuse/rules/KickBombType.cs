@@ -1,4 +1,4 @@
-namespace Brickfuse.Bombs;
+namespace Brickfuse.Rules;
 
 /// <summary>Whether, and how, a kicker sends a bomb it walks into along the grid.</summary>
 public enum KickBombType

@@ -1,4 +1,4 @@
-namespace Brickfuse.Enemies;
+namespace Brickfuse.Rules;
 
 /// <summary>What an enemy does when it notices the player.</summary>
 public enum DETECT_ENEMY_ACT

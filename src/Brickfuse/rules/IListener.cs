@@ -1,4 +1,4 @@
-namespace Brickfuse.Session;
+namespace Brickfuse.Rules;
 
 /// <summary>The game events the session controller broadcasts.</summary>
 public interface IListener

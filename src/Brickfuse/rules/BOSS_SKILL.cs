@@ -1,4 +1,4 @@
-namespace Brickfuse.Enemies;
+namespace Brickfuse.Rules;
 
 /// <summary>The one skill a boss uses over and over.</summary>
 public enum BOSS_SKILL

@@ -1,7 +1,7 @@
 using Brickfuse.Content.Levels;
 using Brickfuse.Engine;
 
-namespace Brickfuse.Session;
+namespace Brickfuse.Content;
 
 /// <summary>What the level map was built from: its file, with the name, music and camera settings.</summary>
 public sealed class LevelInfo : Component

@@ -1,0 +1,29 @@
+using Brickfuse.Engine;
+using Brickfuse.Rules;
+
+namespace Brickfuse.Content;
+
+/// <summary>The level scene's maps, read from the level files: a file that cannot be played is reported, never a crash.</summary>
+public sealed class LevelFileSource : ILevelSource
+{
+    public IReadOnlyList<int> LevelCounts()
+    {
+        var worlds = GameContent.Worlds();
+        var counts = new int[worlds.Length];
+        for (int i = 0; i < counts.Length; i++) counts[i] = worlds[i].totalLevel;
+        return counts;
+    }
+
+    public GameObject? BuildLevel(GameHost host, int world, int level)
+    {
+        try
+        {
+            return LevelBuilder.Build(host, GameContent.LoadLevel(world, level));
+        }
+        catch (LevelLoadException e)
+        {
+            GameContent.ReportLevelError(e.Message);
+            return null;
+        }
+    }
+}

@@ -4,9 +4,9 @@ using Brickfuse.Content.Levels;
 using Brickfuse.Enemies;
 using Brickfuse.Engine;
 using Brickfuse.Player;
+using Brickfuse.Rules;
 using Brickfuse.Scenes;
 using Brickfuse.Session;
-using Brickfuse.Rules;
 
 namespace Brickfuse.Bench;
 

@@ -4,9 +4,9 @@ using Brickfuse.Bombs;
 using Brickfuse.Content;
 using Brickfuse.Content.Levels;
 using Brickfuse.Engine;
+using Brickfuse.Rules;
 using Brickfuse.Scenes;
 using Brickfuse.Session;
-using Brickfuse.Rules;
 
 namespace Brickfuse.Bench;
 

@@ -3,9 +3,9 @@ using Brickfuse.Content;
 using Brickfuse.Content.Levels;
 using Brickfuse.Engine;
 using Brickfuse.Player;
+using Brickfuse.Rules;
 using Brickfuse.Scenes;
 using Brickfuse.Session;
-using Brickfuse.Rules;
 
 namespace Brickfuse.Tests;
 

@@ -155,7 +155,7 @@ public sealed class Mask
         int x1 = Math.Min(Width - 1, (int)MathF.Ceiling(right));
         if (y0 > y1 || x0 > x1) return this;
 
-        const int SubRows = 4;
+        const int subRows = 4;
         var row = new float[Width];
         var crossings = new float[points.Length];
         var windings = new int[points.Length];
@@ -163,9 +163,9 @@ public sealed class Mask
         {
             Array.Clear(row, x0, x1 - x0 + 1);
             bool any = false;
-            for (int s = 0; s < SubRows; s++)
+            for (int s = 0; s < subRows; s++)
             {
-                float sy = y + (s + 0.5f) / SubRows;
+                float sy = y + (s + 0.5f) / subRows;
                 int count = 0;
                 for (int i = 0; i < points.Length; i++)
                 {
@@ -192,7 +192,7 @@ public sealed class Mask
                     winding += windings[i];
                     bool inside = rule == FillRule.EvenOdd ? (i & 1) == 0 : winding != 0;
                     if (!inside) continue;
-                    AddSpan(row, crossings[i], crossings[i + 1], 1f / SubRows, x0, x1);
+                    AddSpan(row, crossings[i], crossings[i + 1], 1f / subRows, x0, x1);
                     any = true;
                 }
             }
@@ -399,20 +399,20 @@ public sealed class Mask
                 case Kind.Circle:
                     return Length(x - a, y - b) - c;
                 case Kind.Ellipse:
-                {
-                    float px = x - a, py = y - b;
-                    float lx = px * e + py * f, ly = -px * f + py * e;
-                    return EllipseDistance(lx, ly, c, d);
-                }
+                    {
+                        float px = x - a, py = y - b;
+                        float lx = px * e + py * f, ly = -px * f + py * e;
+                        return EllipseDistance(lx, ly, c, d);
+                    }
                 case Kind.RoundedRect:
                     return BoxDistance(x - a, y - b, c, d, e);
                 case Kind.Capsule:
-                {
-                    float pax = x - a, pay = y - b, bax = c - a, bay = d - b;
-                    float len = bax * bax + bay * bay;
-                    float h = len > 0 ? Math.Clamp((pax * bax + pay * bay) / len, 0f, 1f) : 0f;
-                    return Length(pax - bax * h, pay - bay * h) - e;
-                }
+                    {
+                        float pax = x - a, pay = y - b, bax = c - a, bay = d - b;
+                        float len = bax * bax + bay * bay;
+                        float h = len > 0 ? Math.Clamp((pax * bax + pay * bay) / len, 0f, 1f) : 0f;
+                        return Length(pax - bax * h, pay - bay * h) - e;
+                    }
                 case Kind.Ring:
                     return MathF.Abs(Length(x - a, y - b) - c) - d;
                 case Kind.EllipseRing:
@@ -420,16 +420,16 @@ public sealed class Mask
                 case Kind.RoundedRectRing:
                     return MathF.Abs(BoxDistance(x - a, y - b, c, d, e)) - f;
                 default:
-                {
-                    // Arc: a = cx, b = cy, c = radius, d = half thickness, e = start angle, f = sweep.
-                    float px = x - a, py = y - b;
-                    float angle = MathF.Atan2(py, px) - e;
-                    angle -= MathF.Floor(angle / MathF.Tau) * MathF.Tau;
-                    if (angle <= f) return MathF.Abs(Length(px, py) - c) - d;
-                    float sx = MathF.Cos(e) * c, sy = MathF.Sin(e) * c;
-                    float ex = MathF.Cos(e + f) * c, ey = MathF.Sin(e + f) * c;
-                    return MathF.Min(Length(px - sx, py - sy), Length(px - ex, py - ey)) - d;
-                }
+                    {
+                        // Arc: a = cx, b = cy, c = radius, d = half thickness, e = start angle, f = sweep.
+                        float px = x - a, py = y - b;
+                        float angle = MathF.Atan2(py, px) - e;
+                        angle -= MathF.Floor(angle / MathF.Tau) * MathF.Tau;
+                        if (angle <= f) return MathF.Abs(Length(px, py) - c) - d;
+                        float sx = MathF.Cos(e) * c, sy = MathF.Sin(e) * c;
+                        float ex = MathF.Cos(e + f) * c, ey = MathF.Sin(e + f) * c;
+                        return MathF.Min(Length(px - sx, py - sy), Length(px - ex, py - ey)) - d;
+                    }
             }
         }
 

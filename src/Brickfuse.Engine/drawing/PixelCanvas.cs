@@ -356,14 +356,14 @@ public sealed class PixelCanvas
         switch (Blend)
         {
             case BlendMode.SourceOver:
-            {
-                a = sa + da * (1f - sa);
-                float keep = da * (1f - sa);
-                r = (sr * sa + dr * keep) / a;
-                g = (sg * sa + dg * keep) / a;
-                b = (sb * sa + db * keep) / a;
-                break;
-            }
+                {
+                    a = sa + da * (1f - sa);
+                    float keep = da * (1f - sa);
+                    r = (sr * sa + dr * keep) / a;
+                    g = (sg * sa + dg * keep) / a;
+                    b = (sb * sa + db * keep) / a;
+                    break;
+                }
             case BlendMode.SourceAtop:
                 if (da <= 0f) return;
                 a = da;
@@ -372,14 +372,14 @@ public sealed class PixelCanvas
                 b = db + (sb - db) * sa;
                 break;
             case BlendMode.DestinationOver:
-            {
-                a = da + sa * (1f - da);
-                float add = sa * (1f - da);
-                r = (dr * da + sr * add) / a;
-                g = (dg * da + sg * add) / a;
-                b = (db * da + sb * add) / a;
-                break;
-            }
+                {
+                    a = da + sa * (1f - da);
+                    float add = sa * (1f - da);
+                    r = (dr * da + sr * add) / a;
+                    g = (dg * da + sg * add) / a;
+                    b = (db * da + sb * add) / a;
+                    break;
+                }
             default:
                 a = da * (1f - sa);
                 r = dr;

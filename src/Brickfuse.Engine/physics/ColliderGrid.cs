@@ -79,7 +79,10 @@ public sealed class ColliderGrid
         c.cellX0 = x0; c.cellY0 = y0; c.cellX1 = x1; c.cellY1 = y1;
         var entry = new CellEntry
         {
-            collider = c, owner = c.GameObject, shape = c.shape, objectId = c.objectId,
+            collider = c,
+            owner = c.GameObject,
+            shape = c.shape,
+            objectId = c.objectId,
             spansCells = x1 > x0 || y1 > y0,
         };
         for (int y = y0; y <= y1; y++)

@@ -77,7 +77,7 @@ public sealed partial class PhysicsWorld
         {
             Refresh(c);
             c.movedWhileStatic = false;
-        c.objectId = c.GameObject.InstanceId;
+            c.objectId = c.GameObject.InstanceId;
             if (c.watchSlot >= 0) Unwatch(c);
         }
         else if (c.watchSlot < 0)

@@ -31,22 +31,22 @@ public static class DataFolder
         switch (system)
         {
             case HostSystem.Windows:
-            {
-                string? appData = environment("APPDATA");
-                if (string.IsNullOrEmpty(appData)) appData = Path.Combine(home, "AppData", "Roaming");
-                return Path.Combine(appData, "Brickfuse");
-            }
+                {
+                    string? appData = environment("APPDATA");
+                    if (string.IsNullOrEmpty(appData)) appData = Path.Combine(home, "AppData", "Roaming");
+                    return Path.Combine(appData, "Brickfuse");
+                }
             case HostSystem.MacOS:
                 return Path.Combine(home, "Library", "Application Support", "Brickfuse");
             default:
-            {
-                // The XDG convention ignores a relative XDG_DATA_HOME, so a stray relative value does not
-                // scatter save files into whatever folder the game was started from.
-                string? dataHome = environment("XDG_DATA_HOME");
-                if (string.IsNullOrEmpty(dataHome) || !Path.IsPathRooted(dataHome))
-                    dataHome = Path.Combine(home, ".local", "share");
-                return Path.Combine(dataHome, "brickfuse");
-            }
+                {
+                    // The XDG convention ignores a relative XDG_DATA_HOME, so a stray relative value does not
+                    // scatter save files into whatever folder the game was started from.
+                    string? dataHome = environment("XDG_DATA_HOME");
+                    if (string.IsNullOrEmpty(dataHome) || !Path.IsPathRooted(dataHome))
+                        dataHome = Path.Combine(home, ".local", "share");
+                    return Path.Combine(dataHome, "brickfuse");
+                }
         }
     }
 

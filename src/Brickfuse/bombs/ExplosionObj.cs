@@ -1,8 +1,8 @@
 using System.Numerics;
 using Brickfuse.Enemies;
 using Brickfuse.Engine;
-using Brickfuse.Session;
 using Brickfuse.Rules;
+using Brickfuse.Session;
 
 namespace Brickfuse.Bombs;
 

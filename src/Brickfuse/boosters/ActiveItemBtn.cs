@@ -1,8 +1,8 @@
 using Brickfuse.Bombs;
 using Brickfuse.Engine;
-using Brickfuse.Session;
 using Brickfuse.Player;
 using Brickfuse.Rules;
+using Brickfuse.Session;
 
 namespace Brickfuse.Boosters;
 

@@ -1,7 +1,7 @@
-using Brickfuse.Map;
 using Brickfuse.Engine;
-using Brickfuse.Session;
+using Brickfuse.Map;
 using Brickfuse.Rules;
+using Brickfuse.Session;
 
 namespace Brickfuse.Boosters;
 

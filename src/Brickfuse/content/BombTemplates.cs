@@ -1,8 +1,8 @@
 using Brickfuse.Bombs;
 using Brickfuse.Content.Levels;
 using Brickfuse.Enemies;
-using Brickfuse.Hazards;
 using Brickfuse.Engine;
+using Brickfuse.Hazards;
 using Brickfuse.Rules;
 
 namespace Brickfuse.Content;

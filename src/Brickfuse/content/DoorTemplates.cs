@@ -2,9 +2,9 @@ using Brickfuse.Content.Art;
 using Brickfuse.Content.Levels;
 using Brickfuse.Content.Sound;
 using Brickfuse.Engine;
+using Brickfuse.Rules;
 using Brickfuse.Session;
 using static Brickfuse.Content.Art.ArtKit;
-using Brickfuse.Rules;
 
 namespace Brickfuse.Content;
 

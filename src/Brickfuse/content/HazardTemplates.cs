@@ -1,6 +1,6 @@
 using Brickfuse.Content.Levels;
-using Brickfuse.Map;
 using Brickfuse.Engine;
+using Brickfuse.Map;
 using Brickfuse.Rules;
 
 namespace Brickfuse.Content;

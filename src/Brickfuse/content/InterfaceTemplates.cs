@@ -1,7 +1,7 @@
 using Brickfuse.Content.Levels;
 using Brickfuse.Engine;
-using Brickfuse.Ui;
 using Brickfuse.Rules;
+using Brickfuse.Ui;
 
 namespace Brickfuse.Content;
 

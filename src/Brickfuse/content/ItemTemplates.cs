@@ -2,8 +2,8 @@ using System.Numerics;
 using Brickfuse.Content.Levels;
 using Brickfuse.Content.Sound;
 using Brickfuse.Enemies;
-using Brickfuse.Map;
 using Brickfuse.Engine;
+using Brickfuse.Map;
 using Brickfuse.Rules;
 
 namespace Brickfuse.Content;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Brickfuse.Content.Levels;
-using Brickfuse.Map;
 using Brickfuse.Engine;
-using Brickfuse.Session;
+using Brickfuse.Map;
 using Brickfuse.Rules;
+using Brickfuse.Session;
 
 namespace Brickfuse.Content;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Brickfuse.Content.Levels;
 using Brickfuse.Enemies;
-using Brickfuse.Map;
 using Brickfuse.Engine;
+using Brickfuse.Map;
 using Brickfuse.Rules;
 
 namespace Brickfuse.Content;

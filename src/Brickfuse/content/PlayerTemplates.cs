@@ -3,8 +3,8 @@ using Brickfuse.Content.Levels;
 using Brickfuse.Enemies;
 using Brickfuse.Engine;
 using Brickfuse.Player;
-using Brickfuse.Ui;
 using Brickfuse.Rules;
+using Brickfuse.Ui;
 
 namespace Brickfuse.Content;
 

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Brickfuse.Engine;
 using Brickfuse.Player;
-using Brickfuse.Session;
-using Brickfuse.Ui;
 using Brickfuse.Rules;
+using Brickfuse.Session;
 
 namespace Brickfuse.Enemies;
 

@@ -2,8 +2,8 @@ using System.Collections;
 using System.Numerics;
 using Brickfuse.Bombs;
 using Brickfuse.Engine;
-using Brickfuse.Session;
 using Brickfuse.Rules;
+using Brickfuse.Session;
 
 namespace Brickfuse.Enemies;
 
@@ -65,11 +65,11 @@ public partial class EnemyController
         switch (enemyAbility!.detectPlayerAction)
         {
             case DETECT_ENEMY_ACT.DoFlame:
-            {
-                var direction = CheckPlayerInRange();
-                if (direction != Vector2.Zero) StartCoroutine(AttackFlame(direction));
-                break;
-            }
+                {
+                    var direction = CheckPlayerInRange();
+                    if (direction != Vector2.Zero) StartCoroutine(AttackFlame(direction));
+                    break;
+                }
             case DETECT_ENEMY_ACT.ChasePlayer:
                 if (CheckPlayerInZone() && HasPathToPlayer()) isChasingPlayer = true;
                 break;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Brickfuse.Map;
 using Brickfuse.Engine;
+using Brickfuse.Map;
 
 namespace Brickfuse.Enemies;
 

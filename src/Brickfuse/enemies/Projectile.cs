@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brickfuse.Engine;
-using Brickfuse.Session;
 using Brickfuse.Rules;
+using Brickfuse.Session;
 
 namespace Brickfuse.Enemies;
 

@@ -2,8 +2,8 @@ using System.Collections;
 using System.Numerics;
 using Brickfuse.Bombs;
 using Brickfuse.Engine;
-using Brickfuse.Session;
 using Brickfuse.Rules;
+using Brickfuse.Session;
 
 namespace Brickfuse.Hazards;
 

@@ -3,8 +3,8 @@ using Brickfuse.Bombs;
 using Brickfuse.Boosters;
 using Brickfuse.Engine;
 using Brickfuse.Player;
-using Brickfuse.Session;
 using Brickfuse.Rules;
+using Brickfuse.Session;
 
 namespace Brickfuse.Map;
 

@@ -2,8 +2,8 @@ using System.Collections;
 using System.Numerics;
 using Brickfuse.Enemies;
 using Brickfuse.Engine;
-using Brickfuse.Session;
 using Brickfuse.Rules;
+using Brickfuse.Session;
 
 namespace Brickfuse.Map;
 

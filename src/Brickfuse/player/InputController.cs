@@ -1,9 +1,8 @@
-using Brickfuse.Boosters;
 using Brickfuse.Bombs;
+using Brickfuse.Boosters;
 using Brickfuse.Engine;
-using Brickfuse.Player;
-using Brickfuse.Session;
 using Brickfuse.Rules;
+using Brickfuse.Session;
 
 namespace Brickfuse.Player;
 

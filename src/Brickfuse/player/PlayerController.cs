@@ -1,13 +1,11 @@
 using System.Numerics;
 using Brickfuse.Bombs;
-using Brickfuse.Content;
 using Brickfuse.Enemies;
+using Brickfuse.Engine;
 using Brickfuse.Hazards;
 using Brickfuse.Map;
-using Brickfuse.Engine;
-using Brickfuse.Session;
-using Brickfuse.Ui;
 using Brickfuse.Rules;
+using Brickfuse.Session;
 
 namespace Brickfuse.Player;
 
@@ -480,12 +478,4 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener
         anim?.SetTrigger("victory");
     }
 
-    public void IPlay() { }
-    public void IPause() { }
-    public void IUnPause() { }
-    public void IGameOver() { }
-    public void IOnRespawn() { }
-    public void IOnStopMovingOn() { }
-    public void IOnStopMovingOff() { }
-    public void IAllEnemyDefeat() { }
 }

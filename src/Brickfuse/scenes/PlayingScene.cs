@@ -1,8 +1,8 @@
-using Brickfuse.Rules;
 using System.Numerics;
 using Brickfuse.Content;
 using Brickfuse.Engine;
 using Brickfuse.Player;
+using Brickfuse.Rules;
 using Brickfuse.Session;
 using Brickfuse.Ui;
 

@@ -2,10 +2,10 @@ using System.Text;
 using System.Text.Json;
 using Brickfuse.Bombs;
 using Brickfuse.Enemies;
-using Brickfuse.Map;
 using Brickfuse.Engine;
-using Brickfuse.Session;
+using Brickfuse.Map;
 using Brickfuse.Rules;
+using Brickfuse.Session;
 
 namespace Brickfuse.Scenes;
 

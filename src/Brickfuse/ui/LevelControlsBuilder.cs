@@ -1,10 +1,10 @@
-using Brickfuse.Player;
 using System.Text;
 using Brickfuse.Boosters;
 using Brickfuse.Content;
 using Brickfuse.Engine;
-using Brickfuse.Session;
+using Brickfuse.Player;
 using Brickfuse.Rules;
+using Brickfuse.Session;
 
 namespace Brickfuse.Ui;
 

@@ -1,5 +1,5 @@
-using Brickfuse.Content;
 using Brickfuse.Bombs;
+using Brickfuse.Content;
 using Brickfuse.Engine;
 using Brickfuse.Player;
 using Brickfuse.Session;

@@ -1,8 +1,8 @@
 using System.Collections;
 using Brickfuse.Engine;
 using Brickfuse.Player;
-using Brickfuse.Session;
 using Brickfuse.Rules;
+using Brickfuse.Session;
 
 namespace Brickfuse.Ui;
 
@@ -81,12 +81,6 @@ public sealed class MenuManager : Component, IListener, IContinueOffer
 
     public void ISuccess() => StartCoroutine(GamefinishCo(2f));
     public void IGameOver() => StartCoroutine(GameOverCo(2f));
-    public void IPause() { }
-    public void IUnPause() { }
-    public void IOnRespawn() { }
-    public void IOnStopMovingOn() { }
-    public void IOnStopMovingOff() { }
-    public void IAllEnemyDefeat() { }
 
     public void UpdateAudio()
     {

@@ -1,5 +1,5 @@
-using Brickfuse.Boosters;
 using Brickfuse.Bombs;
+using Brickfuse.Boosters;
 using Brickfuse.Engine;
 using Brickfuse.Session;
 

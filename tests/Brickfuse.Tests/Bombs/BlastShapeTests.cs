@@ -1,7 +1,7 @@
 using Brickfuse.Bombs;
 using Brickfuse.Content;
-using Xunit;
 using Brickfuse.Rules;
+using Xunit;
 
 namespace Brickfuse.Tests.Bombs;
 

@@ -1,10 +1,10 @@
+using System.Numerics;
 using Brickfuse.Bombs;
 using Brickfuse.Content;
 using Brickfuse.Engine;
-using Brickfuse.Session;
-using System.Numerics;
-using Xunit;
 using Brickfuse.Rules;
+using Brickfuse.Session;
+using Xunit;
 
 namespace Brickfuse.Tests.Bombs;
 

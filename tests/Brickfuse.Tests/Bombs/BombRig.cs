@@ -1,8 +1,8 @@
 using System.Numerics;
 using Brickfuse.Bombs;
 using Brickfuse.Content;
-using Brickfuse.Map;
 using Brickfuse.Engine;
+using Brickfuse.Map;
 
 namespace Brickfuse.Tests.Bombs;
 

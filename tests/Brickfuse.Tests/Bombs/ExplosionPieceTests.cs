@@ -2,9 +2,9 @@ using System.Numerics;
 using Brickfuse.Bombs;
 using Brickfuse.Content;
 using Brickfuse.Engine;
+using Brickfuse.Rules;
 using Brickfuse.Tests.Platform;
 using Xunit;
-using Brickfuse.Rules;
 
 namespace Brickfuse.Tests.Bombs;
 

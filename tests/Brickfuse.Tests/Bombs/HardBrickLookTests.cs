@@ -1,5 +1,5 @@
-using Brickfuse.Map;
 using Brickfuse.Engine;
+using Brickfuse.Map;
 
 namespace Brickfuse.Tests.Bombs;
 

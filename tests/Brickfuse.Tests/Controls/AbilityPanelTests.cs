@@ -1,9 +1,9 @@
 using Brickfuse.Bombs;
 using Brickfuse.Engine;
+using Brickfuse.Rules;
 using Brickfuse.Session;
 using Brickfuse.Ui;
 using static Brickfuse.Tests.Controls.ControlsRig;
-using Brickfuse.Rules;
 
 namespace Brickfuse.Tests.Controls;
 

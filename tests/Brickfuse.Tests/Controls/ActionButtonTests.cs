@@ -2,10 +2,10 @@ using System.Numerics;
 using Brickfuse.Bombs;
 using Brickfuse.Engine;
 using Brickfuse.Player;
+using Brickfuse.Rules;
 using Brickfuse.Session;
 using Brickfuse.Ui;
 using static Brickfuse.Tests.Controls.ControlsRig;
-using Brickfuse.Rules;
 
 namespace Brickfuse.Tests.Controls;
 

@@ -1,7 +1,7 @@
 using Brickfuse.Boosters;
+using Brickfuse.Rules;
 using Brickfuse.Session;
 using static Brickfuse.Tests.Controls.ControlsRig;
-using Brickfuse.Rules;
 
 namespace Brickfuse.Tests.Controls;
 

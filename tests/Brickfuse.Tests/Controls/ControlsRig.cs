@@ -1,9 +1,9 @@
 using System.Numerics;
 using Brickfuse.Boosters;
 using Brickfuse.Engine;
+using Brickfuse.Rules;
 using Brickfuse.Session;
 using Brickfuse.Ui;
-using Brickfuse.Rules;
 
 namespace Brickfuse.Tests.Controls;
 

@@ -1,9 +1,9 @@
 using Brickfuse.Boosters;
-using Brickfuse.Map;
 using Brickfuse.Engine;
+using Brickfuse.Map;
+using Brickfuse.Rules;
 using Brickfuse.Session;
 using static Brickfuse.Tests.Controls.ControlsRig;
-using Brickfuse.Rules;
 
 namespace Brickfuse.Tests.Controls;
 

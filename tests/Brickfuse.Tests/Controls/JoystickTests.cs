@@ -1,6 +1,6 @@
-using Brickfuse.Player;
 using System.Numerics;
 using Brickfuse.Engine;
+using Brickfuse.Player;
 using Brickfuse.Ui;
 using static Brickfuse.Tests.Controls.ControlsRig;
 

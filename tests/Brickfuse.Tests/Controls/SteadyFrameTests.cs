@@ -1,10 +1,10 @@
-using Brickfuse.Player;
 using Brickfuse.Boosters;
 using Brickfuse.Engine;
+using Brickfuse.Player;
+using Brickfuse.Rules;
 using Brickfuse.Session;
 using Brickfuse.Ui;
 using static Brickfuse.Tests.Controls.ControlsRig;
-using Brickfuse.Rules;
 
 namespace Brickfuse.Tests.Controls;
 

@@ -1,7 +1,7 @@
 using Brickfuse.Engine;
+using Brickfuse.Rules;
 using Brickfuse.Session;
 using Xunit;
-using Brickfuse.Rules;
 
 namespace Brickfuse.Tests.Doors;
 

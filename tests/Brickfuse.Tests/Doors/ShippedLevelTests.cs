@@ -1,6 +1,6 @@
 using Brickfuse.Content;
-using Brickfuse.Map;
 using Brickfuse.Engine;
+using Brickfuse.Map;
 using Brickfuse.Scenes;
 using Brickfuse.Session;
 using Xunit;

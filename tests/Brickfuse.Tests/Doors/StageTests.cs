@@ -2,10 +2,10 @@ using System.Numerics;
 using Brickfuse.Content;
 using Brickfuse.Engine;
 using Brickfuse.Player;
+using Brickfuse.Rules;
 using Brickfuse.Session;
 using Brickfuse.Tests.Items;
 using Xunit;
-using Brickfuse.Rules;
 
 namespace Brickfuse.Tests.Doors;
 

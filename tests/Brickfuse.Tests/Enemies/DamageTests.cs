@@ -2,12 +2,12 @@ using System.Numerics;
 using Brickfuse.Bombs;
 using Brickfuse.Content;
 using Brickfuse.Enemies;
-using Brickfuse.Map;
 using Brickfuse.Engine;
+using Brickfuse.Map;
+using Brickfuse.Rules;
 using Brickfuse.Session;
 using Brickfuse.Ui;
 using State = Brickfuse.Rules.GameState;
-using Brickfuse.Rules;
 
 namespace Brickfuse.Tests.Enemies;
 

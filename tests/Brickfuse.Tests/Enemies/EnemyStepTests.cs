@@ -2,12 +2,12 @@ using System.Numerics;
 using Brickfuse.Bombs;
 using Brickfuse.Content;
 using Brickfuse.Enemies;
-using Brickfuse.Hazards;
 using Brickfuse.Engine;
+using Brickfuse.Hazards;
 using Brickfuse.Player;
+using Brickfuse.Rules;
 using Brickfuse.Session;
 using Turn = Brickfuse.Enemies.EnemyController.TurnOption;
-using Brickfuse.Rules;
 
 namespace Brickfuse.Tests.Enemies;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Brickfuse.Enemies;
 using Brickfuse.Engine;
-using Brickfuse.Tests.Platform;
 using Brickfuse.Rules;
+using Brickfuse.Tests.Platform;
 
 namespace Brickfuse.Tests.Grid;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Brickfuse.Bombs;
-using Brickfuse.Hazards;
 using Brickfuse.Engine;
-using Brickfuse.Session;
+using Brickfuse.Hazards;
 using Brickfuse.Rules;
+using Brickfuse.Session;
 
 namespace Brickfuse.Tests.Interactions;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brickfuse.Bombs;
-using Brickfuse.Hazards;
 using Brickfuse.Engine;
+using Brickfuse.Hazards;
 using Brickfuse.Rules;
 
 namespace Brickfuse.Tests.Interactions;

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Brickfuse.Map;
 using Brickfuse.Engine;
-using Brickfuse.Session;
+using Brickfuse.Map;
 using Brickfuse.Rules;
+using Brickfuse.Session;
 
 namespace Brickfuse.Tests.Interactions;
 

@@ -1,10 +1,10 @@
 using Brickfuse.Content;
-using Brickfuse.Map;
 using Brickfuse.Engine;
+using Brickfuse.Map;
+using Brickfuse.Rules;
 using Brickfuse.Session;
 using Brickfuse.Tests.Bombs;
 using Xunit;
-using Brickfuse.Rules;
 
 namespace Brickfuse.Tests.Items;
 

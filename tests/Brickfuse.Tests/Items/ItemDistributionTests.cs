@@ -1,8 +1,8 @@
 using Brickfuse.Content;
 using Brickfuse.Map;
+using Brickfuse.Rules;
 using Brickfuse.Session;
 using Xunit;
-using Brickfuse.Rules;
 
 namespace Brickfuse.Tests.Items;
 

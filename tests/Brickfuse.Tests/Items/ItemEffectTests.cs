@@ -1,10 +1,10 @@
 using Brickfuse.Boosters;
 using Brickfuse.Content;
-using Brickfuse.Map;
 using Brickfuse.Engine;
+using Brickfuse.Map;
+using Brickfuse.Rules;
 using Brickfuse.Session;
 using Xunit;
-using Brickfuse.Rules;
 
 namespace Brickfuse.Tests.Items;
 
@@ -237,13 +237,21 @@ public sealed class ItemEffectTests
         var sim = Sim.From(Room);
         var expected = new Dictionary<string, ITEM_TYPE>
         {
-            [ItemTemplates.LongExplosion] = ITEM_TYPE.LongExplosion, [ItemTemplates.ThroughWall] = ITEM_TYPE.ThroughWall,
-            [ItemTemplates.TimerBomb] = ITEM_TYPE.Timer, [ItemTemplates.Kick] = ITEM_TYPE.KickBomb,
-            [ItemTemplates.KickOverWall] = ITEM_TYPE.KickBombOverWall, [ItemTemplates.Freeze] = ITEM_TYPE.TimerStopEnemy,
-            [ItemTemplates.Speed] = ITEM_TYPE.SpeedUp, [ItemTemplates.AddBomb] = ITEM_TYPE.AddBomb,
-            [ItemTemplates.Shield] = ITEM_TYPE.Shield, [ItemTemplates.SquareBomb] = ITEM_TYPE.SquareBomb,
-            [ItemTemplates.Key] = ITEM_TYPE.Key, [ItemTemplates.Damage] = ITEM_TYPE.Damage, [ItemTemplates.Leaf] = ITEM_TYPE.Leaf,
-            [ItemTemplates.Coin] = ITEM_TYPE.Coin, [ItemTemplates.Heart] = ITEM_TYPE.Health,
+            [ItemTemplates.LongExplosion] = ITEM_TYPE.LongExplosion,
+            [ItemTemplates.ThroughWall] = ITEM_TYPE.ThroughWall,
+            [ItemTemplates.TimerBomb] = ITEM_TYPE.Timer,
+            [ItemTemplates.Kick] = ITEM_TYPE.KickBomb,
+            [ItemTemplates.KickOverWall] = ITEM_TYPE.KickBombOverWall,
+            [ItemTemplates.Freeze] = ITEM_TYPE.TimerStopEnemy,
+            [ItemTemplates.Speed] = ITEM_TYPE.SpeedUp,
+            [ItemTemplates.AddBomb] = ITEM_TYPE.AddBomb,
+            [ItemTemplates.Shield] = ITEM_TYPE.Shield,
+            [ItemTemplates.SquareBomb] = ITEM_TYPE.SquareBomb,
+            [ItemTemplates.Key] = ITEM_TYPE.Key,
+            [ItemTemplates.Damage] = ITEM_TYPE.Damage,
+            [ItemTemplates.Leaf] = ITEM_TYPE.Leaf,
+            [ItemTemplates.Coin] = ITEM_TYPE.Coin,
+            [ItemTemplates.Heart] = ITEM_TYPE.Health,
         };
         foreach (var (name, kind) in expected)
         {
@@ -265,12 +273,5 @@ public sealed class ItemEffectTests
         public int stopped, resumed;
         public void IOnStopMovingOn() => stopped++;
         public void IOnStopMovingOff() => resumed++;
-        public void IPlay() { }
-        public void ISuccess() { }
-        public void IPause() { }
-        public void IUnPause() { }
-        public void IGameOver() { }
-        public void IOnRespawn() { }
-        public void IAllEnemyDefeat() { }
     }
 }

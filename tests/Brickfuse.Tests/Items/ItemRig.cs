@@ -1,11 +1,11 @@
 using System.Numerics;
 using Brickfuse.Bombs;
 using Brickfuse.Content;
-using Brickfuse.Map;
 using Brickfuse.Engine;
+using Brickfuse.Map;
 using Brickfuse.Player;
-using Brickfuse.Session;
 using Brickfuse.Rules;
+using Brickfuse.Session;
 
 namespace Brickfuse.Tests.Items;
 

@@ -1,6 +1,6 @@
 using Brickfuse.Bombs;
-using Brickfuse.Map;
 using Brickfuse.Engine;
+using Brickfuse.Map;
 
 namespace Brickfuse.Tests.Items;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brickfuse.Content;
-using Brickfuse.Map;
 using Brickfuse.Engine;
+using Brickfuse.Map;
 using Brickfuse.Tests.Bombs;
 using Xunit;
 

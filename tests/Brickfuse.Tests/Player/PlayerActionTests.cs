@@ -1,8 +1,8 @@
 using System.Numerics;
 using Brickfuse.Bombs;
 using Brickfuse.Engine;
-using Brickfuse.Session;
 using Brickfuse.Rules;
+using Brickfuse.Session;
 
 namespace Brickfuse.Tests.Player;
 

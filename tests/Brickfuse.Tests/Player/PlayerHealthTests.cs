@@ -1,10 +1,10 @@
 using System.Numerics;
 using Brickfuse.Engine;
 using Brickfuse.Player;
+using Brickfuse.Rules;
 using Brickfuse.Session;
 using Brickfuse.Ui;
 using State = Brickfuse.Rules.GameState;
-using Brickfuse.Rules;
 
 namespace Brickfuse.Tests.Player;
 

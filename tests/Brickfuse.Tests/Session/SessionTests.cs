@@ -1,9 +1,9 @@
 using System.Collections;
 using Brickfuse.Engine;
+using Brickfuse.Rules;
 using Brickfuse.Session;
 using Brickfuse.Ui;
 using State = Brickfuse.Rules.GameState;
-using Brickfuse.Rules;
 
 namespace Brickfuse.Tests.Session;
 

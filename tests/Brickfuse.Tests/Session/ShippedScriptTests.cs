@@ -1,9 +1,9 @@
 using System.Text.RegularExpressions;
 using Brickfuse.Content;
 using Brickfuse.Engine;
+using Brickfuse.Rules;
 using Brickfuse.Scenes;
 using Brickfuse.Session;
-using Brickfuse.Rules;
 
 namespace Brickfuse.Tests.Session;
 

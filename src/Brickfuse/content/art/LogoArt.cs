@@ -118,13 +118,13 @@ internal static class LogoArt
                 m.AddRoundedRect(x, y, w, h, r);
                 break;
             case 'C':
-            {
-                float cx = x + w / 2, cy = y + h / 2;
-                m.AddEllipse(cx, cy, w / 2, h / 2);
-                cut.AddEllipse(cx + w * 0.06f, cy, w * 0.18f, h * 0.2f)
-                    .AddPolygon([P(cx + w * 0.05f, cy), P(x + w + 2, y + h * 0.28f), P(x + w + 2, y + h * 0.72f)]);
-                break;
-            }
+                {
+                    float cx = x + w / 2, cy = y + h / 2;
+                    m.AddEllipse(cx, cy, w / 2, h / 2);
+                    cut.AddEllipse(cx + w * 0.06f, cy, w * 0.18f, h * 0.2f)
+                        .AddPolygon([P(cx + w * 0.05f, cy), P(x + w + 2, y + h * 0.28f), P(x + w + 2, y + h * 0.72f)]);
+                    break;
+                }
             case 'K':
                 m.AddRoundedRect(x, y, stem, h, r)
                     .AddPolygon([P(x + w * 0.34f, y + h * 0.46f), P(x + w * 0.64f, y), P(x + w, y), P(x + w * 0.6f, y + h * 0.62f)])
@@ -138,14 +138,14 @@ internal static class LogoArt
                 cut.AddRoundedRect(x + w * 0.37f, y - 2, w * 0.26f, h * 0.72f + 2, w * 0.13f);
                 break;
             case 'S':
-            {
-                float t = h * 0.27f;
-                float cx = x + w / 2;
-                float loop = (h - t) / 4;
-                m.AddArc(cx, y + t / 2 + loop, loop, -0.45f, -(MathF.PI * 1.5f - 0.45f), t);
-                m.AddArc(cx, y + h - t / 2 - loop, loop, -MathF.PI / 2, MathF.PI * 1.5f - 0.45f, t);
-                break;
-            }
+                {
+                    float t = h * 0.27f;
+                    float cx = x + w / 2;
+                    float loop = (h - t) / 4;
+                    m.AddArc(cx, y + t / 2 + loop, loop, -0.45f, -(MathF.PI * 1.5f - 0.45f), t);
+                    m.AddArc(cx, y + h - t / 2 - loop, loop, -MathF.PI / 2, MathF.PI * 1.5f - 0.45f, t);
+                    break;
+                }
             case 'E':
                 m.AddRoundedRect(x, y, stem, h, r).AddRoundedRect(x, y, w, h * 0.28f, r)
                     .AddRoundedRect(x, y + h * 0.37f, w * 0.88f, h * 0.26f, r).AddRoundedRect(x, y + h * 0.72f, w, h * 0.28f, r);

@@ -11,7 +11,8 @@ public sealed class GameSoundsTests
         "sfx.bomb.place", "sfx.bomb.burst", "sfx.bomb.burst.big", "sfx.pickup", "sfx.pickup.coin", "sfx.pickup.key",
         "sfx.hurt", "sfx.death", "sfx.victory", "sfx.gameover", "sfx.click", "sfx.step", "sfx.brick.break", "sfx.kick",
         "sfx.push", "sfx.door.open", "sfx.enemy.hurt", "sfx.enemy.die", "sfx.flame", "sfx.shoot", "sfx.booster",
-        "sfx.notenough", "sfx.countdown", "sfx.go", "sfx.shield", "sfx.splash",
+        "sfx.notenough", "sfx.countdown", "sfx.go", "sfx.shield", "sfx.splash", "sfx.switch", "sfx.spike", "sfx.zap",
+        "sfx.zap.warn", "sfx.gate", "sfx.jam.spread", "sfx.jam.clear", "sfx.wall.move", "sfx.leaf.sink",
     };
 
     private static readonly string[] MusicNames = { "music.menu", "music.map", "music.level", "music.boss" };

@@ -34,6 +34,15 @@ public static class GameSounds
     public const string Go = "sfx.go";
     public const string Shield = "sfx.shield";
     public const string Splash = "sfx.splash";
+    public const string Switch = "sfx.switch";
+    public const string Spike = "sfx.spike";
+    public const string Zap = "sfx.zap";
+    public const string ZapWarning = "sfx.zap.warn";
+    public const string Gate = "sfx.gate";
+    public const string JamSpread = "sfx.jam.spread";
+    public const string JamClear = "sfx.jam.clear";
+    public const string WallMove = "sfx.wall.move";
+    public const string LeafSink = "sfx.leaf.sink";
 
     public const string MenuMusic = "music.menu";
     public const string MapMusic = "music.map";
@@ -62,6 +71,15 @@ public static class GameSounds
         [DoorOpen] = WorldSounds.DoorOpen,
         [Flame] = WorldSounds.Flame,
         [Splash] = WorldSounds.Splash,
+        [Switch] = MechanismSounds.Switch,
+        [Spike] = MechanismSounds.Spike,
+        [Zap] = MechanismSounds.Zap,
+        [ZapWarning] = MechanismSounds.ZapWarning,
+        [Gate] = MechanismSounds.Gate,
+        [JamSpread] = MechanismSounds.JamSpread,
+        [JamClear] = MechanismSounds.JamClear,
+        [WallMove] = MechanismSounds.WallMove,
+        [LeafSink] = MechanismSounds.LeafSink,
         [Click] = InterfaceSounds.Click,
         [NotEnough] = InterfaceSounds.NotEnough,
         [Countdown] = InterfaceSounds.Countdown,

@@ -1,6 +1,6 @@
 using Brickfuse.Content.Levels;
-using Brickfuse.Engine;
 using Brickfuse.Content.Sound;
+using Brickfuse.Engine;
 using Brickfuse.Hazards;
 using Brickfuse.Map;
 using Brickfuse.Rules;

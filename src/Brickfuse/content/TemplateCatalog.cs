@@ -1,5 +1,5 @@
-using Brickfuse.Content.Levels;
 using System.Reflection;
+using Brickfuse.Content.Levels;
 using Brickfuse.Rules;
 
 namespace Brickfuse.Content;

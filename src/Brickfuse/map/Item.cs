@@ -15,12 +15,17 @@ namespace Brickfuse.Map;
 public sealed class Item : Component, IItem, ICanTakeDamage
 {
     public ITEM_TYPE itemType = ITEM_TYPE.LongExplosion;
+    [FieldRange(0, 1000)]
     public int addUnit = 1;
     public bool canBeDestroyByBomb = true;
+    [FieldRange(0, 50)]
     public int longExplosionSteps = 1;
+    [FieldRange(0, 600)]
     public int timerStopEnemy = 5;
+    [FieldRange(0, 10)]
     public float addSpeed = 0.5f;
     public SoundClip? soundCollect;
+    [FieldRange(0, 1)]
     public float collect_volume = 0.8f;
 
     private bool collected;

@@ -1,3 +1,4 @@
+using Brickfuse.Content;
 using Brickfuse.Solver;
 
 namespace Brickfuse.Tests.Solver;
@@ -6,9 +7,12 @@ namespace Brickfuse.Tests.Solver;
 public sealed class LevelSolverTests : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "brickfuse-solver-" + Guid.NewGuid().ToString("N"));
+    private readonly string levelsBefore = GameContent.LevelsRoot;
 
     public void Dispose()
     {
+        // The solver points the game at the scratch folder; later tests play the shipped levels.
+        GameContent.LevelsRoot = levelsBefore;
         if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
     }
 

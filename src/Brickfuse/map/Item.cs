@@ -59,10 +59,10 @@ public sealed class Item : Component, IItem, ICanTakeDamage
                 if (bombs != null) bombs.throughWall = true;
                 break;
             case ITEM_TYPE.Timer:
-                GlobalValue.StoredTimerBomb += 1;
+                GlobalValue.AddStored(BoosterItem.TimerBomb, 1);
                 break;
             case ITEM_TYPE.KickBomb:
-                GlobalValue.StoredKickBomb += addUnit;
+                GlobalValue.AddStored(BoosterItem.KickBomb, addUnit);
                 break;
             case ITEM_TYPE.TimerStopEnemy:
                 GameManager.Instance?.TimerStopEnemy(timerStopEnemy);
@@ -71,16 +71,16 @@ public sealed class Item : Component, IItem, ICanTakeDamage
                 player.ABILITY_SpeedUp(addSpeed);
                 break;
             case ITEM_TYPE.KickBombOverWall:
-                GlobalValue.StoredKickBombOverWall += addUnit;
+                GlobalValue.AddStored(BoosterItem.KickBombOverWall, addUnit);
                 break;
             case ITEM_TYPE.AddBomb:
                 PlayerBombManager.Instance?.AddBomb(addUnit);
                 break;
             case ITEM_TYPE.Shield:
-                GlobalValue.StoredShield += 1;
+                GlobalValue.AddStored(BoosterItem.Shield, 1);
                 break;
             case ITEM_TYPE.SquareBomb:
-                GlobalValue.StoredSquareBomb += 1;
+                GlobalValue.AddStored(BoosterItem.SquareBomb, 1);
                 break;
             case ITEM_TYPE.Key:
                 if (LevelMissionManager.Instance != null) LevelMissionManager.Instance.keyCollected += 1;

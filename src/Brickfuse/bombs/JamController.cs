@@ -17,8 +17,11 @@ public sealed class JamController : Component, ICanTakeDamage
 
     private static readonly Vector2[] Directions = { new(0, 1), new(0, -1), new(-1, 0), new(1, 0) };
 
+    [FieldRange(0.1, 600)]
     public float delayMin = 3f;
+    [FieldRange(0.1, 600)]
     public float delayMax = 10f;
+    [FieldRange(0.1, 20)]
     public float speed = 2f;
     public Template? destroyFX;
     public Vector2 target;

@@ -20,12 +20,15 @@ public sealed class LightningTrap : Component, ICanControlBySwitch
 
     public Transform? pointA;
     public Transform? pointB;
+    [FieldRange(0.1, 60)]
     public float timeOn = 3f;
+    [FieldRange(0.1, 60)]
     public float timeOff = 4f;
     public LineRenderer? lineRenderer;
     public bool isWorking;
     public LayerMask targetLayer;
     /// <summary>Seconds of crackle before the line lights (never more than the dark phase).</summary>
+    [FieldRange(0, 10)]
     public float warningTime = 0.75f;
     /// <summary>False while a switch has cut the power: the line stays dark and harmless.</summary>
     public bool powered = true;

@@ -14,8 +14,11 @@ namespace Brickfuse.Hazards;
 public sealed class MovingWallManager : Component, ICanControlBySwitch
 {
     public bool allowMovingWall;
+    [FieldRange(0.1, 600)]
     public float delayMin = 3f;
+    [FieldRange(0.1, 600)]
     public float delayMax = 6f;
+    [FieldRange(0, 100)]
     public int numberWallMove = 5;
     public List<WallController> listWall = new();
 

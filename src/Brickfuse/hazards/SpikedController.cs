@@ -29,13 +29,16 @@ public sealed class SpikedController : Component, ICanControlBySwitch, IListener
     public ControlType controlType = ControlType.Auto;
     public bool state = true;
     public bool forceTurnOffWhenAllEnemyDefeat;
+    [FieldRange(0.1, 60)]
     public float timeOn = 1f;
+    [FieldRange(0.1, 60)]
     public float timeOff = 2f;
     public SwitchController[] switchController = Array.Empty<SwitchController>();
     public GameObject? damageObj;
     public Animator? anim;
     public Collider2D? coll;
     /// <summary>Seconds of warning before an automatic rise (never more than the time down).</summary>
+    [FieldRange(0, 10)]
     public float warningTime = 0.5f;
     /// <summary>The rise, played only where the camera can see the spike. Optional.</summary>
     public SoundClip? soundUp;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brickfuse.Engine;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Hazards;
 
@@ -11,8 +12,10 @@ namespace Brickfuse.Hazards;
 public sealed class WaterFlow : Component
 {
     /// <summary>Which way the water runs: right, left, up, down, or none for still water.</summary>
+    [FieldRange(-1, 1)]
     public Vector2 flow;
     /// <summary>Tile widths the ripples travel per second.</summary>
+    [FieldRange(0, 5)]
     public float flowSpeed = 0.3f;
     public SpriteRenderer? spriteRenderer;
     /// <summary>The picture a flowing tile keeps (its still ripples are switched off).</summary>

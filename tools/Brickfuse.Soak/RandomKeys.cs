@@ -1,11 +1,11 @@
 using Brickfuse.Engine;
-using Brickfuse.Ui;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Soak;
 
 /// <summary>
 /// Input from a careless player: a direction held for a while, then another or none; bombs often; boosters, zoom,
-/// the panel keys and the confirm key now and then; a restart rarely. Repeats exactly for a seed.
+/// the panel keys and the confirm key now and then; the developer keys to restart and to finish rarely. Repeats exactly for a seed.
 /// </summary>
 public sealed class RandomKeys : IInputSource
 {
@@ -15,20 +15,22 @@ public sealed class RandomKeys : IInputSource
     /// <summary>Keys tapped on a frame, each with its chance in ten thousand.</summary>
     private static readonly (KeyCode Key, int PerTenThousand)[] Taps =
     {
-        (KeyCode.Space, 250),
-        (LevelControlsBuilder.UseBoosterKey, 50),
-        (LevelControlsBuilder.SwitchBoosterKey, 40),
-        (LevelControlsBuilder.SetOffTimerKey, 40),
-        (LevelControlsBuilder.LeafKey, 40),
-        (LevelControlsBuilder.ZoomKey, 20),
-        (LevelControlsBuilder.AbilityKey, 30),
-        (LevelControlsBuilder.HowToPlayKey, 20),
+        (Key(GameAction.LayBomb), 250),
+        (Key(GameAction.UseBooster), 50),
+        (Key(GameAction.SwitchBooster), 40),
+        (Key(GameAction.SetOffTimers), 40),
+        (Key(GameAction.LayLeaf), 40),
+        (Key(GameAction.Zoom), 20),
+        (Key(GameAction.Abilities), 30),
+        (Key(GameAction.HowToPlay), 20),
         (KeyCode.Escape, 40),
         (KeyCode.Return, 40),
         (KeyCode.RightArrow, 20),
-        (KeyCode.F3, 4),
-        (KeyCode.R, 3),
+        (Key(GameAction.DevFinishLevel), 4),
+        (Key(GameAction.DevRestart), 3),
     };
+
+    private static KeyCode Key(GameAction action) => GameControls.KeysOf(action)[0];
 
     private readonly Random random;
     private KeyCode direction = KeyCode.None;

@@ -12,6 +12,6 @@ public sealed record SoakResult(SoakLevel Level, int Seed, int Frames, string? P
     public string FailureFile(string path) =>
         $"# Soak failure on {Level}, seed {Seed}, frame {Frames}: {Problem}\n" +
         $"# Replay: brickfuse-soak --replay {path} --world {Level.World} --level {Level.Level}\n" +
-        $"#     or: brickfuse --headless --world {Level.World} --level {Level.Level} --replay {path} --report report.json\n" +
+        $"#     or: brickfuse --headless --dev --world {Level.World} --level {Level.Level} --replay {path} --report report.json\n" +
         Script;
 }

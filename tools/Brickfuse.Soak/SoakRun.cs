@@ -8,7 +8,7 @@ namespace Brickfuse.Soak;
 
 /// <summary>
 /// One headless run of a level, its input recorded and <see cref="SoakChecks"/> tested after every frame. It is set
-/// up as the game's own headless replay is (the level opened directly, the seed, fresh settings), so the recorded
+/// up as the game's own headless replay with --dev is (the level opened directly, the seed, fresh settings), so the recorded
 /// input replays the same run there too.
 /// </summary>
 public static class SoakRun
@@ -30,6 +30,8 @@ public static class SoakRun
         {
             FixedDeltaTime = Frame,
             Settings = settings,
+            // The restart and finish keys too, which a careless tester meets as often as a player.
+            DeveloperMode = true,
             InputSource = input ?? new RandomKeys(seed),
         });
         GameBootstrap.Start(host, level.World, level.Level);

@@ -57,6 +57,11 @@ public sealed class EnemyAbility : Component
     public Template? bullet;
     public int bulletDamage = 1;
     public float bulletSpeed = 3f;
+    /// <summary>
+    /// Seconds the fire-bullet boss stands glowing, turned to its target, before the shot leaves (0: it shoots the
+    /// moment the player is in front, as a plain shooter does).
+    /// </summary>
+    public float fireBullet_windUp;
     public Template? minion;
     public int maxMinionOnScene = 6;
     public int missile_number = 2;

@@ -123,7 +123,7 @@ public sealed class GameHost
     /// <summary>Removes one component from its object at the end of this frame.</summary>
     public void DestroyComponent(Component c)
     {
-        if (c.destroyed || pendingComponentDestroy.Contains(c)) return;
+        if (c.IsDestroyed || pendingComponentDestroy.Contains(c)) return;
         pendingComponentDestroy.Add(c);
     }
 
@@ -145,7 +145,7 @@ public sealed class GameHost
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
         foreach (var c in Lifecycle.all)
-            if (c is T t && !c.destroyed && (includeInactive || c.IsActiveAndEnabled)) return t;
+            if (c is T t && !c.IsDestroyed && (includeInactive || c.IsActiveAndEnabled)) return t;
         return null;
     }
 
@@ -154,7 +154,7 @@ public sealed class GameHost
     {
         results.Clear();
         foreach (var c in Lifecycle.all)
-            if (c is T t && !c.destroyed && (includeInactive || c.IsActiveAndEnabled)) results.Add(t);
+            if (c is T t && !c.IsDestroyed && (includeInactive || c.IsActiveAndEnabled)) results.Add(t);
     }
 
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
@@ -258,6 +258,18 @@ public sealed class GameHost
             anyObjectDied = false;
             objects.RemoveAll(IsDead);
         }
+        if (Settings.IsDirty) Settings.Save();
+    }
+
+    /// <summary>
+    /// Ends the run: the open scene is unloaded as on leaving it (its components are disabled and destroyed, so what
+    /// a scene clears on its way out is cleared), and the settings are saved. Later frames find an empty scene.
+    /// </summary>
+    public void Shutdown()
+    {
+        Current = this;
+        StoredSettings.Current = Settings;
+        UnloadSceneObjects();
         if (Settings.IsDirty) Settings.Save();
     }
 

@@ -20,6 +20,7 @@ public sealed class CageLockEnemy : Component, ICanTakeDamage
     public Template? prisoner;
     /// <summary>Played when the cage breaks (optional).</summary>
     public SoundClip? soundBreak;
+    [FieldRange(0, 1)]
     public float break_volume = 0.8f;
     /// <summary>Hits taken (each schedules one more release).</summary>
     public int hits;

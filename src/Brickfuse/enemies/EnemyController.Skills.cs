@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Brickfuse.Bombs;
 using Brickfuse.Engine;
@@ -17,16 +16,16 @@ public partial class EnemyController
 
     /// <summary>Played when a skill goes off (each boss has its own; optional).</summary>
     public SoundClip? soundSkill;
+    [FieldRange(0, 1)]
     public float skill_volume = 0.9f;
     /// <summary>Played when a skill starts to wind up (optional).</summary>
     public SoundClip? soundWindUp;
+    [FieldRange(0, 1)]
     public float windUp_volume = 0.6f;
     /// <summary>The boss is winding up: standing still and showing what comes next.</summary>
     public bool isWindingUp;
     /// <summary>How many times the boss's skill has gone off.</summary>
     public int skillUses;
-
-    private WaitForSeconds? windUpWait;
 
     /// <summary>Whether the enemy's kind names a boss skill.</summary>
     public bool IsBoss => enemyAbility != null && enemyAbility.bossSkill != BOSS_SKILL.None;
@@ -54,13 +53,12 @@ public partial class EnemyController
     }
 
     /// <summary>Regains health now and then, never above the maximum.</summary>
-    public IEnumerator WerewolfCo()
+    public IEnumerator<Wait> WerewolfCo()
     {
         var ability = enemyAbility!;
-        var wait = new WaitForSeconds(ability.ww_rate);
         while (true)
         {
-            yield return wait;
+            yield return Wait.Seconds(ability.ww_rate);
             if (GameManager.CurrentState == GameState.Playing && !isDead)
                 currentHealth = Math.Clamp(currentHealth + ability.ww_recover, 0, maxHealth);
         }
@@ -72,12 +70,12 @@ public partial class EnemyController
     /// every frame; while caged or out of play another pause, without testing the trigger again; the wind-up, standing
     /// still; the act; a second's rest; and round again, for as long as the enemy exists.
     /// </summary>
-    private IEnumerator SkillCycle(BOSS_SKILL skill)
+    private IEnumerator<Wait> SkillCycle(BOSS_SKILL skill)
     {
         var ability = enemyAbility!;
         while (true)
         {
-            yield return new WaitForSeconds(SkillPause());
+            yield return Wait.Seconds(SkillPause());
             if (skill == BOSS_SKILL.SpawnMinion)
             {
                 if (spawnedMinionList!.Count >= ability.maxMinionOnScene)
@@ -85,24 +83,24 @@ public partial class EnemyController
                     while (true)
                     {
                         int alive = MinionsOnScene();
-                        yield return null;
+                        yield return Wait.NextFrame;
                         if (alive < ability.maxMinionOnScene) break;
                     }
                 }
             }
             else
             {
-                while (!CheckPlayerInZone()) yield return null;
+                while (!CheckPlayerInZone()) yield return Wait.NextFrame;
             }
             while (enemyState == ENEMY_STATE.Locked || GameManager.CurrentState != GameState.Playing)
-                yield return new WaitForSeconds(SkillPause());
+                yield return Wait.Seconds(SkillPause());
 
             allowMoving = false;
             anim?.SetTrigger("attack");
             anim?.SetBool(WindUpParameter, true);
             isWindingUp = true;
             if (!isDead && soundWindUp != null) Host.Sound.PlaySfx(soundWindUp, windUp_volume);
-            yield return CachedWait(ref windUpWait, ability.skill_offsetTime);
+            yield return Wait.Seconds(ability.skill_offsetTime);
             isWindingUp = false;
             anim?.SetBool(WindUpParameter, false);
 
@@ -113,7 +111,7 @@ public partial class EnemyController
                 skillUses++;
                 if (soundSkill != null) Host.Sound.PlaySfx(soundSkill, skill_volume);
             }
-            yield return AfterAttack;
+            yield return Wait.Seconds(AfterAttackSeconds);
             if (!isDead) allowMoving = true;
         }
     }

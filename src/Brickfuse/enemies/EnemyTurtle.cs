@@ -19,9 +19,11 @@ public sealed class EnemyTurtle : EnemyController
 
     public Sprite? spriteHited;
     public bool isHited;
+    [FieldRange(0, 20)]
     public float hitedMovingSpeed = 3f;
     public bool allowHitedMoving;
     public bool canKill;
+    [FieldRange(0, 600)]
     public int timeBackToLive = 10;
     public GameObject? spineFile;
 

@@ -14,10 +14,13 @@ public sealed class EnemyWorm : EnemyController
 {
     private static readonly Vector2[] LookOrder = { Up, Down, Left, Right };
 
+    [FieldRange(0, 20)]
     public float distanceDetect = 1.2f;
+    [FieldRange(0, 20)]
     public float radiusDamage = 1f;
     public RaycastHit2D isDetectedPlayer;
     public bool attackDirection = true;
+    [FieldRange(0, 60)]
     public float rate = 1f;
     public float counter;
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using Brickfuse.Engine;
 using Brickfuse.Rules;
 
@@ -12,13 +11,16 @@ namespace Brickfuse.Enemies;
 /// </summary>
 public sealed class PortalSpawnEnemy : Component, IListener
 {
+    [FieldRange(0, 1000)]
     public int numberSpawn = 5;
+    [FieldRange(0, 600)]
     public float rate = 2f;
     public Template[] enemyList = Array.Empty<Template>();
     public LayerMask layerBlockSpawnTemp;
     public bool somethingBlocking;
     /// <summary>Played as an enemy comes out (optional).</summary>
     public SoundClip? soundSpawn;
+    [FieldRange(0, 1)]
     public float spawn_volume = 0.8f;
     /// <summary>The portal's picture, which swirls (optional).</summary>
     public SpriteRenderer? picture;
@@ -29,8 +31,6 @@ public sealed class PortalSpawnEnemy : Component, IListener
     public int released;
     /// <summary>Stopped by the level's end.</summary>
     public bool stopped;
-
-    private static readonly WaitForSeconds BlockedWait = new(1f);
 
     /// <summary>Releases still to come.</summary>
     public int ReleasesLeft => Math.Max(0, numberSpawn - released);
@@ -55,9 +55,8 @@ public sealed class PortalSpawnEnemy : Component, IListener
         }
     }
 
-    private IEnumerator SpawnCo()
+    private IEnumerator<Wait> SpawnCo()
     {
-        var pause = new WaitForSeconds(rate);
         for (released = 0; ;)
         {
             if (released >= numberSpawn)
@@ -65,11 +64,11 @@ public sealed class PortalSpawnEnemy : Component, IListener
                 GameObject.SetActive(false);
                 yield break;
             }
-            yield return pause;
+            yield return Wait.Seconds(rate);
             while (Physics2D.CircleCast(Transform.Position2D, 0.2f, System.Numerics.Vector2.Zero, 0f, layerBlockSpawnTemp))
             {
                 somethingBlocking = true;
-                yield return BlockedWait;
+                yield return Wait.Seconds(1f);
             }
             somethingBlocking = false;
             if (enemyList.Length > 0)

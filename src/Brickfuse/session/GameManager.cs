@@ -71,7 +71,7 @@ public sealed class GameManager : Component
         Time.TimeScale = 1f;
         Host.Sound.PauseMusic(true);
         State = GameState.Success;
-        GlobalValue.SavedCoins += Coin;
+        GlobalValue.AddCoins(Coin);
         foreach (var l in listeners.ToArray()) l.ISuccess();
         UnlockLevel();
     }
@@ -82,6 +82,8 @@ public sealed class GameManager : Component
         if (l == GlobalValue.WorldLevelHighest(w))
         {
             GlobalValue.WorldLevelHighest(w, l + 1);
+            // On disk before it is told anywhere: an event log never names a level the saved progress lacks.
+            Host.Settings.Save();
             GameLog.Warning("Unlock new level");
             AnalyticsLog.LogEvent("Player_Reach_To_Level", "World_Level", $"WORLD_{w}_{l}");
         }
@@ -189,18 +191,23 @@ public sealed class GameManager : Component
 
     public override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.R))
-            SceneManager.LoadScene(SceneManager.ActiveSceneIndex);
-        if (Input.GetKey(KeyCode.LeftControl) && Input.GetKeyDown(KeyCode.R))
+        // The developer keys answer only with --dev: a player can never lose progress by one keystroke.
+        if (!Host.Options.DeveloperMode) return;
+        var input = Host.Input;
+        if (GameControls.WentDown(input, GameAction.DevEraseProgress))
         {
             Host.Settings.DeleteAll();
             SceneManager.LoadScene(0);
         }
-        if (Input.GetKey(KeyCode.LeftControl) && Input.GetKeyDown(KeyCode.U))
+        else if (GameControls.WentDown(input, GameAction.DevUnlockAll))
         {
             Host.Settings.DeleteAll();
             GlobalValue.WorldLevelHighest(999, 999);
             SceneManager.LoadScene(0);
+        }
+        else if (GameControls.WentDown(input, GameAction.DevRestart))
+        {
+            SceneManager.LoadScene(SceneManager.ActiveSceneIndex);
         }
     }
 

@@ -48,11 +48,11 @@ public static class HazardTemplates
             s.framesPerSecond = WaterFramesPerSecond;
             s.frames = new[] { SpriteLibrary.Get("water.0"), SpriteLibrary.Get("water.1"), SpriteLibrary.Get("water.2"), SpriteLibrary.Get("water.3") };
         });
-        // Still unless the level says which way it runs (flow = "right" ...): then the ripples drift downstream.
+        // Still unless the level says which way it runs (flow = "right" ...): then the ripples drift downstream,
+        // in the one picture the tile shows when play starts (its world's water).
         go.AddComponent<WaterFlow>(f =>
         {
             f.spriteRenderer = renderer;
-            f.flowSprite = SpriteLibrary.Get("water.0");
             f.stillAnimation = ripples;
         });
     }

@@ -18,7 +18,7 @@ public sealed class WaterFlow : Component
     [FieldRange(0, 5)]
     public float flowSpeed = 0.3f;
     public SpriteRenderer? spriteRenderer;
-    /// <summary>The picture a flowing tile keeps (its still ripples are switched off).</summary>
+    /// <summary>The picture a flowing tile keeps (its still ripples are switched off); none keeps the one it shows.</summary>
     public Sprite? flowSprite;
     /// <summary>What animates still water; switched off on a flowing tile, where the scroll does the moving.</summary>
     public Component? stillAnimation;

@@ -23,6 +23,7 @@ public class ArtSheetTests
             "leaf.warn", "leaf.sink.1", "leaf.sink.2", "leaf.sink.3");
         Cells(16, 16, "jam.drop");
         Cells(128, 128, "player.arrow");
+        Cells(64, 64, Themed(ThemeArt.ThemedPictures).ToArray());
         Cells(16, 16, "brick.fragment");
         foreach (var direction in new[] { "down", "up", "left", "right" }) Cells(64, 64, Frames($"player.walk.{direction}", 4).ToArray());
         Cells(64, 64, "player.idle.down", "player.blink.down", "player.hurt");
@@ -40,6 +41,12 @@ public class ArtSheetTests
             Cells(64, 64, Frames($"enemy.{kind}", 4).Append($"enemy.{kind}.hurt").Append($"enemy.{kind}.dead").ToArray());
         Cells(64, 64, "enemy.turtle.shell");
         Cells(64, 128, Frames("enemy.boss", 4).ToArray());
+        foreach (var boss in new[] { "meadow", "forest", "river", "factory", "swamp", "castle" })
+            Cells(64, 128, Frames($"boss.{boss}", 4).Append($"boss.{boss}.hurt").Append($"boss.{boss}.dead").ToArray());
+        Cells(64, 12, "boss.bar.back");
+        Cells(58, 6, "boss.bar.fill");
+        Cells(128, 64, "boss.windup");
+        Cells(192, 192, "missile.warning");
         Cells(16, 16, "bullet");
         Cells(32, 16, "rocket");
         Cells(24, 24, "missile");
@@ -54,6 +61,10 @@ public class ArtSheetTests
         return list;
     }
 
+    /// <summary>Each world look's own version of these map pictures (the meadow's are the plain ones).</summary>
+    private static IEnumerable<string> Themed(IEnumerable<string> pictures) =>
+        WorldTheme.All.Where(t => t.Name != WorldTheme.MeadowName).SelectMany(t => pictures.Select(t.PictureName));
+
     private static readonly string[] WhiteGlyphs =
     [
         "ui.pause", "ui.play", "ui.home", "ui.restart", "ui.next", "ui.sound.on", "ui.sound.off", "ui.music.on",
@@ -64,14 +75,16 @@ public class ArtSheetTests
     private static readonly HashSet<string> Unoutlined = new(
         new[] { "floor.light", "floor.dark", "water.0", "water.1", "water.2", "water.3", "shield", "flame.center", "flame.arm.h",
             "flame.arm.v", "flame.end.left", "flame.end.right", "flame.end.up", "flame.end.down", "flare", "beam", "ui.joystick.base",
-            "jam.splat" }
-        .Concat(WhiteGlyphs));
+            "boss.bar.fill", "boss.windup", "missile.warning", "jam.splat" }
+        .Concat(WhiteGlyphs)
+        .Concat(Themed(["floor.light", "floor.dark", "water.0", "water.1", "water.2", "water.3"])));
 
     /// <summary>Tiles that cover their whole cell, so no background may show through them.</summary>
     private static readonly HashSet<string> FullTiles =
     [
         "floor.light", "floor.dark", "wall", "brick", "brick.hard", "brick.crack1", "brick.crack2", "water.0", "water.1", "water.2",
         "water.3", "door.exit.closed", "door.exit.locked", "door.exit.open", "door.stage.closed", "door.stage.open",
+        .. Themed(ThemeArt.ThemedPictures),
     ];
 
     [Fact]
@@ -110,7 +123,7 @@ public class ArtSheetTests
             if (FullTiles.Contains(name) && opaque != area) failures.Add($"{name} is a tile but only {opaque} of {area} pixels are opaque");
             if (!Unoutlined.Contains(name) && darkest < area / 50) failures.Add($"{name} has almost no outline ({darkest} darkest pixels)");
             if (WhiteGlyphs.Contains(name) && (coloured > 0 || white < area / 10)) failures.Add($"{name} is not a plain white glyph");
-            bool twoCells = name.StartsWith("enemy.boss.");
+            bool twoCells = name.StartsWith("enemy.boss.") || (name.StartsWith("boss.") && !name.StartsWith("boss.bar") && name != "boss.windup");
             if (picture.PivotX != 0.5f || picture.PivotY != (twoCells ? 0.75f : 0.5f)) failures.Add($"{name} has pivot {picture.PivotX},{picture.PivotY}");
         }
 

@@ -69,7 +69,8 @@ public sealed class WaterAndArrowTests
             stillFrames.Add(still.sprite!.Name);
         }
         Assert.True(stillFrames.Count > 1);
-        Assert.All(flowing, r => Assert.Equal("water.0", r.sprite!.Name));
+        Assert.All(flowing, r => Assert.Equal(flowing[0].sprite, r.sprite));
+        Assert.StartsWith("water.0", flowing[0].sprite!.Name);
     }
 
     private static float WaterFlowSpeed => new WaterFlow().flowSpeed;

@@ -43,13 +43,23 @@ public static class GameSounds
     public const string JamClear = "sfx.jam.clear";
     public const string WallMove = "sfx.wall.move";
     public const string LeafSink = "sfx.leaf.sink";
+    public const string BossWindUp = "sfx.boss.windup";
+    public const string BossThrow = "sfx.boss.throw";
+    public const string BossSummon = "sfx.boss.summon";
+    public const string BossSpray = "sfx.boss.spray";
+    public const string BossLaunch = "sfx.boss.launch";
+    public const string BossMortar = "sfx.boss.mortar";
+    public const string BossHowl = "sfx.boss.howl";
+    public const string BossFall = "sfx.boss.fall";
+    public const string Portal = "sfx.portal";
+    public const string CageBreak = "sfx.cage.break";
 
     public const string MenuMusic = "music.menu";
     public const string MapMusic = "music.map";
     public const string LevelMusic = "music.level";
     public const string BossMusic = "music.boss";
 
-    public static IReadOnlyDictionary<string, Func<AudioClip>> Clips { get; } = new Dictionary<string, Func<AudioClip>>
+    public static IReadOnlyDictionary<string, Func<AudioClip>> Clips { get; } = WithWorldTunes(new Dictionary<string, Func<AudioClip>>
     {
         [BombPlace] = BombSounds.Place,
         [BombBurst] = BombSounds.Burst,
@@ -80,6 +90,16 @@ public static class GameSounds
         [JamClear] = MechanismSounds.JamClear,
         [WallMove] = MechanismSounds.WallMove,
         [LeafSink] = MechanismSounds.LeafSink,
+        [BossWindUp] = BossSounds.WindUp,
+        [BossThrow] = BossSounds.Throw,
+        [BossSummon] = BossSounds.Summon,
+        [BossSpray] = BossSounds.Spray,
+        [BossLaunch] = BossSounds.Launch,
+        [BossMortar] = BossSounds.Mortar,
+        [BossHowl] = BossSounds.Howl,
+        [BossFall] = BossSounds.Fall,
+        [Portal] = BossSounds.Portal,
+        [CageBreak] = BossSounds.CageBreak,
         [Click] = InterfaceSounds.Click,
         [NotEnough] = InterfaceSounds.NotEnough,
         [Countdown] = InterfaceSounds.Countdown,
@@ -90,7 +110,13 @@ public static class GameSounds
         [MapMusic] = MapTheme.Render,
         [LevelMusic] = LevelTheme.Render,
         [BossMusic] = BossTheme.Render,
-    };
+    });
+
+    private static Dictionary<string, Func<AudioClip>> WithWorldTunes(Dictionary<string, Func<AudioClip>> clips)
+    {
+        foreach (var (name, render) in WorldTunes.Clips()) clips.Add(name, render);
+        return clips;
+    }
 
     /// <summary>Whether a name belongs to a music loop rather than a one-shot effect.</summary>
     public static bool IsMusic(string name) => name.StartsWith("music.", StringComparison.Ordinal);

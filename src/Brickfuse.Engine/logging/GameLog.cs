@@ -24,8 +24,13 @@ public static class GameLog
         logger = BookOnlyLogger();
     }
 
-    /// <summary>The most recent lines logged, whether or not the log was configured.</summary>
-    public static LogBook Book { get; } = new();
+    /// <summary>
+    /// The most recent lines the current run logged (see <see cref="RunState.Current"/>), whether or not the log
+    /// was configured. A line lands in the book of the run on the thread that logged it.
+    /// </summary>
+    public static LogBook Book => RunState.Current.Log;
+
+    private static readonly CurrentRunBook BookSink = new();
 
     /// <summary>
     /// Sends the log to a file (plain text, one line per message; its folder is created) and, when
@@ -35,7 +40,7 @@ public static class GameLog
     {
         var config = new LoggerConfiguration()
             .MinimumLevel.Verbose()
-            .WriteTo.Sink(Book);
+            .WriteTo.Sink(BookSink);
         if (console)
         {
             // Standard error keeps standard output free for tools that read the game's output (reports, --help).
@@ -80,5 +85,11 @@ public static class GameLog
     }
 
     private static Logger BookOnlyLogger() =>
-        new LoggerConfiguration().MinimumLevel.Verbose().WriteTo.Sink(Book).CreateLogger();
+        new LoggerConfiguration().MinimumLevel.Verbose().WriteTo.Sink(BookSink).CreateLogger();
+
+    /// <summary>Hands each line to the book of the run that logged it.</summary>
+    private sealed class CurrentRunBook : ILogEventSink
+    {
+        public void Emit(LogEvent logEvent) => ((ILogEventSink)Book).Emit(logEvent);
+    }
 }

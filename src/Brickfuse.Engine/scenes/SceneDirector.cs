@@ -94,6 +94,7 @@ public sealed class SceneDirector
 
     private void Activate(SceneDefinition scene)
     {
+        host.MakeCurrent();
         host.UnloadSceneObjects();
         ActiveSceneName = scene.Name;
         ActiveSceneIndex = buildList.IndexOf(scene);

@@ -79,7 +79,7 @@ public sealed class GameObject
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in components)
-            if (c is T t && !c.destroyed) return t;
+            if (c is T t && !c.IsDestroyed) return t;
         return null;
     }
 
@@ -95,7 +95,7 @@ public sealed class GameObject
     {
         results.Clear();
         foreach (var c in components)
-            if (c is T t && !c.destroyed) results.Add(t);
+            if (c is T t && !c.IsDestroyed) results.Add(t);
     }
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
@@ -123,7 +123,7 @@ public sealed class GameObject
     {
         if (!includeInactive && !ActiveInHierarchy) return;
         foreach (var c in components)
-            if (c is T t && !c.destroyed) results.Add(t);
+            if (c is T t && !c.IsDestroyed) results.Add(t);
         foreach (var child in Transform.Children)
             child.GameObject.CollectInChildren(results, includeInactive);
     }

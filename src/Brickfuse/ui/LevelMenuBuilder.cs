@@ -33,6 +33,7 @@ public static class LevelMenuBuilder
         menu.LoadingUI = BuildLoading(root, menu);
         LevelControlsBuilder.Build(host, menu);
         HideTouchControlsForKeys(menu);
+        menu.ShowCountdownOnly();
         return menu;
     }
 

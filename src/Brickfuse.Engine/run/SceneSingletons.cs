@@ -26,7 +26,7 @@ public sealed class SceneSingletons
     public void ForgetDestroyed()
     {
         for (int i = 0; i < instances.Length; i++)
-            if (instances[i] is { } c && (c.destroyed || !c.GameObject.IsAlive)) instances[i] = null;
+            if (instances[i] is { } c && (c.IsDestroyed || !c.GameObject.IsAlive)) instances[i] = null;
     }
 
     private static class SingletonSlot<T>

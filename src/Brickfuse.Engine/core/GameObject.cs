@@ -17,6 +17,8 @@ public sealed class GameObject
     public bool suspended;          // true while a template is still building the object
     public bool destroyPending;
     public bool dontDestroyOnLoad;
+    /// <summary>The object's colliders that exist for queries now (kept by the physics world), or null when none ever did.</summary>
+    internal List<Collider2D>? liveColliders;
 
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";

@@ -6,6 +6,7 @@ using Brickfuse.Engine;
 using Brickfuse.Map;
 using Brickfuse.Rules;
 using Brickfuse.Session;
+using Brickfuse.Ui;
 
 namespace Brickfuse.Scenes;
 
@@ -23,10 +24,22 @@ public static class RunReport
             w.WriteNumber("gameTime", Math.Round(host.Clock.GameTimeExact, 4));
             w.WriteNumber("timeScale", host.Clock.TimeScale);
             if (GameRandom.CurrentSeed is int seed) w.WriteNumber("seed", seed);
+            WritePanelsAndErrors(w);
             WriteSession(w);
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray()) + "\n";
+    }
+
+    /// <summary>The panels on screen (a frozen game with none open is stuck) and the error lines of the run.</summary>
+    private static void WritePanelsAndErrors(Utf8JsonWriter w)
+    {
+        w.WriteStartArray("openPanels");
+        foreach (var panel in OpenPanels.Shown()) w.WriteStringValue(panel);
+        w.WriteEndArray();
+        w.WriteStartArray("errors");
+        foreach (var line in GameLog.Errors) w.WriteStringValue(line);
+        w.WriteEndArray();
     }
 
     private static void WriteSession(Utf8JsonWriter w)

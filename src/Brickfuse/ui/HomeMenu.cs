@@ -18,6 +18,8 @@ public sealed class HomeMenu : Component
     public GameObject? errorPanel;
     public Label? errorText;
     public Label? coinsText;
+    /// <summary>"Quit the game?": asked before the game closes.</summary>
+    public GameObject? exitPanel;
 
     private World[] worlds = Array.Empty<World>();
 
@@ -25,6 +27,7 @@ public sealed class HomeMenu : Component
     {
         worlds = GameContent.Worlds();
         loadingPanel?.SetActive(false);
+        exitPanel?.SetActive(false);
         BuildLevelButtons();
         if (coinsText != null) coinsText.text = GlobalValue.SavedCoins.ToString();
         if (GameContent.LastLevelError is string problem && errorPanel != null)
@@ -102,6 +105,13 @@ public sealed class HomeMenu : Component
     {
         Host.Sound.Click();
         errorPanel?.SetActive(false);
+    }
+
+    /// <summary>Shows or hides the question asked before quitting.</summary>
+    public void AskQuit(bool ask)
+    {
+        Host.Sound.Click();
+        exitPanel?.SetActive(ask);
     }
 
     public void Quit() => Host.Quit();

@@ -47,11 +47,12 @@ public sealed class Sim
         StoredSettings? settings = null, bool developer = false, int seed = DefaultSeed)
     {
         string text = $"keys = {keys}\n\n[legend]\n{MergeLegend(legend)}\n\n[[stage]]\nmap = '''\n{map.Trim('\n')}\n'''\n{extraToml ?? ""}\n";
-        return FromFile(LevelFileReader.Parse(text, "sim.toml"), world, level, settings, developer);
+        return FromFile(LevelFileReader.Parse(text, "sim.toml"), world, level, settings, developer, seed);
     }
 
     /// <summary>Builds the level scene around a whole level file (which must pass the validator).</summary>
-    public static Sim FromFile(LevelFile file, int world = 1, int level = 1, StoredSettings? settings = null, bool developer = false)
+    public static Sim FromFile(LevelFile file, int world = 1, int level = 1, StoredSettings? settings = null, bool developer = false,
+        int seed = DefaultSeed)
     {
         var host = new GameHost(new HostOptions
         {

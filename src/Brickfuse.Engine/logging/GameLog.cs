@@ -34,25 +34,14 @@ public static class GameLog
 
     /// <summary>How many error messages are kept for <see cref="Errors"/>; the count goes on past it.</summary>
     public const int KeptErrors = 100;
-    private static readonly List<string> errors = new();
 
-    /// <summary>Error lines logged since the program started (or since <see cref="ClearErrors"/>).</summary>
-    public static int ErrorCount { get; private set; }
+    /// <summary>Error lines the current run logged since it started (or since <see cref="ClearErrors"/>).</summary>
+    public static int ErrorCount => RunState.Current.Errors.Count;
 
-    /// <summary>The first <see cref="KeptErrors"/> error messages of the run, oldest first.</summary>
-    public static IReadOnlyList<string> Errors
-    {
-        get { lock (Gate) return errors.ToArray(); }
-    }
+    /// <summary>The first <see cref="KeptErrors"/> error messages of the current run, oldest first.</summary>
+    public static IReadOnlyList<string> Errors => RunState.Current.Errors.Kept;
 
-    public static void ClearErrors()
-    {
-        lock (Gate)
-        {
-            errors.Clear();
-            ErrorCount = 0;
-        }
-    }
+    public static void ClearErrors() => RunState.Current.Errors.Clear();
 
     /// <summary>
     /// Sends the log to a file (plain text, one line per message; its folder is created) and, when
@@ -94,11 +83,7 @@ public static class GameLog
         var logEvent = new LogEvent(DateTimeOffset.Now, level, exception: null, template, Array.Empty<LogEventProperty>());
         lock (Gate)
         {
-            if (level >= LogEventLevel.Error)
-            {
-                ErrorCount++;
-                if (errors.Count < KeptErrors) errors.Add(message);
-            }
+            if (level >= LogEventLevel.Error) RunState.Current.Errors.Add(message);
             logger.Write(logEvent);
         }
     }

@@ -42,6 +42,9 @@ public sealed class RunState
     /// <summary>The most recent lines this run logged.</summary>
     public LogBook Log { get; } = new();
 
+    /// <summary>The error lines this run logged.</summary>
+    public LoggedErrors Errors { get; } = new();
+
     public SpriteSet Sprites { get; } = new();
     public SoundSet Sounds { get; } = new();
 

@@ -43,8 +43,8 @@ public sealed record WindowPreferences(bool FullScreen, int? Width, int? Height,
     public bool PositionFits(int monitorX, int monitorY, int monitorWidth, int monitorHeight)
     {
         if (X is not int x || Y is not int y) return false;
-        const int Grip = 48;
-        return x + Grip > monitorX && x < monitorX + monitorWidth - Grip && y >= monitorY && y < monitorY + monitorHeight - Grip;
+        const int grip = 48;
+        return x + grip > monitorX && x < monitorX + monitorWidth - grip && y >= monitorY && y < monitorY + monitorHeight - grip;
     }
 
     private static void Set(StoredSettings settings, string key, int? value)

@@ -27,6 +27,7 @@ public sealed class DesktopApp
     private readonly DesktopRunOptions options;
     private RaylibSurface? surface;
     private int appliedFrameRate = int.MinValue;
+    private bool appliedFullScreen;
 
     private DesktopApp(GameHost host, DesktopRunOptions options)
     {
@@ -91,7 +92,9 @@ public sealed class DesktopApp
         // Escape pauses the game; it must not close the window, which is raylib's default.
         Raylib.SetExitKey(KeyboardKey.Null);
         GameLog.Info($"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}{(options.Fullscreen ? ", going full screen" : "")}.");
-        if (options.Fullscreen) ToggleFullscreen();
+        if (options.Fullscreen) host.Display.FullScreen = true;
+        if (host.Display.FullScreen) ToggleFullscreen();
+        appliedFullScreen = host.Display.FullScreen;
     }
 
     private void RunFrames()
@@ -101,7 +104,13 @@ public sealed class DesktopApp
         {
             ApplyFrameRate();
             KeyTaps.Collect();
-            if (FullscreenToggleAsked()) ToggleFullscreen();
+            if (FullscreenToggleAsked()) host.Display.FullScreen = !host.Display.FullScreen;
+            // The settings panel may have asked too; the window changes once per request.
+            if (host.Display.FullScreen != appliedFullScreen)
+            {
+                ToggleFullscreen();
+                appliedFullScreen = host.Display.FullScreen;
+            }
 
             host.Step(Raylib.GetFrameTime());
             DrawFrame();

@@ -120,6 +120,7 @@ public static class Program
                 Audio = audio,
                 InputSource = script != null ? new ScriptedInputSource(script) : new RaylibInputSource(),
             });
+            host.Browser = new SystemBrowser();
             GameBootstrap.Start(host, options.World, options.Level);
             var held = new List<KeyCode>();
             try

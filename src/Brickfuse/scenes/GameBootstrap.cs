@@ -1,6 +1,7 @@
 using Brickfuse.Content;
 using Brickfuse.Engine;
 using Brickfuse.Session;
+using Brickfuse.Ui;
 
 namespace Brickfuse.Scenes;
 
@@ -41,6 +42,8 @@ public static class GameBootstrap
         host.Sound.MusicOn = static () => GlobalValue.isMusic;
         host.Sound.Ducked = static () => Time.TimeScale == 0f;
         host.Sound.ClickClip = SoundLibrary.Get("sfx.click");
+        SoundPreferences.Apply(host.Sound, host.Settings);
+        host.Display.FullScreen = host.Display.FullScreen || host.Settings.GetInt(SettingsControls.FullScreenKey, 0) == 1;
         if (world is int w && level is int l)
         {
             MakeSurvivors(host);
@@ -59,5 +62,6 @@ public static class GameBootstrap
     {
         if (GameModeX.Exists) return;
         host.CreateObject("GameModeX").AddComponent<GameModeX>();
+        SponsorBreakBuilder.Build(host);
     }
 }

@@ -63,6 +63,7 @@ public sealed class GameManager : Component
         Host.FindObjectsOfType(searchBuffer);
         listeners.AddRange(searchBuffer);
         foreach (var l in listeners.ToArray()) l.IPlay();
+        AdService.Current?.ShowBanner();
     }
 
     public void Victory()
@@ -72,6 +73,7 @@ public sealed class GameManager : Component
         Host.Sound.PauseMusic(true);
         State = GameState.Success;
         GlobalValue.SavedCoins += Coin;
+        AdService.Current?.ShowInterstitial(GameState.Success);
         foreach (var l in listeners.ToArray()) l.ISuccess();
         UnlockLevel();
     }
@@ -106,6 +108,7 @@ public sealed class GameManager : Component
         Host.Sound.PauseMusic(true);
         if (State == GameState.GameOver) return;
         State = GameState.GameOver;
+        AdService.Current?.ShowInterstitial(GameState.GameOver);
         foreach (var l in listeners.ToArray()) l.IGameOver();
     }
 

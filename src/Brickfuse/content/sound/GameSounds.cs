@@ -34,9 +34,13 @@ public static class GameSounds
     public const string Go = "sfx.go";
     public const string Shield = "sfx.shield";
     public const string Splash = "sfx.splash";
+    public const string Purchase = "sfx.purchase";
+    public const string Upgrade = "sfx.upgrade";
+    public const string CoinsMultiplied = "sfx.coins.multiplied";
 
     public const string MenuMusic = "music.menu";
     public const string MapMusic = "music.map";
+    public const string WorldChooseMusic = "music.worlds";
     public const string LevelMusic = "music.level";
     public const string BossMusic = "music.boss";
 
@@ -70,6 +74,10 @@ public static class GameSounds
         [GameOver] = Jingles.GameOver,
         [MenuMusic] = MenuTheme.Render,
         [MapMusic] = MapTheme.Render,
+        [WorldChooseMusic] = WorldChooseTheme.Render,
+        [Purchase] = ShopSounds.Purchase,
+        [Upgrade] = ShopSounds.Upgrade,
+        [CoinsMultiplied] = ShopSounds.CoinsMultiplied,
         [LevelMusic] = LevelTheme.Render,
         [BossMusic] = BossTheme.Render,
     };

@@ -2,8 +2,19 @@ using BenchmarkDotNet.Running;
 
 namespace Brickfuse.Bench;
 
-/// <summary>Runs the benchmarks picked on the command line (for example <c>--filter '*Query*'</c>).</summary>
+/// <summary>
+/// Runs the benchmarks picked on the command line (for example <c>--filter '*Query*'</c>), or, with <c>crowded
+/// [rounds]</c>, the crowded level timed round by round with a stopwatch.
+/// </summary>
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static void Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "crowded")
+        {
+            CrowdedRun.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 7);
+            return;
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

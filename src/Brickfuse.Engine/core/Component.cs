@@ -20,11 +20,12 @@ namespace Brickfuse.Engine;
 public abstract class Component
 {
     private bool enabled = true;
-    public bool awoken;
-    public bool started;
-    public bool enabledCalled;     // OnEnable ran and OnDisable has not yet
-    public bool destroyed;
-    public bool startQueued;
+
+    /// <summary>Where the component is in its life; only the host's lifecycle moves it.</summary>
+    public LifeState Life { get; internal set; }
+
+    /// <summary>Retired: destroyed and its <see cref="OnDestroy"/> has run.</summary>
+    public bool IsDestroyed => Life == LifeState.Destroyed;
 
     public GameObject GameObject { get; private set; } = null!;
     public Transform Transform => GameObject.Transform;
@@ -44,14 +45,14 @@ public abstract class Component
         {
             if (enabled == value) return;
             enabled = value;
-            if (!awoken || destroyed) return;
+            if (Life is LifeState.Built or LifeState.Destroyed) return;
             if (value && GameObject.ActiveInHierarchy) Host.Lifecycle.Enable(this);
             else if (!value) Host.Lifecycle.Disable(this);
         }
     }
 
     /// <summary>Enabled and on an active object.</summary>
-    public bool IsActiveAndEnabled => enabled && !destroyed && GameObject.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => enabled && Life != LifeState.Destroyed && GameObject.ActiveInHierarchy;
 
     public string Tag => GameObject.Tag;
     public string Name => GameObject.Name;
@@ -75,6 +76,9 @@ public abstract class Component
 
     /// <summary>Starts a routine; it runs at once up to its first wait.</summary>
     public Routine StartCoroutine(IEnumerator body) => Host.Routines.Start(this, body);
+
+    /// <summary>Starts a typed routine, whose waits (<see cref="Wait"/>) allocate nothing; it runs at once up to its first wait.</summary>
+    public Routine StartCoroutine(IEnumerator<Wait> body) => Host.Routines.Start(this, body);
 
     public void StopCoroutine(Routine? routine)
     {

@@ -127,7 +127,7 @@ public sealed class GameHost
     /// <summary>Removes one component from its object at the end of this frame.</summary>
     public void DestroyComponent(Component c)
     {
-        if (c.destroyed || pendingComponentDestroy.Contains(c)) return;
+        if (c.IsDestroyed || pendingComponentDestroy.Contains(c)) return;
         pendingComponentDestroy.Add(c);
     }
 
@@ -149,7 +149,7 @@ public sealed class GameHost
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
         foreach (var c in Lifecycle.all)
-            if (c is T t && !c.destroyed && (includeInactive || c.IsActiveAndEnabled)) return t;
+            if (c is T t && !c.IsDestroyed && (includeInactive || c.IsActiveAndEnabled)) return t;
         return null;
     }
 
@@ -158,7 +158,7 @@ public sealed class GameHost
     {
         results.Clear();
         foreach (var c in Lifecycle.all)
-            if (c is T t && !c.destroyed && (includeInactive || c.IsActiveAndEnabled)) results.Add(t);
+            if (c is T t && !c.IsDestroyed && (includeInactive || c.IsActiveAndEnabled)) results.Add(t);
     }
 
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class

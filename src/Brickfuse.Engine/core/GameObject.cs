@@ -16,6 +16,8 @@ public sealed class GameObject
     public bool suspended;          // true while a template is still building the object
     public bool destroyPending;
     public bool dontDestroyOnLoad;
+    /// <summary>The object's colliders that exist for queries now (kept by the physics world), or null when none ever did.</summary>
+    internal List<Collider2D>? liveColliders;
 
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
@@ -78,7 +80,7 @@ public sealed class GameObject
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in components)
-            if (c is T t && !c.destroyed) return t;
+            if (c is T t && !c.IsDestroyed) return t;
         return null;
     }
 
@@ -94,7 +96,7 @@ public sealed class GameObject
     {
         results.Clear();
         foreach (var c in components)
-            if (c is T t && !c.destroyed) results.Add(t);
+            if (c is T t && !c.IsDestroyed) results.Add(t);
     }
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
@@ -122,7 +124,7 @@ public sealed class GameObject
     {
         if (!includeInactive && !ActiveInHierarchy) return;
         foreach (var c in components)
-            if (c is T t && !c.destroyed) results.Add(t);
+            if (c is T t && !c.IsDestroyed) results.Add(t);
         foreach (var child in Transform.Children)
             child.GameObject.CollectInChildren(results, includeInactive);
     }

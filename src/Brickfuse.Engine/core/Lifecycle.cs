@@ -1,30 +1,63 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
 namespace Brickfuse.Engine;
 
 /// <summary>
-/// Runs the wake, enable and disable steps of components and keeps the lists the frame loop walks:
-/// every live component in creation order and the components waiting for their first <c>Start</c>.
+/// Runs the wake, enable and disable steps of components, moving each along its <see cref="LifeState"/>, and keeps
+/// the lists the frame loop walks: every live component in creation order, the components that have an
+/// <see cref="Component.Update"/> or a <see cref="Component.LateUpdate"/> of their own (the same order; the many
+/// components without one cost the frame nothing), and the components waiting for their first <c>Start</c>.
 /// </summary>
 public sealed class Lifecycle
 {
     private readonly GameHost host;
     public readonly List<Component> all = new();
-    public readonly List<Component> pendingStarts = new();
+    private readonly List<Component> updaters = new();
+    private readonly List<Component> lateUpdaters = new();
+    private readonly List<Component> pendingStarts = new();
     private readonly List<Component> startBatch = new();
     private bool anyDestroyed;
-    private static readonly Predicate<Component> IsDestroyed = c => c.destroyed;
+    private static readonly Predicate<Component> IsDestroyed = c => c.IsDestroyed;
+
+    // Which component types have per-frame calls of their own: a fact of the type, found once per type.
+    private static readonly ConcurrentDictionary<Type, FrameCalls> FrameCallsOfType = new();
+
+    [Flags]
+    private enum FrameCalls : byte { None = 0, Update = 1, LateUpdate = 2 }
 
     public Lifecycle(GameHost host) => this.host = host;
 
     public int ComponentCount => all.Count;
 
+    /// <summary>How many components are in the per-frame update list (those with an Update of their own).</summary>
+    public int UpdaterCount => updaters.Count;
+
+    /// <summary>How many components are in the late-update list.</summary>
+    public int LateUpdaterCount => lateUpdaters.Count;
+
     public void Wake(Component c)
     {
-        if (c.awoken || c.destroyed) return;
-        c.awoken = true;
+        if (c.Life != LifeState.Built) return;
+        c.Life = LifeState.Asleep;
         all.Add(c);
+        var calls = FrameCallsOfType.GetOrAdd(c.GetType(), FindFrameCalls);
+        if ((calls & FrameCalls.Update) != 0) updaters.Add(c);
+        if ((calls & FrameCalls.LateUpdate) != 0) lateUpdaters.Add(c);
         host.Guard(c, static x => x.Awake());
-        if (c.Enabled && !c.destroyed && c.GameObject.ActiveInHierarchy) Enable(c);
+        if (c.Enabled && !c.IsDestroyed && c.GameObject.ActiveInHierarchy) Enable(c);
     }
+
+    private static FrameCalls FindFrameCalls(Type type)
+    {
+        var calls = FrameCalls.None;
+        if (Overrides(type, nameof(Component.Update))) calls |= FrameCalls.Update;
+        if (Overrides(type, nameof(Component.LateUpdate))) calls |= FrameCalls.LateUpdate;
+        return calls;
+    }
+
+    private static bool Overrides(Type type, string method) =>
+        type.GetMethod(method, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 
     /// <summary>Wakes a whole freshly built hierarchy: per object, per component, in order.</summary>
     public void WakeHierarchy(GameObject go)
@@ -37,21 +70,27 @@ public sealed class Lifecycle
 
     public void Enable(Component c)
     {
-        if (c.enabledCalled || c.destroyed || !c.awoken) return;
-        c.enabledCalled = true;
+        bool firstTime;
+        switch (c.Life)
+        {
+            case LifeState.Asleep: c.Life = LifeState.Waiting; firstTime = true; break;
+            case LifeState.Stopped: c.Life = LifeState.Running; firstTime = false; break;
+            default: return;
+        }
         c.HostEnable();
         host.Guard(c, static x => x.OnEnable());
-        if (!c.started && !c.startQueued)
-        {
-            c.startQueued = true;
-            pendingStarts.Add(c);
-        }
+        // Disabled again before its start, a component may be queued twice; the start runs once all the same.
+        if (firstTime) pendingStarts.Add(c);
     }
 
     public void Disable(Component c)
     {
-        if (!c.enabledCalled) return;
-        c.enabledCalled = false;
+        switch (c.Life)
+        {
+            case LifeState.Waiting: c.Life = LifeState.Asleep; break;
+            case LifeState.Running: c.Life = LifeState.Stopped; break;
+            default: return;
+        }
         host.Guard(c, static x => x.OnDisable());
         c.HostDisable();
     }
@@ -91,9 +130,8 @@ public sealed class Lifecycle
         pendingStarts.Clear();
         foreach (var c in startBatch)
         {
-            c.startQueued = false;
-            if (c.started || !c.IsActiveAndEnabled) continue;
-            c.started = true;
+            if (c.Life != LifeState.Waiting || !c.IsActiveAndEnabled) continue;
+            c.Life = LifeState.Running;
             host.Guard(c, static x => x.Start());
         }
         startBatch.Clear();
@@ -101,33 +139,35 @@ public sealed class Lifecycle
 
     public void RunUpdates()
     {
-        int n = all.Count;
+        var list = updaters;
+        int n = list.Count;
         for (int i = 0; i < n; i++)
         {
-            var c = all[i];
-            if (c.started && c.IsActiveAndEnabled) host.Guard(c, static x => x.Update());
+            var c = list[i];
+            if (c.Life == LifeState.Running && c.IsActiveAndEnabled) host.Guard(c, static x => x.Update());
         }
     }
 
     public void RunLateUpdates()
     {
-        int n = all.Count;
+        var list = lateUpdaters;
+        int n = list.Count;
         for (int i = 0; i < n; i++)
         {
-            var c = all[i];
-            if (c.started && c.IsActiveAndEnabled) host.Guard(c, static x => x.LateUpdate());
+            var c = list[i];
+            if (c.Life == LifeState.Running && c.IsActiveAndEnabled) host.Guard(c, static x => x.LateUpdate());
         }
     }
 
     /// <summary>Final steps of one component: disable, destroy callback, and its routines and calls end.</summary>
     public void Retire(Component c)
     {
-        if (c.destroyed) return;
+        if (c.IsDestroyed) return;
         host.Routines.StopAll(c);
         host.Calls.CancelAll(c);
         Disable(c);
-        if (c.awoken) host.Guard(c, static x => x.OnDestroy());
-        c.destroyed = true;
+        if (c.Life != LifeState.Built) host.Guard(c, static x => x.OnDestroy());
+        c.Life = LifeState.Destroyed;
         anyDestroyed = true;
     }
 
@@ -136,5 +176,7 @@ public sealed class Lifecycle
         if (!anyDestroyed) return;
         anyDestroyed = false;
         all.RemoveAll(IsDestroyed);
+        updaters.RemoveAll(IsDestroyed);
+        lateUpdaters.RemoveAll(IsDestroyed);
     }
 }

@@ -5,6 +5,8 @@ namespace Brickfuse.Engine;
 /// <summary>
 /// Position (with depth), rotation in degrees about the view axis, scale, parent and ordered children.
 /// World values are composed from the parent chain on demand; the game's hierarchies are shallow.
+/// Every change is told to the physics world when the object or one below it has colliders, so that queries
+/// re-read only colliders that moved.
 /// </summary>
 public sealed class Transform
 {
@@ -18,10 +20,49 @@ public sealed class Transform
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
 
-    public Vector3 LocalPosition { get; set; }
+    private Vector3 localPosition;
+    private float localRotation;
+    private Vector3 localScale = Vector3.One;
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            if (localPosition == value) return;
+            localPosition = value;
+            Moved();
+        }
+    }
+
     /// <summary>Rotation about the view axis, in degrees, relative to the parent.</summary>
-    public float LocalRotation { get; set; }
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public float LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            if (localRotation == value) return;
+            localRotation = value;
+            Moved();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            if (localScale == value) return;
+            localScale = value;
+            Moved();
+        }
+    }
+
+    /// <summary>Colliders on this object or below it now sit somewhere else.</summary>
+    private void Moved()
+    {
+        if (GameObject.liveColliders is { Count: > 0 } || children.Count > 0) GameObject.Host.Physics.TransformMoved(this);
+    }
 
     public Vector3 Position
     {
@@ -75,6 +116,7 @@ public sealed class Transform
         Parent = parent;
         parent?.children.Add(this);
         if (keepWorldPosition) Position = world;
+        Moved();
         bool nowActive = GameObject.ActiveInHierarchy;
         if (!GameObject.suspended && wasActive != nowActive)
         {

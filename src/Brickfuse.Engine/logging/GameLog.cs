@@ -27,6 +27,28 @@ public static class GameLog
     /// <summary>The most recent lines logged, whether or not the log was configured.</summary>
     public static LogBook Book { get; } = new();
 
+    /// <summary>How many error messages are kept for <see cref="Errors"/>; the count goes on past it.</summary>
+    public const int KeptErrors = 100;
+    private static readonly List<string> errors = new();
+
+    /// <summary>Error lines logged since the program started (or since <see cref="ClearErrors"/>).</summary>
+    public static int ErrorCount { get; private set; }
+
+    /// <summary>The first <see cref="KeptErrors"/> error messages of the run, oldest first.</summary>
+    public static IReadOnlyList<string> Errors
+    {
+        get { lock (Gate) return errors.ToArray(); }
+    }
+
+    public static void ClearErrors()
+    {
+        lock (Gate)
+        {
+            errors.Clear();
+            ErrorCount = 0;
+        }
+    }
+
     /// <summary>
     /// Sends the log to a file (plain text, one line per message; its folder is created) and, when
     /// <paramref name="console"/> is set, to standard error, besides the book. Replaces any earlier configuration.
@@ -65,7 +87,15 @@ public static class GameLog
         // A template made of one text token: the message is literal text, braces and all.
         var template = new MessageTemplate(new MessageTemplateToken[] { new TextToken(message) });
         var logEvent = new LogEvent(DateTimeOffset.Now, level, exception: null, template, Array.Empty<LogEventProperty>());
-        lock (Gate) logger.Write(logEvent);
+        lock (Gate)
+        {
+            if (level >= LogEventLevel.Error)
+            {
+                ErrorCount++;
+                if (errors.Count < KeptErrors) errors.Add(message);
+            }
+            logger.Write(logEvent);
+        }
     }
 
     private static void Swap(Logger replacement)

@@ -5,7 +5,19 @@ namespace Brickfuse.Engine;
 /// <summary>An axis-aligned box (rotation is ignored: the game's boxes are cells and walls).</summary>
 public sealed class BoxCollider2D : Collider2D
 {
-    public Vector2 size = new(0.64f, 0.64f);
+    private Vector2 sizeValue = new(0.64f, 0.64f);
+
+    /// <summary>Width and height before the object's scale; a change is seen by the next query.</summary>
+    public Vector2 size
+    {
+        get => sizeValue;
+        set
+        {
+            if (sizeValue == value) return;
+            sizeValue = value;
+            ShapeChanged();
+        }
+    }
 
     public Vector2 WorldSize
     {

@@ -4,7 +4,19 @@ namespace Brickfuse.Engine;
 
 public sealed class CircleCollider2D : Collider2D
 {
-    public float radius = 0.3f;
+    private float radiusValue = 0.3f;
+
+    /// <summary>The radius before the object's scale; a change is seen by the next query.</summary>
+    public float radius
+    {
+        get => radiusValue;
+        set
+        {
+            if (radiusValue == value) return;
+            radiusValue = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>The radius in the world, scaled by the larger of the object's two scale factors.</summary>
     public float WorldRadius

@@ -6,10 +6,10 @@ namespace Brickfuse.Engine;
 /// A 2D collision shape on an object. Only enabled colliders of active objects exist for queries and triggers.
 /// A trigger collider reports enter/exit to the components of both objects and never blocks anything.
 /// <para>
-/// The physics world reads a collider's place from its object's transform. Colliders that are watched (the
-/// default) are re-read before every query, so a query always sees them where they are. Colliders marked
-/// <see cref="IsStatic"/> promise not to move and are read only when they are enabled; that keeps queries
-/// cheap in a level of hundreds of walls and bricks.
+/// The physics world reads a collider's place from its object's transform. A collider whose transform (or a
+/// parent's), offset or size changed is re-read before the next query, so a query always sees it where it is, and
+/// colliders that did not move cost queries nothing. Colliders marked <see cref="IsStatic"/> promise not to move;
+/// one that moves anyway is re-read at the start of the next frame and reported.
 /// </para>
 /// </summary>
 public abstract class Collider2D : Component
@@ -18,8 +18,20 @@ public abstract class Collider2D : Component
 
     public int physicsSlot = -1;      // index in the physics world while registered
 
-    public Vector2 offset;
+    private Vector2 offsetValue;
     public bool isTrigger;
+
+    /// <summary>The shape's centre relative to the object, before its scale; a change is seen by the next query.</summary>
+    public Vector2 offset
+    {
+        get => offsetValue;
+        set
+        {
+            if (offsetValue == value) return;
+            offsetValue = value;
+            ShapeChanged();
+        }
+    }
 
     private bool isStatic;
 
@@ -28,7 +40,8 @@ public abstract class Collider2D : Component
     public ColliderShape shape;          // the world shape as the index last read it
     public int cellX0, cellY0, cellX1, cellY1;
     public int overflowSlot = -1;        // index in the grid's list of colliders kept outside its cells
-    public int watchSlot = -1;           // index in the list of colliders re-read before every query
+    public int watchSlot = -1;           // index in the list of colliders that may move (not static)
+    internal bool moved;                 // in the physics world's list of colliders to re-read
     public int queryStamp;               // the last query that looked at this collider
     public int objectId;                 // the object's instance id, for ordering ties
     public int contactCount;             // trigger contacts this collider is part of
@@ -114,6 +127,12 @@ public abstract class Collider2D : Component
         if (now.Equals(shape)) return false;
         shape = now;
         return true;
+    }
+
+    /// <summary>The offset or size changed: the physics world reads the shape again before the next query.</summary>
+    private protected void ShapeChanged()
+    {
+        if (physicsSlot >= 0) Host.Physics.ColliderMoved(this);
     }
 
     /// <summary>Forgets what the shape was read from, so the next read computes it afresh.</summary>

@@ -202,7 +202,7 @@ public sealed partial class PhysicsWorld
         {
             var component = batch[i];
             batch[i] = null!;
-            if (component.destroyed) continue;
+            if (component.IsDestroyed) continue;
             try
             {
                 if (enter) component.OnTriggerEnter2D(other);

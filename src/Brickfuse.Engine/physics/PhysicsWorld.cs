@@ -9,12 +9,13 @@ namespace Brickfuse.Engine;
 /// <list type="bullet">
 /// <item>Every registered collider is filed in the <see cref="ColliderGrid"/> under the world shape it had when
 /// last read, and the queries test that stored shape.</item>
-/// <item>Watched colliders (the default) are re-read at the start of every query and filed again when their shape
-/// changed. That costs a few nanoseconds per watched collider per query and makes moved, re-parented, rescaled or
-/// resized colliders correct at once, even several moves within one frame.</item>
-/// <item>Colliders marked <see cref="Collider2D.IsStatic"/> (walls, bricks, floors ...) are read when they are
-/// enabled and trusted afterwards, so the hundreds of them in a level cost queries nothing. At the start of every
-/// frame (the trigger pass) every collider is re-read; a static one found moved is filed again, reported once in
+/// <item>A transform tells the world when it changes (position, rotation, scale, parent) if its object or one below
+/// it has colliders, and a collider tells it when its offset or size changes. Those colliders are put on a list.</item>
+/// <item>Watched colliders (the default) on that list are re-read at the start of the next query and filed again
+/// when their shape changed: moved, re-parented, rescaled or resized colliders are correct at once, even several
+/// moves within one frame, and colliders that did not move cost queries nothing, however many there are.</item>
+/// <item>Colliders marked <see cref="Collider2D.IsStatic"/> (walls, bricks, floors ...) promise not to move. One
+/// that moves anyway is re-read at the start of the next frame (the trigger pass), filed again, reported once in
 /// the log and watched from then on.</item>
 /// </list>
 /// Colliders leave the index at once when disabled, deactivated or destroyed (the host calls
@@ -28,6 +29,10 @@ public sealed partial class PhysicsWorld
     private int registeredCount;
     private Collider2D[] watched = new Collider2D[32];
     private int watchedCount;
+    // Colliders told moved since they were last read: watched ones (read before the next query), static ones
+    // (read at the start of the next frame). A collider may stand on both lists, or on one after it left.
+    private readonly List<Collider2D> movedWatched = new();
+    private readonly List<Collider2D> movedStatic = new();
     private int queryStamp;
 
     public PhysicsWorld(GameHost host) => this.host = host;
@@ -35,7 +40,7 @@ public sealed partial class PhysicsWorld
     /// <summary>How many colliders exist for queries and triggers now.</summary>
     public int ColliderCount => registeredCount;
 
-    /// <summary>How many of them are re-read before every query (not static).</summary>
+    /// <summary>How many of them may move (not static): re-read before a query after they moved.</summary>
     public int WatchedCount => watchedCount;
 
     /// <summary>A collider became enabled on an active object.</summary>
@@ -50,7 +55,9 @@ public sealed partial class PhysicsWorld
         c.contactCount = 0;
         c.ForgetShapeSource();
         c.RereadShape();
+        c.moved = false;
         grid.Add(c);
+        (c.GameObject.liveColliders ??= new List<Collider2D>(1)).Add(c);
         if (!c.IsStatic) Watch(c);
     }
 
@@ -61,6 +68,8 @@ public sealed partial class PhysicsWorld
         if (slot < 0) return;
         EndContactsOf(c);
         grid.Remove(c);
+        c.GameObject.liveColliders?.Remove(c);
+        c.moved = false;
         if (c.watchSlot >= 0) Unwatch(c);
         int last = --registeredCount;
         var moved = registered[last];
@@ -83,7 +92,30 @@ public sealed partial class PhysicsWorld
         else if (c.watchSlot < 0)
         {
             Watch(c);
+            // Told moved while it was static: the next query reads it, not only the next frame.
+            if (c.moved) movedWatched.Add(c);
         }
+    }
+
+    /// <summary>A transform changed: every collider on its object and below it may sit somewhere else now.</summary>
+    public void TransformMoved(Transform t)
+    {
+        var colliders = t.GameObject.liveColliders;
+        if (colliders != null)
+            for (int i = 0; i < colliders.Count; i++) ColliderMoved(colliders[i]);
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i);
+            if (child.GameObject.liveColliders is { Count: > 0 } || child.ChildCount > 0) TransformMoved(child);
+        }
+    }
+
+    /// <summary>A registered collider's place or shape may have changed: it is read again before it is next needed.</summary>
+    public void ColliderMoved(Collider2D c)
+    {
+        if (c.moved || c.physicsSlot < 0) return;
+        c.moved = true;
+        (c.watchSlot >= 0 ? movedWatched : movedStatic).Add(c);
     }
 
     private void Watch(Collider2D c)
@@ -111,24 +143,38 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    /// <summary>Before every query: watched colliders are re-read.</summary>
+    /// <summary>Before every query: the watched colliders that moved since the last query are re-read.</summary>
     private void SyncWatched()
     {
-        var list = watched;
-        for (int i = 0; i < watchedCount; i++) Refresh(list[i]);
+        var list = movedWatched;
+        if (list.Count == 0) return;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.moved || c.physicsSlot < 0) continue;
+            c.moved = false;
+            Refresh(c);
+        }
+        list.Clear();
     }
 
-    /// <summary>At the start of every frame: every collider is re-read, and a static one that moved is watched from now on.</summary>
+    /// <summary>At the start of every frame: what moved is re-read, and a static collider that moved is watched from now on.</summary>
     private void SyncAll()
     {
-        for (int i = 0; i < registeredCount; i++)
+        SyncWatched();
+        var list = movedStatic;
+        if (list.Count == 0) return;
+        for (int i = 0; i < list.Count; i++)
         {
-            var c = registered[i];
+            var c = list[i];
+            if (!c.moved || c.physicsSlot < 0) continue;
+            c.moved = false;
             if (!Refresh(c) || c.watchSlot >= 0) continue;
             c.movedWhileStatic = true;
             Watch(c);
             GameLog.Warning($"{c} is marked static but moved; it is watched like a moving collider from now on.");
         }
+        list.Clear();
     }
 
     /// <summary>A fresh mark for "already looked at in this query".</summary>

@@ -2,8 +2,8 @@ namespace Brickfuse.Engine;
 
 /// <summary>
 /// The build list of scenes and the loading of one scene in place of another. A load, immediate or
-/// asynchronous, takes effect at the end of a frame: every object that does not survive loads is destroyed,
-/// then the new scene is built.
+/// asynchronous, takes effect at the end of a frame: every object that does not survive loads is destroyed, the
+/// time scale goes back to 1, then the new scene is built.
 /// </summary>
 public sealed class SceneDirector
 {
@@ -95,6 +95,8 @@ public sealed class SceneDirector
     private void Activate(SceneDefinition scene)
     {
         host.UnloadSceneObjects();
+        // Whatever stood the old scene still (a pause, a help panel) went with it: the new one starts running.
+        host.Clock.TimeScale = 1f;
         ActiveSceneName = scene.Name;
         ActiveSceneIndex = buildList.IndexOf(scene);
         LoadCount++;

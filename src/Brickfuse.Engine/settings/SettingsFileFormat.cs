@@ -7,7 +7,9 @@ namespace Brickfuse.Engine;
 /// <summary>
 /// The settings file on disk: readable JSON such as <c>{ "version": 1, "ints": { "Coins": 30 }, "floats": { "x": 0.5 } }</c>,
 /// keys sorted so that two saves of the same settings are byte-identical and diffs stay small. Floats that are not
-/// finite are written as the strings "NaN", "Infinity" and "-Infinity", which JSON numbers cannot express.
+/// finite are written as the strings "NaN", "Infinity" and "-Infinity", which JSON numbers cannot express. Top-level
+/// entries this version does not know (a newer version may add some) are kept as written and written back after
+/// the known ones, so playing an older build never throws away what a newer one saved.
 /// </summary>
 public static class SettingsFileFormat
 {
@@ -26,7 +28,8 @@ public static class SettingsFileFormat
         CommentHandling = JsonCommentHandling.Disallow,
     };
 
-    public static byte[] Write(IReadOnlyDictionary<string, int> ints, IReadOnlyDictionary<string, float> floats)
+    public static byte[] Write(IReadOnlyDictionary<string, int> ints, IReadOnlyDictionary<string, float> floats,
+        IReadOnlyDictionary<string, string>? unknown = null)
     {
         var buffer = new ArrayBufferWriter<byte>();
         using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
@@ -47,6 +50,15 @@ public static class SettingsFileFormat
             }
             writer.WriteEndObject();
 
+            if (unknown != null)
+            {
+                foreach (string key in SortedKeys(unknown.Keys))
+                {
+                    writer.WritePropertyName(key);
+                    writer.WriteRawValue(unknown[key], skipInputValidation: true);
+                }
+            }
+
             writer.WriteEndObject();
         }
         buffer.Write("\n"u8);
@@ -54,20 +66,23 @@ public static class SettingsFileFormat
     }
 
     /// <summary>
-    /// Reads a settings file into the two tables. Returns null when the file was good, otherwise a short
+    /// Reads a settings file into the two tables, and the top-level entries it does not know into
+    /// <paramref name="unknown"/> (name to JSON text). Returns null when the file was good, otherwise a short
     /// description of the first problem found (the tables are then left empty).
     /// </summary>
-    public static string? TryRead(ReadOnlyMemory<byte> bytes, Dictionary<string, int> ints, Dictionary<string, float> floats)
+    public static string? TryRead(ReadOnlyMemory<byte> bytes, Dictionary<string, int> ints, Dictionary<string, float> floats,
+        Dictionary<string, string> unknown)
     {
         ints.Clear();
         floats.Clear();
+        unknown.Clear();
         string? problem;
         try
         {
             // Editors on some systems put a byte order mark in front of UTF-8 text; the JSON reader does not accept it.
             if (bytes.Span.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
             using JsonDocument document = JsonDocument.Parse(bytes, ReaderOptions);
-            problem = ReadRoot(document.RootElement, ints, floats);
+            problem = ReadRoot(document.RootElement, ints, floats, unknown);
         }
         catch (JsonException e)
         {
@@ -82,11 +97,13 @@ public static class SettingsFileFormat
         {
             ints.Clear();
             floats.Clear();
+            unknown.Clear();
         }
         return problem;
     }
 
-    private static string? ReadRoot(JsonElement root, Dictionary<string, int> ints, Dictionary<string, float> floats)
+    private static string? ReadRoot(JsonElement root, Dictionary<string, int> ints, Dictionary<string, float> floats,
+        Dictionary<string, string> unknown)
     {
         if (root.ValueKind != JsonValueKind.Object) return "its top level is not a JSON object";
 
@@ -116,7 +133,7 @@ public static class SettingsFileFormat
                     problem = ReadSection(property, "floats", floats, ints, ReadFloat);
                     break;
                 default:
-                    problem = $"it has an unknown entry \"{property.Name}\"";
+                    problem = unknown.TryAdd(property.Name, property.Value.GetRawText()) ? null : $"\"{property.Name}\" appears twice";
                     break;
             }
             if (problem != null) return problem;

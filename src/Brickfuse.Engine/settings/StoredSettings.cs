@@ -14,6 +14,8 @@ public sealed class StoredSettings
 
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+    // Top-level entries of the file this version does not know, kept as written and saved back.
+    private readonly Dictionary<string, string> unknownEntries = new(StringComparer.Ordinal);
 
     // Set when a damaged file could not be moved out of the way: saving would then overwrite it, so the
     // store refuses to save for the rest of the session and the player's file stays as it was.
@@ -135,7 +137,7 @@ public sealed class StoredSettings
         {
             string? folder = Path.GetDirectoryName(FilePath);
             if (folder != null) Directory.CreateDirectory(folder);
-            byte[] content = SettingsFileFormat.Write(ints, floats);
+            byte[] content = SettingsFileFormat.Write(ints, floats, unknownEntries);
             using (var stream = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(content);
@@ -157,12 +159,17 @@ public sealed class StoredSettings
 
     private void Load()
     {
+        if (Directory.Exists(FilePath))
+        {
+            SetAside("it is a folder, not a file");
+            return;
+        }
         if (!File.Exists(FilePath)) return;
         string? problem;
         try
         {
             byte[] content = File.ReadAllBytes(FilePath);
-            problem = SettingsFileFormat.TryRead(content, ints, floats);
+            problem = SettingsFileFormat.TryRead(content, ints, floats, unknownEntries);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -172,6 +179,7 @@ public sealed class StoredSettings
 
         ints.Clear();
         floats.Clear();
+        unknownEntries.Clear();
         SetAside(problem);
     }
 
@@ -181,7 +189,8 @@ public sealed class StoredSettings
         string asidePath = CorruptCopyPath(FilePath, DateTime.Now);
         try
         {
-            File.Move(FilePath, asidePath);
+            if (Directory.Exists(FilePath)) Directory.Move(FilePath, asidePath);
+            else File.Move(FilePath, asidePath);
             GameLog.Warning($"The settings file \"{FilePath}\" is damaged ({problem}). " +
                             $"It was moved to \"{asidePath}\" and the game starts from default settings.");
         }

@@ -13,10 +13,14 @@ public sealed class RoutineScheduler
 
     public int Count => routines.Count;
 
-    public Routine Start(Component owner, IEnumerator body)
+    public Routine Start(Component owner, IEnumerator body) => Begin(new Routine(owner, body));
+
+    public Routine Start(Component owner, IEnumerator<Wait> body) => Begin(new Routine(owner, body));
+
+    private Routine Begin(Routine routine)
     {
-        var routine = new Routine(owner, body);
-        if (!owner.GameObject.ActiveInHierarchy || owner.destroyed)
+        var owner = routine.Owner;
+        if (!owner.GameObject.ActiveInHierarchy || owner.IsDestroyed)
         {
             GameLog.Warning($"A routine of {owner} could not start because its object is inactive.");
             routine.IsDone = true;
@@ -63,6 +67,7 @@ public sealed class RoutineScheduler
             case Routine.WaitKind.While:
                 return !Test(r, r.waitCondition!);
             case Routine.WaitKind.Other:
+            case Routine.WaitKind.Nested:
                 return r.waitOther!.IsDone;
             default:
                 return true;
@@ -92,7 +97,7 @@ public sealed class RoutineScheduler
             bool more;
             try
             {
-                more = r.body.MoveNext();
+                more = r.typedBody != null ? r.typedBody.MoveNext() : r.body!.MoveNext();
             }
             catch (Exception e) when (!host.Options.RethrowExceptions)
             {
@@ -104,11 +109,39 @@ public sealed class RoutineScheduler
                 r.IsDone = true;
                 return;
             }
-            SetWait(r, r.body.Current);
+            if (r.typedBody != null) SetWait(r, r.typedBody.Current);
+            else SetWait(r, r.body!.Current);
         }
         finally
         {
             r.running = false;
+        }
+    }
+
+    private void SetWait(Routine r, in Wait wait)
+    {
+        var clock = host.Clock;
+        r.waitFrame = clock.FrameCount;
+        r.waitKind = wait.kind;
+        r.waitCondition = wait.condition;
+        r.waitOther = wait.other;
+        switch (wait.kind)
+        {
+            case Routine.WaitKind.GameSeconds:
+                r.waitUntilTime = clock.GameTimeExact + wait.seconds;
+                break;
+            case Routine.WaitKind.RealSeconds:
+                r.waitUntilTime = clock.UnscaledTimeExact + wait.seconds;
+                break;
+            case Routine.WaitKind.Other when wait.other == null:
+            case Routine.WaitKind.Nested when wait.nested == null:
+            case Routine.WaitKind.Until or Routine.WaitKind.While when wait.condition == null:
+                // A wait made from nothing is a wait of one frame.
+                r.waitKind = Routine.WaitKind.Frame;
+                break;
+            case Routine.WaitKind.Nested:
+                r.waitOther = Start(r.Owner, wait.nested!);
+                break;
         }
     }
 
@@ -142,6 +175,13 @@ public sealed class RoutineScheduler
             case Routine other:
                 r.waitKind = Routine.WaitKind.Other;
                 r.waitOther = other;
+                break;
+            case Wait typedWait:
+                SetWait(r, typedWait);
+                break;
+            case IEnumerator<Wait> typedNested:
+                r.waitKind = Routine.WaitKind.Other;
+                r.waitOther = Start(r.Owner, typedNested);
                 break;
             case IEnumerator nested:
                 r.waitKind = Routine.WaitKind.Other;

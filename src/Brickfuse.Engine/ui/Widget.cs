@@ -125,7 +125,7 @@ public abstract class Widget : Component
     {
         var list = obj.components;
         for (int i = 0; i < list.Count; i++)
-            if (list[i] is Widget w && w.Enabled && !w.destroyed) return w;
+            if (list[i] is Widget w && w.Enabled && !w.IsDestroyed) return w;
         return null;
     }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Brickfuse.Enemies;
 using Brickfuse.Engine;
@@ -54,11 +53,6 @@ public sealed class BombController : Component, ICanTakeDamage
     private float fuseStartedAt;
 
     // Cached waits: a ticking bomb must not allocate per frame or per flash.
-    private WaitForSeconds? fuseWait;
-    private readonly WaitForSeconds flashWait = new(FlashPhase);
-    private readonly WaitForSeconds flashWithoutPicture = new(FlashTime);
-    private readonly WaitForSeconds setOffWait = new(SetOffDelay);
-    private WaitForSeconds? stepWait;
 
     // The arms of the burst under way and the damage pass's query buffers, reused from burst to burst.
     private readonly BlastArms arms = new();
@@ -116,28 +110,26 @@ public sealed class BombController : Component, ICanTakeDamage
     /// The fuse: <see cref="timer"/> − 1 seconds of quiet, one second of flashing red and white, then the burst on
     /// the first frame the game is being played.
     /// </summary>
-    private IEnumerator CountDownTimerCo()
+    private IEnumerator<Wait> CountDownTimerCo()
     {
-        float quiet = MathF.Max(0f, timer - FlashTime);
-        if (fuseWait == null || fuseWait.Seconds != quiet) fuseWait = new WaitForSeconds(quiet);
-        yield return fuseWait;
+        yield return Wait.Seconds(MathF.Max(0f, timer - FlashTime));
 
         if (bombSpriteRenderer != null)
         {
             for (int i = 0; i < 5; i++)
             {
                 bombSpriteRenderer.color = FlashRed;
-                yield return flashWait;
+                yield return Wait.Seconds(FlashPhase);
                 bombSpriteRenderer.color = Rgba.White;
-                yield return flashWait;
+                yield return Wait.Seconds(FlashPhase);
             }
         }
         else
         {
-            yield return flashWithoutPicture;
+            yield return Wait.Seconds(FlashTime);
         }
 
-        while (GameManager.CurrentState != GameState.Playing) yield return null;
+        while (GameManager.CurrentState != GameState.Playing) yield return Wait.NextFrame;
         StartCoroutine(DoBlow(0f));
     }
 
@@ -147,9 +139,9 @@ public sealed class BombController : Component, ICanTakeDamage
     /// hit the eight cells around them at once. Then one damage pass hits everything on the arms, the camera
     /// shakes and the bomb goes back to the pool.
     /// </summary>
-    public IEnumerator DoBlow(float delay)
+    public IEnumerator<Wait> DoBlow(float delay)
     {
-        if (delay > 0f) yield return DelayWait(delay);
+        if (delay > 0f) yield return Wait.Seconds(delay);
 
         bursting = true;
         anim?.SetTrigger("blow");
@@ -171,7 +163,7 @@ public sealed class BombController : Component, ICanTakeDamage
             centre?.ShowCentre();
             for (int i = 1; i <= maxDistance; i++)
             {
-                if (bombType != BOMB_TYPE.laser) yield return StepWait();
+                if (bombType != BOMB_TYPE.laser) yield return Wait.Seconds(rate);
                 for (int a = 0; a < BlastArms.Count; a++)
                     if (!arms.IsClosed(a)) GrowArm(a, originalPos, i);
             }
@@ -292,12 +284,4 @@ public sealed class BombController : Component, ICanTakeDamage
         look?.ShowCentre();
         return look;
     }
-
-    private WaitForSeconds StepWait()
-    {
-        if (stepWait == null || stepWait.Seconds != rate) stepWait = new WaitForSeconds(rate);
-        return stepWait;
-    }
-
-    private WaitForSeconds DelayWait(float delay) => delay == SetOffDelay ? setOffWait : new WaitForSeconds(delay);
 }

@@ -33,25 +33,37 @@ public static class FieldBinder
     private static bool IsReferenceElement(Type t) =>
         typeof(GameObject).IsAssignableFrom(t) || typeof(Component).IsAssignableFrom(t) || t == typeof(Transform);
 
-    /// <summary>Null when the value fits the field, else the reason it does not.</summary>
+    /// <summary>Null when the value fits the field and its declared range, else the reason it does not.</summary>
     public static string? Check(FieldInfo field, LevelValue value) =>
-        TryConvert(field.FieldType, value, null, out _, out var why) ? null : why;
+        TryConvert(field.FieldType, value, null, out _, out var why) ? FieldRanges.Check(field, value) : why;
 
     /// <summary>
-    /// Sets <paramref name="fieldName"/> on the first component of <paramref name="target"/> that has it.
-    /// Returns null when done, else the reason.
+    /// Sets <paramref name="fieldName"/> on the first of the <paramref name="configurable"/> components of
+    /// <paramref name="target"/> that has it; the object's other components (its picture, its animation) are not open
+    /// to levels. Returns null when done, else the reason.
     /// </summary>
-    public static string? Apply(GameObject target, string fieldName, LevelValue value, Func<string, GameObject?> resolveId)
+    public static string? Apply(GameObject target, IReadOnlyList<Type> configurable, string fieldName, LevelValue value,
+        Func<string, GameObject?> resolveId)
     {
-        foreach (var component in target.Components)
+        foreach (var type in configurable)
         {
-            var field = component.GetType().GetField(fieldName, BindingFlags.Public | BindingFlags.Instance);
+            var field = type.GetField(fieldName, BindingFlags.Public | BindingFlags.Instance);
             if (field == null || field.IsInitOnly) continue;
+            var component = ComponentOf(target, type);
+            if (component == null) continue;
             if (!TryConvert(field.FieldType, value, resolveId, out var converted, out var why)) return why;
+            if (FieldRanges.Check(field, value) is string outOfRange) return outOfRange;
             field.SetValue(component, converted);
             return null;
         }
         return $"no component of {target.Name} has a field \"{fieldName}\"";
+    }
+
+    private static Component? ComponentOf(GameObject target, Type type)
+    {
+        foreach (var component in target.Components)
+            if (type.IsInstanceOfType(component)) return component;
+        return null;
     }
 
     private static bool TryConvert(Type type, LevelValue value, Func<string, GameObject?>? resolveId, out object? result, out string? why)

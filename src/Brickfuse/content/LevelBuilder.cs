@@ -70,7 +70,8 @@ public static class LevelBuilder
 
         foreach (var (obj, field) in pendingReferences)
         {
-            var why = FieldBinder.Apply(obj, field.Name, field.Value, id => ids.GetValueOrDefault(id));
+            var configurable = obj.SourceTemplate is { } t ? GameTemplates.Entry(t.Name)?.Configurable ?? [] : [];
+            var why = FieldBinder.Apply(obj, configurable, field.Name, field.Value, id => ids.GetValueOrDefault(id));
             if (why != null)
                 throw new LevelLoadException($"{file.Path}:{field.Line}:{field.Column}: {field.Name}: {why}");
         }
@@ -106,7 +107,7 @@ public static class LevelBuilder
             {
                 var info = FieldBinder.FindField(entry.Configurable, field.Name);
                 if (info != null && FieldBinder.IsReference(info)) continue;
-                var why = FieldBinder.Apply(go, field.Name, field.Value, static _ => null);
+                var why = FieldBinder.Apply(go, entry.Configurable, field.Name, field.Value, static _ => null);
                 if (why != null && problem == null) problem = $"{path}:{field.Line}:{field.Column}: {field.Name}: {why}";
             }
         });

@@ -2,7 +2,10 @@ using Brickfuse.Content.Levels;
 
 namespace Brickfuse.Content;
 
-/// <summary>The --validate-levels command: checks every level file under a folder and names each bad one.</summary>
+/// <summary>
+/// The --validate-levels command: checks every level file under a folder, and that each can be finished (its exit and
+/// the keys it asks for within reach), and names each bad one.
+/// </summary>
 public static class LevelValidation
 {
     /// <summary>Writes one line per problem and a summary; returns 0 when every file is fine, else 1.</summary>
@@ -23,7 +26,8 @@ public static class LevelValidation
                 try
                 {
                     var file = LevelFileReader.Load(path);
-                    var found = LevelValidator.Validate(file, TemplateCatalog.Instance);
+                    var found = new List<LevelProblem>(LevelValidator.Validate(file, TemplateCatalog.Instance));
+                    found.AddRange(LevelRoutes.Check(file, TemplateCatalog.Instance));
                     problems.AddRange(found);
                     if (found.Count > 0) bad.Add(path);
                 }

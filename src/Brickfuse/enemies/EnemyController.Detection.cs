@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Brickfuse.Bombs;
 using Brickfuse.Engine;
@@ -15,8 +14,8 @@ public partial class EnemyController
     private static readonly Vector2[] LookOrder = { new(0, 1), new(0, -1), new(-1, 0), new(1, 0) };
 
     private const string AttackFlameParameter = "attackFlame";
-    private WaitForSeconds? flameWindUp;
-    private static readonly WaitForSeconds AfterAttack = new(1f);
+    /// <summary>Seconds an enemy stands after a flame or a shot before it walks again.</summary>
+    private const float AfterAttackSeconds = 1f;
 
     /// <summary>
     /// The first of up, down, left, right in which the player is in sight: within <see cref="EnemyAbility.detectDistance"/>
@@ -86,7 +85,7 @@ public partial class EnemyController
     /// sends a flame from its cell along <paramref name="detectDirection"/> and, a second later, goes back to
     /// walking and watching.
     /// </summary>
-    public IEnumerator AttackFlame(Vector2 detectDirection)
+    public IEnumerator<Wait> AttackFlame(Vector2 detectDirection)
     {
         var ability = enemyAbility!;
         allowCheckNextPos = false;
@@ -98,7 +97,7 @@ public partial class EnemyController
             isFacingLeft = detectDirection.X < 0f;
             if (imageCharacterSprite != null) imageCharacterSprite.flipX = isFacingLeft;
         }
-        yield return CachedWait(ref flameWindUp, ability.flameDelayAttack);
+        yield return Wait.Seconds(ability.flameDelayAttack);
 
         // A defeated enemy does not breathe its flame after all.
         if (!isDead && ability.explosionObj != null)
@@ -108,7 +107,7 @@ public partial class EnemyController
             flame.GetComponent<ExplosionObj>()?.Init(detectDirection, ability.bombDamage, 0f, -1f);
             if (soundFlame != null) Host.Sound.PlaySfx(soundFlame, flame_volume);
         }
-        yield return AfterAttack;
+        yield return Wait.Seconds(AfterAttackSeconds);
 
         anim?.SetBool(AttackFlameParameter, false);
         allowCheckPlayerDistance = true;
@@ -119,15 +118,15 @@ public partial class EnemyController
     /// The fire-bullet boss skill, for as long as the enemy lives: after a random pause, wait for the player in
     /// front (along the facing, 10 units), hold while caged or out of play, then shoot and pause again.
     /// </summary>
-    public IEnumerator AttackFireBullet()
+    public IEnumerator<Wait> AttackFireBullet()
     {
         var ability = enemyAbility!;
         while (true)
         {
-            yield return new WaitForSeconds(GameRandom.Range(ability.skill_delayMin, ability.skill_delayMax));
-            while (!Physics2D.Raycast(Transform.Position2D, Facing, 10f, ability.layerTarget)) yield return null;
+            yield return Wait.Seconds(GameRandom.Range(ability.skill_delayMin, ability.skill_delayMax));
+            while (!Physics2D.Raycast(Transform.Position2D, Facing, 10f, ability.layerTarget)) yield return Wait.NextFrame;
             while (enemyState == ENEMY_STATE.Locked || GameManager.CurrentState != GameState.Playing)
-                yield return new WaitForSeconds(GameRandom.Range(ability.skill_delayMin, ability.skill_delayMax));
+                yield return Wait.Seconds(GameRandom.Range(ability.skill_delayMin, ability.skill_delayMax));
 
             allowCheckNextPos = false;
             allowCheckPlayerDistance = false;
@@ -139,18 +138,12 @@ public partial class EnemyController
                 shot.SetActive(true);
                 if (soundShoot != null) Host.Sound.PlaySfx(soundShoot, shoot_volume);
             }
-            yield return AfterAttack;
+            yield return Wait.Seconds(AfterAttackSeconds);
 
             anim?.SetBool(AttackFlameParameter, false);
             allowCheckPlayerDistance = true;
             allowCheckNextPos = true;
         }
-    }
-
-    private static WaitForSeconds CachedWait(ref WaitForSeconds? cache, float seconds)
-    {
-        if (cache == null || cache.Seconds != seconds) cache = new WaitForSeconds(seconds);
-        return cache;
     }
 
     /// <summary>Left when the enemy is turned round, else right.</summary>

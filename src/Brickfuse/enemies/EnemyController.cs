@@ -43,11 +43,16 @@ public partial class EnemyController : Component, ICanTakeDamage, IListener
     public ENEMY_STATE enemyState = ENEMY_STATE.Moving;
     public Animator? anim;
     public SpriteRenderer? imageCharacterSprite;
+    [FieldRange(1, 10000)]
     public int maxHealth = 1;
     public int currentHealth;
+    [FieldRange(0, 20)]
     public float speed = 2f;
+    [FieldRange(0, 60)]
     public float delayPerStepMove;
+    [FieldRange(0, 60)]
     public float delayAtCrossRoad;
+    [FieldRange(0, 60)]
     public float delayAtWallAhead;
     public TurnOption movingFoward = TurnOption.Randomly;
     public bool isCrossroadTurn;
@@ -55,11 +60,14 @@ public partial class EnemyController : Component, ICanTakeDamage, IListener
     public bool isHaveWayToPlayer;
     /// <summary>Marker shown exactly while the enemy chases the player (optional).</summary>
     public GameObject? chasingEnemyIcon;
+    [FieldRange(0, 60)]
     public float freezeOnHitDelay = 0.3f;
     public float freezeCounting;
+    [FieldRange(0, 1)]
     public float changeDirAtCrossroadRate = 0.5f;
     public Vector2 targetPoint;
     public bool canDamagePlayer = true;
+    [FieldRange(0, 100)]
     public int dealDamage = 1;
     public Template? dropBombWhenDie;
     public Template? dropItemWhenDie;
@@ -67,14 +75,18 @@ public partial class EnemyController : Component, ICanTakeDamage, IListener
     public Template? keyTemplate;
     public Template? hurtFX;
     public Template? destroyFX;
+    [FieldRange(0, 1)]
     public float spawnCoinChance = 0.1f;
     public SoundClip? soundHurt;
+    [FieldRange(0, 1)]
     public float hurt_volume = 0.8f;
     public SoundClip? soundDie;
+    [FieldRange(0, 1)]
     public float die_volume = 0.8f;
     public Vector2 _oldPos;
     public bool allowMoving = true;
     public bool allowCheckNextPos = true;
+    [FieldRange(-1, 1)]
     public Vector2 movingDirection = new(1, 0);
     public Check8Direction? check8Direction;
     public EnemyAbility? enemyAbility;
@@ -91,9 +103,11 @@ public partial class EnemyController : Component, ICanTakeDamage, IListener
     public bool isFacingLeft;
     /// <summary>Played when a flame attack goes off (optional).</summary>
     public SoundClip? soundFlame;
+    [FieldRange(0, 1)]
     public float flame_volume = 0.8f;
     /// <summary>Played when a bullet is fired (optional).</summary>
     public SoundClip? soundShoot;
+    [FieldRange(0, 1)]
     public float shoot_volume = 0.8f;
     /// <summary>Colour of the floating health number shown after a hit.</summary>
     public static readonly Rgba HealthTextColor = new(255, 235, 4);

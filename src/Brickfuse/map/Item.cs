@@ -15,12 +15,17 @@ namespace Brickfuse.Map;
 public sealed class Item : Component, IItem, ICanTakeDamage
 {
     public ITEM_TYPE itemType = ITEM_TYPE.LongExplosion;
+    [FieldRange(0, 1000)]
     public int addUnit = 1;
     public bool canBeDestroyByBomb = true;
+    [FieldRange(0, 50)]
     public int longExplosionSteps = 1;
+    [FieldRange(0, 600)]
     public int timerStopEnemy = 5;
+    [FieldRange(0, 10)]
     public float addSpeed = 0.5f;
     public SoundClip? soundCollect;
+    [FieldRange(0, 1)]
     public float collect_volume = 0.8f;
 
     private bool collected;
@@ -54,10 +59,10 @@ public sealed class Item : Component, IItem, ICanTakeDamage
                 if (bombs != null) bombs.throughWall = true;
                 break;
             case ITEM_TYPE.Timer:
-                GlobalValue.StoredTimerBomb += 1;
+                GlobalValue.AddStored(BoosterItem.TimerBomb, 1);
                 break;
             case ITEM_TYPE.KickBomb:
-                GlobalValue.StoredKickBomb += addUnit;
+                GlobalValue.AddStored(BoosterItem.KickBomb, addUnit);
                 break;
             case ITEM_TYPE.TimerStopEnemy:
                 GameManager.Instance?.TimerStopEnemy(timerStopEnemy);
@@ -66,16 +71,16 @@ public sealed class Item : Component, IItem, ICanTakeDamage
                 player.ABILITY_SpeedUp(addSpeed);
                 break;
             case ITEM_TYPE.KickBombOverWall:
-                GlobalValue.StoredKickBombOverWall += addUnit;
+                GlobalValue.AddStored(BoosterItem.KickBombOverWall, addUnit);
                 break;
             case ITEM_TYPE.AddBomb:
                 PlayerBombManager.Instance?.AddBomb(addUnit);
                 break;
             case ITEM_TYPE.Shield:
-                GlobalValue.StoredShield += 1;
+                GlobalValue.AddStored(BoosterItem.Shield, 1);
                 break;
             case ITEM_TYPE.SquareBomb:
-                GlobalValue.StoredSquareBomb += 1;
+                GlobalValue.AddStored(BoosterItem.SquareBomb, 1);
                 break;
             case ITEM_TYPE.Key:
                 if (LevelMissionManager.Instance != null) LevelMissionManager.Instance.keyCollected += 1;

@@ -13,17 +13,23 @@ namespace Brickfuse.Map;
 /// </summary>
 public sealed class PushableObject : Component
 {
+    [FieldRange(0.1, 20)]
     public float speed = 1f;
+    [FieldRange(0, 60)]
     public float delay = 1.5f;
     public bool moving;
     /// <summary>The part that shakes (the picture); the collider stays upright.</summary>
     public Transform? image;
+    [FieldRange(0, 1000)]
     public float shakeSpeed = 30f;
+    [FieldRange(0, 100)]
     public float amount = 10f;
     public Check8Direction? check8Direction;
+    [FieldRange(-1, 1)]
     public Vector2 direction;
     /// <summary>Played when the block starts to slide; optional.</summary>
     public SoundClip? soundSlide;
+    [FieldRange(0, 1)]
     public float slide_volume = 0.8f;
 
     private WaitForSeconds? delayWait;

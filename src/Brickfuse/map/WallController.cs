@@ -18,6 +18,7 @@ public sealed class WallController : Component, ICanTakeDamage
     private static readonly Vector2[] MoveDirections = { new(0, 1), new(0, -1), new(-1, 0), new(1, 0) };
     private static readonly List<WallController> countBuffer = new();
 
+    [FieldRange(1, 1000)]
     public int maxLive = 1;
     public int currentLive;
     public Template? destroyFX;
@@ -25,19 +26,25 @@ public sealed class WallController : Component, ICanTakeDamage
     public Sprite? brokenSprite;
     /// <summary>The second crack stage, shown once only one hit is left of a block that takes three or more.</summary>
     public Sprite? brokenSprite2;
+    [FieldRange(0.1, 20)]
     public float speed = 1f;
+    [FieldRange(0, 60)]
     public float delay = 1.5f;
     public bool moving;
     public Transform? image;
+    [FieldRange(0, 1000)]
     public float shakeSpeed = 30f;
+    [FieldRange(0, 100)]
     public float amount = 10f;
     public Check8Direction? check8Direction;
     public Template? spawnObject;
     /// <summary>The whole picture of a brick that needs more than one hit.</summary>
     public Sprite? hardSprite;
     public SoundClip? soundBreak;
+    [FieldRange(0, 1)]
     public float breakVolume = 0.7f;
     /// <summary>Seconds a hit that does not break the block makes it jolt.</summary>
+    [FieldRange(0, 10)]
     public float hitJoltTime = 0.15f;
 
     private bool broken;

@@ -16,6 +16,7 @@ public sealed class PlayerAbility : Component
 
     public KickBombType kickBombType = KickBombType.None;
     /// <summary>How long one shield lasts, in seconds of game time.</summary>
+    [FieldRange(0, 600)]
     public int shield_Timer = 5;
     /// <summary>The bubble drawn around the player while the shield is up.</summary>
     public Template? shieldFX;

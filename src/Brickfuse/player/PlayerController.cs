@@ -33,10 +33,14 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener
     /// <summary>The leaf test's circle at the point one cell ahead of the player.</summary>
     public const float WaterProbeRadius = 0.01f;
 
+    [FieldRange(0.1, 20)]
     public float speed = 2f;
+    [FieldRange(0.1, 10)]
     public float multipleSpeed = 1f;
+    [FieldRange(0, 5)]
     public float multipleSpeedStep = 0.2f;
     public float finalSpeed;
+    [FieldRange(1, 1000)]
     public int maxHealth = 1;
     public int currentHealth;
     public Template? hurtFX;
@@ -45,14 +49,19 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener
     public Vector2 targetPoint;
     public bool isPlaying = true;
     public SoundClip? soundWalk;
+    [FieldRange(0, 1)]
     public float walk_volume = 0.8f;
     public SoundClip? soundHurt;
+    [FieldRange(0, 1)]
     public float hurt_volume = 0.8f;
     public SoundClip? soundDie;
+    [FieldRange(0, 1)]
     public float die_volume = 0.8f;
     public SoundClip? soundVictory;
+    [FieldRange(0, 1)]
     public float victory_volume = 0.8f;
     public SoundClip? soundPlaceBomb;
+    [FieldRange(0, 1)]
     public float placeBomb_volume = 0.8f;
     /// <summary>Plays the walking sound; added before the first frame. Only its volume changes while the level runs.</summary>
     public StepSoundSource? walkScr;
@@ -65,10 +74,12 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener
     public Vector2 spawnPoint;
     public LayerMask waterLayer;
     public LayerMask leafLayer;
+    [FieldRange(0, 99)]
     public int leafCollected;
     public Template? leafObject;
     /// <summary>The splash of a leaf laid on water; taken from the sound library when the template sets none.</summary>
     public SoundClip? soundLeaf;
+    [FieldRange(0, 1)]
     public float leaf_volume = 0.8f;
 
     /// <summary>The collider that blasts, enemies and items meet; switched off while dead.</summary>

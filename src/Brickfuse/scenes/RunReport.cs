@@ -25,10 +25,22 @@ public static class RunReport
             w.WriteNumber("timeScale", host.Clock.TimeScale);
             if (GameRandom.CurrentSeed is int seed) w.WriteNumber("seed", seed);
             WriteHome(w);
+            WritePanelsAndErrors(w);
             WriteSession(w);
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray()) + "\n";
+    }
+
+    /// <summary>The panels on screen (a frozen game with none open is stuck) and the error lines of the run.</summary>
+    private static void WritePanelsAndErrors(Utf8JsonWriter w)
+    {
+        w.WriteStartArray("openPanels");
+        foreach (var panel in OpenPanels.Shown()) w.WriteStringValue(panel);
+        w.WriteEndArray();
+        w.WriteStartArray("errors");
+        foreach (var line in GameLog.Errors) w.WriteStringValue(line);
+        w.WriteEndArray();
     }
 
     private static void WriteSession(Utf8JsonWriter w)

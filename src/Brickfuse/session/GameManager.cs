@@ -72,7 +72,7 @@ public sealed class GameManager : Component
         Time.TimeScale = 1f;
         Host.Sound.PauseMusic(true);
         State = GameState.Success;
-        GlobalValue.SavedCoins += Coin;
+        GlobalValue.AddCoins(Coin);
         AdService.Current?.ShowInterstitial(GameState.Success);
         foreach (var l in listeners.ToArray()) l.ISuccess();
         UnlockLevel();
@@ -84,6 +84,8 @@ public sealed class GameManager : Component
         if (l == GlobalValue.WorldLevelHighest(w))
         {
             GlobalValue.WorldLevelHighest(w, l + 1);
+            // On disk before it is told anywhere: an event log never names a level the saved progress lacks.
+            Host.Settings.Save();
             GameLog.Warning("Unlock new level");
             AnalyticsLog.LogEvent("Player_Reach_To_Level", "World_Level", $"WORLD_{w}_{l}");
         }

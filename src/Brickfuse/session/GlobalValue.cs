@@ -38,34 +38,51 @@ public static class GlobalValue
 
     private static StoredSettings Store => StoredSettings.Current;
 
+    /// <summary>The most of one extra a player can buy for a level.</summary>
+    public const int MaxExtra = 5;
+
+    // Stored values are kept in range both ways: what is read (a hand-edited or damaged file) and what is written.
+    private static int Count(string key, int defaultValue = 0) => Math.Max(0, Store.GetInt(key, defaultValue));
+    private static void SetCount(string key, int value) => Store.SetInt(key, Math.Max(0, value));
+    private static int Extra(string key) => Math.Clamp(Store.GetInt(key, 0), 0, MaxExtra);
+    private static void SetExtraCount(string key, int value) => Store.SetInt(key, Math.Clamp(value, 0, MaxExtra));
+    private static int AtLeastOne(string key) => Math.Max(1, Store.GetInt(key, 1));
+
+    /// <summary>a + b, held at the ends of the int range instead of wrapping round.</summary>
+    public static int AddSaturating(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
+
     // Stored -------------------------------------------------------------------------------------------
 
+    /// <summary>Never below 0; add with <see cref="AddCoins"/>, which holds at the most an int can count.</summary>
     public static int SavedCoins
     {
-        get => Store.GetInt("Coins", 20);
-        set => Store.SetInt("Coins", value);
+        get => Count("Coins", 20);
+        set => SetCount("Coins", value);
     }
 
-    public static int WorldLevelHighest(int world) => Store.GetInt("WORLD" + world, 1);
-    public static void WorldLevelHighest(int world, int level) => Store.SetInt("WORLD" + world, level);
+    public static void AddCoins(int amount) => SavedCoins = AddSaturating(SavedCoins, amount);
+
+    public static int WorldLevelHighest(int world) => AtLeastOne("WORLD" + world);
+    public static void WorldLevelHighest(int world, int level) => Store.SetInt("WORLD" + world, Math.Max(1, level));
 
     public static int WorldHighest
     {
-        get => Store.GetInt("WorldHighest", 1);
-        set => Store.SetInt("WorldHighest", value);
+        get => AtLeastOne("WorldHighest");
+        set => Store.SetInt("WorldHighest", Math.Max(1, value));
     }
 
-    public static int StoredShield { get => Store.GetInt("StoredShield", 0); set => Store.SetInt("StoredShield", value); }
-    public static int StoredSquareBomb { get => Store.GetInt("StoredSquareBomb", 0); set => Store.SetInt("StoredSquareBomb", value); }
-    public static int StoredTimerBomb { get => Store.GetInt("StoredTimerBomb", 0); set => Store.SetInt("StoredTimerBomb", value); }
-    public static int StoredKickBomb { get => Store.GetInt("StoredKickBomb", 0); set => Store.SetInt("StoredKickBomb", value); }
-    public static int StoredKickBombOverWall { get => Store.GetInt("StoredKickBombOverWall", 0); set => Store.SetInt("StoredKickBombOverWall", value); }
+    public static int StoredShield { get => Count("StoredShield"); set => SetCount("StoredShield", value); }
+    public static int StoredSquareBomb { get => Count("StoredSquareBomb"); set => SetCount("StoredSquareBomb", value); }
+    public static int StoredTimerBomb { get => Count("StoredTimerBomb"); set => SetCount("StoredTimerBomb", value); }
+    public static int StoredKickBomb { get => Count("StoredKickBomb"); set => SetCount("StoredKickBomb", value); }
+    public static int StoredKickBombOverWall { get => Count("StoredKickBombOverWall"); set => SetCount("StoredKickBombOverWall", value); }
 
-    public static int ExtraHearth { get => Store.GetInt("ExtraHearth", 0); set => Store.SetInt("ExtraHearth", value); }
-    public static int ExtraDamage { get => Store.GetInt("ExtraDamage", 0); set => Store.SetInt("ExtraDamage", value); }
-    public static int ExtraBomb { get => Store.GetInt("ExtraBomb", 0); set => Store.SetInt("ExtraBomb", value); }
-    public static int ExtraSpeed { get => Store.GetInt("ExtraSpeed", 0); set => Store.SetInt("ExtraSpeed", value); }
-    public static int ExtraBombRange { get => Store.GetInt("ExtraBombRange", 0); set => Store.SetInt("ExtraBombRange", value); }
+    /// <summary>The bought extras: each from 0 to <see cref="MaxExtra"/>, whatever the file holds.</summary>
+    public static int ExtraHearth { get => Extra("ExtraHearth"); set => SetExtraCount("ExtraHearth", value); }
+    public static int ExtraDamage { get => Extra("ExtraDamage"); set => SetExtraCount("ExtraDamage", value); }
+    public static int ExtraBomb { get => Extra("ExtraBomb"); set => SetExtraCount("ExtraBomb", value); }
+    public static int ExtraSpeed { get => Extra("ExtraSpeed"); set => SetExtraCount("ExtraSpeed", value); }
+    public static int ExtraBombRange { get => Extra("ExtraBombRange"); set => SetExtraCount("ExtraBombRange", value); }
 
     /// <summary>Stored as 1 for true and 0 for false; only an exact 1 reads as true.</summary>
     public static bool isRatedMe
@@ -94,6 +111,9 @@ public static class GlobalValue
         BoosterItem.KickBombOverWall => StoredKickBombOverWall,
         _ => 0,
     };
+
+    /// <summary>Adds to a booster's count, holding at the most an int can count.</summary>
+    public static void AddStored(BoosterItem item, int amount) => SetStored(item, AddSaturating(GetStored(item), amount));
 
     public static void SetStored(BoosterItem item, int count)
     {

@@ -1,4 +1,5 @@
 using Brickfuse.Engine;
+using Brickfuse.Rules;
 using Brickfuse.Session;
 
 namespace Brickfuse.Ui;
@@ -14,6 +15,7 @@ public sealed class DialouageBoxTrigger : Component
     public bool canUseAgain = true;
     public string message = "HELLO! TEXT MESSAGE HERE!";
     /// <summary>The least time between two boxes; becomes the box template's life time before the first frame.</summary>
+    [FieldRange(0, 600)]
     public float rate = 3f;
     /// <summary>Game time of the last box.</summary>
     public float lastShow = -999f;

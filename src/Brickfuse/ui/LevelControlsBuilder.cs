@@ -329,6 +329,8 @@ public static class LevelControlsBuilder
         KeyHint(how.GameObject, "F1", -30, 4, Anchor.TopRight);
         var close = UiFactory.Button(panel, "close", "CLOSE", new RectF(20, -84, 230, 56), Anchor.Bottom,
             () => HelperManager.Instance?.Close(), shortcut: KeyCode.Escape);
+        // The key that opened the panel closes it too.
+        close.altShortcut = AbilityKey;
         KeyHint(close.GameObject, "ESC", -36, 4, Anchor.TopRight);
         overlay.SetActive(false);
         return overlay;
@@ -418,7 +420,7 @@ public static class LevelControlsBuilder
         var next = UiFactory.Button(panel, "next", "NEXT >", new RectF(-200, -86, 170, 56), Anchor.BottomRight, tutorial.Next,
             ButtonStyle.Primary, KeyCode.RightArrow);
         UiFactory.Button(panel, "close", "CLOSE", new RectF(-80, -86, 160, 56), Anchor.Bottom, () => tutorial.Open(false),
-            ButtonStyle.Secondary, KeyCode.Escape);
+            ButtonStyle.Secondary, KeyCode.Escape).altShortcut = HowToPlayKey;
         KeyHint(pre.GameObject, "LEFT", 4, 4, Anchor.TopLeft);
         KeyHint(next.GameObject, "RIGHT", -46, 4, Anchor.TopRight);
         overlay.SetActive(false);

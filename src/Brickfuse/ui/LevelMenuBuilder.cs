@@ -34,6 +34,7 @@ public static class LevelMenuBuilder
         LevelOffersBuilder.Build(root, menu);
         LevelControlsBuilder.Build(host, menu);
         HideTouchControlsForKeys(menu);
+        menu.ShowCountdownOnly();
         return menu;
     }
 

@@ -52,14 +52,7 @@ public sealed class MenuManager : Component, IListener, IContinueOffer
 
     private IEnumerator StartUpCo()
     {
-        StartUI?.SetActive(true);
-        UI?.SetActive(false);
-        GameoverUI?.SetActive(false);
-        VictoryUI?.SetActive(false);
-        LoadingUI?.SetActive(false);
-        GamePauseUI?.SetActive(false);
-        AskForLifeUI?.SetActive(false);
-        ComingSoonPanel?.SetActive(false);
+        ShowCountdownOnly();
 
         int i = GameManager.Instance?.beginGameAfter ?? 0;
         while (i > 0)
@@ -71,6 +64,22 @@ public sealed class MenuManager : Component, IListener, IContinueOffer
         }
         StartUI?.SetActive(false);
         UpdateAudio();
+    }
+
+    /// <summary>
+    /// The panels as a level opens: the countdown only. The level's builder calls it too, so no other panel is on
+    /// screen (or takes a key) in the frames before the menu starts.
+    /// </summary>
+    public void ShowCountdownOnly()
+    {
+        StartUI?.SetActive(true);
+        UI?.SetActive(false);
+        GameoverUI?.SetActive(false);
+        VictoryUI?.SetActive(false);
+        LoadingUI?.SetActive(false);
+        GamePauseUI?.SetActive(false);
+        AskForLifeUI?.SetActive(false);
+        ComingSoonPanel?.SetActive(false);
     }
 
     public void IPlay()

@@ -279,7 +279,6 @@ public sealed class StoredSettingsTests : IDisposable
             { "no version", Text("{ \"ints\": { \"Coins\": 3 } }") },
             { "newer version", Text("{ \"version\": 2, \"ints\": { \"Coins\": 3 } }") },
             { "version as text", Text("{ \"version\": \"1\" }") },
-            { "unknown entry", Text("{ \"version\": 1, \"strings\": { \"Name\": \"x\" } }") },
             { "ints not an object", Text("{ \"version\": 1, \"ints\": [3] }") },
             { "fractional int", Text("{ \"version\": 1, \"ints\": { \"Coins\": 3.5 } }") },
             { "int too large", Text("{ \"version\": 1, \"ints\": { \"Coins\": 3000000000 } }") },

@@ -17,7 +17,7 @@ public class LevelFileErrorTests
         { "key written twice", "keys = 1\nkeys = 2\n" + Legend + Stage, 2, 1, "already defined" },
         { "unknown top-level key", "colour = \"red\"\n" + Legend + Stage, 1, 1, "unknown key \"colour\" at the top level; expected one of name, keys" },
         { "unknown camera key", "[camera]\nleft = 0\ncolour = 1\n" + Legend + Stage, 3, 1, "unknown key \"colour\" in [camera]; expected left, right" },
-        { "keys as text", "keys = \"three\"\n" + Legend + Stage, 1, 8, "keys is the string \"three\"; expected a whole number 0 or more" },
+        { "keys as text", "keys = \"three\"\n" + Legend + Stage, 1, 8, "keys is the string \"three\"; expected a whole number from 0 to 100" },
         { "keys as a fraction", "keys = 1.5\n" + Legend + Stage, 1, 8, "keys is the number 1.5" },
         { "negative coins", "coins = -2\n" + Legend + Stage, 1, 9, "coins is negative (-2)" },
         { "name as a number", "name = 3\n" + Legend + Stage, 1, 8, "name is the integer 3" },
@@ -74,7 +74,7 @@ public class LevelFileErrorTests
         var error = Assert.Throws<LevelFileException>(() => LevelFileReader.Parse("keys = \"three\"\n" + Legend + Stage, Path));
 
         Assert.Equal("keys is the string \"three\"", error.Problem);
-        Assert.StartsWith("a whole number 0 or more", error.Expected);
+        Assert.StartsWith("a whole number from 0 to 100", error.Expected);
         Assert.Equal($"{Path}:1:8: {error.Problem}; expected {error.Expected}", error.Message);
         Assert.Equal(error.Message, error.ToString());
     }

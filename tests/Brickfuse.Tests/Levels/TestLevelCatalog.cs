@@ -9,7 +9,7 @@ namespace Brickfuse.Tests.Levels;
 /// </summary>
 internal sealed class TestLevelCatalog : ILevelCatalog
 {
-    private enum FieldType { WholeNumber, Number, Flag, Direction, Ids }
+    private enum FieldType { WholeNumber, Number, Flag, Direction, Id, Ids }
 
     private static readonly Dictionary<string, (TemplateKind Kind, Dictionary<string, FieldType> Fields)> Templates = new()
     {
@@ -28,6 +28,10 @@ internal sealed class TestLevelCatalog : ILevelCatalog
         ["player"] = (TemplateKind.Other, new() { ["speed"] = FieldType.Number, ["lives"] = FieldType.WholeNumber }),
         ["item.add-bomb"] = (TemplateKind.Item, new()),
         ["item.long-explosion"] = (TemplateKind.Item, new()),
+        ["item.leaf"] = (TemplateKind.Item, new()),
+        ["water"] = (TemplateKind.Other, new()),
+        ["stage-door"] = (TemplateKind.StageDoor, new() { ["nextPlayerPosition"] = FieldType.Id }),
+        ["stage-entry"] = (TemplateKind.Other, new()),
     };
 
     public bool HasTemplate(string name) => Templates.ContainsKey(name);
@@ -44,10 +48,11 @@ internal sealed class TestLevelCatalog : ILevelCatalog
         FieldType.Direction => value.Kind == LevelValueKind.String && value.AsString() is "left" or "right" or "up" or "down"
             ? null
             : "expected \"left\", \"right\", \"up\" or \"down\"",
+        FieldType.Id => value.Kind == LevelValueKind.String ? null : "expected an id",
         _ => value.IsStringArray ? null : "expected an array of ids",
     };
 
-    public bool IsReferenceField(string template, string field) => Templates[template].Fields[field] == FieldType.Ids;
+    public bool IsReferenceField(string template, string field) => Templates[template].Fields[field] is FieldType.Id or FieldType.Ids;
 
     public bool IsItemName(string name) => HasTemplate(name) && KindOf(name) == TemplateKind.Item;
 }

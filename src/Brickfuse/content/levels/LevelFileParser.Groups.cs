@@ -61,11 +61,11 @@ internal sealed partial class LevelFileParser
         var table = RequireTable(entry, $"items of {context}", "a table of item names and counts, such as items = { \"item.add-bomb\" = 1 }");
         foreach (var item in table.Entries)
         {
-            string expected = $"a whole number 0 or more, such as {Q(item.Key)} = 2";
+            string expected = $"a whole number from 0 to {LevelLimits.MaxItemsPerGroup}, such as {Q(item.Key)} = 2";
             if (item.Key.Length == 0) throw Error(item.KeyPosition, $"an item of {context} has an empty name", "an item template name");
             if (item.Value is not IntegerValueSyntax count)
                 throw Error(item.ValuePosition, $"the count of {Q(item.Key)} in {context} is {Describe(item)}", expected);
-            if (count.Value < 0 || count.Value > int.MaxValue)
+            if (count.Value < 0 || count.Value > LevelLimits.MaxItemsPerGroup)
                 throw Error(item.ValuePosition, $"the count of {Q(item.Key)} in {context} is {count.Value}", expected);
             items.Add(new GroupItem(item.Key, (int)count.Value, item.KeyPosition));
         }

@@ -72,6 +72,7 @@ internal sealed partial class LevelFileParser
                 $"at most {width} characters per row: the first row sets the stage's width and shorter rows are " +
                 "padded with floor, so widen the first row or shorten this one");
         }
+        CheckMapSize(index, text, rows, width, columnOffset);
 
         var symbols = new char[width * height];
         var positions = new SourcePosition[width * height];

@@ -36,8 +36,8 @@ internal sealed partial class LevelFileParser
         }
 
         string? name = OptionalText(root.Find("name"), "name", "a display name in quotes, such as name = \"First Steps\"");
-        int keys = OptionalCount(root.Find("keys"), "keys", "the number of keys to collect before the exit opens");
-        int coins = OptionalCount(root.Find("coins"), "coins", "the number of coins hidden in random bricks");
+        int keys = OptionalCount(root.Find("keys"), "keys", "the number of keys to collect before the exit opens", LevelLimits.MaxKeys);
+        int coins = OptionalCount(root.Find("coins"), "coins", "the number of coins hidden in random bricks", LevelLimits.MaxCoins);
         string? music = OptionalText(root.Find("music"), "music", "a music clip name in quotes, such as music = \"music.level\"");
         var camera = ReadCamera(root.Find("camera"));
         var player = ReadPlayer(root.Find("player"));
@@ -83,13 +83,13 @@ internal sealed partial class LevelFileParser
         throw Error(entry.ValuePosition, $"{key} is {Describe(entry)}", expected);
     }
 
-    private int OptionalCount(SourceEntry? entry, string key, string meaning)
+    private int OptionalCount(SourceEntry? entry, string key, string meaning, int max)
     {
         if (entry == null) return 0;
-        string expected = $"a whole number 0 or more ({meaning}), such as {key} = 1";
+        string expected = $"a whole number from 0 to {max} ({meaning}), such as {key} = 1";
         if (entry.Value is not IntegerValueSyntax number) throw Error(entry.ValuePosition, $"{key} is {Describe(entry)}", expected);
         if (number.Value < 0) throw Error(entry.ValuePosition, $"{key} is negative ({number.Value})", expected);
-        if (number.Value > int.MaxValue) throw Error(entry.ValuePosition, $"{key} is too large ({number.Value})", expected);
+        if (number.Value > max) throw Error(entry.ValuePosition, $"{key} is too large ({number.Value})", expected);
         return (int)number.Value;
     }
 
@@ -110,11 +110,7 @@ internal sealed partial class LevelFileParser
                 case "right": right = value; break;
                 case "bottom": bottom = value; break;
                 case "top": top = value; break;
-                default:
-                    if (value <= 0) throw Error(part.ValuePosition, $"camera zoom is {Number(value)}",
-                        "a positive orthographic size (half the view height in world units), such as zoom = 3.6");
-                    zoom = value;
-                    break;
+                default: zoom = value; break;
             }
         }
 
@@ -136,8 +132,7 @@ internal sealed partial class LevelFileParser
             FloatValueSyntax real => real.Value,
             _ => throw Error(part.ValuePosition, $"camera {part.Key} is {Describe(part)}", expected),
         };
-        if (!double.IsFinite(value)) throw Error(part.ValuePosition, $"camera {part.Key} is not a finite number", expected);
-        return (float)value;
+        return CameraValue(part, value);
     }
 
     private LevelFields ReadPlayer(SourceEntry? entry)

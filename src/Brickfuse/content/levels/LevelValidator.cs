@@ -23,6 +23,7 @@ public static class LevelValidator
         CheckPlaces(file, catalog, problems);
         CheckObjects(file, catalog, problems);
         CheckGroups(file, catalog, problems);
+        LevelLimits.CheckEnemies(file, catalog, problems);
         return problems;
     }
 

@@ -73,6 +73,7 @@ public static class LevelOffersBuilder
         rate.rewardedTxt.color = UiPalette.Accent;
         UiFactory.Button(p, "rate", "RATE", Widget.Centered(200, 56, -115, 80), Anchor.Center, rate.Rate, icon: SpriteLibrary.Get("ui.star"));
         UiFactory.Button(p, "later", "LATER", Widget.Centered(200, 56, 115, 80), Anchor.Center, rate.Close, ButtonStyle.Secondary, KeyCode.Escape);
+        rate.panel!.SetActive(false);
     }
 
     private static void AdGate(GameObject root)
@@ -83,5 +84,6 @@ public static class LevelOffersBuilder
         UiFactory.Label(p, "text", "The way on opens after a sponsor break.", Widget.Centered(500, 30, 0, -30), Anchor.Center, 20);
         UiFactory.Button(p, "watch", "WATCH", Widget.Centered(240, 60, 0, 60), Anchor.Center, gate.WatchVideoAd, shortcut: KeyCode.Return,
             icon: SpriteLibrary.Get("ui.play"));
+        gate.panel!.SetActive(false);
     }
 }

@@ -42,7 +42,7 @@ public sealed class RateMeController : Component, IListener
     {
         WebLinks.Open(Host, GlobalValue.rateURL);
         GlobalValue.isRatedMe = true;
-        GlobalValue.SavedCoins += rewarded;
+        GlobalValue.AddCoins(rewarded);
         Close();
     }
 

@@ -66,7 +66,7 @@ public sealed class VictoryUI : Component
         if (!isSuccess) return;
         var game = GameManager.Instance;
         if (game == null) return;
-        GlobalValue.SavedCoins += game.Coin * (multipleTimes - 1);
+        GlobalValue.AddCoins(game.Coin * (multipleTimes - 1));
         int before = game.Coin;
         game.Coin *= multipleTimes;
         doubleFX?.Play(game.Coin - before);

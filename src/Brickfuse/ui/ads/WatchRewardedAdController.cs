@@ -32,7 +32,7 @@ public sealed class WatchRewardedAdController : Component
     {
         Unsubscribe();
         if (!isSuccess || GlobalValue.SavedCoins > SavingsCap) return;
-        GlobalValue.SavedCoins += rewarded;
+        GlobalValue.AddCoins(rewarded);
         Host.Sound.PlaySfx(soundPurchased);
         rewardFX?.Play(rewarded);
     }

@@ -1,0 +1,78 @@
+using System.Text.Json;
+using Brickfuse.Engine;
+using Serilog.Events;
+
+namespace Brickfuse.Tests.Platform;
+
+/// <summary>The data folder's odd cases: entries a newer version wrote, and a settings.json that is not a file.</summary>
+public sealed class SettingsFileGapsTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "brickfuse-gaps-" + Guid.NewGuid().ToString("N"));
+
+    public SettingsFileGapsTests()
+    {
+        Directory.CreateDirectory(folder);
+        GameLog.Book.Clear();
+    }
+
+    private string SettingsPath => Path.Combine(folder, StoredSettings.FileName);
+
+    public void Dispose()
+    {
+        GameLog.Book.Clear();
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void Entries_this_version_does_not_know_are_kept_and_written_back_as_they_were()
+    {
+        File.WriteAllText(SettingsPath,
+            "{ \"version\": 1, \"ints\": { \"Coins\": 30 }, \"floats\": {}, \"strings\": { \"Name\": \"Ada\" }, \"medals\": [1, 2, 3] }");
+
+        var settings = new StoredSettings(SettingsPath);
+        Assert.Equal(30, settings.GetInt("Coins"));
+        Assert.Empty(Directory.GetFiles(folder, "*.corrupt-*"));
+        Assert.Empty(GameLog.Book.Lines);
+
+        settings.SetInt("Coins", 31);
+        settings.Save();
+
+        using var saved = JsonDocument.Parse(File.ReadAllBytes(SettingsPath));
+        Assert.Equal(31, saved.RootElement.GetProperty("ints").GetProperty("Coins").GetInt32());
+        Assert.Equal("Ada", saved.RootElement.GetProperty("strings").GetProperty("Name").GetString());
+        Assert.Equal(new[] { 1, 2, 3 }, saved.RootElement.GetProperty("medals").EnumerateArray().Select(e => e.GetInt32()));
+        // And a second load of what was written back reads the same.
+        Assert.Equal(31, new StoredSettings(SettingsPath).GetInt("Coins"));
+    }
+
+    [Fact]
+    public void An_unknown_entry_written_twice_makes_the_file_count_as_damaged()
+    {
+        File.WriteAllText(SettingsPath, "{ \"version\": 1, \"medals\": 1, \"medals\": 2 }");
+
+        var settings = new StoredSettings(SettingsPath);
+
+        Assert.Single(Directory.GetFiles(folder, StoredSettings.FileName + ".corrupt-*"));
+        Assert.False(settings.HasKey("medals"));
+    }
+
+    [Fact]
+    public void A_folder_named_settings_json_is_set_aside_like_a_damaged_file_and_saving_works()
+    {
+        Directory.CreateDirectory(SettingsPath);
+        File.WriteAllText(Path.Combine(SettingsPath, "inside.txt"), "kept");
+
+        var settings = new StoredSettings(SettingsPath);
+        settings.SetInt("Coins", 7);
+        settings.Save();
+
+        string aside = Assert.Single(Directory.GetDirectories(folder, StoredSettings.FileName + ".corrupt-*"));
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(aside, "inside.txt")));
+        Assert.True(File.Exists(SettingsPath));
+        Assert.Equal(7, new StoredSettings(SettingsPath).GetInt("Coins"));
+        var warning = Assert.Single(GameLog.Book.Lines);
+        Assert.Equal(LogEventLevel.Warning, warning.Level);
+        Assert.Contains("folder", warning.Message);
+        Assert.Contains(aside, warning.Message);
+    }
+}

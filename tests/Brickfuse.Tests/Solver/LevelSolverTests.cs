@@ -1,0 +1,95 @@
+using Brickfuse.Content;
+using Brickfuse.Solver;
+
+namespace Brickfuse.Tests.Solver;
+
+/// <summary>The solver plays small levels written to a scratch folder and must come back with a script that wins.</summary>
+public sealed class LevelSolverTests : IDisposable
+{
+    private readonly string root = Path.Combine(Path.GetTempPath(), "brickfuse-solver-" + Guid.NewGuid().ToString("N"));
+    private readonly string levelsBefore = GameContent.LevelsRoot;
+
+    public void Dispose()
+    {
+        // The solver points the game at the scratch folder; later tests play the shipped levels.
+        GameContent.LevelsRoot = levelsBefore;
+        if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
+    }
+
+    private string WriteLevel(string toml)
+    {
+        string folder = Path.Combine(root, "world-1");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "level-1.toml"), toml);
+        return root;
+    }
+
+    private const string Legend = """
+        [legend]
+        "#" = "wall"
+        "b" = "brick"
+        "P" = "player-start"
+        "X" = "exit-door"
+        "s" = { template = "enemy.slime", movingDirection = "up" }
+
+        """;
+
+    public static TheoryData<string, int, string> WinnableLevels => new()
+    {
+        // name, keys, map
+        { "the key lies in the only brick, beside a wall pocket to hide in", 1, """
+            #######
+            #P.b.X#
+            #.#.#.#
+            #.....#
+            #######
+            """ },
+        { "bricks wall the exit in and a slime walks the lower row", 2, """
+            #########
+            #P..b.bX#
+            #.#.#.#b#
+            #.......#
+            #.#.#.#.#
+            #s......#
+            #########
+            """ },
+    };
+
+    [Theory]
+    [MemberData(nameof(WinnableLevels))]
+    public void The_script_the_solver_writes_wins_the_level_when_replayed(string name, int keys, string map)
+    {
+        string levels = WriteLevel($"keys = {keys}\n{Legend}[[stage]]\nmap = '''\n{map.Trim('\n')}\n'''\n");
+        var solver = new LevelSolver(1, 1, seed: 3, new SolverLimits { LevelsRoot = levels, MaxSimulatedFrames = 400_000 });
+
+        var frames = solver.Solve();
+
+        Assert.True(frames != null, $"{name}: no win found in {solver.Simulated} frames");
+        string script = LevelSolver.ToScript(frames, 3, name);
+        Assert.StartsWith($"# {name}\nseed 3\n", script.ReplaceLineEndings("\n"));
+        Assert.True(ScriptCheck.Wins(1, 1, script, levels), $"{name}: the written script does not win");
+    }
+
+    [Fact]
+    public void A_level_whose_exit_is_walled_in_gives_no_script()
+    {
+        string levels = WriteLevel("keys = 0\n" + Legend + "[[stage]]\nmap = '''\n#######\n#P.b#X#\n#######\n'''\n");
+        var solver = new LevelSolver(1, 1, seed: 3, new SolverLimits { LevelsRoot = levels, MaxSimulatedFrames = 50_000 });
+
+        Assert.Null(solver.Solve());
+        Assert.True(solver.Simulated > 0);
+    }
+
+    [Fact]
+    public void A_script_keeps_every_frame_in_runs_of_equal_keys()
+    {
+        Moves[] frames = [Moves.None, Moves.None, Moves.Right, Moves.Right | Moves.Bomb, Moves.Up];
+
+        string script = LevelSolver.ToScript(frames, 7, "test");
+
+        var parsed = Brickfuse.Engine.InputScript.Parse(script, "test.txt");
+        Assert.Equal(7, parsed.Seed);
+        Assert.Equal(frames.Length + 120, parsed.TotalFrames);
+        Assert.Equal("2\n1 right\n1 right bomb\n1 up\n120\n", script.ReplaceLineEndings("\n")[("# test\nseed 7\n".Length)..]);
+    }
+}

@@ -1,0 +1,101 @@
+using Brickfuse.Boosters;
+using Brickfuse.Engine;
+using Brickfuse.Rules;
+using Brickfuse.Scenes;
+using Brickfuse.Ui;
+
+namespace Brickfuse.Tests.Ui;
+
+/// <summary>
+/// No key leaves the level frozen: a scene load starts running with no panel open, a key reaches only what is on
+/// screen, and every panel closes with the key that opened it and with Esc.
+/// </summary>
+public class SoftLockTests
+{
+    private const string Room = "#######\n#P...X#\n#######";
+
+    private static Sim Playing() => Sim.From(Room).StartPlay();
+
+    public static TheoryData<KeyCode> PanelKeys => new() { KeyCode.Escape, LevelControlsBuilder.AbilityKey, LevelControlsBuilder.HowToPlayKey };
+
+    [Theory]
+    [MemberData(nameof(PanelKeys))]
+    public void Restarting_with_a_panel_open_starts_the_level_afresh_and_it_plays(KeyCode panelKey)
+    {
+        var sim = Playing();
+        sim.Press(panelKey);
+        Assert.Equal(0f, Time.TimeScale);
+
+        sim.Press(KeyCode.R);
+
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(new[] { OpenPanels.Countdown }, OpenPanels.Shown());
+        sim.StartPlay();
+        Assert.Equal(GameState.Playing, sim.State);
+    }
+
+    public static TheoryData<KeyCode> FirstFrameKeys => new()
+    {
+        LevelControlsBuilder.AbilityKey, LevelControlsBuilder.HowToPlayKey, KeyCode.Return, KeyCode.Escape,
+        LevelControlsBuilder.UseBoosterKey, LevelControlsBuilder.ZoomKey, KeyCode.F3,
+    };
+
+    [Theory]
+    [MemberData(nameof(FirstFrameKeys))]
+    public void A_key_on_the_first_frame_of_a_level_reaches_no_panel_that_is_not_shown(KeyCode key)
+    {
+        var sim = Sim.From(Room);
+        Assert.Equal(new[] { OpenPanels.Countdown }, OpenPanels.Shown());
+
+        sim.Press(key);
+        sim.Step(seconds: 4);
+
+        Assert.Equal(GameBootstrap.PlayingSceneName, sim.Host.Scenes.ActiveSceneName);
+        Assert.Equal(GameState.Playing, sim.State);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Empty(OpenPanels.Shown());
+    }
+
+    public static TheoryData<KeyCode, string> OpeningKeys => new()
+    {
+        { KeyCode.Escape, OpenPanels.Pause },
+        { LevelControlsBuilder.AbilityKey, OpenPanels.Abilities },
+        { LevelControlsBuilder.HowToPlayKey, OpenPanels.HowToPlay },
+    };
+
+    [Theory]
+    [MemberData(nameof(OpeningKeys))]
+    public void A_panel_closes_with_the_key_that_opened_it_and_with_esc(KeyCode key, string panel)
+    {
+        foreach (var closing in new[] { key, KeyCode.Escape })
+        {
+            var sim = Playing();
+            sim.Press(key).StepFrames(1);
+            Assert.Equal(new[] { panel }, OpenPanels.Shown());
+            Assert.Equal(0f, Time.TimeScale);
+
+            sim.Press(closing);
+
+            Assert.Empty(OpenPanels.Shown());
+            Assert.Equal(1f, Time.TimeScale);
+            Assert.Equal(GameState.Playing, sim.State);
+        }
+    }
+
+    [Fact]
+    public void The_abilities_panel_opened_from_the_pause_panel_closes_with_tab_and_leaves_the_game_paused()
+    {
+        var sim = Playing();
+        sim.Press(KeyCode.Escape);
+        HelperManager.Instance!.ShowAbility();
+        sim.StepFrames(1);
+
+        sim.Press(LevelControlsBuilder.AbilityKey);
+
+        Assert.Equal(new[] { OpenPanels.Pause }, OpenPanels.Shown());
+        Assert.Equal(GameState.Pause, sim.State);
+        sim.Press(KeyCode.Escape);
+        Assert.Empty(OpenPanels.Shown());
+        Assert.Equal(1f, Time.TimeScale);
+    }
+}

@@ -1,0 +1,141 @@
+using Brickfuse.Bombs;
+using Brickfuse.Engine;
+using Brickfuse.Map;
+using Brickfuse.Rules;
+using Brickfuse.Session;
+
+namespace Brickfuse.Solver;
+
+/// <summary>What lies on each cell of the level at one moment, read from the running game's objects.</summary>
+public sealed class Board
+{
+    [Flags]
+    public enum Cell : ushort
+    {
+        None = 0,
+        Wall = 1,
+        Brick = 2,
+        Bomb = 4,
+        Water = 8,
+        Pushable = 16,
+        Flame = 32,
+        Enemy = 64,
+        Item = 128,
+        Key = 256,
+        Exit = 512,
+        StageDoor = 1024,
+        Trap = 2048,
+        Leaf = 4096,
+    }
+
+    /// <summary>Cells nobody can walk into.</summary>
+    public const Cell Solid = Cell.Wall | Cell.Brick | Cell.Bomb | Cell.Pushable;
+
+    private readonly Cell[] cells;
+
+    public Board(int columns, int rows)
+    {
+        Columns = columns;
+        Rows = rows;
+        cells = new Cell[columns * rows];
+    }
+
+    public int Columns { get; }
+    public int Rows { get; }
+    public (int Column, int Row) Player { get; set; }
+    public int Range { get; set; } = 1;
+    public int BombsLeft { get; set; } = 1;
+    public bool ExitOpen { get; set; }
+    public bool StageDoorOpen { get; set; }
+    public List<(int Column, int Row, int Range)> Bombs { get; } = new();
+    public List<(int Column, int Row)> Enemies { get; } = new();
+
+    public bool Inside(int column, int row) => column >= 0 && row >= 0 && column < Columns && row < Rows;
+
+    public Cell At(int column, int row) => Inside(column, row) ? cells[row * Columns + column] : Cell.Wall;
+
+    public void Add(int column, int row, Cell what)
+    {
+        if (Inside(column, row)) cells[row * Columns + column] |= what;
+    }
+
+    /// <summary>Whether the player can step into the cell: nothing solid, and water only with a leaf on it.</summary>
+    public bool Walkable(int column, int row)
+    {
+        var c = At(column, row);
+        if ((c & Solid) != 0) return false;
+        return (c & Cell.Water) == 0 || (c & Cell.Leaf) != 0;
+    }
+
+    /// <summary>The cells a blast from (column, row) of this range reaches: it stops at walls and at the first brick.</summary>
+    public IEnumerable<(int Column, int Row)> BlastOf(int column, int row, int range)
+    {
+        yield return (column, row);
+        foreach (var (dc, dr) in Steps)
+        {
+            for (int k = 1; k <= range; k++)
+            {
+                int c = column + dc * k, r = row + dr * k;
+                var at = At(c, r);
+                if ((at & Cell.Wall) != 0) break;
+                yield return (c, r);
+                if ((at & (Cell.Brick | Cell.Pushable)) != 0) break;
+            }
+        }
+    }
+
+    public static readonly (int Column, int Row)[] Steps = [(1, 0), (-1, 0), (0, 1), (0, -1)];
+
+    /// <summary>Reads the board from the live objects of the running level (the stage shown now).</summary>
+    public static Board Read(PlayRun run)
+    {
+        var grid = GridMapLevel.Instance;
+        var board = new Board(grid?.columns ?? 1, grid?.rows ?? 1);
+        foreach (var obj in run.Host.Objects)
+        {
+            if (!GameObject.IsLive(obj) || !obj.ActiveInHierarchy) continue;
+            var (column, row) = GridSnap.CellOf(obj.Transform.Position2D);
+            switch (obj.Layer)
+            {
+                case Layers.Wall: board.Add(column, row, Cell.Wall); break;
+                case Layers.Brick: board.Add(column, row, Cell.Brick); break;
+                case Layers.Water: board.Add(column, row, Cell.Water); break;
+                case Layers.Leaf: board.Add(column, row, Cell.Leaf); break;
+                case Layers.Pushable: board.Add(column, row, Cell.Pushable); break;
+                case Layers.Explosion: board.Add(column, row, Cell.Flame); break;
+                case Layers.Trap: board.Add(column, row, Cell.Trap); break;
+                case Layers.Enemy:
+                    board.Add(column, row, Cell.Enemy);
+                    board.Enemies.Add((column, row));
+                    break;
+            }
+            if (obj.GetComponent<BombController>() is { } bomb)
+            {
+                board.Add(column, row, Cell.Bomb);
+                board.Bombs.Add((column, row, bomb.maxDistance));
+            }
+            if (obj.GetComponent<Item>() is { IsGone: false } item)
+                board.Add(column, row, item.itemType == ITEM_TYPE.Key ? Cell.Item | Cell.Key : Cell.Item);
+            if (obj.GetComponent<DoorFinishLevel>() is { } exit)
+            {
+                board.Add(column, row, Cell.Exit);
+                board.ExitOpen = exit.isOpening;
+            }
+            if (obj.GetComponent<DoorNextStage>() is { } door)
+            {
+                board.Add(column, row, Cell.StageDoor);
+                board.StageDoorOpen = door.isOpening;
+            }
+        }
+        if (run.Player is { } player)
+        {
+            board.Player = GridSnap.CellOf(player.Transform.Position2D);
+            if (player.playerBombManager is { } bombs)
+            {
+                board.Range = bombs.longExplosionStep;
+                board.BombsLeft = bombs.BombsLeft;
+            }
+        }
+        return board;
+    }
+}

@@ -1,0 +1,218 @@
+using System.Numerics;
+using System.Text;
+using Brickfuse.Engine;
+using Brickfuse.Rules;
+
+namespace Brickfuse.Solver;
+
+/// <summary>
+/// Finds a winning input script for a level by playing it: the planner picks a task from what the board shows,
+/// the real game carries it out frame by frame, and a task that hurts the player or gets nowhere is undone by
+/// playing the frames before it again from the level's start (the game is deterministic for a seed) and trying
+/// the planner's next choice there. The search is depth first, with a bounded number of choices per decision
+/// and a bound on the frames simulated in all.
+/// </summary>
+public sealed class LevelSolver
+{
+    private readonly int world, level, seed;
+    private readonly SolverLimits limits;
+    private readonly TextWriter? log;
+    private readonly List<Moves> frames = new();
+    private readonly List<Decision> decisions = new();
+    private PlayRun run = null!;
+    private long simulated;
+    private int startHealth;
+
+    public LevelSolver(int world, int level, int seed, SolverLimits? limits = null, TextWriter? log = null)
+    {
+        this.world = world;
+        this.level = level;
+        this.seed = seed;
+        this.limits = limits ?? new SolverLimits();
+        this.log = log;
+    }
+
+    /// <summary>Frames simulated so far, replays included.</summary>
+    public long Simulated => simulated;
+
+    private sealed class Decision(int frame, int choice, bool isWait)
+    {
+        public int Frame { get; } = frame;
+        public int Choice { get; } = choice;
+        public bool IsWait { get; } = isWait;
+    }
+
+    /// <summary>The frames of a winning play, or null when the limits ran out first.</summary>
+    public IReadOnlyList<Moves>? Solve()
+    {
+        Restart();
+        for (int i = 0; i < 600 && run.State == GameState.Menu; i++)
+        {
+            frames.Add(Moves.None);
+            Step(Moves.None);
+        }
+        if (run.State != GameState.Playing) return null;
+        startHealth = run.Health;
+        int pendingChoice = 0;
+
+        while (simulated < limits.MaxSimulatedFrames)
+        {
+            if (run.Won) return frames;
+            if (frames.Count > limits.MaxScriptFrames || !TryNext(pendingChoice, out pendingChoice))
+            {
+                if (!Backtrack(out pendingChoice)) return null;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Takes the planner's choice number <paramref name="choice"/> here; false when there is no such choice or it failed.</summary>
+    private bool TryNext(int choice, out int nextChoice)
+    {
+        nextChoice = 0;
+        if (!WaitUntilPlaying()) return false;
+        var board = Board.Read(run);
+        var tasks = Planner.Tasks(board, limits.BombChoices);
+        if (choice >= Math.Min(tasks.Count, limits.ChoicesPerDecision)) return false;
+        var task = tasks[choice];
+        bool isWait = task.Path.Count == 0 && !task.LayBomb;
+        // Waiting on and on gets nowhere: after a few waits in a row only doing something counts.
+        if (isWait && WaitsAtTheEnd() >= limits.WaitsInARow) return false;
+        decisions.Add(new Decision(frames.Count, choice, isWait));
+        log?.WriteLine($"  frame {frames.Count}: {task} (choice {choice + 1} of {tasks.Count})");
+        return Carry(task, board);
+    }
+
+    private int WaitsAtTheEnd()
+    {
+        int waits = 0;
+        for (int i = decisions.Count - 1; i >= 0 && decisions[i].IsWait; i--) waits++;
+        return waits;
+    }
+
+    /// <summary>Undoes the last decision that still has choices left and replays up to it; false when none has.</summary>
+    private bool Backtrack(out int choice)
+    {
+        choice = 0;
+        while (decisions.Count > 0)
+        {
+            var last = decisions[^1];
+            decisions.RemoveAt(decisions.Count - 1);
+            if (last.Choice + 1 >= limits.ChoicesPerDecision) continue;
+            frames.RemoveRange(last.Frame, frames.Count - last.Frame);
+            Restart();
+            for (int i = 0; i < frames.Count; i++) Step(frames[i]);
+            choice = last.Choice + 1;
+            log?.WriteLine($"  back to frame {last.Frame}, choice {choice + 1}");
+            return true;
+        }
+        return false;
+    }
+
+    private bool Carry(SolverTask task, Board board)
+    {
+        if (task.Path.Count == 0 && !task.LayBomb)
+        {
+            for (int i = 0; i < task.WaitFrames; i++)
+                if (!Record(Moves.None)) return false;
+            return true;
+        }
+        if (!Walk(task.Path, task.StepOnto)) return false;
+        if (run.Won) return true;
+        if (!task.LayBomb) return true;
+
+        int bombsBefore = run.Player?.playerBombManager?.BombsActive ?? 0;
+        if (!Record(Moves.Bomb)) return false;
+        if ((run.Player?.playerBombManager?.BombsActive ?? 0) <= bombsBefore) return false;
+        if (!Walk(task.Escape ?? [], false)) return false;
+        // Stand clear until every bomb has burst and the flames have died down.
+        for (int i = 0; i < Planner.FuseFrames + 60 && (run.Player?.playerBombManager?.BombsActive ?? 0) > 0; i++)
+            if (!Record(Moves.None)) return false;
+        for (int i = 0; i < limits.SettleFrames; i++)
+            if (!Record(Moves.None)) return false;
+        return true;
+    }
+
+    /// <summary>Walks cell by cell, holding the way to the next cell until the player stands on its centre.</summary>
+    private bool Walk(IReadOnlyList<(int Column, int Row)> path, bool stepOnto)
+    {
+        var last = Moves.None;
+        foreach (var cell in path)
+        {
+            var centre = GridSnap.CenterOf(cell.Column, cell.Row);
+            for (int tries = 0; ; tries++)
+            {
+                if (run.Won) return true;
+                var player = run.Player;
+                if (player == null || tries > limits.FramesPerStep) return false;
+                var at = player.Transform.Position2D;
+                if (Vector2.DistanceSquared(at, centre) < 1e-8f) break;
+                last = Toward(at, centre);
+                if (!Record(last)) return false;
+            }
+        }
+        // A door takes the player only while the way is still held on its centre.
+        if (stepOnto && last != Moves.None)
+        {
+            for (int i = 0; i < 3 && !run.Won; i++)
+                if (!Record(last)) return false;
+        }
+        return true;
+    }
+
+    private static Moves Toward(Vector2 from, Vector2 to)
+    {
+        var d = to - from;
+        if (MathF.Abs(d.X) >= MathF.Abs(d.Y)) return d.X > 0 ? Moves.Right : Moves.Left;
+        return d.Y > 0 ? Moves.Up : Moves.Down;
+    }
+
+    /// <summary>Through a stage change (the camera glides to the next stage) without pressing anything.</summary>
+    private bool WaitUntilPlaying()
+    {
+        for (int i = 0; i < 600 && run.State is GameState.MovingToNextStage; i++)
+            if (!Record(Moves.None)) return false;
+        return run.State is GameState.Playing or GameState.Success;
+    }
+
+    /// <summary>Plays and keeps one frame; false when the player got hurt or the level is lost.</summary>
+    private bool Record(Moves moves)
+    {
+        frames.Add(moves);
+        Step(moves);
+        if (run.Won) return true;
+        return run.Health >= startHealth && run.State is GameState.Playing or GameState.MovingToNextStage;
+    }
+
+    private void Step(Moves moves)
+    {
+        run.Step(moves);
+        simulated++;
+    }
+
+    private void Restart() => run = new PlayRun(world, level, seed, limits.LevelsRoot);
+
+    /// <summary>The frames as an input script: a seed line, then one line per run of equal frames.</summary>
+    public static string ToScript(IReadOnlyList<Moves> frames, int seed, string comment)
+    {
+        var text = new StringBuilder();
+        foreach (var line in comment.Split('\n')) text.Append("# ").AppendLine(line.TrimEnd());
+        text.Append("seed ").AppendLine(seed.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        for (int i = 0; i < frames.Count;)
+        {
+            int j = i;
+            while (j < frames.Count && frames[j] == frames[i]) j++;
+            text.Append(j - i);
+            foreach (var (flag, name) in KeyNames)
+                if ((frames[i] & flag) != 0) text.Append(' ').Append(name);
+            text.AppendLine();
+            i = j;
+        }
+        // A little slack at the end: the win is declared a moment after the door is reached.
+        text.AppendLine("120");
+        return text.ToString();
+    }
+
+    private static readonly (Moves, string)[] KeyNames =
+        [(Moves.Up, "up"), (Moves.Down, "down"), (Moves.Left, "left"), (Moves.Right, "right"), (Moves.Bomb, "bomb")];
+}

@@ -1,0 +1,13 @@
+namespace Brickfuse.Solver;
+
+/// <summary>The keys the solver can hold on a frame, as bits, so a whole run of frames is a plain byte list.</summary>
+[Flags]
+public enum Moves : byte
+{
+    None = 0,
+    Up = 1,
+    Down = 2,
+    Left = 4,
+    Right = 8,
+    Bomb = 16,
+}

@@ -1,0 +1,158 @@
+namespace Brickfuse.Solver;
+
+/// <summary>
+/// Chooses what to try next from a board, best first: the open exit, items lying about (keys first), an open
+/// stage door, then the cells where a bomb would break bricks or catch enemies with a safe way out of its blast,
+/// and last a short wait. Paths keep off flames, bomb blasts, traps and enemies.
+/// </summary>
+public static class Planner
+{
+    /// <summary>Frames the player needs per cell at its slowest, and the fuse a bomb gives to get away.</summary>
+    public const int FramesPerCell = 20;
+    public const int FuseFrames = 150;
+
+    public static List<SolverTask> Tasks(Board board, int bombChoices)
+    {
+        var danger = Danger(board);
+        var (distance, previous) = Search(board, board.Player, danger);
+        var tasks = new List<SolverTask>();
+
+        var targets = new List<((int Column, int Row) Cell, int Rank)>();
+        for (int row = 0; row < board.Rows; row++)
+        {
+            for (int column = 0; column < board.Columns; column++)
+            {
+                if (distance[row * board.Columns + column] < 0) continue;
+                var at = board.At(column, row);
+                if ((at & Board.Cell.Exit) != 0 && board.ExitOpen) targets.Add(((column, row), 0));
+                else if ((at & Board.Cell.Key) != 0) targets.Add(((column, row), 1));
+                else if ((at & Board.Cell.Item) != 0) targets.Add(((column, row), 2));
+                else if ((at & Board.Cell.StageDoor) != 0 && board.StageDoorOpen) targets.Add(((column, row), 3));
+            }
+        }
+        targets.Sort((a, b) => a.Rank != b.Rank ? a.Rank.CompareTo(b.Rank)
+            : distance[a.Cell.Row * board.Columns + a.Cell.Column].CompareTo(distance[b.Cell.Row * board.Columns + b.Cell.Column]));
+        foreach (var (cell, rank) in targets)
+        {
+            string why = rank switch { 0 => "to the exit", 1 => "to a key", 2 => "to an item", _ => "to the stage door" };
+            tasks.Add(new SolverTask(why, PathTo(board, previous, cell), StepOnto: rank is 0 or 3));
+        }
+
+        if (board.BombsLeft > 0) tasks.AddRange(BombSpots(board, danger, distance, previous, bombChoices));
+        tasks.Add(new SolverTask("wait", [], WaitFrames: 45));
+        return tasks;
+    }
+
+    /// <summary>Cells to keep off now: flames, the blast of every bomb down, traps, and enemies with the cells beside them.</summary>
+    public static bool[] Danger(Board board)
+    {
+        var danger = new bool[board.Columns * board.Rows];
+        void Mark(int column, int row)
+        {
+            if (board.Inside(column, row)) danger[row * board.Columns + column] = true;
+        }
+        foreach (var (column, row, range) in board.Bombs)
+            foreach (var (c, r) in board.BlastOf(column, row, range)) Mark(c, r);
+        foreach (var (column, row) in board.Enemies)
+        {
+            Mark(column, row);
+            foreach (var (dc, dr) in Board.Steps) Mark(column + dc, row + dr);
+        }
+        for (int row = 0; row < board.Rows; row++)
+            for (int column = 0; column < board.Columns; column++)
+                if ((board.At(column, row) & (Board.Cell.Flame | Board.Cell.Trap)) != 0) Mark(column, row);
+        return danger;
+    }
+
+    private static IEnumerable<SolverTask> BombSpots(Board board, bool[] danger, int[] distance, int[] previous, int choices)
+    {
+        var spots = new List<(SolverTask Task, int Cost)>();
+        for (int row = 0; row < board.Rows; row++)
+        {
+            for (int column = 0; column < board.Columns; column++)
+            {
+                int d = distance[row * board.Columns + column];
+                if (d < 0 || (board.At(column, row) & (Board.Cell.Exit | Board.Cell.StageDoor)) != 0) continue;
+                int bricks = 0, enemies = 0;
+                var blast = new HashSet<(int, int)>(board.BlastOf(column, row, board.Range));
+                foreach (var (c, r) in blast)
+                {
+                    var at = board.At(c, r);
+                    if ((at & Board.Cell.Brick) != 0) bricks++;
+                    if ((at & Board.Cell.Enemy) != 0) enemies++;
+                }
+                if (bricks + enemies == 0) continue;
+                var escape = Escape(board, (column, row), blast, danger);
+                if (escape == null || escape.Count * FramesPerCell > FuseFrames - 20) continue;
+                // Nearer first; a spot that breaks more is worth a few steps more.
+                int cost = d + escape.Count - 3 * (bricks + enemies);
+                spots.Add((new SolverTask(enemies > 0 ? "bomb for an enemy" : $"bomb for {bricks} brick(s)",
+                    PathTo(board, previous, (column, row)), LayBomb: true, Escape: escape), cost));
+            }
+        }
+        spots.Sort((a, b) => a.Cost.CompareTo(b.Cost));
+        return spots.Take(choices).Select(s => s.Task);
+    }
+
+    /// <summary>The shortest walk from a bomb just laid to a cell its blast and every other danger leave alone.</summary>
+    private static List<(int Column, int Row)>? Escape(Board board, (int Column, int Row) from, HashSet<(int, int)> blast, bool[] danger)
+    {
+        var (distance, previous) = Search(board, from, danger, allowDangerAtStart: true);
+        (int Column, int Row)? best = null;
+        int bestDistance = int.MaxValue;
+        for (int row = 0; row < board.Rows; row++)
+        {
+            for (int column = 0; column < board.Columns; column++)
+            {
+                int d = distance[row * board.Columns + column];
+                if (d < 0 || d >= bestDistance || blast.Contains((column, row)) || danger[row * board.Columns + column]) continue;
+                best = (column, row);
+                bestDistance = d;
+            }
+        }
+        return best is { } cell ? PathTo(board, previous, cell) : null;
+    }
+
+    /// <summary>Breadth-first distances (−1 where not reached) and the step each cell was reached from.</summary>
+    public static (int[] Distance, int[] Previous) Search(Board board, (int Column, int Row) start, bool[] danger,
+        bool allowDangerAtStart = true)
+    {
+        int n = board.Columns * board.Rows;
+        var distance = new int[n];
+        var previous = new int[n];
+        Array.Fill(distance, -1);
+        Array.Fill(previous, -1);
+        if (!board.Inside(start.Column, start.Row)) return (distance, previous);
+        int first = start.Row * board.Columns + start.Column;
+        if (!allowDangerAtStart && danger[first]) return (distance, previous);
+        distance[first] = 0;
+        var queue = new Queue<int>();
+        queue.Enqueue(first);
+        while (queue.Count > 0)
+        {
+            int i = queue.Dequeue();
+            int column = i % board.Columns, row = i / board.Columns;
+            foreach (var (dc, dr) in Board.Steps)
+            {
+                int c = column + dc, r = row + dr;
+                if (!board.Inside(c, r) || !board.Walkable(c, r)) continue;
+                int j = r * board.Columns + c;
+                if (distance[j] >= 0 || danger[j]) continue;
+                distance[j] = distance[i] + 1;
+                previous[j] = i;
+                queue.Enqueue(j);
+            }
+        }
+        return (distance, previous);
+    }
+
+    /// <summary>The cells from the search's start (left out) to <paramref name="to"/> (included).</summary>
+    public static List<(int Column, int Row)> PathTo(Board board, int[] previous, (int Column, int Row) to)
+    {
+        var path = new List<(int Column, int Row)>();
+        for (int i = to.Row * board.Columns + to.Column; previous[i] >= 0; i = previous[i])
+            path.Add((i % board.Columns, i / board.Columns));
+        path.Reverse();
+        return path;
+    }
+}

@@ -1,0 +1,75 @@
+using Brickfuse.Content;
+using Brickfuse.Content.Levels;
+using Brickfuse.Engine;
+using Brickfuse.Player;
+using Brickfuse.Rules;
+using Brickfuse.Scenes;
+using Brickfuse.Session;
+
+namespace Brickfuse.Solver;
+
+/// <summary>
+/// One headless play of a shipped level from its very start, fed a frame at a time. It is set up exactly as the
+/// replay of a shipped script is (same seed, fresh settings, the level opened directly), so the frames fed here
+/// written out as a script win the same way when replayed.
+/// </summary>
+public sealed class PlayRun
+{
+    public const double Frame = 1.0 / 60.0;
+
+    private readonly FrameFeed feed = new();
+
+    public PlayRun(int world, int level, int seed, string? levelsRoot = null)
+    {
+        GameRandom.Seed(seed);
+        GameContent.LevelsRoot = levelsRoot ?? LevelLibrary.DefaultRoot();
+        GlobalValue.ResetSessionValues();
+        var settings = new StoredSettings();
+        StoredSettings.Current = settings;
+        GlobalValue.WorldLevelHighest(world, level);
+        Host = new GameHost(new HostOptions
+        {
+            FixedDeltaTime = Frame,
+            RethrowExceptions = true,
+            Settings = settings,
+            InputSource = feed,
+        });
+        GameBootstrap.Start(Host, world, level);
+    }
+
+    public GameHost Host { get; }
+    public int Frames { get; private set; }
+    public GameState State => GameManager.Instance?.State ?? GameState.Menu;
+    public bool Won => State == GameState.Success;
+    public PlayerController? Player => GameManager.Instance?.playerController;
+    public int Health => Player?.currentHealth ?? 0;
+
+    public void Step(Moves moves)
+    {
+        feed.Moves = moves;
+        Host.Step(Frame);
+        Frames++;
+    }
+
+    /// <summary>Plays <paramref name="frames"/> from the current frame on.</summary>
+    public void Replay(IReadOnlyList<Moves> frames, int from, int to)
+    {
+        for (int i = from; i < to; i++) Step(frames[i]);
+    }
+
+    /// <summary>Hands the game the keys of the current frame.</summary>
+    private sealed class FrameFeed : IInputSource
+    {
+        public Moves Moves;
+
+        public void Poll(InputState state, int frame)
+        {
+            state.ReleaseAllKeys();
+            if ((Moves & Moves.Up) != 0) state.SetKey(KeyCode.UpArrow, true);
+            if ((Moves & Moves.Down) != 0) state.SetKey(KeyCode.DownArrow, true);
+            if ((Moves & Moves.Left) != 0) state.SetKey(KeyCode.LeftArrow, true);
+            if ((Moves & Moves.Right) != 0) state.SetKey(KeyCode.RightArrow, true);
+            if ((Moves & Moves.Bomb) != 0) state.SetKey(KeyCode.Space, true);
+        }
+    }
+}

@@ -1,0 +1,34 @@
+using Brickfuse.Content;
+using Brickfuse.Content.Levels;
+using Brickfuse.Engine;
+using Brickfuse.Rules;
+using Brickfuse.Scenes;
+using Brickfuse.Session;
+
+namespace Brickfuse.Solver;
+
+/// <summary>Plays an input script on a level the way the shipped-script tests do, and says whether it wins.</summary>
+public static class ScriptCheck
+{
+    public static bool Wins(int world, int level, string scriptText, string? levelsRoot = null)
+    {
+        var script = InputScript.Parse(scriptText, $"win-{world}-{level}.txt");
+        GameRandom.Seed(script.Seed ?? 0);
+        GameContent.LevelsRoot = levelsRoot ?? LevelLibrary.DefaultRoot();
+        GlobalValue.ResetSessionValues();
+        var settings = new StoredSettings();
+        StoredSettings.Current = settings;
+        GlobalValue.WorldLevelHighest(world, level);
+        var host = new GameHost(new HostOptions
+        {
+            FixedDeltaTime = PlayRun.Frame,
+            RethrowExceptions = true,
+            Settings = settings,
+            InputSource = new ScriptedInputSource(script),
+        });
+        GameBootstrap.Start(host, world, level);
+        for (int i = 0; i < script.TotalFrames && GameManager.Instance?.State != GameState.Success; i++)
+            host.Step(PlayRun.Frame);
+        return GameManager.Instance?.State == GameState.Success;
+    }
+}

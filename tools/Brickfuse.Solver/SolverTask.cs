@@ -1,0 +1,16 @@
+namespace Brickfuse.Solver;
+
+/// <summary>
+/// One thing the solver tries from a standing start: walk a path, maybe lay a bomb at its end and walk a second
+/// path out of the blast, then wait for the bombs and flames to be gone. A task with no path is a plain wait.
+/// </summary>
+public sealed record SolverTask(
+    string Why,
+    IReadOnlyList<(int Column, int Row)> Path,
+    bool LayBomb = false,
+    IReadOnlyList<(int Column, int Row)>? Escape = null,
+    bool StepOnto = false,
+    int WaitFrames = 0)
+{
+    public override string ToString() => $"{Why} ({Path.Count} steps{(LayBomb ? ", bomb" : "")})";
+}

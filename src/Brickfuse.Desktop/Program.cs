@@ -1,6 +1,7 @@
 using Brickfuse.Content;
 using Brickfuse.Content.Levels;
 using Brickfuse.Engine;
+using Brickfuse.Rules;
 using Brickfuse.Scenes;
 
 namespace Brickfuse.Desktop;
@@ -25,9 +26,12 @@ public static class Program
         }
         if (options.Help)
         {
-            Console.Write(LaunchOptions.Usage);
-            Console.WriteLine();
-            Console.WriteLine("Input script key names: " + string.Join(", ", InputScript.KeyNames));
+            Console.Write(HelpText());
+            return 0;
+        }
+        if (options.Version)
+        {
+            Console.WriteLine("brickfuse " + VersionText());
             return 0;
         }
 
@@ -44,6 +48,24 @@ public static class Program
         {
             GameLog.Close();
         }
+    }
+
+    /// <summary>The usage, then the keys from the controls table, the developer keys and the input script key names.</summary>
+    public static string HelpText() =>
+        LaunchOptions.Usage +
+        "\nKeys:\n" + GameControls.PlainTable(ControlGroup.Play, ControlGroup.Panels, ControlGroup.Window) +
+        "\nDeveloper keys (only with --dev):\n" + GameControls.PlainTable(ControlGroup.Developer) +
+        "\nInput script key names: " + string.Join(", ", InputScript.KeyNames) + "\n";
+
+    /// <summary>The version the build was given, without the source revision a CI build appends.</summary>
+    public static string VersionText()
+    {
+        var assembly = typeof(Program).Assembly;
+        var informational = assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
+            .OfType<System.Reflection.AssemblyInformationalVersionAttribute>().FirstOrDefault()?.InformationalVersion;
+        var version = informational ?? assembly.GetName().Version?.ToString() ?? "0.0.0";
+        int plus = version.IndexOf('+');
+        return plus >= 0 ? version[..plus] : version;
     }
 
     private static int Run(LaunchOptions options)
@@ -99,6 +121,7 @@ public static class Program
             {
                 FixedDeltaTime = HeadlessFrameTime,
                 Settings = settings,
+                DeveloperMode = options.Developer,
                 InputSource = script != null ? new ScriptedInputSource(script) : null,
             });
             GameBootstrap.Start(host, options.World, options.Level);
@@ -107,6 +130,8 @@ public static class Program
             {
                 host.Step(HeadlessFrameTime);
                 Record(recorder, host, held);
+                // A level asked for by number that cannot be played ends a headless run at once, as a failure.
+                if (options.World != null && GameContent.LastLevelError != null) break;
             }
             exitCode = 0;
         }
@@ -117,6 +142,7 @@ public static class Program
             {
                 FixedDeltaTime = fixedTime ? HeadlessFrameTime : null,
                 Settings = settings,
+                DeveloperMode = options.Developer,
                 Audio = audio,
                 InputSource = script != null ? new ScriptedInputSource(script) : new RaylibInputSource(),
             });
@@ -139,9 +165,22 @@ public static class Program
             }
         }
 
-        settings.Save();
-        if (recorder != null) WriteFile(options.Record!, recorder.ToText(seed), "input script");
-        if (options.Report != null) WriteFile(options.Report, RunReport.ToJson(host), "report");
+        try
+        {
+            if (recorder != null) WriteFile(options.Record!, recorder.ToText(seed), "input script");
+            if (options.Report != null) WriteFile(options.Report, RunReport.ToJson(host), "report");
+        }
+        finally
+        {
+            // The scene ends as it would on leaving it (a level clears the extras bought for it), then is saved.
+            host.Shutdown();
+            settings.Save();
+        }
+        if (options.World != null && GameContent.LastLevelError is string problem)
+        {
+            Console.Error.WriteLine($"brickfuse: world {options.World} level {options.Level} cannot be played: {problem}");
+            if (exitCode == 0) exitCode = 1;
+        }
         return exitCode;
     }
 

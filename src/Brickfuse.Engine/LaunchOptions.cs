@@ -23,6 +23,8 @@ public sealed class LaunchOptions
         "  --replay FILE         play the input script FILE instead of reading the keyboard\n" +
         "  --report FILE         write a summary of the run to FILE when the game quits\n" +
         "  --levels DIR          read level files from DIR instead of the installed ones\n" +
+        "  --dev                 turn on the developer keys and the test button (see below)\n" +
+        "  --version             print the game's version and quit\n" +
         "  --help, -h            show this text and quit\n";
 
     private LaunchOptions()
@@ -43,6 +45,8 @@ public sealed class LaunchOptions
     public bool Headless { get; private set; }
     public bool ValidateLevels { get; private set; }
     public bool Help { get; private set; }
+    public bool Version { get; private set; }
+    public bool Developer { get; private set; }
 
     /// <exception cref="LaunchOptionsException">An unknown flag, a missing or bad value, or flags that do not go together.</exception>
     public static LaunchOptions Parse(string[] args)
@@ -85,6 +89,8 @@ public sealed class LaunchOptions
                 case "--headless": NoValue(flag, inlineValue); options.Headless = true; break;
                 case "--validate-levels": NoValue(flag, inlineValue); options.ValidateLevels = true; break;
                 case "--help": NoValue(flag, inlineValue); options.Help = true; break;
+                case "--version": NoValue(flag, inlineValue); options.Version = true; break;
+                case "--dev": NoValue(flag, inlineValue); options.Developer = true; break;
                 default: throw new LaunchOptionsException($"Unknown option \"{flag}\"; see --help.");
             }
         }
@@ -97,12 +103,14 @@ public sealed class LaunchOptions
         }
         if (options.Record != null && options.Replay != null)
             throw new LaunchOptionsException("--record and --replay cannot be used together.");
+        if (options.Screenshot != null && options.Headless)
+            throw new LaunchOptionsException("--screenshot needs the window: a --headless run draws nothing to save.");
         return options;
     }
 
     private static bool IsKnown(string flag) => flag is "--world" or "--level" or "--frames" or "--seed" or "--data-dir"
         or "--screenshot" or "--record" or "--replay" or "--report" or "--levels" or "--fullscreen" or "--headless"
-        or "--validate-levels" or "--help";
+        or "--validate-levels" or "--help" or "--version" or "--dev";
 
     private static string TakeValue(string[] args, ref int i, string flag, string? inlineValue)
     {

@@ -41,10 +41,11 @@ public sealed class Sim
     /// (TOML, e.g. <c>"s" = "enemy.slime"</c>); <paramref name="extraToml"/> is appended to the file (groups, places ...).
     /// </summary>
     public static Sim From(string map, int keys = 0, string? legend = null, string? extraToml = null, int world = 1, int level = 1,
-        StoredSettings? settings = null)
+        StoredSettings? settings = null, bool developer = false)
     {
         var host = new GameHost(new HostOptions
         {
+            DeveloperMode = developer,
             FixedDeltaTime = Frame,
             RethrowExceptions = true,
             Settings = settings ?? new StoredSettings(),

@@ -265,6 +265,18 @@ public sealed class GameHost
         if (Settings.IsDirty) Settings.Save();
     }
 
+    /// <summary>
+    /// Ends the run: the open scene is unloaded as on leaving it (its components are disabled and destroyed, so what
+    /// a scene clears on its way out is cleared), and the settings are saved. Later frames find an empty scene.
+    /// </summary>
+    public void Shutdown()
+    {
+        Current = this;
+        StoredSettings.Current = Settings;
+        UnloadSceneObjects();
+        if (Settings.IsDirty) Settings.Save();
+    }
+
     /// <summary>Destroys every object that does not survive scene loads, at once.</summary>
     public void UnloadSceneObjects()
     {

@@ -10,4 +10,6 @@ public sealed class HostOptions
     public IInputSource? InputSource { get; init; }
     /// <summary>Tests want failures inside components to surface instead of being logged.</summary>
     public bool RethrowExceptions { get; init; }
+    /// <summary>Developer keys and test buttons are on (the --dev flag); players never meet them without it.</summary>
+    public bool DeveloperMode { get; init; }
 }

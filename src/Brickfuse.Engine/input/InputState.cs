@@ -14,6 +14,8 @@ public sealed class InputState
 
     private readonly bool[] held = new bool[KeyCount];
     private readonly bool[] previous = new bool[KeyCount];
+    // Keys the interface used this frame (a panel's button pressed with Enter): the game does not see them again.
+    private readonly bool[] consumed = new bool[KeyCount];
     private readonly List<string> virtualButtonsDown = new();
 
     /// <summary>The gamepad's left stick (or zero), each axis −1..1.</summary>
@@ -27,20 +29,58 @@ public sealed class InputState
     /// <summary>Mouse wheel notches this frame (positive: pushed away); sources write it every poll, the widget layer zeroes it when a scroll view used it.</summary>
     public float ScrollWheel { get; set; }
 
+    /// <summary>Which keys drive the named axes and buttons; the game fills it from its controls table.</summary>
+    public InputMap Map { get; set; } = new();
+
+    /// <summary>Set when the interface used the stick this frame (moving a panel's highlight), so it walks nobody.</summary>
+    public bool StickConsumed { get; private set; }
+
     public void BeginFrame()
     {
         Array.Copy(held, previous, held.Length);
         PointerWasHeld = PointerHeld;
         virtualButtonsDown.Clear();
         PointerOverUi = false;
+        Array.Clear(consumed);
+        StickConsumed = false;
     }
+
+    /// <summary>
+    /// The player's last move was on a gamepad (a button or the stick) rather than the keyboard or the mouse; the
+    /// on-screen key caps name gamepad buttons while it is set.
+    /// </summary>
+    public bool GamepadInUse { get; private set; }
+
+    /// <summary>Works out <see cref="GamepadInUse"/> from what was pressed this frame; the widget layer calls it right after polling.</summary>
+    public void NoteDevice()
+    {
+        bool pad = Stick.LengthSquared() > 0.25f, keys = GetPointerDown();
+        for (int i = 1; i < held.Length; i++)
+        {
+            if (!held[i] || previous[i]) continue;
+            if ((KeyCode)i >= KeyCode.GamepadA) pad = true;
+            else keys = true;
+        }
+        if (pad != keys) GamepadInUse = pad;
+    }
+
+    /// <summary>The interface answered this key this frame: for the rest of the frame it reads as not held.</summary>
+    public void Consume(KeyCode key) => consumed[(int)key] = true;
+
+    /// <summary>The interface used the stick this frame: the axes ignore it until the next frame.</summary>
+    public void ConsumeStick() => StickConsumed = true;
+
+    public bool IsConsumed(KeyCode key) => consumed[(int)key];
+
+    /// <summary>Held by the device, whether or not the interface used it this frame.</summary>
+    public bool IsHeld(KeyCode key) => held[(int)key];
 
     public void SetKey(KeyCode key, bool isHeld) => held[(int)key] = isHeld;
 
     public void ReleaseAllKeys() => Array.Clear(held);
 
-    public bool GetKey(KeyCode key) => held[(int)key];
-    public bool GetKeyDown(KeyCode key) => held[(int)key] && !previous[(int)key];
+    public bool GetKey(KeyCode key) => held[(int)key] && !consumed[(int)key];
+    public bool GetKeyDown(KeyCode key) => held[(int)key] && !previous[(int)key] && !consumed[(int)key];
     public bool GetKeyUp(KeyCode key) => !held[(int)key] && previous[(int)key];
 
     /// <summary>Copies the held keys into <paramref name="into"/> (cleared first), for recording.</summary>
@@ -60,36 +100,40 @@ public sealed class InputState
     public bool GetPointerDown() => PointerHeld && !PointerWasHeld;
     public bool GetPointerUp() => !PointerHeld && PointerWasHeld;
 
-    /// <summary>−1..1 from the arrows and WASD, or the gamepad stick when it is pushed further; no smoothing.</summary>
+    /// <summary>
+    /// −1..1 from the axis's keys in the <see cref="Map"/>, or the gamepad stick when it is pushed further; no smoothing.
+    /// </summary>
+    /// <exception cref="ArgumentException">The map has no axis of that name.</exception>
     public float GetAxis(string axis)
     {
-        float keys, stick;
-        switch (axis)
+        if (!Map.TryGetAxis(axis, out var binding))
+            throw new ArgumentException($"Unknown input axis \"{axis}\".", nameof(axis));
+        float keys = (AnyHeld(binding.Positive) ? 1f : 0f) - (AnyHeld(binding.Negative) ? 1f : 0f);
+        float stick = StickConsumed ? 0f : binding.Stick switch
         {
-            case "Horizontal":
-                keys = (GetKey(KeyCode.RightArrow) || GetKey(KeyCode.D) ? 1f : 0f) - (GetKey(KeyCode.LeftArrow) || GetKey(KeyCode.A) ? 1f : 0f);
-                stick = Stick.X;
-                break;
-            case "Vertical":
-                keys = (GetKey(KeyCode.UpArrow) || GetKey(KeyCode.W) ? 1f : 0f) - (GetKey(KeyCode.DownArrow) || GetKey(KeyCode.S) ? 1f : 0f);
-                stick = Stick.Y;
-                break;
-            default:
-                throw new ArgumentException($"Unknown input axis \"{axis}\".", nameof(axis));
-        }
+            StickAxis.Horizontal => Stick.X,
+            StickAxis.Vertical => Stick.Y,
+            _ => 0f,
+        };
         return Math.Clamp(MathF.Abs(stick) > MathF.Abs(keys) ? stick : keys, -1f, 1f);
     }
 
-    public bool GetButtonDown(string button) => button switch
+    /// <summary>A named button went down this frame: one of its keys in the <see cref="Map"/>, or the on-screen button of that name.</summary>
+    public bool GetButtonDown(string button)
     {
-        PlaceBombButton => GetKeyDown(KeyCode.Space) || GetKeyDown(KeyCode.Return) || GetKeyDown(KeyCode.GamepadA)
-                           || virtualButtonsDown.Contains(button),
-        _ => virtualButtonsDown.Contains(button),
-    };
+        var keys = Map.ButtonKeys(button);
+        for (int i = 0; i < keys.Length; i++)
+            if (GetKeyDown(keys[i])) return true;
+        return virtualButtonsDown.Contains(button);
+    }
 
-    public bool GetButton(string button) => button switch
+    /// <summary>A named button is held: one of its keys in the <see cref="Map"/>.</summary>
+    public bool GetButton(string button) => AnyHeld(Map.ButtonKeys(button));
+
+    private bool AnyHeld(KeyCode[] keys)
     {
-        PlaceBombButton => GetKey(KeyCode.Space) || GetKey(KeyCode.Return) || GetKey(KeyCode.GamepadA),
-        _ => false,
-    };
+        for (int i = 0; i < keys.Length; i++)
+            if (GetKey(keys[i])) return true;
+        return false;
+    }
 }

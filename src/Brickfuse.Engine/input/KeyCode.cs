@@ -17,4 +17,5 @@ public enum KeyCode
     Mouse0,
     GamepadA, GamepadB, GamepadX, GamepadY, GamepadStart, GamepadSelect,
     GamepadLeftBumper, GamepadRightBumper,
+    GamepadUp, GamepadDown, GamepadLeft, GamepadRight,
 }

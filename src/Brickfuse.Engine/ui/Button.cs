@@ -28,6 +28,8 @@ public class Button : Widget
     public KeyCode shortcut = KeyCode.None;
     /// <summary>A second key that clicks it too (a panel's one button answering both Enter and Esc).</summary>
     public KeyCode altShortcut = KeyCode.None;
+    /// <summary>More keys that click it (a gamepad button beside the keyboard's keys).</summary>
+    public KeyCode[] shortcuts = Array.Empty<KeyCode>();
 
     private readonly List<Action> listeners = new();
     private readonly MeasuredText labelMeasure = new();
@@ -58,6 +60,23 @@ public class Button : Widget
         if (inside) Click();
     }
 
+    public override bool Focusable => interactable;
+
+    public override void OnFocusPress() => Click();
+
+    /// <summary>Whether any key clicks this button.</summary>
+    public bool HasShortcut => shortcut != KeyCode.None || altShortcut != KeyCode.None || shortcuts.Length > 0;
+
+    /// <summary>The first of the button's keys that went down this frame, or <see cref="KeyCode.None"/>.</summary>
+    public KeyCode PressedShortcut(InputState input)
+    {
+        if (shortcut != KeyCode.None && input.GetKeyDown(shortcut)) return shortcut;
+        if (altShortcut != KeyCode.None && input.GetKeyDown(altShortcut)) return altShortcut;
+        for (int i = 0; i < shortcuts.Length; i++)
+            if (shortcuts[i] != KeyCode.None && input.GetKeyDown(shortcuts[i])) return shortcuts[i];
+        return KeyCode.None;
+    }
+
     public override bool HitTest(RectF screenRect, Vector2 point) =>
         style == ButtonStyle.Icon
             ? Vector2.DistanceSquared(point, screenRect.Center) <= Radius(screenRect) * Radius(screenRect)
@@ -67,7 +86,7 @@ public class Button : Widget
     public RectF FaceRect(RectF screenRect)
     {
         if (IsPressed && IsHovered) return screenRect.Offset(new Vector2(0, PressDepth));
-        if (IsHovered && interactable) return RectF.FromCenter(screenRect.Center, new Vector2(screenRect.Width, screenRect.Height) * HoverGrowth);
+        if ((IsHovered || IsFocused) && interactable) return RectF.FromCenter(screenRect.Center, new Vector2(screenRect.Width, screenRect.Height) * HoverGrowth);
         return screenRect;
     }
 
@@ -76,6 +95,7 @@ public class Button : Widget
         var face = FaceRect(screenRect);
         var lip = (IsHovered && !IsPressed && interactable ? face : screenRect).Offset(new Vector2(0, LipDepth));
         var (fill, ink) = Colors();
+        if (IsFocused && interactable) DrawFocusRing(surface, face);
 
         switch (style)
         {
@@ -92,6 +112,26 @@ public class Button : Widget
                 break;
         }
         DrawContent(surface, face, ink);
+    }
+
+    /// <summary>Thickness and gap of the highlight drawn round the focused button.</summary>
+    public const float FocusRingWidth = 3f;
+    public const float FocusRingGap = 3f;
+
+    /// <summary>The keyboard and gamepad highlight: a light ring round the face, clear of its lip.</summary>
+    private void DrawFocusRing(IDrawSurface surface, RectF face)
+    {
+        float grow = FocusRingGap + FocusRingWidth;
+        var ring = new RectF(face.X - grow, face.Y - grow, face.Width + 2 * grow, face.Height + 2 * grow + LipDepth);
+        if (style == ButtonStyle.Icon)
+        {
+            var center = face.Center;
+            float r = Radius(face) + grow;
+            surface.FillCircle(center, r, UiPalette.Text);
+            surface.FillCircle(center, r - FocusRingWidth, UiPalette.Outline);
+            return;
+        }
+        surface.StrokeRoundedRect(ring, CornerRadius + grow, FocusRingWidth, UiPalette.Text);
     }
 
     private void DrawContent(IDrawSurface surface, RectF face, Rgba ink)

@@ -17,6 +17,8 @@ public class Slider : Widget
     public Rgba trackColor = UiPalette.PanelEdge;
     public Rgba fillColor = UiPalette.Accent;
     public Rgba knobColor = UiPalette.Text;
+    /// <summary>Part of the range one press of a left or right key moves the knob while the slider has the highlight.</summary>
+    public float keyStep = 0.1f;
 
     private float value;
 
@@ -71,9 +73,23 @@ public class Slider : Widget
         if (interactable) Value = ValueAtPointer(ScreenRect, position.X);
     }
 
+    public override bool Focusable => interactable && showKnob;
+
+    public override bool OnFocusMove(int x, int y)
+    {
+        if (x == 0) return false;
+        Value += x * keyStep * (maxValue - minValue);
+        return true;
+    }
+
     public override void Draw(IDrawSurface surface, RectF screenRect)
     {
         float knob = KnobRadius(screenRect);
+        if (IsFocused && Focusable)
+        {
+            var ring = new RectF(screenRect.X - 6, screenRect.Y - 6, screenRect.Width + 12, screenRect.Height + 12);
+            surface.StrokeRoundedRect(ring, ring.Height * 0.5f, Button.FocusRingWidth, UiPalette.Text);
+        }
         float thickness = showKnob ? MathF.Max(4f, screenRect.Height * 0.4f) : screenRect.Height;
         var track = new RectF(screenRect.X, screenRect.Center.Y - thickness * 0.5f, screenRect.Width, thickness);
         bool dimmed = showKnob && !interactable;

@@ -20,7 +20,12 @@ namespace Brickfuse.Engine;
 /// Shortcuts: a button's key clicks it when it goes down, provided the button is visible and interactable
 /// and its root's sorting order is at least that of every visible root that blocks the pointer — so an
 /// open modal panel (given a higher sorting order) silences the shortcuts of the screens beneath it. When
-/// several eligible buttons share a key, only the one drawn on top is clicked.
+/// several eligible buttons share a key, only the one drawn on top is clicked. While a focus scope is open
+/// (see <see cref="Widget.focusScope"/>), only the buttons inside it answer their keys.
+///
+/// Focus: the keyboard and gamepad move a highlight between the focusable widgets of the open scope and press
+/// it (see <see cref="Navigation"/> and <see cref="UiFocus"/>). The press comes first, then the shortcuts, then
+/// the highlight's moves, so a button's own key (the help pages' arrows) wins over moving the highlight.
 /// </summary>
 public sealed class UiLayer
 {
@@ -40,12 +45,37 @@ public sealed class UiLayer
     private readonly List<UiEntry> entries = new();
     private readonly List<RectF> clipStack = new();
     private readonly List<KeyCode> keysUsedThisFrame = new();
+    private readonly UiFocus focus = new();
+    private readonly Action<Widget> pressFocused;
+    private readonly Action<Widget> scrollIntoView;
     private Widget? pressed;
     private Widget? hovered;
     private Vector2 lastPointer;
     private Vector2 downPosition;
 
-    public UiLayer(GameHost host) => this.host = host;
+    public UiLayer(GameHost host)
+    {
+        this.host = host;
+        pressFocused = PressFocused;
+        scrollIntoView = ScrollIntoView;
+    }
+
+    /// <summary>The keys that move and press the highlight; none until the game sets them.</summary>
+    public UiNavigation Navigation { get; set; } = new();
+
+    /// <summary>The highlighted widget of the open focus scope, or null.</summary>
+    public Widget? FocusedWidget => focus.Focused;
+
+    /// <summary>The open focus scope (the top-most visible widget marked <see cref="Widget.focusScope"/>), or null.</summary>
+    public Widget? FocusScope => focus.Scope;
+
+    /// <summary>Moves the highlight to <paramref name="widget"/> when it is focusable and inside the open scope.</summary>
+    public void Focus(Widget widget)
+    {
+        Rebuild(null);
+        focus.Refresh(entries, TopBlockingRoot(), Navigation, host.Input);
+        focus.FollowPointer(entries, widget);
+    }
 
     /// <summary>Every live widget, in the order they were enabled.</summary>
     public IReadOnlyList<Widget> Widgets => widgets;
@@ -71,6 +101,7 @@ public sealed class UiLayer
         // A panel closed mid-press takes its widgets' press and hover with it.
         if (pressed == widget) pressed = null;
         if (hovered == widget) hovered = null;
+        focus.Forget(widget);
         widget.IsPressed = false;
         widget.IsHovered = false;
     }
@@ -96,6 +127,7 @@ public sealed class UiLayer
     /// <summary>Runs right after input is polled, so widget presses are seen by this frame's updates.</summary>
     public void ProcessPointer(InputState input)
     {
+        input.NoteDevice();
         Rebuild(null);
         var position = input.PointerPosition;
 
@@ -120,7 +152,12 @@ public sealed class UiLayer
 
         input.PointerOverUi = pointerTaken;
         RouteWheel(input, position);
+
+        focus.Refresh(entries, TopBlockingRoot(), Navigation, input);
+        if (position != lastPointer) focus.FollowPointer(entries, hovered);
+        focus.RunPress(Navigation, input, pressFocused);
         RunShortcuts(input);
+        focus.RunMove(entries, Navigation, input, host.Clock.UnscaledTimeExact, scrollIntoView);
         lastPointer = position;
     }
 
@@ -199,24 +236,34 @@ public sealed class UiLayer
         }
     }
 
-    private void RunShortcuts(InputState input)
+    /// <summary>The highest sorting order among the visible roots that block the pointer.</summary>
+    private int TopBlockingRoot()
     {
         int topBlockingRoot = int.MinValue;
-        bool anyShortcut = false;
         for (int i = 0; i < entries.Count; i++)
         {
             var e = entries[i];
             if (e.IsRoot && e.Widget.blocksPointer && e.RootOrder > topBlockingRoot) topBlockingRoot = e.RootOrder;
-            if (e.Widget is Button b && (b.shortcut != KeyCode.None || b.altShortcut != KeyCode.None)) anyShortcut = true;
         }
+        return topBlockingRoot;
+    }
+
+    private void RunShortcuts(InputState input)
+    {
+        bool anyShortcut = false;
+        for (int i = 0; i < entries.Count && !anyShortcut; i++)
+            if (entries[i].Widget is Button b && b.HasShortcut) anyShortcut = true;
         if (!anyShortcut) return;
 
+        int topBlockingRoot = TopBlockingRoot();
+        var scope = focus.Scope;
         keysUsedThisFrame.Clear();
         for (int i = entries.Count - 1; i >= 0; i--)
         {
             var e = entries[i];
             if (e.Widget is not Button button || e.RootOrder < topBlockingRoot) continue;
-            var key = PressedShortcut(input, button);
+            if (scope != null && !UiFocus.IsInside(button, scope)) continue;
+            var key = button.PressedShortcut(input);
             if (key == KeyCode.None || keysUsedThisFrame.Contains(key)) continue;
             // An earlier click this frame may have closed the panel.
             if (!button.registered || !button.interactable) continue;
@@ -224,13 +271,28 @@ public sealed class UiLayer
             try { button.Click(); }
             catch (Exception ex) when (!host.Options.RethrowExceptions) { Report(button, "shortcut", ex); }
         }
+        // Answered by the interface: the game does not also act on these keys this frame.
+        for (int i = 0; i < keysUsedThisFrame.Count; i++) input.Consume(keysUsedThisFrame[i]);
     }
 
-    private static KeyCode PressedShortcut(InputState input, Button button)
+    private void PressFocused(Widget widget)
     {
-        if (button.shortcut != KeyCode.None && input.GetKeyDown(button.shortcut)) return button.shortcut;
-        if (button.altShortcut != KeyCode.None && input.GetKeyDown(button.altShortcut)) return button.altShortcut;
-        return KeyCode.None;
+        try { widget.OnFocusPress(); }
+        catch (Exception e) when (!host.Options.RethrowExceptions) { Report(widget, nameof(Widget.OnFocusPress), e); }
+    }
+
+    /// <summary>Scrolls every scroll view around <paramref name="widget"/> so that it shows whole.</summary>
+    private void ScrollIntoView(Widget widget)
+    {
+        for (var view = widget.ParentWidget; view != null; view = view.ParentWidget)
+        {
+            if (view is not ScrollView scroll || !scroll.CanScroll) continue;
+            var shown = scroll.ScreenRect;
+            var at = widget.ScreenRect;
+            float dx = at.X < shown.X ? at.X - shown.X : at.Right > shown.Right ? at.Right - shown.Right : 0f;
+            float dy = at.Y < shown.Y ? at.Y - shown.Y : at.Bottom > shown.Bottom ? at.Bottom - shown.Bottom : 0f;
+            if (dx != 0f || dy != 0f) scroll.ScrollBy(new Vector2(dx, dy));
+        }
     }
 
     /// <summary>Index of the top-most entry at the point that is interactable or blocking, or −1.</summary>

@@ -32,6 +32,13 @@ public abstract class Widget : Component
     /// Not drawn and not hit, with its children, while the object stays active (so its components keep working).
     /// </summary>
     public bool hidden;
+    /// <summary>
+    /// A panel or screen whose focusable widgets the keyboard and gamepad move between. The top-most visible
+    /// scope holds the highlight, and while it is open only its own buttons answer their shortcut keys.
+    /// </summary>
+    public bool focusScope;
+    /// <summary>For a focus scope: the widget highlighted when it opens (its first focusable widget when null).</summary>
+    public Widget? firstFocus;
 
     public bool registered;
 
@@ -39,6 +46,21 @@ public abstract class Widget : Component
     public bool IsHovered { get; internal set; }
     /// <summary>The pointer went down on this widget and is still held.</summary>
     public bool IsPressed { get; internal set; }
+
+    /// <summary>The keyboard and gamepad highlight is on this widget (see <see cref="UiLayer.FocusedWidget"/>).</summary>
+    public bool IsFocused { get; internal set; }
+
+    /// <summary>Can take the highlight (buttons and sliders that are interactable).</summary>
+    public virtual bool Focusable => false;
+
+    /// <summary>A press key (Enter, gamepad A) went down while this widget has the highlight.</summary>
+    public virtual void OnFocusPress() { }
+
+    /// <summary>
+    /// A navigation key pointed (x right, y up) while this widget has the highlight; return true to keep the
+    /// highlight here (a slider moving its knob) instead of moving it to the next widget.
+    /// </summary>
+    public virtual bool OnFocusMove(int x, int y) => false;
 
     /// <summary>Live: drawn, hit-tested and receiving events.</summary>
     public bool IsVisible => registered;

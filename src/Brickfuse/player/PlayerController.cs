@@ -85,10 +85,6 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener
     /// <summary>The collider that blasts, enemies and items meet; switched off while dead.</summary>
     public Collider2D? playerCollider;
 
-    // Whether play was running in the previous frame: the key that answered a panel (Enter on "Continue") is not
-    // also a bomb in the frame play comes back.
-    private bool playedLastFrame;
-
     // The door check's results, reused every frame the player stands on a cell and pushes.
     private readonly RaycastHit2D[] doorHits = new RaycastHit2D[16];
 
@@ -133,7 +129,9 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener
 
     public override void Update()
     {
-        if (GameManager.CurrentState == GameState.Playing)
+        // A panel that stands the game still (help, how to play, continue) keeps the keys for itself: the player
+        // neither turns nor lays a bomb underneath it.
+        if (GameManager.CurrentState == GameState.Playing && Time.TimeScale != 0f)
         {
             if (!isPlaying) return;
             GetInput();
@@ -159,7 +157,6 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener
     public override void LateUpdate()
     {
         _oldPos = Transform.Position2D;
-        playedLastFrame = GameManager.CurrentState == GameState.Playing;
     }
 
     private bool IsAtTarget() => Vector2.DistanceSquared(Transform.Position2D, targetPoint) < SamePlace * SamePlace;
@@ -171,7 +168,8 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener
         var stick = JoystickController.Instance?.Value ?? Vector2.Zero;
         input = new Vector2(stick.X + Input.GetAxisRaw("Horizontal"), stick.Y + Input.GetAxisRaw("Vertical"));
 
-        if (Input.GetButtonDown(InputState.PlaceBombButton) && playedLastFrame)
+        // A key that answered a panel this frame (Enter on "Continue") was used up by the interface and reads as not pressed.
+        if (Input.GetButtonDown(InputState.PlaceBombButton))
         {
             var cell = GetClosestPoint();
             int bombLayer = GameManager.Instance?.bombLayer ?? 0;

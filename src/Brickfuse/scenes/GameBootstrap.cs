@@ -1,5 +1,6 @@
 using Brickfuse.Content;
 using Brickfuse.Engine;
+using Brickfuse.Rules;
 using Brickfuse.Session;
 using Brickfuse.Ui;
 
@@ -28,6 +29,7 @@ public static class GameBootstrap
 
     public static void RegisterScenes(GameHost host)
     {
+        GameControls.Install(host);
         host.Scenes.Register(new SceneDefinition(StartupSceneName, StartupScene.Build));
         host.Scenes.Register(new SceneDefinition(MainMenuSceneName, MainMenuScene.Build));
         host.Scenes.Register(new SceneDefinition(PlayingSceneName, PlayingScene.Build, PlayingScene.Prepare));

@@ -194,18 +194,23 @@ public sealed class GameManager : Component
 
     public override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.R))
-            SceneManager.LoadScene(SceneManager.ActiveSceneIndex);
-        if (Input.GetKey(KeyCode.LeftControl) && Input.GetKeyDown(KeyCode.R))
+        // The developer keys answer only with --dev: a player can never lose progress by one keystroke.
+        if (!Host.Options.DeveloperMode) return;
+        var input = Host.Input;
+        if (GameControls.WentDown(input, GameAction.DevEraseProgress))
         {
             Host.Settings.DeleteAll();
             SceneManager.LoadScene(0);
         }
-        if (Input.GetKey(KeyCode.LeftControl) && Input.GetKeyDown(KeyCode.U))
+        else if (GameControls.WentDown(input, GameAction.DevUnlockAll))
         {
             Host.Settings.DeleteAll();
             GlobalValue.WorldLevelHighest(999, 999);
             SceneManager.LoadScene(0);
+        }
+        else if (GameControls.WentDown(input, GameAction.DevRestart))
+        {
+            SceneManager.LoadScene(SceneManager.ActiveSceneIndex);
         }
     }
 

@@ -46,7 +46,8 @@ public sealed class GameModeX : Component
 
     public override void Update()
     {
-        if (Input.GetKey(KeyCode.LeftControl) && Input.GetKeyDown(KeyCode.R))
+        // A developer key (--dev only), like the level scene's own.
+        if (Host.Options.DeveloperMode && GameControls.WentDown(Host.Input, GameAction.DevEraseProgress))
         {
             Host.Settings.DeleteAll();
             SceneManager.LoadScene(0);

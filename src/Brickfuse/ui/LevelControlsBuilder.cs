@@ -26,14 +26,6 @@ public static class LevelControlsBuilder
     /// <summary>Speech boxes float over the level but under the interface.</summary>
     public const int SpeechOrder = 5;
 
-    public const KeyCode SwitchBoosterKey = KeyCode.Q;
-    public const KeyCode UseBoosterKey = KeyCode.E;
-    public const KeyCode SetOffTimerKey = KeyCode.T;
-    public const KeyCode LeafKey = KeyCode.L;
-    public const KeyCode ZoomKey = KeyCode.Z;
-    public const KeyCode AbilityKey = KeyCode.Tab;
-    public const KeyCode HowToPlayKey = KeyCode.F1;
-
     private static readonly Rgba Gold = Rgba.FromHex("#F2C230");
     private static readonly Rgba BoosterBlue = Rgba.FromHex("#4FA3F7");
     private static readonly Rgba LeafGreen = Rgba.FromHex("#7BC950");
@@ -97,7 +89,7 @@ public static class LevelControlsBuilder
             p.blocksPointer = false;
         });
         var hand = UiFactory.Image(hint, "hand", SpriteLibrary.Get("ui.hand"), new RectF(-160, -70, 72, 72), Anchor.BottomLeft);
-        var text = UiFactory.Label(hint, "text", "DRAG TO MOVE\nOR USE ARROWS\nOR W A S D", new RectF(14, 0, -28, 0), Anchor.Stretch, 20,
+        var text = UiFactory.Label(hint, "text", "DRAG TO MOVE\nOR USE ARROWS\nOR W A S D\nOR THE GAMEPAD", new RectF(14, 0, -28, 0), Anchor.Stretch, 20,
             HorizontalAlign.Left);
         text.color = UiPalette.Text;
 
@@ -122,24 +114,24 @@ public static class LevelControlsBuilder
             b.buttonName = InputState.PlaceBombButton;
         });
         bomb.AddComponent<MoveableButtonUI>();
-        KeyHint(bomb, "SPACE", -21, -16, Anchor.Bottom);
+        KeyHint(bomb, GameAction.LayBomb, -21, -16, Anchor.Bottom);
 
         var timer = UiFactory.Button(controls, "SetOffTimerBombs", null, new RectF(-222, -262, 96, 96), Anchor.BottomRight,
-            WhileRunning(input.ActiveTimerBomb), ButtonStyle.Icon, SetOffTimerKey, SpriteLibrary.Get("bomb.timer"));
-        KeyHint(timer.GameObject, "T", 2, 2, Anchor.TopLeft);
+            WhileRunning(input.ActiveTimerBomb), ButtonStyle.Icon, icon: SpriteLibrary.Get("bomb.timer")).Keys(GameAction.SetOffTimers);
+        KeyHint(timer.GameObject, GameAction.SetOffTimers, 2, 2, Anchor.TopLeft);
         input.timerBtn = timer.GameObject;
         timer.GameObject.SetActive(false);
 
         var leaf = UiFactory.Button(controls, "LayLeaf", null, new RectF(-278, -124, 96, 96), Anchor.BottomRight,
-            WhileRunning(input.ActiveLeaf), ButtonStyle.Icon, LeafKey, SpriteLibrary.Get("item.leaf"));
-        KeyHint(leaf.GameObject, "L", 2, 2, Anchor.TopLeft);
+            WhileRunning(input.ActiveLeaf), ButtonStyle.Icon, icon: SpriteLibrary.Get("item.leaf")).Keys(GameAction.LayLeaf);
+        KeyHint(leaf.GameObject, GameAction.LayLeaf, 2, 2, Anchor.TopLeft);
         input.leafTxt = CountBadge(leaf.GameObject, LeafGreen);
         input.leafBtn = leaf.GameObject;
         leaf.GameObject.SetActive(false);
 
         var zoom = UiFactory.Button(controls, "Zoom", null, new RectF(-88, -248, 64, 64), Anchor.BottomRight,
-            WhileRunning(menu.Zoom), ButtonStyle.Icon, ZoomKey, SpriteLibrary.Get("ui.zoom"));
-        KeyHint(zoom.GameObject, "Z", -4, -4, Anchor.TopLeft);
+            WhileRunning(menu.Zoom), ButtonStyle.Icon, icon: SpriteLibrary.Get("ui.zoom")).Keys(GameAction.Zoom);
+        KeyHint(zoom.GameObject, GameAction.Zoom, -4, -4, Anchor.TopLeft);
     }
 
     // ---- the booster bar ---------------------------------------------------------------------------
@@ -176,9 +168,8 @@ public static class LevelControlsBuilder
                 b.anchor = Anchor.TopLeft;
                 b.style = ButtonStyle.Icon;
                 b.icon = SpriteLibrary.Get(picture);
-                b.shortcut = UseBoosterKey;
-            });
-            KeyHint(go, "E", 2, 2, Anchor.TopLeft);
+            }).Keys(GameAction.UseBooster);
+            KeyHint(go, GameAction.UseBooster, 2, 2, Anchor.TopLeft);
             var count = CountBadge(go, BoosterBlue);
             var use = go.AddComponent<ActiveItemBtn>(a =>
             {
@@ -198,9 +189,8 @@ public static class LevelControlsBuilder
             b.anchor = Anchor.BottomRight;
             b.style = ButtonStyle.Icon;
             b.icon = SpriteLibrary.Get("ui.next");
-            b.shortcut = SwitchBoosterKey;
-        });
-        KeyHint(switchGo, "Q", -4, -4, Anchor.TopLeft);
+        }).Keys(GameAction.SwitchBooster);
+        KeyHint(switchGo, GameAction.SwitchBooster, -4, -4, Anchor.TopLeft);
 
         var manager = bar.AddComponent<BoosterItemManager>(m =>
         {
@@ -226,31 +216,39 @@ public static class LevelControlsBuilder
     private static void BuildCornerButtons(GameObject hud, TutorialController tutorial)
     {
         var ability = UiFactory.Button(hud, "Abilities", null, new RectF(-84, 76, 64, 56), Anchor.TopRight,
-            WhileRunning(() => HelperManager.Instance?.ToggleAbility()), ButtonStyle.Icon, AbilityKey, SpriteLibrary.Get("ui.star"));
-        KeyHint(ability.GameObject, "TAB", -10, -14, Anchor.BottomLeft);
+            WhileRunning(() => HelperManager.Instance?.ToggleAbility()), ButtonStyle.Icon, icon: SpriteLibrary.Get("ui.star"))
+            .Keys(GameAction.Abilities);
+        KeyHint(ability.GameObject, GameAction.Abilities, -10, -14, Anchor.BottomLeft);
         var howTo = UiFactory.Button(hud, "HowToPlay", "?", new RectF(-84, 142, 64, 56), Anchor.TopRight,
-            WhileRunning(() => tutorial.Open(true)), ButtonStyle.Icon, HowToPlayKey, fontSize: 30);
-        KeyHint(howTo.GameObject, "F1", -10, -14, Anchor.BottomLeft);
+            WhileRunning(() => tutorial.Open(true)), ButtonStyle.Icon, fontSize: 30).Keys(GameAction.HowToPlay);
+        KeyHint(howTo.GameObject, GameAction.HowToPlay, -10, -14, Anchor.BottomLeft);
     }
 
     // ---- help panels -------------------------------------------------------------------------------
 
     private readonly record struct HelpOverlay(GameObject container, GameObject[] panels);
 
+    /// <summary>How a player does an action, from the controls table: "press E (gamepad X)".</summary>
+    private static string Press(GameAction action)
+    {
+        string key = GameControls.Cap(action), pad = GameControls.Cap(action, gamepad: true);
+        return pad.Length == 0 ? $"press {key}" : $"press {key} (gamepad {pad})";
+    }
+
     private static readonly (string title, string picture, string text)[] HelpTexts =
     {
         ("Shield", "item.shield",
-            "A bubble that keeps every hit off you for 5 seconds. It waits in the booster bar at the bottom right: tap it or press E. Q switches to your other boosters."),
+            $"A bubble that keeps every hit off you for 5 seconds. It waits in the booster bar at the bottom right: tap it or {Press(GameAction.UseBooster)}. {GameControls.Cap(GameAction.SwitchBooster)} switches to your other boosters."),
         ("Square bomb", "item.square-bomb",
-            "Its blast hits all eight cells around it at once. Lay it from the booster bar with E. Press T to set it off early."),
+            $"Its blast hits all eight cells around it at once. Lay it from the booster bar: {Press(GameAction.UseBooster)}. To set it off early, {Press(GameAction.SetOffTimers)}."),
         ("Timer bomb", "item.timer-bomb",
-            "A bomb without a fuse: it waits on its cell until you press T (or the clock button that appears), or until another blast reaches it."),
+            $"A bomb without a fuse: it waits on its cell until you {Press(GameAction.SetOffTimers)} or tap the clock button that appears, or until another blast reaches it."),
         ("Kick", "item.kick",
-            "Face a bomb lying next to you and use the kick with E: the bomb slides away until something stops it."),
+            $"Face a bomb lying next to you and use the kick ({Press(GameAction.UseBooster)}): the bomb slides away until something stops it."),
         ("Kick over wall", "item.kick-over-wall",
-            "Face a bomb lying next to you and use it with E: the bomb flies over the cell ahead of it, walls and all."),
+            $"Face a bomb lying next to you and use it ({Press(GameAction.UseBooster)}): the bomb flies over the cell ahead of it, walls and all."),
         ("Leaf", "item.leaf",
-            "Leaves carry you over water. Face the water and press L (or the leaf button) to lay one, then walk across."),
+            $"Leaves carry you over water. Face the water and {Press(GameAction.LayLeaf)} or tap the leaf button to lay one, then walk across."),
     };
 
     private static HelpOverlay BuildHelp(GameHost host)
@@ -268,8 +266,8 @@ public static class LevelControlsBuilder
             UiFactory.Label(p, "text", WrapText(text, 36), new RectF(200, 76, 410, 170), Anchor.TopLeft, 20,
                 HorizontalAlign.Left, VerticalAlign.Middle);
             var ok = UiFactory.Button(p, "ok", "GOT IT", new RectF(-110, -80, 220, 56), Anchor.Bottom,
-                () => HelperManager.Instance?.Close(), shortcut: KeyCode.Escape);
-            KeyHint(ok.GameObject, "ESC", -36, 4, Anchor.TopRight);
+                () => HelperManager.Instance?.Close()).Keys(GameAction.Back);
+            KeyHint(ok.GameObject, GameAction.Back, -36, 4, Anchor.TopRight);
             panels[i] = p;
         }
         overlay.SetActive(false);
@@ -325,13 +323,11 @@ public static class LevelControlsBuilder
         powers.versionCodeTxt = version;
 
         var how = UiFactory.Button(panel, "how-to-play", "HOW TO PLAY", new RectF(-250, -84, 230, 56), Anchor.Bottom,
-            () => tutorial.Open(true), ButtonStyle.Secondary, HowToPlayKey);
-        KeyHint(how.GameObject, "F1", -30, 4, Anchor.TopRight);
+            () => tutorial.Open(true), ButtonStyle.Secondary).Keys(GameAction.HowToPlay);
+        KeyHint(how.GameObject, GameAction.HowToPlay, -30, 4, Anchor.TopRight);
         var close = UiFactory.Button(panel, "close", "CLOSE", new RectF(20, -84, 230, 56), Anchor.Bottom,
-            () => HelperManager.Instance?.Close(), shortcut: KeyCode.Escape);
-        // The key that opened the panel closes it too.
-        close.altShortcut = AbilityKey;
-        KeyHint(close.GameObject, "ESC", -36, 4, Anchor.TopRight);
+            () => HelperManager.Instance?.Close()).Keys(GameAction.Back, GameAction.Abilities);
+        KeyHint(close.GameObject, GameAction.Back, -36, 4, Anchor.TopRight);
         overlay.SetActive(false);
         return overlay;
     }
@@ -415,14 +411,21 @@ public static class LevelControlsBuilder
             t.pageDots = dots;
         });
 
+        var pageTurn = GameControls.Of(GameAction.TurnPage);
         var pre = UiFactory.Button(panel, "previous", "< BACK", new RectF(30, -86, 170, 56), Anchor.BottomLeft, tutorial.Pre,
-            ButtonStyle.Secondary, KeyCode.LeftArrow);
+            ButtonStyle.Secondary);
+        pre.shortcuts = pageTurn.KeysToward(-1, 0);
         var next = UiFactory.Button(panel, "next", "NEXT >", new RectF(-200, -86, 170, 56), Anchor.BottomRight, tutorial.Next,
-            ButtonStyle.Primary, KeyCode.RightArrow);
-        UiFactory.Button(panel, "close", "CLOSE", new RectF(-80, -86, 160, 56), Anchor.Bottom, () => tutorial.Open(false),
-            ButtonStyle.Secondary, KeyCode.Escape).altShortcut = HowToPlayKey;
-        KeyHint(pre.GameObject, "LEFT", 4, 4, Anchor.TopLeft);
-        KeyHint(next.GameObject, "RIGHT", -46, 4, Anchor.TopRight);
+            ButtonStyle.Primary);
+        next.shortcuts = pageTurn.KeysToward(1, 0);
+        var close = UiFactory.Button(panel, "close", "CLOSE", new RectF(-80, -86, 160, 56), Anchor.Bottom, () => tutorial.Open(false),
+            ButtonStyle.Secondary).Keys(GameAction.Back, GameAction.HowToPlay);
+        tutorial.previousButton = pre;
+        tutorial.nextButton = next;
+        overlay.GetComponent<Panel>()!.firstFocus = next;
+        KeyHint(pre.GameObject, KeyNames.Cap(pre.shortcuts[0]), 4, 4, Anchor.TopLeft);
+        KeyHint(next.GameObject, KeyNames.Cap(next.shortcuts[0]), -46, 4, Anchor.TopRight);
+        KeyHint(close.GameObject, GameAction.Back, -36, 4, Anchor.TopRight);
         overlay.SetActive(false);
         return tutorial;
     }
@@ -461,17 +464,26 @@ public static class LevelControlsBuilder
             p.color = UiPalette.Outline.WithOpacity(0.6f);
             p.edgeColor = Rgba.Transparent;
             p.sortingOrder = order;
+            p.focusScope = true;
         });
         return shade;
+    }
+
+    /// <summary>A key cap naming the action's key from the controls table (its gamepad button while a gamepad is played).</summary>
+    private static void KeyHint(GameObject button, GameAction action, float x, float y, Anchor anchor)
+    {
+        var label = KeyHint(button, GameControls.Cap(action), x, y, anchor);
+        string pad = GameControls.Cap(action, gamepad: true);
+        if (pad.Length > 0) label.GameObject.AddComponent<KeyCapText>(k => { k.label = label; k.keyboard = label.text; k.gamepad = pad; });
     }
 
     /// <summary>
     /// A small dark key cap on a button naming its keyboard key, for players at a keyboard. Placed by its top-left
     /// corner, measured from the button's <paramref name="anchor"/>; it grows to the width of the key's name.
     /// </summary>
-    private static void KeyHint(GameObject button, string key, float x, float y, Anchor anchor)
+    private static Label KeyHint(GameObject button, string key, float x, float y, Anchor anchor)
     {
-        float width = 12 + 6 * key.Length;
+        float width = KeyCapText.CapWidth(key);
         var cap = button.CreateChild("key");
         cap.AddComponent<Panel>(p =>
         {
@@ -484,6 +496,7 @@ public static class LevelControlsBuilder
         var label = UiFactory.Label(cap, "text", key, new RectF(0, 1, 0, 0), Anchor.Stretch, 10);
         label.shadow = false;
         label.color = UiPalette.Text;
+        return label;
     }
 
     /// <summary>A count in the bottom right corner of a round button.</summary>

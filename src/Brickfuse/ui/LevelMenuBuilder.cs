@@ -2,6 +2,7 @@ using Brickfuse.Bombs;
 using Brickfuse.Content;
 using Brickfuse.Engine;
 using Brickfuse.Player;
+using Brickfuse.Rules;
 using Brickfuse.Session;
 
 namespace Brickfuse.Ui;
@@ -46,6 +47,7 @@ public static class LevelMenuBuilder
         var visibility = controls.AddComponent<TouchControlsVisibility>();
         foreach (var name in new[] { "Joystick", "FirstMoveHint", "PlaceBomb" })
             if (controls.Transform.Find(name) is { } part) visibility.touchOnly.Add(part.GameObject);
+        visibility.ApplyStored();
     }
 
     private static GameObject Layer(GameObject root, string name) =>
@@ -78,7 +80,7 @@ public static class LevelMenuBuilder
         hud.AddComponent<ScrollCameraUI>(s => s.scrollbar = bar);
 
         UiFactory.Button(hud, "pause", null, new RectF(-84, 10, 64, 56), Anchor.TopRight, menu.Pause, ButtonStyle.Icon,
-            KeyCode.Escape, SpriteLibrary.Get("ui.pause"));
+            icon: SpriteLibrary.Get("ui.pause")).Keys(GameAction.Pause);
         return hud;
     }
 
@@ -119,8 +121,8 @@ public static class LevelMenuBuilder
     {
         var panel = UiFactory.Modal(root, "GamePauseUI", 520, 420, "Paused");
         var p = panel.GameObject;
-        UiFactory.Button(p, "resume", "RESUME", Widget.Centered(300, 60, 0, -90), Anchor.Center, menu.Pause, shortcut: KeyCode.Escape, fontSize: 30)
-            .altShortcut = KeyCode.Return;
+        UiFactory.Button(p, "resume", "RESUME", Widget.Centered(300, 60, 0, -90), Anchor.Center, menu.Pause, fontSize: 30)
+            .Keys(GameAction.Back, GameAction.Pause);
         UiFactory.Button(p, "restart", "RESTART", Widget.Centered(300, 56, 0, -18), Anchor.Center, menu.Restart, ButtonStyle.Secondary);
         UiFactory.Button(p, "home", "HOME", Widget.Centered(300, 56, 0, 50), Anchor.Center, menu.HomeScene, ButtonStyle.Secondary);
         var sound = UiFactory.Button(p, "sound", null, Widget.Centered(64, 64, -120, 130), Anchor.Center, menu.ChangeSound, ButtonStyle.Icon);
@@ -131,8 +133,12 @@ public static class LevelMenuBuilder
             icon: SpriteLibrary.Get("ui.shop"));
         menu.soundImg = UiFactory.Image(sound.GameObject, "icon", menu.soundOn, Widget.Inset(10), Anchor.Stretch);
         menu.musicImg = UiFactory.Image(music.GameObject, "icon", menu.musicOn, Widget.Inset(10), Anchor.Stretch);
-        UiFactory.Button(p, "skip", "F3: FINISH (TEST)", new RectF(-110, -34, 220, 26), Anchor.Bottom, menu.TestFinishLevel,
-            ButtonStyle.Ghost, KeyCode.F3, fontSize: 10);
+        // The test button is for developers only (--dev); players never see it.
+        if (root.Host.Options.DeveloperMode)
+        {
+            UiFactory.Button(p, "skip", GameControls.Cap(GameAction.DevFinishLevel) + ": FINISH (TEST)", new RectF(-110, -34, 220, 26),
+                Anchor.Bottom, menu.TestFinishLevel, ButtonStyle.Ghost, fontSize: 10).Keys(GameAction.DevFinishLevel);
+        }
         return p.Transform.Parent!.GameObject;
     }
 
@@ -144,8 +150,9 @@ public static class LevelMenuBuilder
         UiFactory.Label(p, "text", "Get back up where you stood, with a shield.", Widget.Centered(500, 30, 0, -70), Anchor.Center, 20);
         kit.countdownText = UiFactory.Label(p, "count", "5", Widget.Centered(120, 60, 0, -20), Anchor.Center, 40);
         kit.countdownBar = UiFactory.Slider(p, "bar", Widget.Centered(400, 14, 0, 25), Anchor.Center);
-        UiFactory.Button(p, "continue", "CONTINUE", Widget.Centered(240, 60, -130, 100), Anchor.Center, kit.Accept, shortcut: KeyCode.Return, fontSize: 20);
-        UiFactory.Button(p, "decline", "NO THANKS", Widget.Centered(200, 60, 130, 100), Anchor.Center, kit.Decline, ButtonStyle.Secondary, KeyCode.Escape);
+        UiFactory.Button(p, "continue", "CONTINUE", Widget.Centered(240, 60, -130, 100), Anchor.Center, kit.Accept, fontSize: 20);
+        UiFactory.Button(p, "decline", "NO THANKS", Widget.Centered(200, 60, 130, 100), Anchor.Center, kit.Decline, ButtonStyle.Secondary)
+            .Keys(GameAction.Back);
         return p.Transform.Parent!.GameObject;
     }
 
@@ -154,8 +161,9 @@ public static class LevelMenuBuilder
         var panel = UiFactory.Modal(root, "GameoverUI", 520, 300, "Game over");
         var p = panel.GameObject;
         UiFactory.Label(p, "text", "The bricks win this time.", Widget.Centered(460, 30, 0, -40), Anchor.Center, 20);
-        UiFactory.Button(p, "retry", "TRY AGAIN", Widget.Centered(220, 60, -120, 60), Anchor.Center, menu.Restart, shortcut: KeyCode.Return);
-        UiFactory.Button(p, "home", "HOME", Widget.Centered(180, 60, 120, 60), Anchor.Center, menu.HomeScene, ButtonStyle.Secondary, KeyCode.Escape);
+        UiFactory.Button(p, "retry", "TRY AGAIN", Widget.Centered(220, 60, -120, 60), Anchor.Center, menu.Restart);
+        UiFactory.Button(p, "home", "HOME", Widget.Centered(180, 60, 120, 60), Anchor.Center, menu.HomeScene, ButtonStyle.Secondary)
+            .Keys(GameAction.Back);
         return p.Transform.Parent!.GameObject;
     }
 
@@ -166,9 +174,10 @@ public static class LevelMenuBuilder
         UiFactory.Image(p, "coin", SpriteLibrary.Get("ui.coin"), Widget.Centered(48, 48, -100, -100), Anchor.Center);
         var coins = UiFactory.Label(p, "coins", "Earn: 00", Widget.Centered(220, 48, 40, -100), Anchor.Center, 30, HorizontalAlign.Left);
         LevelOffersBuilder.Victory(p, coins);
-        UiFactory.Button(p, "next", "NEXT LEVEL", Widget.Centered(260, 60, 0, 60), Anchor.Center, menu.NextLevel, shortcut: KeyCode.Return, fontSize: 30);
+        UiFactory.Button(p, "next", "NEXT LEVEL", Widget.Centered(260, 60, 0, 60), Anchor.Center, menu.NextLevel, fontSize: 30);
         UiFactory.Button(p, "restart", "REPLAY", Widget.Centered(150, 50, -85, 140), Anchor.Center, menu.Restart, ButtonStyle.Secondary);
-        UiFactory.Button(p, "home", "HOME", Widget.Centered(150, 50, 85, 140), Anchor.Center, menu.HomeScene, ButtonStyle.Secondary, KeyCode.Escape);
+        UiFactory.Button(p, "home", "HOME", Widget.Centered(150, 50, 85, 140), Anchor.Center, menu.HomeScene, ButtonStyle.Secondary)
+            .Keys(GameAction.Back);
         return p.Transform.Parent!.GameObject;
     }
 
@@ -177,8 +186,7 @@ public static class LevelMenuBuilder
         var panel = UiFactory.Modal(root, "ComingSoonPanel", 560, 280, "Coming soon");
         var p = panel.GameObject;
         UiFactory.Label(p, "text", "You have played every level there is. More are on the way!", Widget.Centered(520, 60, 0, -30), Anchor.Center, 20);
-        UiFactory.Button(p, "home", "HOME", Widget.Centered(200, 60, 0, 70), Anchor.Center, menu.HomeScene, shortcut: KeyCode.Return)
-            .altShortcut = KeyCode.Escape;
+        UiFactory.Button(p, "home", "HOME", Widget.Centered(200, 60, 0, 70), Anchor.Center, menu.HomeScene).Keys(GameAction.Back);
         var layer = p.Transform.Parent!.GameObject;
         return layer;
     }

@@ -185,7 +185,11 @@ public sealed class MenuManager : Component, IListener, IContinueOffer
 
     public void OpenTutorial() => Brickfuse.Boosters.HelperManager.Instance?.ShowAbility();
 
-    public void TestFinishLevel() => GameManager.Instance?.Victory();
+    /// <summary>The pause panel's test button, there only with --dev.</summary>
+    public void TestFinishLevel()
+    {
+        if (Host.Options.DeveloperMode) GameManager.Instance?.Victory();
+    }
 
     public void ShowAskForLife() => StartCoroutine(AskForLifeCo(1f));
 

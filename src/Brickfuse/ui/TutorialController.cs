@@ -31,6 +31,9 @@ public sealed class TutorialController : Component
     public GameObject? root;
     /// <summary>One dot per page; the dot of <see cref="currentID"/> is lit.</summary>
     public UiImage[] pageDots = Array.Empty<UiImage>();
+    /// <summary>The page buttons: each is dimmed (and ignores presses) when there is no page its way.</summary>
+    public Button? previousButton;
+    public Button? nextButton;
 
     public static readonly Rgba DotLit = Rgba.FromHex("#FF9F1C");
     public static readonly Rgba DotDim = Rgba.FromHex("#4A4E7A");
@@ -64,6 +67,8 @@ public sealed class TutorialController : Component
     public override void Update()
     {
         LightDot();
+        if (previousButton != null) previousButton.interactable = currentID > 0;
+        if (nextButton != null) nextButton.interactable = currentID < unit - 1;
         if (container == null) return;
         float x = container.rect.X;
         if (x == moveToX) return;

@@ -1,4 +1,5 @@
 using Brickfuse.Engine;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Ui;
 
@@ -42,6 +43,8 @@ public static class UiFactory
             p.rect = default;
             p.color = Rgba.FromHex("#1B1B2F").WithOpacity(0.55f);
             p.edgeColor = Rgba.Transparent;
+            // The keyboard and gamepad move between this panel's buttons while it is open.
+            p.focusScope = true;
         });
         return Panel(shade, "panel", Widget.Centered(width, height), Anchor.Center, title);
     }
@@ -101,5 +104,18 @@ public static class UiFactory
             s.interactable = interactive;
             s.showKnob = interactive;
         });
+    }
+
+    /// <summary>Gives <paramref name="button"/> the keys and gamepad buttons of <paramref name="actions"/> in the controls table.</summary>
+    public static Button Keys(this Button button, params GameAction[] actions)
+    {
+        var keys = new List<KeyCode>();
+        foreach (var action in actions)
+            foreach (var key in GameControls.KeysOf(action))
+                if (!keys.Contains(key)) keys.Add(key);
+        button.shortcut = KeyCode.None;
+        button.altShortcut = KeyCode.None;
+        button.shortcuts = keys.ToArray();
+        return button;
     }
 }

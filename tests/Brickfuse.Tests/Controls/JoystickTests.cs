@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brickfuse.Engine;
 using Brickfuse.Player;
+using Brickfuse.Rules;
 using Brickfuse.Ui;
 using static Brickfuse.Tests.Controls.ControlsRig;
 
@@ -81,6 +82,7 @@ public class JoystickTests
     public void Without_a_session_the_stick_is_switched_off_and_let_go()
     {
         var host = new GameHost(new HostOptions { FixedDeltaTime = Sim.Frame, RethrowExceptions = true });
+        GameControls.Install(host);
         var go = host.CreateObject("stick");
         var stick = go.AddComponent<VirtualJoystick>(j => j.rect = new RectF(0, 0, 200, 200));
         var hint = host.CreateObject("hint");

@@ -31,6 +31,8 @@ public sealed class LaunchOptionsTests
         Add("headless", o.Headless);
         Add("validate-levels", o.ValidateLevels);
         Add("help", o.Help);
+        Add("version", o.Version);
+        Add("dev", o.Developer);
         return string.Join(" ", parts);
     }
 
@@ -41,7 +43,10 @@ public sealed class LaunchOptionsTests
     [InlineData("--seed -5", "seed=-5")]
     [InlineData("--seed=2147483647", "seed=2147483647")]
     [InlineData("--seed -2147483648", "seed=-2147483648")]
-    [InlineData("--frames 600 --headless --screenshot out/end.png", "frames=600 screenshot=out/end.png headless")]
+    [InlineData("--frames 600 --screenshot out/end.png", "frames=600 screenshot=out/end.png")]
+    [InlineData("--frames 600 --headless", "frames=600 headless")]
+    [InlineData("--version", "version")]
+    [InlineData("--world 1 --level 2 --dev", "world=1 level=2 dev")]
     [InlineData("--data-dir /tmp/bf --fullscreen", "data-dir=/tmp/bf fullscreen")]
     [InlineData("--record run.txt --report=report.json", "record=run.txt report=report.json")]
     [InlineData("--replay run.txt --frames=1", "frames=1 replay=run.txt")]
@@ -73,6 +78,8 @@ public sealed class LaunchOptionsTests
     [InlineData("--record a.txt --replay b.txt", "--record and --replay cannot be used together")]
     [InlineData("--headless=yes", "--headless takes no value")]
     [InlineData("--seed 1 --seed 2", "--seed is given more than once")]
+    [InlineData("--headless --frames 5 --screenshot a.png", "--screenshot needs the window")]
+    [InlineData("--dev=1", "--dev takes no value")]
     public void BadCommandLinesAreRefusedWithOneLine(string commandLine, string problem)
     {
         var error = Assert.Throws<LaunchOptionsException>(() => LaunchOptions.Parse(Args(commandLine)));
@@ -105,6 +112,8 @@ public sealed class LaunchOptionsTests
     [InlineData("--report")]
     [InlineData("--levels")]
     [InlineData("--help")]
+    [InlineData("--version")]
+    [InlineData("--dev")]
     public void UsageExplainsEveryOption(string flag)
     {
         // The flag as a whole word, so "--level" does not match "--levels".

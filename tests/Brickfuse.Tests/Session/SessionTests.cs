@@ -257,7 +257,7 @@ public class SessionTests
     public void Developer_keys_restart_and_erase_progress()
     {
         var settings = new StoredSettings();
-        var sim = Sim.From(Room, settings: settings).StartPlay();
+        var sim = Sim.From(Room, settings: settings, developer: true).StartPlay();
         GlobalValue.SavedCoins = 99;
         int loads = sim.Host.Scenes.LoadCount;
         sim.Press(KeyCode.R);
@@ -268,5 +268,23 @@ public class SessionTests
         sim.StepFrames(1).Hold(KeyCode.LeftControl).Press(KeyCode.R).ReleaseAll();
         Assert.Equal(20, GlobalValue.SavedCoins);
         Assert.Equal(0, SceneManager.ActiveSceneIndex);
+    }
+
+    [Fact]
+    public void Without_the_developer_flag_no_key_restarts_erases_or_unlocks()
+    {
+        var sim = Sim.From(Room).StartPlay();
+        GlobalValue.SavedCoins = 99;
+        int loads = sim.Host.Scenes.LoadCount;
+
+        sim.Press(KeyCode.R);
+        sim.Hold(KeyCode.LeftControl).Press(KeyCode.R).Press(KeyCode.U).ReleaseAll();
+        sim.Press(KeyCode.F3);
+        sim.StepFrames(2);
+
+        Assert.Equal(loads, sim.Host.Scenes.LoadCount);
+        Assert.Equal(99, GlobalValue.SavedCoins);
+        Assert.Equal(1, GlobalValue.WorldLevelHighest(999));
+        Assert.Equal(GameState.Playing, sim.State);
     }
 }

@@ -14,9 +14,10 @@ public class SoftLockTests
 {
     private const string Room = "#######\n#P...X#\n#######";
 
-    private static Sim Playing() => Sim.From(Room).StartPlay();
+    // With the developer keys on: R restarts the level.
+    private static Sim Playing() => Sim.From(Room, developer: true).StartPlay();
 
-    public static TheoryData<KeyCode> PanelKeys => new() { KeyCode.Escape, LevelControlsBuilder.AbilityKey, LevelControlsBuilder.HowToPlayKey };
+    public static TheoryData<KeyCode> PanelKeys => new() { KeyCode.Escape, GameControls.KeysOf(GameAction.Abilities)[0], GameControls.KeysOf(GameAction.HowToPlay)[0] };
 
     [Theory]
     [MemberData(nameof(PanelKeys))]
@@ -36,8 +37,8 @@ public class SoftLockTests
 
     public static TheoryData<KeyCode> FirstFrameKeys => new()
     {
-        LevelControlsBuilder.AbilityKey, LevelControlsBuilder.HowToPlayKey, KeyCode.Return, KeyCode.Escape,
-        LevelControlsBuilder.UseBoosterKey, LevelControlsBuilder.ZoomKey, KeyCode.F3,
+        GameControls.KeysOf(GameAction.Abilities)[0], GameControls.KeysOf(GameAction.HowToPlay)[0], KeyCode.Return, KeyCode.Escape,
+        GameControls.KeysOf(GameAction.UseBooster)[0], GameControls.KeysOf(GameAction.Zoom)[0], KeyCode.F3,
     };
 
     [Theory]
@@ -59,8 +60,8 @@ public class SoftLockTests
     public static TheoryData<KeyCode, string> OpeningKeys => new()
     {
         { KeyCode.Escape, OpenPanels.Pause },
-        { LevelControlsBuilder.AbilityKey, OpenPanels.Abilities },
-        { LevelControlsBuilder.HowToPlayKey, OpenPanels.HowToPlay },
+        { GameControls.KeysOf(GameAction.Abilities)[0], OpenPanels.Abilities },
+        { GameControls.KeysOf(GameAction.HowToPlay)[0], OpenPanels.HowToPlay },
     };
 
     [Theory]
@@ -90,7 +91,7 @@ public class SoftLockTests
         HelperManager.Instance!.ShowAbility();
         sim.StepFrames(1);
 
-        sim.Press(LevelControlsBuilder.AbilityKey);
+        sim.Press(GameControls.KeysOf(GameAction.Abilities)[0]);
 
         Assert.Equal(new[] { OpenPanels.Pause }, OpenPanels.Shown());
         Assert.Equal(GameState.Pause, sim.State);

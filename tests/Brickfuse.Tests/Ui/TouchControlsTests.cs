@@ -5,27 +5,45 @@ namespace Brickfuse.Tests.Ui;
 
 public class TouchControlsTests
 {
+    private static List<Widget> Drawn(Sim sim)
+    {
+        var drawn = new List<Widget>();
+        sim.Host.Ui.GetDrawOrder(drawn);
+        return drawn;
+    }
+
     [Fact]
-    public void Stick_and_bomb_button_step_aside_for_keys_and_come_back_with_the_pointer()
+    public void Stick_and_bomb_button_stay_hidden_until_the_pointer_is_pressed_on_the_board_and_step_aside_for_keys()
     {
         var sim = Sim.From("#######\n#P...X#\n#######").StartPlay();
         var visibility = sim.Host.FindObjectOfType<TouchControlsVisibility>()!;
         Assert.Equal(3, visibility.touchOnly.Count);
-        Assert.All(visibility.touchOnly, go => Assert.True(go.ActiveInHierarchy));
-        Assert.All(visibility.touchOnly, go => Assert.Contains(go.GetComponent<Widget>()!, sim.Host.Ui.Widgets));
-
-        sim.Hold(KeyCode.RightArrow).StepFrames(2).ReleaseAll();
-        var drawn = new List<Widget>();
-        sim.Host.Ui.GetDrawOrder(drawn);
-        Assert.All(visibility.touchOnly, go => Assert.DoesNotContain(go.GetComponent<Widget>()!, drawn));
-        Assert.All(visibility.touchOnly.Where(go => go.Name != "FirstMoveHint"), go => Assert.True(go.ActiveSelf));
+        // Hidden, not switched off: they keep working underneath.
+        Assert.All(visibility.touchOnly.Where(go => go.Name != "FirstMoveHint"), go => Assert.True(go.ActiveInHierarchy));
+        Assert.All(visibility.touchOnly, go => Assert.DoesNotContain(go.GetComponent<Widget>()!, Drawn(sim)));
 
         sim.Host.InputSource = new PointerPress(new System.Numerics.Vector2(640, 400));
         sim.StepFrames(2);
-        sim.Host.Ui.GetDrawOrder(drawn);
-        // The first-move hint has retired by now (the player walked); the stick and the button are back.
-        Assert.All(visibility.touchOnly.Where(go => go.ActiveSelf), go => Assert.Contains(go.GetComponent<Widget>()!, drawn));
-        Assert.Equal(2, visibility.touchOnly.Count(go => go.ActiveSelf));
+        Assert.All(visibility.touchOnly.Where(go => go.ActiveSelf), go => Assert.Contains(go.GetComponent<Widget>()!, Drawn(sim)));
+        Assert.Equal(1, sim.Host.Settings.GetInt(TouchControlsVisibility.ShownKey));
+
+        var keys = new ManualInputSource();
+        sim.Host.InputSource = keys;
+        keys.Hold(KeyCode.RightArrow);
+        sim.StepFrames(2);
+        Assert.All(visibility.touchOnly, go => Assert.DoesNotContain(go.GetComponent<Widget>()!, Drawn(sim)));
+        Assert.Equal(0, sim.Host.Settings.GetInt(TouchControlsVisibility.ShownKey));
+    }
+
+    [Fact]
+    public void A_player_who_last_played_with_the_pointer_finds_the_controls_shown_in_the_next_level()
+    {
+        var settings = new StoredSettings();
+        settings.SetInt(TouchControlsVisibility.ShownKey, 1);
+        var sim = Sim.From("#######\n#P...X#\n#######", settings: settings).StartPlay();
+        var visibility = sim.Host.FindObjectOfType<TouchControlsVisibility>()!;
+        Assert.True(visibility.shown);
+        Assert.Contains(visibility.touchOnly.First(go => go.Name == "Joystick").GetComponent<Widget>()!, Drawn(sim));
     }
 
     /// <summary>Presses the pointer at one point on its first frame.</summary>

@@ -1,4 +1,5 @@
 using Brickfuse.Engine;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Ui;
 
@@ -54,7 +55,7 @@ public static class LevelOffersBuilder
         label.GameObject.AddComponent<CounterLabel>(c => { c.label = label; c.value = static () => Session.GlobalValue.SavedCoins; });
         HomeDialogs.FreeCoinsButton(panel.GameObject, "free-coins", Widget.Centered(240, 52, -140, -44), Anchor.Bottom);
         UiFactory.Button(panel.GameObject, "close", "BACK TO PLAY", Widget.Centered(240, 52, 150, -44), Anchor.Bottom, shop.Close,
-            ButtonStyle.Secondary, KeyCode.Escape);
+            ButtonStyle.Secondary).Keys(GameAction.Back);
         shade.SetActive(false);
         return shop;
     }
@@ -72,7 +73,7 @@ public static class LevelOffersBuilder
         rate.rewardedTxt = UiFactory.Label(p, "reward", "", Widget.Centered(500, 30, 0, -10), Anchor.Center, 20);
         rate.rewardedTxt.color = UiPalette.Accent;
         UiFactory.Button(p, "rate", "RATE", Widget.Centered(200, 56, -115, 80), Anchor.Center, rate.Rate, icon: SpriteLibrary.Get("ui.star"));
-        UiFactory.Button(p, "later", "LATER", Widget.Centered(200, 56, 115, 80), Anchor.Center, rate.Close, ButtonStyle.Secondary, KeyCode.Escape);
+        UiFactory.Button(p, "later", "LATER", Widget.Centered(200, 56, 115, 80), Anchor.Center, rate.Close, ButtonStyle.Secondary).Keys(GameAction.Back);
         rate.panel!.SetActive(false);
     }
 
@@ -82,7 +83,7 @@ public static class LevelOffersBuilder
         var p = panel.GameObject;
         var gate = root.AddComponent<WatchVideoAdToContinue>(g => g.panel = p.Transform.Parent!.GameObject);
         UiFactory.Label(p, "text", "The way on opens after a sponsor break.", Widget.Centered(500, 30, 0, -30), Anchor.Center, 20);
-        UiFactory.Button(p, "watch", "WATCH", Widget.Centered(240, 60, 0, 60), Anchor.Center, gate.WatchVideoAd, shortcut: KeyCode.Return,
+        UiFactory.Button(p, "watch", "WATCH", Widget.Centered(240, 60, 0, 60), Anchor.Center, gate.WatchVideoAd,
             icon: SpriteLibrary.Get("ui.play"));
         gate.panel!.SetActive(false);
     }

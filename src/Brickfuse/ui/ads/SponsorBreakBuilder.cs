@@ -1,4 +1,5 @@
 using Brickfuse.Engine;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Ui;
 
@@ -29,7 +30,7 @@ public static class SponsorBreakBuilder
             s.headline = headline;
         });
         service.skipButton = UiFactory.Button(p, "skip", "SKIP", Widget.Centered(280, 52, 0, -46), Anchor.Bottom, service.Skip,
-            ButtonStyle.Secondary, KeyCode.Escape);
+            ButtonStyle.Secondary).Keys(GameAction.Back);
         return service;
     }
 }

@@ -1,4 +1,5 @@
 using Brickfuse.Engine;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Ui;
 
@@ -66,8 +67,8 @@ public static class HomeDialogs
         UiFactory.Button(p, "privacy", "PRIVACY", Widget.Centered(190, 48, 215, 440), Anchor.Top, home.OpenPrivacy, ButtonStyle.Secondary);
         UiFactory.Button(p, "reset", "ERASE PROGRESS", Widget.Centered(260, 48, -150, -50), Anchor.Bottom, () => home.AskReset(true),
             ButtonStyle.Secondary);
-        UiFactory.Button(p, "close", "DONE", Widget.Centered(220, 56, 150, -50), Anchor.Bottom, () => home.OpenSettings(false),
-            shortcut: KeyCode.Escape).altShortcut = KeyCode.Return;
+        UiFactory.Button(p, "close", "DONE", Widget.Centered(220, 56, 150, -50), Anchor.Bottom, () => home.OpenSettings(false))
+            .Keys(GameAction.Back);
         return Shade(panel);
     }
 
@@ -86,8 +87,7 @@ public static class HomeDialogs
         var panel = UiFactory.Modal(root, "exitPanel", 520, 260, "Leave Brickfuse?");
         var p = panel.GameObject;
         UiFactory.Label(p, "text", "Your progress is kept for next time.", Widget.Centered(460, 30, 0, -20), Anchor.Center, 20);
-        UiFactory.Button(p, "stay", "STAY", Widget.Centered(180, 56, -105, 70), Anchor.Center, () => home.TurnExitPanel(false),
-            shortcut: KeyCode.Escape);
+        UiFactory.Button(p, "stay", "STAY", Widget.Centered(180, 56, -105, 70), Anchor.Center, () => home.TurnExitPanel(false)).Keys(GameAction.Back);
         UiFactory.Button(p, "leave", "LEAVE", Widget.Centered(180, 56, 105, 70), Anchor.Center, home.ExitGame, ButtonStyle.Secondary);
         return Shade(panel);
     }
@@ -98,8 +98,7 @@ public static class HomeDialogs
         var p = panel.GameObject;
         UiFactory.Label(p, "text", "Coins, boosters and every unlocked level will be lost.", Widget.Centered(560, 30, 0, -40), Anchor.Center, 20);
         UiFactory.Label(p, "text2", "This cannot be undone.", Widget.Centered(560, 30, 0, -5), Anchor.Center, 20).color = Rgba.FromHex("#E8485C");
-        UiFactory.Button(p, "keep", "KEEP IT", Widget.Centered(200, 56, -115, 80), Anchor.Center, () => home.AskReset(false),
-            shortcut: KeyCode.Escape);
+        UiFactory.Button(p, "keep", "KEEP IT", Widget.Centered(200, 56, -115, 80), Anchor.Center, () => home.AskReset(false)).Keys(GameAction.Back);
         UiFactory.Button(p, "erase", "ERASE", Widget.Centered(200, 56, 115, 80), Anchor.Center, reset.Reset, ButtonStyle.Secondary);
         return Shade(panel);
     }
@@ -110,8 +109,7 @@ public static class HomeDialogs
         var p = panel.GameObject;
         UiFactory.Label(p, "text", "Thank you for playing. More worlds are on the way.", Widget.Centered(560, 30, 0, -40), Anchor.Center, 20);
         UiFactory.Button(p, "rate", "RATE THE GAME", Widget.Centered(260, 56, -135, 70), Anchor.Center, home.OpenStoreLink);
-        UiFactory.Button(p, "close", "CLOSE", Widget.Centered(200, 56, 140, 70), Anchor.Center, () => home.FinishGame(false), ButtonStyle.Secondary,
-            KeyCode.Escape);
+        UiFactory.Button(p, "close", "CLOSE", Widget.Centered(200, 56, 140, 70), Anchor.Center, () => home.FinishGame(false), ButtonStyle.Secondary).Keys(GameAction.Back);
         return Shade(panel);
     }
 
@@ -122,7 +120,7 @@ public static class HomeDialogs
         ShopContents(panel.GameObject, "shop");
         FreeCoinsButton(panel.GameObject, "free-coins", Widget.Centered(240, 52, -140, -44), Anchor.Bottom);
         UiFactory.Button(panel.GameObject, "close", "CLOSE", Widget.Centered(200, 52, 150, -44), Anchor.Bottom, () => home.OpenShop(false),
-            ButtonStyle.Secondary, KeyCode.Escape);
+            ButtonStyle.Secondary).Keys(GameAction.Back);
         return shop;
     }
 
@@ -146,9 +144,9 @@ public static class HomeDialogs
         ShopBuilder.Heading(p, 280, "UPGRADES", "For this level only: up to 5 each");
         ShopBuilder.ExtraRow(p, 314, "offer-extra");
         UiFactory.Button(p, "back", "BACK", Widget.Centered(180, 60, -160, -46), Anchor.Bottom, () => home.OpenAskBuyBooster(false),
-            ButtonStyle.Secondary, KeyCode.Escape);
+            ButtonStyle.Secondary).Keys(GameAction.Back);
         UiFactory.Button(p, "play", "PLAY", Widget.Centered(240, 64, 110, -46), Anchor.Bottom, home.PlayGameLevel,
-            shortcut: KeyCode.Return, fontSize: 30);
+            fontSize: 30);
         return Shade(panel);
     }
 
@@ -174,8 +172,8 @@ public static class HomeDialogs
         var panel = UiFactory.Modal(root, "problem", 900, 360, "Level cannot be played");
         home.errorText = UiFactory.Label(panel.GameObject, "message", "", new RectF(30, 70, -60, -160), Anchor.Stretch, 20,
             HorizontalAlign.Left, VerticalAlign.Top);
-        UiFactory.Button(panel.GameObject, "ok", "OK", Widget.Centered(160, 56, 0, -50), Anchor.Bottom, home.CloseError,
-            shortcut: KeyCode.Return).altShortcut = KeyCode.Escape;
+        UiFactory.Button(panel.GameObject, "ok", "OK", Widget.Centered(160, 56, 0, -50), Anchor.Bottom, home.CloseError)
+            .Keys(GameAction.Back);
         return Shade(panel);
     }
 

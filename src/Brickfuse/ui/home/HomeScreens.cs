@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brickfuse.Content;
 using Brickfuse.Engine;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Ui;
 
@@ -37,13 +38,12 @@ public static class HomeScreens
         Figure(menu, "slime", "enemy.slime.0", 400, 570, 110);
         Figure(menu, "ghost", "enemy.ghost.0", 500, 520, 100);
 
-        UiFactory.Button(menu, "play", "PLAY", Widget.Centered(320, 76, 0, 370), Anchor.Top, home.OpenWorldChoose,
-            shortcut: KeyCode.Return, fontSize: 40);
+        var play = UiFactory.Button(menu, "play", "PLAY", Widget.Centered(320, 76, 0, 370), Anchor.Top, home.OpenWorldChoose, fontSize: 40);
+        Scope(menu, play);
         UiFactory.Button(menu, "shop", "SHOP", Widget.Centered(154, 56, -83, 460), Anchor.Top, () => home.OpenShop(true), ButtonStyle.Secondary,
             icon: SpriteLibrary.Get("ui.shop"));
         UiFactory.Button(menu, "settings", "SETTINGS", Widget.Centered(154, 56, 83, 460), Anchor.Top, () => home.OpenSettings(true), ButtonStyle.Secondary);
-        UiFactory.Button(menu, "quit", "QUIT", Widget.Centered(154, 48, 0, 530), Anchor.Top, () => home.TurnExitPanel(true), ButtonStyle.Secondary,
-            KeyCode.Escape);
+        UiFactory.Button(menu, "quit", "QUIT", Widget.Centered(154, 48, 0, 530), Anchor.Top, () => home.TurnExitPanel(true), ButtonStyle.Secondary).Keys(GameAction.Back);
         return menu;
     }
 
@@ -115,9 +115,10 @@ public static class HomeScreens
         UiFactory.Button(screen, "next", ">", Widget.Centered(72, 96, 1210, 370), Anchor.TopLeft, choose.Next, ButtonStyle.Secondary,
             KeyCode.RightArrow, fontSize: 40);
         choose.enterButton = UiFactory.Button(screen, "enter", "ENTER WORLD", Widget.Centered(280, 64, 0, 600), Anchor.Top,
-            choose.OpenCentred, shortcut: KeyCode.Return, fontSize: 30);
-        UiFactory.Button(screen, "back", "BACK", new RectF(24, 24, 140, 52), Anchor.TopLeft, home.OpenStartMenu, ButtonStyle.Secondary, KeyCode.Escape,
-            icon: SpriteLibrary.Get("ui.home"));
+            choose.OpenCentred, fontSize: 30);
+        Scope(screen, choose.enterButton);
+        UiFactory.Button(screen, "back", "BACK", new RectF(24, 24, 140, 52), Anchor.TopLeft, home.OpenStartMenu, ButtonStyle.Secondary,
+            icon: SpriteLibrary.Get("ui.home")).Keys(GameAction.Back);
         return screen;
     }
 
@@ -164,6 +165,8 @@ public static class HomeScreens
         var holder = UiFactory.Panel(map, "levels", default, Anchor.Stretch, transparent: true);
         holder.blocksPointer = false;
         for (int l = 0; l < levels; l++) LevelButton(holder.GameObject, theme, road[l], l + 1, levels);
+        // The keyboard and gamepad start on the level to play next, which is the highest one open.
+        map.AddComponent<MapFocus>(f => f.levels = holder.GameObject);
 
         var banner = UiFactory.Panel(map, "banner", Widget.Centered(520, 64, 0, 56), Anchor.Top);
         banner.edgeColor = theme.Accent;
@@ -174,7 +177,7 @@ public static class HomeScreens
             var soon = UiFactory.Label(map, "soon", "THESE LANDS ARE STILL BEING BUILT. COMING SOON!", Widget.Centered(1000, 60, 0, 0), Anchor.Center, 30);
             soon.outline = true;
         }
-        UiFactory.Button(map, "back", "WORLDS", new RectF(24, 24, 160, 52), Anchor.TopLeft, home.CloseMap, ButtonStyle.Secondary, KeyCode.Escape);
+        UiFactory.Button(map, "back", "WORLDS", new RectF(24, 24, 160, 52), Anchor.TopLeft, home.CloseMap, ButtonStyle.Secondary).Keys(GameAction.Back);
         UiFactory.Button(map, "shop", "SHOP", new RectF(24, -76, 150, 52), Anchor.BottomLeft, () => home.OpenShop(true), ButtonStyle.Secondary,
             icon: SpriteLibrary.Get("ui.shop"));
         return map;
@@ -235,6 +238,14 @@ public static class HomeScreens
             m.button = disc;
         });
         disc.onClick = button.LoadScene;
+    }
+
+    /// <summary>Makes a screen a place the keyboard and gamepad move around in, starting on <paramref name="first"/>.</summary>
+    private static void Scope(GameObject screen, Widget? first)
+    {
+        var panel = screen.GetComponent<Panel>()!;
+        panel.focusScope = true;
+        panel.firstFocus = first;
     }
 
     private static GameObject Layer(GameObject root, string name) =>

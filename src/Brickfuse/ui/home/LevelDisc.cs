@@ -30,11 +30,18 @@ public sealed class LevelDisc : Widget
         if (inside && interactable) onClick?.Invoke();
     }
 
+    public override bool Focusable => interactable;
+
+    public override void OnFocusPress()
+    {
+        if (interactable) onClick?.Invoke();
+    }
+
     public override void Draw(IDrawSurface surface, RectF screenRect)
     {
         float r = Radius(screenRect);
         var centre = screenRect.Center;
-        if (IsHovered && interactable && !IsPressed) r *= 1.08f;
+        if ((IsHovered || IsFocused) && interactable && !IsPressed) r *= 1.08f;
         if (IsPressed && IsHovered) centre += new Vector2(0, Button.PressDepth);
         var fill = state switch
         {
@@ -43,6 +50,12 @@ public sealed class LevelDisc : Widget
             _ => lockedColor,
         };
         surface.FillCircle(screenRect.Center + new Vector2(0, 6), Radius(screenRect) + 2, UiPalette.Outline.WithOpacity(0.45f));
+        if (IsFocused && interactable)
+        {
+            // The keyboard and gamepad highlight, as the buttons wear it.
+            surface.FillCircle(centre, r + Button.FocusRingGap + Button.FocusRingWidth, UiPalette.Text);
+            surface.FillCircle(centre, r + Button.FocusRingGap, UiPalette.Outline);
+        }
         surface.FillCircle(centre + new Vector2(0, Button.LipDepth), r, fill.Darken(0.45f));
         surface.FillCircle(centre, r, UiPalette.Outline);
         surface.FillCircle(centre, r - 3, fill);

@@ -44,14 +44,20 @@ public sealed class WorldCard : Widget
         if (inside) onClick?.Invoke();
     }
 
+    /// <summary>Only the open card in the centre takes the highlight: it is the only one a press opens.</summary>
+    public override bool Focusable => showing && !locked;
+
+    public override void OnFocusPress() => onClick?.Invoke();
+
     public override void Draw(IDrawSurface surface, RectF screenRect)
     {
-        float grow = IsHovered && showing && !locked ? 1.03f : 1f;
+        float grow = (IsHovered || IsFocused) && showing && !locked ? 1.03f : 1f;
         var r = RectF.FromCenter(screenRect.Center, new Vector2(screenRect.Width, screenRect.Height) * scale * grow);
         float a = Math.Clamp(opacity, 0f, 1f);
         float k = r.Width / 400f;
 
         surface.FillRoundedRect(r.Offset(new Vector2(0, 8 * k)), 18 * k, UiPalette.Outline.WithOpacity(0.5f * a));
+        if (IsFocused && Focusable) surface.FillRoundedRect(r.Inflate(Button.FocusRingGap + Button.FocusRingWidth), 22 * k, UiPalette.Text);
         surface.FillRoundedRect(r, 18 * k, UiPalette.Outline.WithOpacity(a));
         var body = Shrink(r, 4 * k);
         surface.FillRoundedRect(body, 15 * k, (showing && !locked ? accent : UiPalette.PanelEdge).WithOpacity(a));

@@ -1,0 +1,9 @@
+namespace Brickfuse.Engine;
+
+/// <summary>Which way of the gamepad's left stick an axis follows, if any.</summary>
+public enum StickAxis
+{
+    None,
+    Horizontal,
+    Vertical,
+}

@@ -1,0 +1,170 @@
+using System.Text;
+using Brickfuse.Engine;
+
+namespace Brickfuse.Rules;
+
+/// <summary>
+/// The controls table: every key, gamepad button and mouse action of the game with what it does. The input
+/// axes and buttons, the shortcuts of the on-screen buttons, their key caps, the help texts, the command line's
+/// help and the README's key tables are all made from it, so a key is changed here and nowhere else.
+/// </summary>
+public static class GameControls
+{
+    /// <summary>The axes the player walks by and the named bomb button (Part of the host's input, filled from here).</summary>
+    public const string HorizontalAxis = "Horizontal";
+    public const string VerticalAxis = "Vertical";
+    public const string PlaceBombButton = InputState.PlaceBombButton;
+
+    private static readonly KeyChord[] Arrows = { KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.RightArrow };
+    private static readonly KeyChord[] Wasd = { KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D };
+    private static readonly KeyChord[] Pad = { KeyCode.GamepadUp, KeyCode.GamepadDown, KeyCode.GamepadLeft, KeyCode.GamepadRight };
+
+    private static KeyChord[] Keys(params KeyChord[][] groups) => groups.SelectMany(g => g).ToArray();
+
+    private static readonly Control[] Table =
+    {
+        new(GameAction.Walk, ControlGroup.Play,
+            "walk from cell to cell (hold a side key at a blocked corner to slip around it)",
+            Keys(Arrows, Wasd, Pad), "drag the stick at the bottom left", stick: true),
+        new(GameAction.LayBomb, ControlGroup.Play, "lay a bomb",
+            new KeyChord[] { KeyCode.Space, KeyCode.Return, KeyCode.GamepadA }, "the round bomb button"),
+        new(GameAction.UseBooster, ControlGroup.Play,
+            "use the booster shown (shield, square bomb, timer bomb, kick, kick over a wall)",
+            new KeyChord[] { KeyCode.E, KeyCode.GamepadX }, "the booster in the bar at the bottom right"),
+        new(GameAction.SwitchBooster, ControlGroup.Play, "switch to your next booster",
+            new KeyChord[] { KeyCode.Q, KeyCode.GamepadLeftBumper, KeyCode.GamepadRightBumper }, "the arrow beside the booster"),
+        new(GameAction.SetOffTimers, ControlGroup.Play, "set off the timer and square bombs you laid",
+            new KeyChord[] { KeyCode.T, KeyCode.GamepadY }, "the clock button"),
+        new(GameAction.LayLeaf, ControlGroup.Play, "lay a leaf on the water ahead",
+            new KeyChord[] { KeyCode.L, KeyCode.GamepadB }, "the leaf button"),
+        new(GameAction.Zoom, ControlGroup.Play, "zoom out to the whole level and back",
+            new KeyChord[] { KeyCode.Z, KeyCode.GamepadSelect }, "the magnifier button"),
+        new(GameAction.Abilities, ControlGroup.Play, "your powers and boosters",
+            new KeyChord[] { KeyCode.Tab }, "the star button"),
+        new(GameAction.HowToPlay, ControlGroup.Play, "how to play",
+            new KeyChord[] { KeyCode.F1 }, "the ? button"),
+        new(GameAction.Pause, ControlGroup.Play, "pause and resume",
+            new KeyChord[] { KeyCode.Escape, KeyCode.GamepadStart }, "the pause button at the top right"),
+        new(GameAction.MoveHighlight, ControlGroup.Panels, "move the highlight between the buttons",
+            Keys(Arrows, Wasd, Pad), "point at a button", stick: true),
+        new(GameAction.Press, ControlGroup.Panels, "press the highlighted button",
+            new KeyChord[] { KeyCode.Return, KeyCode.GamepadA }, "click it"),
+        new(GameAction.Back, ControlGroup.Panels, "go back, cancel or close",
+            new KeyChord[] { KeyCode.Escape, KeyCode.GamepadB }, "the BACK, CLOSE or NO button"),
+        new(GameAction.TurnPage, ControlGroup.Panels, "turn the pages of the help",
+            new KeyChord[] { KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.GamepadLeftBumper, KeyCode.GamepadRightBumper },
+            "the BACK and NEXT buttons"),
+        new(GameAction.FullScreen, ControlGroup.Window, "full screen on and off",
+            new KeyChord[] { KeyCode.F11, new(KeyCode.Return, KeyCode.LeftAlt) }),
+        new(GameAction.DevRestart, ControlGroup.Developer, "restart the level",
+            new KeyChord[] { KeyCode.R }),
+        new(GameAction.DevEraseProgress, ControlGroup.Developer, "erase all progress at once and start over",
+            new KeyChord[] { new(KeyCode.R, KeyCode.LeftControl) }),
+        new(GameAction.DevUnlockAll, ControlGroup.Developer, "erase all progress and open level 999 of world 999",
+            new KeyChord[] { new(KeyCode.U, KeyCode.LeftControl) }),
+        new(GameAction.DevFinishLevel, ControlGroup.Developer, "finish the level at once (the pause panel's test button)",
+            new KeyChord[] { KeyCode.F3 }),
+    };
+
+    private static readonly Control[] ByAction = BuildByAction();
+
+    /// <summary>Every control, in table order.</summary>
+    public static IReadOnlyList<Control> All => Table;
+
+    public static Control Of(GameAction action) => ByAction[(int)action];
+
+    /// <summary>The keys (no modifier) of an action: what its on-screen button answers as shortcuts.</summary>
+    public static KeyCode[] KeysOf(GameAction action) => Of(action).PlainKeys;
+
+    public static bool WentDown(InputState input, GameAction action) => Of(action).WentDown(input);
+
+    /// <summary>The key cap of an action for a keyboard player, or for a gamepad player.</summary>
+    public static string Cap(GameAction action, bool gamepad = false) => Of(action).Cap(gamepad);
+
+    /// <summary>The axes and the named bomb button the player reads, from the walk and bomb lines.</summary>
+    public static InputMap BuildInputMap()
+    {
+        var walk = Of(GameAction.Walk);
+        var map = new InputMap();
+        map.SetAxis(HorizontalAxis, walk.KeysToward(-1, 0), walk.KeysToward(1, 0), StickAxis.Horizontal);
+        map.SetAxis(VerticalAxis, walk.KeysToward(0, -1), walk.KeysToward(0, 1), StickAxis.Vertical);
+        map.SetButton(PlaceBombButton, KeysOf(GameAction.LayBomb));
+        return map;
+    }
+
+    /// <summary>The keys that move a panel's highlight and press the highlighted button.</summary>
+    public static UiNavigation BuildNavigation()
+    {
+        var move = Of(GameAction.MoveHighlight);
+        return new UiNavigation
+        {
+            up = move.KeysToward(0, 1),
+            down = move.KeysToward(0, -1),
+            left = move.KeysToward(-1, 0),
+            right = move.KeysToward(1, 0),
+            press = KeysOf(GameAction.Press),
+            useStick = move.Stick,
+        };
+    }
+
+    /// <summary>Puts the table's axes, bomb button and panel keys on a host.</summary>
+    public static void Install(GameHost host)
+    {
+        host.Input.Map = BuildInputMap();
+        host.Ui.Navigation = BuildNavigation();
+    }
+
+    /// <summary>The key table of some groups as Markdown, the way the README shows it.</summary>
+    public static string MarkdownTable(params ControlGroup[] groups)
+    {
+        var text = new StringBuilder();
+        text.Append("| keyboard | gamepad | mouse | what it does |\n");
+        text.Append("|---|---|---|---|\n");
+        foreach (var control in Table)
+        {
+            if (Array.IndexOf(groups, control.Group) < 0) continue;
+            text.Append("| ").Append(Cell(control.KeyboardText))
+                .Append(" | ").Append(Cell(control.GamepadText))
+                .Append(" | ").Append(Cell(control.Mouse ?? ""))
+                .Append(" | ").Append(Where(control.Group)).Append(control.Does).Append(" |\n");
+        }
+        return text.ToString();
+    }
+
+    /// <summary>The key table of some groups as plain text lines, for the command line's help.</summary>
+    public static string PlainTable(params ControlGroup[] groups)
+    {
+        var text = new StringBuilder();
+        foreach (var control in Table)
+        {
+            if (Array.IndexOf(groups, control.Group) < 0) continue;
+            var keys = control.KeyboardText;
+            if (control.GamepadText.Length > 0) keys += (keys.Length > 0 ? ", gamepad " : "gamepad ") + control.GamepadText;
+            text.Append("  ").Append(keys.PadRight(44)).Append(' ').Append(Where(control.Group)).Append(control.Does).Append('\n');
+        }
+        return text.ToString();
+    }
+
+    private static string Where(ControlGroup group) => group switch
+    {
+        ControlGroup.Panels => "in a panel: ",
+        _ => "",
+    };
+
+    private static string Cell(string text) => text.Length == 0 ? "—" : text.Replace("|", "\\|");
+
+    private static Control[] BuildByAction()
+    {
+        var actions = Enum.GetValues<GameAction>();
+        var byAction = new Control[actions.Length];
+        foreach (var control in Table)
+        {
+            if (byAction[(int)control.Action] != null)
+                throw new InvalidOperationException($"The controls table names {control.Action} twice.");
+            byAction[(int)control.Action] = control;
+        }
+        foreach (var action in actions)
+            if (byAction[(int)action] == null) throw new InvalidOperationException($"The controls table has no line for {action}.");
+        return byAction;
+    }
+}

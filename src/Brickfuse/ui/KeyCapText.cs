@@ -1,0 +1,28 @@
+using Brickfuse.Engine;
+
+namespace Brickfuse.Ui;
+
+/// <summary>
+/// The text of a key cap beside an on-screen button: the keyboard key, or the gamepad button while the player
+/// plays with a gamepad. The cap around it grows or shrinks to the name.
+/// </summary>
+public sealed class KeyCapText : Component
+{
+    public Label? label;
+    public string keyboard = "";
+    public string gamepad = "";
+
+    private bool showingGamepad;
+
+    public override void Update()
+    {
+        bool pad = Host.Input.GamepadInUse && gamepad.Length > 0;
+        if (pad == showingGamepad || label == null) return;
+        showingGamepad = pad;
+        label.text = pad ? gamepad : keyboard;
+        if (label.ParentWidget is { } cap) cap.rect = new RectF(cap.rect.X, cap.rect.Y, CapWidth(label.text), cap.rect.Height);
+    }
+
+    /// <summary>Width of a cap that fits <paramref name="text"/> at the caps' small size.</summary>
+    public static float CapWidth(string text) => 12 + 6 * text.Length;
+}

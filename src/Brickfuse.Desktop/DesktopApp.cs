@@ -26,7 +26,6 @@ public sealed class DesktopApp
     private readonly GameHost host;
     private readonly DesktopRunOptions options;
     private RaylibSurface? surface;
-    private int appliedFrameRate = int.MinValue;
     private bool appliedFullScreen;
 
     private DesktopApp(GameHost host, DesktopRunOptions options)
@@ -100,10 +99,14 @@ public sealed class DesktopApp
     private void RunFrames()
     {
         int frames = 0;
+        // The window keeps its own pace (see WaitForNextFrame), so raylib never sleeps inside EndDrawing.
+        Raylib.SetTargetFPS(0);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        double frameStart = clock.Elapsed.TotalSeconds;
         while (!Raylib.WindowShouldClose())
         {
-            ApplyFrameRate();
             KeyTaps.Collect();
+            MouseTaps.Sample();
             if (FullscreenToggleAsked()) host.Display.FullScreen = !host.Display.FullScreen;
             // The settings panel may have asked too; the window changes once per request.
             if (host.Display.FullScreen != appliedFullScreen)
@@ -112,8 +115,12 @@ public sealed class DesktopApp
                 appliedFullScreen = host.Display.FullScreen;
             }
 
-            host.Step(Raylib.GetFrameTime());
+            double now = clock.Elapsed.TotalSeconds;
+            host.Step(now - frameStart);
+            frameStart = now;
+            KeyTaps.Clear();
             DrawFrame();
+            WaitForNextFrame(clock, frameStart);
 
             frames++;
             options.AfterFrame?.Invoke(frames);
@@ -122,13 +129,26 @@ public sealed class DesktopApp
         }
     }
 
-    private void ApplyFrameRate()
+    /// <summary>
+    /// Waits until the next frame is due at the frame rate the game asks for, reading the devices every millisecond
+    /// or so meanwhile: key taps and mouse clicks quicker than a frame are kept for the next one.
+    /// </summary>
+    private void WaitForNextFrame(System.Diagnostics.Stopwatch clock, double frameStart)
     {
-        int wanted = Math.Max(0, host.TargetFrameRate);
-        if (wanted == appliedFrameRate) return;
-        Raylib.SetTargetFPS(wanted);
-        appliedFrameRate = wanted;
+        int fps = host.TargetFrameRate;
+        if (fps <= 0) return;
+        double due = frameStart + 1.0 / fps;
+        for (double left = due - clock.Elapsed.TotalSeconds; left > 0; left = due - clock.Elapsed.TotalSeconds)
+        {
+            Raylib.WaitTime(Math.Min(left, PollInterval));
+            Raylib.PollInputEvents();
+            KeyTaps.Collect();
+            MouseTaps.Sample();
+        }
     }
+
+    /// <summary>Seconds between two readings of the devices while the window waits for the next frame.</summary>
+    private const double PollInterval = 0.001;
 
     private static bool FullscreenToggleAsked()
     {

@@ -21,7 +21,19 @@ public sealed class GameObject
 
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
-    public int Layer { get; set; }
+    private int layer;
+
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value) return;
+            int was = layer;
+            layer = value;
+            if (liveColliders is { Count: > 0 }) Host.Physics.LayerMoved(was, value);
+        }
+    }
     public Transform Transform { get; }
     public int InstanceId { get; }
     public bool IsAlive { get; internal set; } = true;

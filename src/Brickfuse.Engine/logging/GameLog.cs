@@ -12,6 +12,10 @@ namespace Brickfuse.Engine;
 /// </summary>
 public static class GameLog
 {
+    /// <summary>The log file is started afresh beside the old one when it reaches this size; a few old ones are kept.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+    public const int KeptFiles = 3;
+
     private const string OutputTemplate = "{Timestamp:yyyy-MM-dd HH:mm:ss.fff} [{Level:u3}] {Message:l}{NewLine}";
 
     // One lock for writing and for swapping the logger, so a message written while Configure or Close runs
@@ -53,7 +57,7 @@ public static class GameLog
     /// Sends the log to a file (plain text, one line per message; its folder is created) and, when
     /// <paramref name="console"/> is set, to standard error, besides the book. Replaces any earlier configuration.
     /// </summary>
-    public static void Configure(string? logFilePath, bool console)
+    public static void Configure(string? logFilePath, bool console, long maxFileBytes = MaxFileBytes)
     {
         var config = new LoggerConfiguration()
             .MinimumLevel.Verbose()
@@ -67,7 +71,9 @@ public static class GameLog
         {
             string? folder = Path.GetDirectoryName(Path.GetFullPath(logFilePath));
             if (folder != null) Directory.CreateDirectory(folder);
-            config = config.WriteTo.File(logFilePath, outputTemplate: OutputTemplate);
+            // Rolled by size (brickfuse.log, brickfuse_001.log, ...), so a long-lived install never fills the disk.
+            config = config.WriteTo.File(logFilePath, outputTemplate: OutputTemplate, fileSizeLimitBytes: maxFileBytes,
+                rollOnFileSizeLimit: true, retainedFileCountLimit: KeptFiles);
         }
         Swap(config.CreateLogger());
     }

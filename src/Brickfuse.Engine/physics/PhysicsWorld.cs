@@ -33,6 +33,8 @@ public sealed partial class PhysicsWorld
     // (read at the start of the next frame). A collider may stand on both lists, or on one after it left.
     private readonly List<Collider2D> movedWatched = new();
     private readonly List<Collider2D> movedStatic = new();
+    // Per layer, how often a collider on it appeared, left or changed place or shape.
+    private readonly int[] layerChanges = new int[32];
     private int queryStamp;
 
     public PhysicsWorld(GameHost host) => this.host = host;
@@ -56,6 +58,7 @@ public sealed partial class PhysicsWorld
         c.ForgetShapeSource();
         c.RereadShape();
         c.moved = false;
+        LayerChanged(c.GameObject.Layer);
         grid.Add(c);
         (c.GameObject.liveColliders ??= new List<Collider2D>(1)).Add(c);
         if (!c.IsStatic) Watch(c);
@@ -68,6 +71,7 @@ public sealed partial class PhysicsWorld
         if (slot < 0) return;
         EndContactsOf(c);
         grid.Remove(c);
+        LayerChanged(c.GameObject.Layer);
         c.GameObject.liveColliders?.Remove(c);
         c.moved = false;
         if (c.watchSlot >= 0) Unwatch(c);
@@ -140,7 +144,31 @@ public sealed partial class PhysicsWorld
     {
         if (!c.RereadShape()) return false;
         grid.Refile(c);
+        LayerChanged(c.GameObject.Layer);
         return true;
+    }
+
+    private void LayerChanged(int layer) => layerChanges[layer & 31]++;
+
+    /// <summary>An object with colliders moved from one layer to another: both layers changed.</summary>
+    public void LayerMoved(int from, int to)
+    {
+        LayerChanged(from);
+        LayerChanged(to);
+    }
+
+    /// <summary>
+    /// A count that changes whenever a collider on one of the layers of <paramref name="layerMask"/> appears, leaves,
+    /// or is found at another place or with another shape, as queries see them now: what is built from queries on
+    /// those layers alone (a map of walls) stays true while the count stays the same.
+    /// </summary>
+    public int ChangesOn(int layerMask)
+    {
+        SyncWatched();
+        int sum = 0;
+        for (int layer = 0; layer < 32; layer++)
+            if ((layerMask & (1 << layer)) != 0) sum += layerChanges[layer];
+        return sum;
     }
 
     /// <summary>Before every query: the watched colliders that moved since the last query are re-read.</summary>

@@ -16,6 +16,11 @@ namespace Brickfuse.Enemies;
 /// with a per-search stamp instead of being cleared, and a cell's wall test is asked of the physics world only
 /// when the search first reaches it, so a decision costs a few queries per cell it explores and allocates nothing.
 /// </para>
+/// <para>
+/// Most decisions read the answer from the <see cref="ChaseField"/> that every chaser after the same target through
+/// the same walls shares, made again only when the target's cells or the walls change; a chaser on a target cell,
+/// and <see cref="TryFindPath"/>, search on their own.
+/// </para>
 /// </summary>
 public sealed class SmartFindingTargetAI : Component
 {
@@ -51,8 +56,19 @@ public sealed class SmartFindingTargetAI : Component
     private readonly int[] firstCells = new int[4];
     private readonly int[] pathLengths = new int[4];
     private readonly Collider2D[] targets = new Collider2D[16];
+    private readonly int[] neighbourCells = new int[4];
+    private ChaseField? field;
+    private GridMapLevel? fieldGrid;
 
-    public override void Start() => gridMapLevel ??= GridMapLevel.Instance;
+    /// <summary>The search's arrays and the shared field are made with the level, not at the first decision.</summary>
+    public override void Start()
+    {
+        gridMapLevel ??= GridMapLevel.Instance;
+        if (gridMapLevel == null) return;
+        MeasureGrid(gridMapLevel);
+        FitArrays();
+        SharedField(gridMapLevel);
+    }
 
     /// <summary>The direction toward the nearest target cell from the enemy's cell, or zero when none leads there.</summary>
     public Vector2 GetNextDirectionMove() => GetNextDirectionMove(Transform.Position2D);
@@ -60,6 +76,7 @@ public sealed class SmartFindingTargetAI : Component
     /// <summary>The same answer for an enemy standing at <paramref name="begin"/>.</summary>
     public Vector2 GetNextDirectionMove(Vector2 begin)
     {
+        if (TryShared(begin, out var shared)) return shared;
         shortestOnly = true;
         if (!Search(begin, Directions, GlobalValue.defaultPixel)) return Vector2.Zero;
         int best = int.MaxValue;
@@ -74,6 +91,31 @@ public sealed class SmartFindingTargetAI : Component
             }
         }
         return result;
+    }
+
+    /// <summary>The answer read from the shared field; false when this decision needs a search of its own.</summary>
+    private bool TryShared(Vector2 begin, out Vector2 choice)
+    {
+        choice = Vector2.Zero;
+        gridMapLevel ??= GridMapLevel.Instance;
+        if (gridMapLevel == null || !GameObject.IsLive(gridMapLevel.GameObject)) return false;
+        MeasureGrid(gridMapLevel);
+        if (!SharedField(gridMapLevel).Refresh(origin, step, columns, rows)) return false;
+        // Standing on no cell of the rectangle, no direction leads anywhere.
+        if (!TryCellAt(begin, out int start)) return true;
+        for (int k = 0; k < Directions.Length; k++)
+            neighbourCells[k] = TryCellAt(begin + Directions[k] * GlobalValue.defaultPixel, out int cell) ? cell : -1;
+        return field!.TryChoose(start, neighbourCells, Directions, out choice);
+    }
+
+    private ChaseField SharedField(GridMapLevel grid)
+    {
+        if (field == null || fieldGrid != grid)
+        {
+            field = ChaseField.For(grid, layerAsWall, layerTarget);
+            fieldGrid = grid;
+        }
+        return field;
     }
 
     /// <summary>
@@ -231,10 +273,28 @@ public sealed class SmartFindingTargetAI : Component
     /// <summary>Takes the rectangle's measures and starts a new stamp; the arrays grow only when the rectangle does.</summary>
     private void PrepareGrid(GridMapLevel grid)
     {
+        MeasureGrid(grid);
+        FitArrays();
+        stamp++;
+        if (stamp == int.MaxValue)
+        {
+            Array.Clear(wallStamp);
+            Array.Clear(reachedStamp);
+            Array.Clear(targetStamp);
+            stamp = 1;
+        }
+    }
+
+    private void MeasureGrid(GridMapLevel grid)
+    {
         origin = grid.Transform.Position2D;
         step = grid.step;
         columns = Math.Max(0, grid.columns);
         rows = Math.Max(0, grid.rows);
+    }
+
+    private void FitArrays()
+    {
         int cells = columns * rows;
         if (wallStamp.Length < cells)
         {
@@ -245,14 +305,6 @@ public sealed class SmartFindingTargetAI : Component
             targetStamp = new int[cells];
             queue = new int[cells];
             stamp = 0;
-        }
-        stamp++;
-        if (stamp == int.MaxValue)
-        {
-            Array.Clear(wallStamp);
-            Array.Clear(reachedStamp);
-            Array.Clear(targetStamp);
-            stamp = 1;
         }
     }
 }

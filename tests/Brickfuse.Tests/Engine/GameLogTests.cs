@@ -21,6 +21,21 @@ public sealed class GameLogTests : IDisposable
     }
 
     [Fact]
+    public void TheLogFileIsRolledBySizeAndOnlyAFewOldFilesAreKept()
+    {
+        var path = Path.Combine(folder, "brickfuse.log");
+        GameLog.Configure(path, console: false, maxFileBytes: 2000);
+        for (int i = 0; i < 400; i++) GameLog.Info($"line {i} of a long session, padded to take some room in the file");
+        GameLog.Close();
+
+        var files = Directory.GetFiles(folder, "brickfuse*.log");
+        Assert.InRange(files.Length, 2, GameLog.KeptFiles);
+        Assert.All(files, f => Assert.True(new FileInfo(f).Length <= 2000 + 200, $"{f} is {new FileInfo(f).Length} bytes"));
+        // The newest lines survive in the newest file.
+        Assert.Contains(files, f => File.ReadAllText(f).Contains("line 399 "));
+    }
+
+    [Fact]
     public void MessagesReachTheBookWithTheirLevelWithoutConfiguring()
     {
         GameLog.Info("level one loaded");

@@ -12,7 +12,9 @@ public sealed class GameSoundsTests
         "sfx.hurt", "sfx.death", "sfx.victory", "sfx.gameover", "sfx.click", "sfx.step", "sfx.brick.break", "sfx.kick",
         "sfx.push", "sfx.door.open", "sfx.enemy.hurt", "sfx.enemy.die", "sfx.flame", "sfx.shoot", "sfx.booster",
         "sfx.notenough", "sfx.countdown", "sfx.go", "sfx.shield", "sfx.splash", "sfx.purchase", "sfx.upgrade",
-        "sfx.coins.multiplied",
+        "sfx.coins.multiplied", "sfx.boss.windup", "sfx.boss.throw",
+        "sfx.boss.summon", "sfx.boss.spray", "sfx.boss.launch", "sfx.boss.mortar", "sfx.boss.howl", "sfx.boss.fall",
+        "sfx.portal", "sfx.cage.break",
     };
 
     private static readonly string[] MusicNames = { "music.menu", "music.map", "music.worlds", "music.level", "music.boss" };

@@ -15,7 +15,7 @@ public static class MainMenuScene
     {
         SceneKit.Camera(host, Vector2.Zero, "#2B2D4A");
         var levelCounts = GameContent.Worlds().Select(w => w.totalLevel).ToList();
-        int worlds = Math.Max(WorldThemes.Count, levelCounts.Count);
+        int worlds = Math.Max(WorldMapThemes.Count, levelCounts.Count);
 
         var home = host.CreateObject("MainMenuHomeScene").AddComponent<MainMenuHomeScene>(h =>
         {

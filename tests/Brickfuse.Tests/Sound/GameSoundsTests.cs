@@ -17,7 +17,11 @@ public sealed class GameSoundsTests
         "sfx.portal", "sfx.cage.break",
     };
 
-    private static readonly string[] MusicNames = { "music.menu", "music.map", "music.worlds", "music.level", "music.boss" };
+    private static readonly string[] MusicNames =
+    {
+        "music.menu", "music.map", "music.worlds", "music.level", "music.boss",
+        "music.level.forest", "music.level.river", "music.level.factory", "music.level.swamp", "music.level.castle",
+    };
 
     public static TheoryData<string> AllNames() => new(EffectNames.Concat(MusicNames));
 
@@ -57,6 +61,11 @@ public sealed class GameSoundsTests
     [InlineData("music.map")]
     [InlineData("music.level")]
     [InlineData("music.boss")]
+    [InlineData("music.level.forest")]
+    [InlineData("music.level.river")]
+    [InlineData("music.level.factory")]
+    [InlineData("music.level.swamp")]
+    [InlineData("music.level.castle")]
     public void MusicLoopsJoinWithoutAJump(string name)
     {
         var samples = RenderedSounds.Get(name).Samples;

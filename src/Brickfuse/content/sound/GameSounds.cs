@@ -54,7 +54,7 @@ public static class GameSounds
     public const string LevelMusic = "music.level";
     public const string BossMusic = "music.boss";
 
-    public static IReadOnlyDictionary<string, Func<AudioClip>> Clips { get; } = new Dictionary<string, Func<AudioClip>>
+    public static IReadOnlyDictionary<string, Func<AudioClip>> Clips { get; } = WithWorldTunes(new Dictionary<string, Func<AudioClip>>
     {
         [BombPlace] = BombSounds.Place,
         [BombBurst] = BombSounds.Burst,
@@ -100,7 +100,13 @@ public static class GameSounds
         [CoinsMultiplied] = ShopSounds.CoinsMultiplied,
         [LevelMusic] = LevelTheme.Render,
         [BossMusic] = BossTheme.Render,
-    };
+    });
+
+    private static Dictionary<string, Func<AudioClip>> WithWorldTunes(Dictionary<string, Func<AudioClip>> clips)
+    {
+        foreach (var (name, render) in WorldTunes.Clips()) clips.Add(name, render);
+        return clips;
+    }
 
     /// <summary>Whether a name belongs to a music loop rather than a one-shot effect.</summary>
     public static bool IsMusic(string name) => name.StartsWith("music.", StringComparison.Ordinal);

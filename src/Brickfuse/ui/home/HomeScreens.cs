@@ -23,7 +23,7 @@ public static class HomeScreens
         menu.AddComponent<MapBackdrop>(b =>
         {
             b.anchor = Anchor.Stretch;
-            b.theme = WorldThemes.For(1);
+            b.theme = WorldMapThemes.For(1);
             b.horizon = 0.6f;
             b.seed = 7;
             // The buttons and the cast stand on open grass.
@@ -59,7 +59,7 @@ public static class HomeScreens
         screen.AddComponent<MapBackdrop>(b =>
         {
             b.anchor = Anchor.Stretch;
-            b.theme = WorldThemes.For(1) with
+            b.theme = WorldMapThemes.For(1) with
             {
                 SkyTop = Rgba.FromHex("#1B1B2F"),
                 SkyBottom = Rgba.FromHex("#4A4E7A"),
@@ -86,7 +86,7 @@ public static class HomeScreens
         for (int i = 0; i < worlds; i++)
         {
             int world = i + 1;
-            var theme = WorldThemes.For(world);
+            var theme = WorldMapThemes.For(world);
             int count = world <= levelCounts.Count ? levelCounts[world - 1] : 0;
             var cardObject = strip.GameObject.CreateChild($"world-{world}");
             var card = cardObject.AddComponent<WorldCard>(c =>
@@ -151,7 +151,7 @@ public static class HomeScreens
 
     private static GameObject Map(GameObject container, MainMenuHomeScene home, int world, int levels)
     {
-        var theme = WorldThemes.For(world);
+        var theme = WorldMapThemes.For(world);
         var map = Layer(container, $"map-{world}");
         var road = RoadPoints(levels);
         map.AddComponent<MapBackdrop>(b =>
@@ -202,7 +202,7 @@ public static class HomeScreens
         return points;
     }
 
-    private static void LevelButton(GameObject holder, WorldTheme theme, Vector2 at, int level, int levels)
+    private static void LevelButton(GameObject holder, WorldMapTheme theme, Vector2 at, int level, int levels)
     {
         var go = holder.CreateChild($"level-{level}");
         var disc = go.AddComponent<LevelDisc>(d =>

@@ -11,7 +11,7 @@ namespace Brickfuse.Ui;
 /// </summary>
 public sealed class MapBackdrop : Widget
 {
-    public WorldTheme theme = WorldThemes.For(1);
+    public WorldMapTheme theme = WorldMapThemes.For(1);
     /// <summary>Road points relative to the widget's top-left corner, in level order.</summary>
     public List<Vector2> road = new();
     /// <summary>Where the sky ends, as a fraction of the height.</summary>

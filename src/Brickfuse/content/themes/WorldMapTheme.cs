@@ -5,9 +5,10 @@ namespace Brickfuse.Content;
 /// <summary>
 /// How one world looks on its card and its map in the home scene: its name, the colours of its map (sky, ground,
 /// the path between the level buttons, trim), the picture on its card and its boss's picture. World looks fill
-/// these in; the home scene reads nothing else about a world's appearance.
+/// these in; the home scene reads nothing else about a world's appearance. (The look of its levels is
+/// <see cref="Art.WorldTheme"/>.)
 /// </summary>
-public sealed record WorldTheme
+public sealed record WorldMapTheme
 {
     public required string Name { get; init; }
     /// <summary>A line under the name on the card.</summary>

@@ -1,11 +1,12 @@
+using Brickfuse.Content.Art;
 using Brickfuse.Engine;
 
 namespace Brickfuse.Content;
 
 /// <summary>The look of each world in the home scene, world 1 first. Worlds past the table wear the last look.</summary>
-public static class WorldThemes
+public static class WorldMapThemes
 {
-    private static readonly WorldTheme[] Themes =
+    private static readonly WorldMapTheme[] Themes =
     {
         new()
         {
@@ -60,6 +61,14 @@ public static class WorldThemes
     /// <summary>How many worlds have a look of their own (the home scene shows one card each).</summary>
     public static int Count => Themes.Length;
 
-    /// <summary>The look of world <paramref name="world"/> (numbered from 1).</summary>
-    public static WorldTheme For(int world) => Themes[Math.Clamp(world - 1, 0, Themes.Length - 1)];
+    /// <summary>
+    /// The look of world <paramref name="world"/> (numbered from 1). Its map's ground is the floor its levels are
+    /// played on, so a map reads as a view over that world.
+    /// </summary>
+    public static WorldMapTheme For(int world)
+    {
+        var map = Themes[Math.Clamp(world - 1, 0, Themes.Length - 1)];
+        var levels = WorldTheme.OfWorld(Math.Clamp(world, 1, Themes.Length));
+        return map with { Ground = levels.FloorLight, GroundDark = levels.FloorDark };
+    }
 }

@@ -16,12 +16,12 @@ public static class GameBootstrap
     public const string MainMenuSceneName = "MainMenu";
     public const string PlayingSceneName = "Playing";
 
-    private static bool contentRegistered;
-
+    /// <summary>Gives the current run the game's pictures, sounds and templates (once per run).</summary>
     public static void RegisterContent()
     {
-        if (contentRegistered) return;
-        contentRegistered = true;
+        var done = RunState.Current.Get<ContentRegistered>();
+        if (done.Value) return;
+        done.Value = true;
         SpriteLibrary.RegisterAll(Content.Art.GameArt.Painters);
         SoundLibrary.RegisterAll(Content.Sound.GameSounds.Clips);
         GameTemplates.EnsureRegistered();
@@ -45,7 +45,6 @@ public static class GameBootstrap
         host.Sound.Ducked = static () => Time.TimeScale == 0f;
         host.Sound.ClickClip = SoundLibrary.Get("sfx.click");
         SoundPreferences.Apply(host.Sound, host.Settings);
-        host.Display.FullScreen = host.Display.FullScreen || host.Settings.GetInt(SettingsControls.FullScreenKey, 0) == 1;
         if (world is int w && level is int l)
         {
             MakeSurvivors(host);
@@ -65,5 +64,10 @@ public static class GameBootstrap
         if (GameModeX.Exists) return;
         host.CreateObject("GameModeX").AddComponent<GameModeX>();
         SponsorBreakBuilder.Build(host);
+    }
+
+    private sealed class ContentRegistered
+    {
+        public bool Value;
     }
 }

@@ -72,13 +72,10 @@ public sealed class SettingsControls : Component
     public void ToggleFullScreen()
     {
         Host.Sound.Click();
+        // The window follows at the next frame, and keeps the choice with its other preferences.
         Host.Display.FullScreen = !Host.Display.FullScreen;
-        Host.Settings.SetInt(FullScreenKey, Host.Display.FullScreen ? 1 : 0);
         Refresh();
     }
-
-    /// <summary>The stored full-screen choice, read when the game starts.</summary>
-    public const string FullScreenKey = "FullScreen";
 
     private static readonly string[] Percents = Enumerable.Range(0, 101).Select(p => p + "%").ToArray();
 

@@ -62,6 +62,7 @@ public static class RunReport
         w.WriteNumber("stage", StageController.Instanse?.currentStage ?? 0);
         WritePlayer(w, gm);
         WriteMap(w);
+        MechanismReport.Write(w);
         WriteEnemies(w, gm);
         WriteProjectiles(w);
         WritePortals(w);

@@ -43,6 +43,13 @@ public sealed class Sim
     public static Sim From(string map, int keys = 0, string? legend = null, string? extraToml = null, int world = 1, int level = 1,
         StoredSettings? settings = null, bool developer = false)
     {
+        string text = $"keys = {keys}\n\n[legend]\n{MergeLegend(legend)}\n\n[[stage]]\nmap = '''\n{map.Trim('\n')}\n'''\n{extraToml ?? ""}\n";
+        return FromFile(LevelFileReader.Parse(text, "sim.toml"), world, level, settings, developer);
+    }
+
+    /// <summary>Builds the level scene around a whole level file (which must pass the validator).</summary>
+    public static Sim FromFile(LevelFile file, int world = 1, int level = 1, StoredSettings? settings = null, bool developer = false)
+    {
         var host = new GameHost(new HostOptions
         {
             DeveloperMode = developer,
@@ -59,8 +66,7 @@ public sealed class Sim
         GameBootstrap.MakeSurvivors(host);
         GlobalValue.worldPlaying = world;
         GlobalValue.levelPlaying = level;
-        string text = $"keys = {keys}\n\n[legend]\n{MergeLegend(legend)}\n\n[[stage]]\nmap = '''\n{map.Trim('\n')}\n'''\n{extraToml ?? ""}\n";
-        GameContent.UseLevel(world, level, LevelFileReader.Parse(text, "sim.toml"));
+        GameContent.UseLevel(world, level, file);
         host.Scenes.LoadNow(GameBootstrap.PlayingSceneName);
         return sim;
     }

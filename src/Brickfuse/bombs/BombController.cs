@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brickfuse.Enemies;
 using Brickfuse.Engine;
+using Brickfuse.Hazards;
 using Brickfuse.Rules;
 using Brickfuse.Session;
 
@@ -90,6 +91,16 @@ public sealed class BombController : Component, ICanTakeDamage
         this.damage = damage;
         maxDistance = _maxDistance;
         throughWall = _thoughWall;
+    }
+
+    /// <summary>
+    /// Throws the bomb in an arc to <paramref name="target"/> (a boss throwing at the player's cell); the fuse burns
+    /// on meanwhile and the bomb bursts by it where it lands.
+    /// </summary>
+    public void FlyBombToTarget(Vector3 target)
+    {
+        var ball = GetComponent<MovingBallController>();
+        ball?.Init(Vector2.Zero, MOVING_BALL_TYPE.FlyToPlayer, target);
     }
 
     /// <summary>

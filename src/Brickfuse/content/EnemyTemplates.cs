@@ -44,8 +44,6 @@ public static class EnemyTemplates
     /// <summary>Flyers pass over bricks, bombs and water; only solid walls stop them.</summary>
     public static LayerMask FlyingObstacles => LayerMask.GetMask("Wall");
 
-    private static readonly Type[] Configurable = { typeof(EnemyAbility), typeof(EnemyController) };
-
     public static void Register()
     {
         GameTemplates.Register(Bullet, TemplateKind.Other, BuildBullet);
@@ -117,25 +115,40 @@ public static class EnemyTemplates
             c.delayAtWallAhead = 0.6f;
             c.spawnCoinChance = 0.5f;
         }, scale: 1.3f, tint: Rgba.FromHex("#B8F0A0"));
+
+        CreatureTemplates.Register();
+        SkillTemplates.Register();
+        BossTemplates.Register();
+        GateTemplates.Register();
     }
 
     private static void RegisterKind(string name, string pictures, Action<EnemyController, EnemyAbility> tune, bool flying = false,
-        bool chaser = false, float walkFramesPerSecond = 8f, float idleFramesPerSecond = 2.5f, float scale = 1f, Rgba? tint = null)
+        bool chaser = false, float walkFramesPerSecond = 8f, float idleFramesPerSecond = 2.5f, float scale = 1f, Rgba? tint = null) =>
+        RegisterKind<EnemyController>(name, pictures, tune, flying, chaser, walkFramesPerSecond, idleFramesPerSecond, scale, tint);
+
+    /// <summary>Registers an enemy kind whose controller is <typeparamref name="T"/>; a level may set that controller's own fields too.</summary>
+    internal static Template RegisterKind<T>(string name, string pictures, Action<T, EnemyAbility> tune, bool flying = false,
+        bool chaser = false, float walkFramesPerSecond = 8f, float idleFramesPerSecond = 2.5f, float scale = 1f, Rgba? tint = null,
+        Action<GameObject, T>? extras = null) where T : EnemyController, new()
     {
-        GameTemplates.Register(name, TemplateKind.Enemy,
-            go => BuildEnemy(go, name, pictures, tune, flying, chaser, walkFramesPerSecond, idleFramesPerSecond, scale, tint ?? Rgba.White),
-            Configurable);
+        return GameTemplates.Register(name, TemplateKind.Enemy,
+            go =>
+            {
+                var controller = BuildEnemy(go, name, pictures, tune, flying, chaser, walkFramesPerSecond, idleFramesPerSecond, scale, tint ?? Rgba.White);
+                extras?.Invoke(go, controller);
+            },
+            typeof(EnemyAbility), typeof(T));
     }
 
-    private static void BuildEnemy(GameObject go, string name, string pictures, Action<EnemyController, EnemyAbility> tune, bool flying,
-        bool chaser, float walkFramesPerSecond, float idleFramesPerSecond, float scale, Rgba tint)
+    private static T BuildEnemy<T>(GameObject go, string name, string pictures, Action<T, EnemyAbility> tune, bool flying,
+        bool chaser, float walkFramesPerSecond, float idleFramesPerSecond, float scale, Rgba tint) where T : EnemyController, new()
     {
         go.Name = name;
         go.Layer = Layers.Enemy;
 
         // The ability comes first, so that a level's "maxHealth" reaches it rather than the controller's copy.
         var ability = go.AddComponent<EnemyAbility>(a => a.layerTarget = LayerMask.GetMask("Player"));
-        var controller = go.AddComponent<EnemyController>();
+        var controller = go.AddComponent<T>();
         controller.kind = name;
         controller.keyTemplate = GameTemplates.TryGet(ItemTemplates.Key, out var key) ? key : null;
         controller.enemyAbility = ability;
@@ -181,6 +194,7 @@ public static class EnemyTemplates
         controller.speed = ability.moveSpeed;
         controller.dealDamage = ability.contactDamagePlayer;
         controller.RememberTemplateValues();
+        return controller;
     }
 
     private static void BuildBullet(GameObject go)

@@ -106,6 +106,17 @@ public static class FieldBinder
                 if (!SpriteLibrary.Has(value.AsString())) { why = $"no picture named \"{value.AsString()}\""; return false; }
                 result = SpriteLibrary.Get(value.AsString()); return true;
         }
+        if (underlying == typeof(Template[]) && value.IsStringArray)
+        {
+            var templates = new List<Template>();
+            foreach (var name in value.Strings())
+            {
+                if (!GameTemplates.TryGet(name, out var listed)) { why = $"no template named \"{name}\""; return false; }
+                templates.Add(listed);
+            }
+            result = templates.ToArray();
+            return true;
+        }
         if (IsReferenceType(underlying) && value.Kind == LevelValueKind.String)
             return Resolve(underlying, value.AsString(), resolveId, out result, out why);
         if (underlying.IsGenericType && underlying.GetGenericTypeDefinition() == typeof(List<>) && value.IsStringArray)

@@ -75,6 +75,12 @@ public sealed class EnemyAbility : Component
     public int bulletDamage = 1;
     [FieldRange(0.1, 50)]
     public float bulletSpeed = 3f;
+    /// <summary>
+    /// Seconds the fire-bullet boss stands glowing, turned to its target, before the shot leaves (0: it shoots the
+    /// moment the player is in front, as a plain shooter does).
+    /// </summary>
+    [FieldRange(0, 10)]
+    public float fireBullet_windUp;
     public Template? minion;
     [FieldRange(0, 100)]
     public int maxMinionOnScene = 6;

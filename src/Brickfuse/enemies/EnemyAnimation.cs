@@ -4,8 +4,8 @@ namespace Brickfuse.Enemies;
 
 /// <summary>
 /// An enemy kind's pictures and how they follow the controller's animation parameters: a walk cycle while
-/// "isMoving", a slower idle sway otherwise, a white flicker after "hurt", a warm pulse while "attackFlame" (the
-/// wind-up before a flame or a shot), and after "die" the defeated picture, squashing and fading out over the
+/// "isMoving", a slower idle sway otherwise, a white flicker after "hurt", a warm pulse while "attackFlame" or "windUp" (the
+/// wind-up before a flame, a shot or a boss skill), and after "die" the defeated picture, squashing and fading out over the
 /// second before the enemy is removed. One instance per enemy: it keeps that enemy's timers.
 /// </summary>
 public sealed class EnemyAnimation : SpriteAnimation
@@ -23,6 +23,10 @@ public sealed class EnemyAnimation : SpriteAnimation
 
     /// <summary>The colour the pictures are drawn in (white leaves them as painted).</summary>
     public Rgba tint = Rgba.White;
+    /// <summary>The empty shell a turtle shows between "turtleHurt" and "turtleBack" (optional).</summary>
+    public Sprite? shell;
+
+    private bool inShell;
 
     private float walkTime;
     private float hurtLeft;
@@ -55,6 +59,8 @@ public sealed class EnemyAnimation : SpriteAnimation
         if (animator.ConsumeTrigger("die")) deadTime = 0f;
         if (animator.ConsumeTrigger("hurt")) hurtLeft = HurtTime;
         animator.ConsumeTrigger("attack");
+        if (animator.ConsumeTrigger(EnemyTurtle.HurtTrigger)) inShell = true;
+        if (animator.ConsumeTrigger(EnemyTurtle.BackTrigger)) inShell = false;
 
         if (deadTime >= 0f)
         {
@@ -75,7 +81,13 @@ public sealed class EnemyAnimation : SpriteAnimation
             if (flash && hurt != null) return hurt;
         }
 
-        if (animator.GetBool("attackFlame"))
+        if (inShell && shell != null)
+        {
+            renderer.color = tint;
+            return shell;
+        }
+
+        if (animator.GetBool("attackFlame") || animator.GetBool(EnemyController.WindUpParameter))
         {
             walkTime += dt;
             float pulse = 0.5f + 0.5f * MathF.Sin(walkTime * 18f);

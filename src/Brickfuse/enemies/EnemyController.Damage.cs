@@ -20,7 +20,7 @@ public partial class EnemyController
     /// </summary>
     public virtual void TakeDamage(int damage, Vector2 force, Vector2 hitPoint, GameObject? instigator)
     {
-        if (enemyState is ENEMY_STATE.Locked or ENEMY_STATE.Dead || isDead) return;
+        if (enemyState is ENEMY_STATE.Locked or ENEMY_STATE.Dead) return;
         if (GameManager.CurrentState != GameState.Playing) return;
 
         freezeCounting = freezeOnHitDelay;
@@ -55,7 +55,7 @@ public partial class EnemyController
     /// </summary>
     public override void OnTriggerEnter2D(Collider2D other)
     {
-        if (!canDamagePlayer || isDead) return;
+        if (!canDamagePlayer) return;
         var player = other.GameObject.GetComponent<PlayerController>();
         player?.TakeDamage(dealDamage, Vector2.Zero, Vector2.Zero, null);
     }
@@ -74,8 +74,6 @@ public partial class EnemyController
 
         if (enemyState != ENEMY_STATE.Locked) enemyState = ENEMY_STATE.Moving;
         allowMoving = false;
-        // What lies there for its last second no longer hurts on touch.
-        canDamagePlayer = false;
         isChasingPlayer = false;
         chasingEnemyIcon?.SetActive(false);
 

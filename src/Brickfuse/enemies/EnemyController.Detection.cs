@@ -130,6 +130,15 @@ public partial class EnemyController
 
             allowCheckNextPos = false;
             allowCheckPlayerDistance = false;
+            if (ability.fireBullet_windUp > 0f)
+            {
+                isWindingUp = true;
+                anim?.SetBool(WindUpParameter, true);
+                if (!isDead && soundWindUp != null) Host.Sound.PlaySfx(soundWindUp, windUp_volume);
+                yield return Wait.Seconds(ability.fireBullet_windUp);
+                isWindingUp = false;
+                anim?.SetBool(WindUpParameter, false);
+            }
             anim?.SetBool(AttackFlameParameter, true);
             if (ability.bullet != null && !isDead)
             {
@@ -137,6 +146,7 @@ public partial class EnemyController
                 shot.GetComponent<Projectile>()?.Initialize(GameObject, Facing, Vector2.Zero, false, ability.bulletDamage, ability.bulletSpeed);
                 shot.SetActive(true);
                 if (soundShoot != null) Host.Sound.PlaySfx(soundShoot, shoot_volume);
+                skillUses++;
             }
             yield return Wait.Seconds(AfterAttackSeconds);
 
@@ -146,6 +156,6 @@ public partial class EnemyController
         }
     }
 
-    /// <summary>Left when the enemy is turned round, else right.</summary>
-    public Vector2 Facing => isFacingLeft ? Left : Right;
+    /// <summary>Left when the enemy is turned round, else right (the walk does not turn it).</summary>
+    public Vector2 Facing => isTurnedRound ? Left : Right;
 }

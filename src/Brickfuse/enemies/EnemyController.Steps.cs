@@ -101,7 +101,7 @@ public partial class EnemyController
     }
 
     /// <summary>Finishes a paused step decision once its pause is over (whatever else holds the enemy).</summary>
-    private void RunPendingStep()
+    protected void RunPendingStep()
     {
         if (!pendingStep || Time.GameTime + 1e-6f < pendingStepAt) return;
         pendingStep = false;
@@ -149,8 +149,10 @@ public partial class EnemyController
         }
 
         var bomb = found.gameObject!.GetComponent<BombController>();
-        if (bomb != null && enemyAbility!.kickBombType != KickBombType.None && TryKick(bomb, axis, enemyAbility.kickBombType))
+        if (bomb != null && enemyAbility!.kickBombType != KickBombType.None)
         {
+            // A kicker stays facing the bomb and kicks again at every decision, moved or not.
+            Kick(bomb, axis, enemyAbility.kickBombType);
             allowMoving = true;
             return;
         }
@@ -169,18 +171,22 @@ public partial class EnemyController
 
     /// <summary>
     /// Sends a bomb off along <paramref name="direction"/> with its ball mover: rolled away, or thrown over the next
-    /// cell. True when the bomb is on its way (the enemy waits for the cell to clear); false when it cannot go (no
-    /// mover, or nothing but a wall behind it), and then it stands in the way like any obstacle.
+    /// cell. A bomb already on its way, or one that cannot go, stays as it is.
     /// </summary>
-    private bool TryKick(BombController bomb, Vector2 direction, KickBombType kick)
+    private void Kick(BombController bomb, Vector2 direction, KickBombType kick)
     {
-        if (kick is not (KickBombType.KickAway or KickBombType.KickOverWall)) return false;
         var ball = bomb.GetComponent<MovingBallController>();
-        if (ball == null) return false;
-        if (ball.isWorking) return true;
-        if (kick == KickBombType.KickOverWall) anim?.SetTrigger("attack");
-        ball.Init(direction, kick == KickBombType.KickOverWall ? MOVING_BALL_TYPE.KickOverWall : MOVING_BALL_TYPE.Moving);
-        return ball.isWorking;
+        if (ball == null) return;
+        switch (kick)
+        {
+            case KickBombType.KickAway:
+                ball.Init(direction, MOVING_BALL_TYPE.Moving);
+                break;
+            case KickBombType.KickOverWall:
+                anim?.SetTrigger("attack");
+                ball.Init(direction, MOVING_BALL_TYPE.KickOverWall);
+                break;
+        }
     }
 
     /// <summary>The unit axis a direction mostly points along, or zero for none (zero, or an exact diagonal).</summary>

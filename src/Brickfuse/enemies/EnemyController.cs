@@ -101,6 +101,11 @@ public partial class EnemyController : Component, ICanTakeDamage, IListener
     public bool hasKey;
     /// <summary>Faces left (a standing enemy turned toward the player, or the last walk to the left).</summary>
     public bool isFacingLeft;
+    /// <summary>
+    /// Turned round (a half turn about the vertical axis): only a standing enemy that watches the player turns, and
+    /// the boss's bullet goes the way it is turned, not the way it last walked.
+    /// </summary>
+    public bool isTurnedRound;
     /// <summary>Played when a flame attack goes off (optional).</summary>
     public SoundClip? soundFlame;
     [FieldRange(0, 1)]
@@ -118,6 +123,8 @@ public partial class EnemyController : Component, ICanTakeDamage, IListener
 
     // A step decision waiting out its pause.
     private bool pendingStep;
+    /// <summary>A step decision is waiting out its pause.</summary>
+    protected bool IsStepPending => pendingStep;
     private float pendingStepAt;
     private ChangeDirectionType pendingDirType;
     private bool pendingDestroyWall;
@@ -190,34 +197,6 @@ public partial class EnemyController : Component, ICanTakeDamage, IListener
         GameLog.Info("THIS ENEMY HAS KEY: " + GameObject.Name);
     }
 
-    /// <summary>
-    /// Starts the routine of the ability's <see cref="EnemyAbility.bossSkill"/>. Only the fire-bullet shot lives
-    /// here; the other skills arrive with the bosses that use them (a boss may override this).
-    /// </summary>
-    public virtual void DoSkill()
-    {
-        if (enemyAbility == null) return;
-        switch (enemyAbility.bossSkill)
-        {
-            case BOSS_SKILL.FireBullet:
-                StartCoroutine(AttackFireBullet());
-                break;
-        }
-    }
-
-    /// <summary>Regains health now and then, never above the maximum.</summary>
-    public IEnumerator WerewolfCo()
-    {
-        var ability = enemyAbility!;
-        var wait = new WaitForSeconds(ability.ww_rate);
-        while (true)
-        {
-            yield return wait;
-            if (GameManager.CurrentState == GameState.Playing && !isDead)
-                currentHealth = Math.Clamp(currentHealth + ability.ww_recover, 0, maxHealth);
-        }
-    }
-
     // Every frame ------------------------------------------------------------------------------------
 
     public override void Update()
@@ -274,6 +253,14 @@ public partial class EnemyController : Component, ICanTakeDamage, IListener
     {
         surveyFresh = false;
         ChooseStep();
+        surveyFresh = false;
+    }
+
+    /// <summary>A step decision of its own (a sliding shell's), on a fresh look at the neighbours.</summary>
+    protected void CheckNextTargetAfresh(ChangeDirectionType _dirType, bool destroyWall)
+    {
+        surveyFresh = false;
+        CheckNextTarget(_dirType, destroyWall);
         surveyFresh = false;
     }
 
@@ -395,7 +382,8 @@ public partial class EnemyController : Component, ICanTakeDamage, IListener
         if (enemyAbility == null || !enemyAbility.lookAtPlayerWhenMoveSpeedZero || speed != 0f) return;
         var player = GameManager.Instance?.playerController;
         if (player == null || !GameObject.IsLive(player.GameObject)) return;
-        isFacingLeft = !(Transform.Position.X < player.Transform.Position.X);
+        isTurnedRound = !(Transform.Position.X < player.Transform.Position.X);
+        isFacingLeft = isTurnedRound;
         if (imageCharacterSprite != null) imageCharacterSprite.flipX = isFacingLeft;
     }
 

@@ -99,7 +99,10 @@ public sealed class MovingBallController : Component
         isWorking = true;
         Enabled = true;
 
-        if (_movingType != MOVING_BALL_TYPE.FlyToPlayer) Host.Sound.PlaySfx(soundKick, kick_volume);
+        // A bomb kicked against something it cannot roll past makes no thud (an enemy may keep kicking it).
+        bool stuck = _movingType == MOVING_BALL_TYPE.Moving
+            && SomethingAlong(Transform.Position2D + direction * (GlobalValue.defaultPixel * RollProbeAhead), RollProbeLength);
+        if (_movingType != MOVING_BALL_TYPE.FlyToPlayer && !stuck) Host.Sound.PlaySfx(soundKick, kick_volume);
         switch (_movingType)
         {
             case MOVING_BALL_TYPE.Moving:

@@ -62,6 +62,33 @@ public static class RunReport
         WriteMap(w);
         WriteBoosters(w);
         WriteEnemies(w, gm);
+        WriteProjectiles(w);
+        WritePortals(w);
+    }
+
+    /// <summary>Shots, rockets and missiles in the air.</summary>
+    private static void WriteProjectiles(Utf8JsonWriter w)
+    {
+        var host = GameHost.Current;
+        int count = host.FindObjectsOfType<Projectile>().Count + host.FindObjectsOfType<Rocket>().Count
+            + host.FindObjectsOfType<MissileBullet>().Count;
+        w.WriteNumber("projectiles", count);
+    }
+
+    /// <summary>Each portal still open, with its cell and the enemies it has yet to let out.</summary>
+    private static void WritePortals(Utf8JsonWriter w)
+    {
+        w.WriteStartArray("portals");
+        foreach (var portal in GameHost.Current.FindObjectsOfType<PortalSpawnEnemy>())
+        {
+            var (col, row) = GridSnap.CellOf(portal.Transform.Position2D);
+            w.WriteStartObject();
+            w.WriteNumber("x", col);
+            w.WriteNumber("y", row);
+            w.WriteNumber("releasesLeft", portal.ReleasesLeft);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
     }
 
     private static void WritePlayer(Utf8JsonWriter w, GameManager gm)
@@ -117,6 +144,9 @@ public static class RunReport
             w.WriteNumber("y", row);
             w.WriteNumber("health", enemy.currentHealth);
             w.WriteBoolean("chasing", enemy.isChasingPlayer);
+            w.WriteString("boss", enemy.enemyAbility?.bossSkill.ToString() ?? "None");
+            w.WriteBoolean("locked", enemy.enemyState == ENEMY_STATE.Locked);
+            if (enemy is EnemyTurtle turtle) w.WriteBoolean("inShell", turtle.isHited);
             w.WriteEndObject();
         }
         w.WriteEndArray();

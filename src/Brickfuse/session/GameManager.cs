@@ -30,6 +30,8 @@ public sealed class GameManager : Component
     public List<GameObject> enemyAlives = new();
 
     private readonly List<IListener> searchBuffer = new();
+    // The world and level this scene was opened for, which a replay loads again.
+    private int replayWorld, replayLevel;
 
     /// <summary>The current state, or Menu when no level is running (convenient for components outside a level).</summary>
     public static GameState CurrentState => Instance != null && GameObject.IsLive(Instance.GameObject) ? Instance.State : GameState.Menu;
@@ -40,6 +42,18 @@ public sealed class GameManager : Component
         State = GameState.Menu;
         listeners = new List<IListener>();
         playerController = Host.FindObjectOfType<PlayerController>();
+        replayWorld = GlobalValue.worldPlaying;
+        replayLevel = GlobalValue.levelPlaying;
+    }
+
+    /// <summary>
+    /// Points the progress values back at the level this scene plays, before the scene is loaded again to replay it:
+    /// winning the last level of a world has already moved them on to the next world (level 0, for the next button).
+    /// </summary>
+    public void KeepLevelForReplay()
+    {
+        GlobalValue.worldPlaying = replayWorld;
+        GlobalValue.levelPlaying = replayLevel;
     }
 
     public override void Start() => StartCoroutine(BeginCo());
@@ -207,6 +221,7 @@ public sealed class GameManager : Component
         }
         else if (GameControls.WentDown(input, GameAction.DevRestart))
         {
+            KeepLevelForReplay();
             SceneManager.LoadScene(SceneManager.ActiveSceneIndex);
         }
     }

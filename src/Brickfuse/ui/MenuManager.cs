@@ -131,6 +131,7 @@ public sealed class MenuManager : Component, IListener, IContinueOffer
     public void Restart()
     {
         Time.TimeScale = 1f;
+        GameManager.Instance?.KeepLevelForReplay();
         SceneManager.LoadSceneAsync(SceneManager.ActiveSceneIndex);
     }
 

@@ -35,6 +35,12 @@ public class ArtSheetTests
             Cells(64, 64, Frames($"enemy.{kind}", 4).Append($"enemy.{kind}.hurt").Append($"enemy.{kind}.dead").ToArray());
         Cells(64, 64, "enemy.turtle.shell");
         Cells(64, 128, Frames("enemy.boss", 4).ToArray());
+        foreach (var boss in new[] { "meadow", "forest", "river", "factory", "swamp", "castle" })
+            Cells(64, 128, Frames($"boss.{boss}", 4).Append($"boss.{boss}.hurt").Append($"boss.{boss}.dead").ToArray());
+        Cells(64, 12, "boss.bar.back");
+        Cells(58, 6, "boss.bar.fill");
+        Cells(128, 64, "boss.windup");
+        Cells(192, 192, "missile.warning");
         Cells(16, 16, "bullet");
         Cells(32, 16, "rocket");
         Cells(24, 24, "missile");
@@ -58,7 +64,8 @@ public class ArtSheetTests
     /// <summary>Pictures that carry no dark outline: ground textures, glowing effects, translucent overlays and tintable glyphs.</summary>
     private static readonly HashSet<string> Unoutlined = new(
         new[] { "floor.light", "floor.dark", "water.0", "water.1", "water.2", "water.3", "shield", "flame.center", "flame.arm.h",
-            "flame.arm.v", "flame.end.left", "flame.end.right", "flame.end.up", "flame.end.down", "flare", "beam", "ui.joystick.base" }
+            "flame.arm.v", "flame.end.left", "flame.end.right", "flame.end.up", "flame.end.down", "flare", "beam", "ui.joystick.base",
+            "boss.bar.fill", "boss.windup", "missile.warning" }
         .Concat(WhiteGlyphs));
 
     /// <summary>Tiles that cover their whole cell, so no background may show through them.</summary>
@@ -104,7 +111,7 @@ public class ArtSheetTests
             if (FullTiles.Contains(name) && opaque != area) failures.Add($"{name} is a tile but only {opaque} of {area} pixels are opaque");
             if (!Unoutlined.Contains(name) && darkest < area / 50) failures.Add($"{name} has almost no outline ({darkest} darkest pixels)");
             if (WhiteGlyphs.Contains(name) && (coloured > 0 || white < area / 10)) failures.Add($"{name} is not a plain white glyph");
-            bool twoCells = name.StartsWith("enemy.boss.");
+            bool twoCells = name.StartsWith("enemy.boss.") || (name.StartsWith("boss.") && !name.StartsWith("boss.bar") && name != "boss.windup");
             if (picture.PivotX != 0.5f || picture.PivotY != (twoCells ? 0.75f : 0.5f)) failures.Add($"{name} has pivot {picture.PivotX},{picture.PivotY}");
         }
 

@@ -196,19 +196,32 @@ public sealed class EnemyStepTests : EnemyRig
         Assert.Equal(Centre(7, 3), bomb.Transform.Position2D);
     }
 
-    [Theory]
-    [InlineData(EnemyTemplates.Slime, 3)]    // does not kick
-    [InlineData(EnemyTemplates.Beetle, 7)]   // kicks, but a bomb against the wall cannot go anywhere
-    public void A_bomb_that_cannot_be_kicked_away_blocks_an_enemy_like_a_wall(string kind, int bombColumn)
+    [Fact]
+    public void A_bomb_in_the_way_of_an_enemy_that_does_not_kick_blocks_it_like_a_wall()
     {
-        var map = BombLane.Replace("#s......#", bombColumn == 3 ? "#s......#" : "#....s..#");
-        var sim = Play(map, Kind('s', kind, "movingDirection = \"right\""));
+        var sim = Play(BombLane, Kind('s', EnemyTemplates.Slime, "movingDirection = \"right\""));
         var enemy = Enemy(sim);
-        var bomb = LayBomb(sim, bombColumn);
+        var bomb = LayBomb(sim, 3);
         Assert.True(RunUntil(sim, () => enemy.movingDirection == Left, 2.2));
         Assert.False(bomb.GetComponent<MovingBallController>()!.isWorking);
-        Assert.Equal(Centre(bombColumn, 3), bomb.Transform.Position2D);
-        Assert.True(enemy.Transform.Position.X <= Centre(bombColumn - 1, 3).X + 1e-4f);
+        Assert.Equal(Centre(3, 3), bomb.Transform.Position2D);
+        Assert.True(enemy.Transform.Position.X <= Centre(2, 3).X + 1e-4f);
+    }
+
+    [Fact]
+    public void A_kicker_facing_a_bomb_it_cannot_move_stays_there_kicking_until_the_bomb_is_gone()
+    {
+        var sim = Play(BombLane.Replace("#s......#", "#....s..#"), Kind('s', EnemyTemplates.Beetle, "movingDirection = \"right\""));
+        var enemy = Enemy(sim);
+        var bomb = LayBomb(sim, 7);
+        // Against the wall the bomb cannot go anywhere: the beetle keeps its direction, in front of it.
+        Assert.True(RunUntil(sim, () => enemy.Cell == (6, 3) && enemy.Transform.Position2D == Centre(6, 3), 1.5));
+        sim.Step(0.6);
+        Assert.Equal(Right, enemy.movingDirection);
+        Assert.Equal(Centre(6, 3), enemy.Transform.Position2D);
+        Assert.Equal(Centre(7, 3), bomb.Transform.Position2D);
+        // A kick that cannot move the bomb makes no thud.
+        Assert.DoesNotContain("sfx.kick", sim.Audio.RecentEffects);
     }
 
     private static BombController LayBomb(Sim sim, int column) =>

@@ -14,6 +14,8 @@ public class SoftLockTests
 {
     private const string Room = "#######\n#P...X#\n#######";
 
+    private readonly int errorsBefore = GameLog.ErrorCount;
+
     // With the developer keys on: R restarts the level.
     private static Sim Playing() => Sim.From(Room, developer: true).StartPlay();
 
@@ -98,5 +100,21 @@ public class SoftLockTests
         sim.Press(KeyCode.Escape);
         Assert.Empty(OpenPanels.Shown());
         Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void Replaying_the_last_level_of_a_world_after_winning_it_plays_that_level_again()
+    {
+        var sim = Sim.From(Room, world: 2, level: 4).StartPlay();
+        Brickfuse.Session.GlobalValue.isPlayingFinishLevelWorld = true;
+        sim.Game.Victory();
+        Assert.Equal((3, 0), (Brickfuse.Session.GlobalValue.worldPlaying, Brickfuse.Session.GlobalValue.levelPlaying));
+
+        MenuManager.Instance!.Restart();
+        sim.Step(seconds: 1);
+
+        Assert.Equal((2, 4), (Brickfuse.Session.GlobalValue.worldPlaying, Brickfuse.Session.GlobalValue.levelPlaying));
+        Assert.Equal(GameState.Playing, sim.StartPlay().State);
+        Assert.Equal(0, GameLog.ErrorCount - errorsBefore);
     }
 }

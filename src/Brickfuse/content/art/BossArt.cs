@@ -1,31 +1,66 @@
+using System.Numerics;
 using Brickfuse.Engine;
 using static Brickfuse.Content.Art.ArtKit;
 
 namespace Brickfuse.Content.Art;
 
 /// <summary>
-/// The boss: a crowned, horned brute two cells tall (64x128) that stomps as it walks. Its pivot sits at the centre
-/// of the lower cell, where it stands.
+/// The bosses: brutes two cells tall (64x128) that stomp as they walk, one per world, each with its own skin and
+/// head: the meadow's crowned ogre, the forest's antlered warden, the river's finned brute, the factory's helmeted
+/// machine, the swamp's horned toad-king and the castle's wolf-eared knight. Each has four stomp frames, a white
+/// hit frame and a grey defeat frame. Their pivot sits at the centre of the lower cell, where they stand. Also the
+/// boss's health bar, the ring that warns of a wind-up, and the mark where a missile is about to land.
 /// </summary>
 internal static class BossArt
 {
     private const int Width = 64, Height = 128;
     private const float GroundY = 122f;
 
+    /// <summary>What a boss wears on its head.</summary>
+    internal enum Gear { Crown, Antlers, Fin, Helmet, Horns, WolfEars }
+
+    /// <summary>The bosses by picture name: skin colour and head gear.</summary>
+    internal static readonly (string name, string skin, Gear gear)[] Looks =
+    {
+        ("boss.meadow", "#A0703C", Gear.Crown),
+        ("boss.forest", "#4E8B3A", Gear.Antlers),
+        ("boss.river", "#2F8FB0", Gear.Fin),
+        ("boss.factory", "#7C8598", Gear.Helmet),
+        ("boss.swamp", "#6B7A2E", Gear.Horns),
+        ("boss.castle", "#6A4E8C", Gear.WolfEars),
+    };
+
+    private enum Look { Normal, Hurt, Dead }
+
     public static IEnumerable<(string, Func<Picture>)> Pictures()
     {
         for (int i = 0; i < 4; i++)
         {
             int frame = i;
-            yield return ($"enemy.boss.{i}", () => Boss(frame));
+            yield return ($"enemy.boss.{i}", () => Boss(frame, Palette.Boss, Gear.Crown, Look.Normal));
         }
+        foreach (var (name, skin, gear) in Looks)
+        {
+            var colour = Rgba.FromHex(skin);
+            for (int i = 0; i < 4; i++)
+            {
+                int frame = i;
+                yield return ($"{name}.{i}", () => Boss(frame, colour, gear, Look.Normal));
+            }
+            yield return ($"{name}.hurt", () => Boss(0, colour, gear, Look.Hurt));
+            yield return ($"{name}.dead", () => Boss(0, colour, gear, Look.Dead));
+        }
+        yield return ("boss.bar.back", BarBack);
+        yield return ("boss.bar.fill", BarFill);
+        yield return ("boss.windup", WindUpRing);
+        yield return ("missile.warning", MissileWarning);
     }
 
-    private static Picture Boss(int frame)
+    private static Picture Boss(int frame, Rgba colour, Gear gear, Look look)
     {
         var c = Canvas(Width, Height);
         c.Target.PivotY = 0.75f;
-        var skin = Palette.Boss;
+        var skin = look == Look.Dead ? Rgba.Lerp(colour, Rgba.FromHex("#8A8C9E"), 0.55f) : colour;
         var dark = skin.Darken(0.45f);
         // Stomp: each foot lifts in turn while the body sinks onto the other; fists swing against the feet.
         float bob = frame % 2 == 0 ? 2 : 0;
@@ -61,11 +96,7 @@ internal static class BossArt
         }
         // Head with curling horns, a heavy brow and fangs.
         float hy = 44 + bob;
-        foreach (float side in new[] { -1f, 1f })
-        {
-            c.Polyline([P(32 + side * 14, hy - 8), P(32 + side * 24, hy - 14), P(32 + side * 26, hy - 26)], 6, Palette.Text.Darken(0.12f));
-            c.Line(32 + side * 24, hy - 16, 32 + side * 26, hy - 26, 2, Palette.Text.Lighten(0.3f));
-        }
+        if (gear is Gear.Horns or Gear.Antlers or Gear.WolfEars) BackGear(c, gear, hy, skin);
         var head = c.NewMask().AddRoundedRect(13, hy - 18, 38, 34, 15);
         Body(c, head, skin, 4, 0.3f);
         Gloss(c, 22, hy - 11, 5, 2.5f, 0.5f);
@@ -80,14 +111,138 @@ internal static class BossArt
         c.FillRoundedRect(21, hy + 6, 22, 7, 3.5f, Palette.Outline);
         c.FillPolygon([P(24, hy + 6), P(27, hy + 6), P(25.5f, hy + 10.5f)], Palette.White);
         c.FillPolygon([P(37, hy + 6), P(40, hy + 6), P(38.5f, hy + 10.5f)], Palette.White);
-        // The crown.
-        var crown = c.NewMask().AddPolygon([P(18, hy - 17), P(18, hy - 31), P(25, hy - 24), P(32, hy - 35), P(39, hy - 24), P(46, hy - 31), P(46, hy - 17)]);
-        Body(c, crown, Palette.Gold, 2, 0.3f);
-        c.FillRect(18, hy - 21, 28, 2, Palette.Gold.Darken(0.3f));
-        c.FillCircle(32, hy - 25, 2.8f, Palette.Health);
-        c.FillCircle(31.3f, hy - 25.8f, 0.9f, Palette.White);
-        c.FillCircle(22, hy - 24, 1.6f, Palette.Booster);
-        c.FillCircle(42, hy - 24, 1.6f, Palette.Booster);
+        if (look == Look.Dead)
+        {
+            // Crossed-out eyes over the painted ones.
+            foreach (float side in new[] { -1f, 1f })
+            {
+                float ex = 32 + side * 8;
+                c.FillEllipse(ex, hy - 1, 5, 4, skin.Darken(0.2f));
+                c.Line(ex - 3, hy - 4, ex + 3, hy + 2, 2.2f, Palette.Outline);
+                c.Line(ex - 3, hy + 2, ex + 3, hy - 4, 2.2f, Palette.Outline);
+            }
+        }
+        FrontGear(c, gear, hy, skin);
+        if (look == Look.Hurt) Flash(c, 0.8f);
         return Finish(c, 32, GroundY, 26, 5);
+    }
+
+    /// <summary>Head gear drawn behind the head: horns, antlers, pointed ears.</summary>
+    private static void BackGear(PixelCanvas c, Gear gear, float hy, Rgba skin)
+    {
+        foreach (float side in new[] { -1f, 1f })
+        {
+            switch (gear)
+            {
+                case Gear.Horns:
+                    c.Polyline([P(32 + side * 14, hy - 8), P(32 + side * 24, hy - 14), P(32 + side * 26, hy - 26)], 6, Palette.Text.Darken(0.12f));
+                    c.Line(32 + side * 24, hy - 16, 32 + side * 26, hy - 26, 2, Palette.Text.Lighten(0.3f));
+                    break;
+                case Gear.Antlers:
+                    var wood = Rgba.FromHex("#8E6A44");
+                    c.Polyline([P(32 + side * 10, hy - 14), P(32 + side * 16, hy - 30), P(32 + side * 24, hy - 38)], 4, wood);
+                    c.Line(32 + side * 15, hy - 26, 32 + side * 24, hy - 26, 3, wood);
+                    c.Line(32 + side * 17, hy - 32, 32 + side * 13, hy - 40, 3, wood);
+                    c.FillEllipse(32 + side * 25, hy - 27, 4, 2.5f, Palette.Leaf);
+                    c.FillEllipse(32 + side * 12, hy - 41, 3, 2, Palette.Leaf.Lighten(0.2f));
+                    break;
+                case Gear.WolfEars:
+                    c.FillPolygon([P(32 + side * 8, hy - 14), P(32 + side * 19, hy - 34), P(32 + side * 20, hy - 10)], skin.Darken(0.15f));
+                    c.FillPolygon([P(32 + side * 11, hy - 15), P(32 + side * 18, hy - 28), P(32 + side * 18, hy - 13)], Palette.Health.Lighten(0.3f));
+                    break;
+            }
+        }
+    }
+
+    /// <summary>Head gear drawn over the head: crown, fin, helmet; the wolf gets a snout and a mane.</summary>
+    private static void FrontGear(PixelCanvas c, Gear gear, float hy, Rgba skin)
+    {
+        switch (gear)
+        {
+            case Gear.Crown:
+                var crown = c.NewMask().AddPolygon([P(18, hy - 17), P(18, hy - 31), P(25, hy - 24), P(32, hy - 35), P(39, hy - 24), P(46, hy - 31), P(46, hy - 17)]);
+                Body(c, crown, Palette.Gold, 2, 0.3f);
+                c.FillRect(18, hy - 21, 28, 2, Palette.Gold.Darken(0.3f));
+                c.FillCircle(32, hy - 25, 2.8f, Palette.Health);
+                c.FillCircle(31.3f, hy - 25.8f, 0.9f, Palette.White);
+                c.FillCircle(22, hy - 24, 1.6f, Palette.Booster);
+                c.FillCircle(42, hy - 24, 1.6f, Palette.Booster);
+                break;
+            case Gear.Fin:
+                var fin = c.NewMask().AddPolygon([P(22, hy - 16), P(28, hy - 34), P(36, hy - 38), P(42, hy - 30), P(42, hy - 16)]);
+                Body(c, fin, Palette.WaterLight, 2, 0.3f);
+                for (int i = 0; i < 3; i++) c.Line(27 + i * 5, hy - 17, 30 + i * 4, hy - 31 + i * 2, 1.4f, Palette.WaterDeep);
+                c.FillCircle(17, hy - 2, 2, Palette.WaterLight.Lighten(0.3f));
+                c.FillCircle(47, hy - 2, 2, Palette.WaterLight.Lighten(0.3f));
+                break;
+            case Gear.Helmet:
+                var helmet = c.NewMask().AddRoundedRect(14, hy - 22, 36, 14, 6);
+                Body(c, helmet, Palette.Metal, 2, 0.3f);
+                for (int i = 0; i < 4; i++) c.FillCircle(19 + i * 8.7f, hy - 12, 1.3f, Palette.Metal.Lighten(0.4f));
+                c.Line(32, hy - 22, 32, hy - 34, 2, Palette.Metal.Darken(0.2f));
+                c.FillCircle(32, hy - 35, 3, Palette.Health);
+                c.FillCircle(31, hy - 36, 1, Palette.White);
+                break;
+            case Gear.Horns:
+                // A row of warts and a drooping frog lip.
+                for (int i = 0; i < 4; i++) c.FillCircle(20 + i * 8, hy - 13 + (i % 2) * 2, 2, skin.Lighten(0.25f));
+                c.Line(19, hy + 14, 45, hy + 14, 2.5f, skin.Darken(0.4f));
+                break;
+            case Gear.WolfEars:
+                c.FillEllipse(32, hy + 7, 9, 6, skin.Lighten(0.2f));
+                c.FillEllipse(32, hy + 3, 3.5f, 2.5f, Palette.Outline);
+                for (int i = 0; i < 5; i++) c.FillPolygon([P(15 + i * 8.5f, hy + 14), P(19 + i * 8.5f, hy + 24), P(23 + i * 8.5f, hy + 14)], skin.Darken(0.3f));
+                break;
+        }
+    }
+
+    /// <summary>The frame of the health bar: a dark rounded slot 64x12.</summary>
+    private static Picture BarBack()
+    {
+        var c = Canvas(64, 12);
+        c.FillRoundedRect(1, 1, 62, 10, 4, Palette.Outline);
+        c.FillRoundedRect(3, 3, 58, 6, 3, Palette.Outline.Lighten(0.15f));
+        return c.Target;
+    }
+
+    /// <summary>The fill of the health bar (white, tinted by the share of health left), 58x6.</summary>
+    private static Picture BarFill()
+    {
+        var c = Canvas(58, 6);
+        c.FillRoundedRect(0, 0, 58, 6, 3, Palette.White);
+        c.FillRect(2, 4, 54, 2, Palette.White.Darken(0.2f));
+        return c.Target;
+    }
+
+    /// <summary>A glowing orange ring with spikes, laid under a boss while it winds up.</summary>
+    private static Picture WindUpRing()
+    {
+        var c = Canvas(128, 64);
+        c.StrokeEllipse(64, 32, 56, 26, 5, Palette.FlameMid);
+        c.StrokeEllipse(64, 32, 50, 22, 2, Palette.FlameCore.WithOpacity(0.8f));
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.Tau / 8;
+            float x = 64 + MathF.Cos(a) * 58, y = 32 + MathF.Sin(a) * 28;
+            c.FillCircle(x, y, 3.5f, Palette.FlameEdge);
+        }
+        return c.Target;
+    }
+
+    /// <summary>Where a missile will land: three cells square, red hatching round a target in the middle.</summary>
+    private static Picture MissileWarning()
+    {
+        const int size = 192;
+        var c = Canvas(size, size);
+        var red = Palette.Health;
+        c.FillRoundedRect(4, 4, size - 8, size - 8, 14, red.WithOpacity(0.22f));
+        c.StrokeRoundedRect(4, 4, size - 8, size - 8, 14, 4, red.WithOpacity(0.7f));
+        c.StrokeCircle(96, 96, 26, 5, red);
+        c.StrokeCircle(96, 96, 12, 3, Palette.White);
+        c.Line(96, 58, 96, 80, 4, red);
+        c.Line(96, 112, 96, 134, 4, red);
+        c.Line(58, 96, 80, 96, 4, red);
+        c.Line(112, 96, 134, 96, 4, red);
+        return c.Target;
     }
 }

@@ -34,6 +34,16 @@ public static class GameSounds
     public const string Go = "sfx.go";
     public const string Shield = "sfx.shield";
     public const string Splash = "sfx.splash";
+    public const string BossWindUp = "sfx.boss.windup";
+    public const string BossThrow = "sfx.boss.throw";
+    public const string BossSummon = "sfx.boss.summon";
+    public const string BossSpray = "sfx.boss.spray";
+    public const string BossLaunch = "sfx.boss.launch";
+    public const string BossMortar = "sfx.boss.mortar";
+    public const string BossHowl = "sfx.boss.howl";
+    public const string BossFall = "sfx.boss.fall";
+    public const string Portal = "sfx.portal";
+    public const string CageBreak = "sfx.cage.break";
 
     public const string MenuMusic = "music.menu";
     public const string MapMusic = "music.map";
@@ -62,6 +72,16 @@ public static class GameSounds
         [DoorOpen] = WorldSounds.DoorOpen,
         [Flame] = WorldSounds.Flame,
         [Splash] = WorldSounds.Splash,
+        [BossWindUp] = BossSounds.WindUp,
+        [BossThrow] = BossSounds.Throw,
+        [BossSummon] = BossSounds.Summon,
+        [BossSpray] = BossSounds.Spray,
+        [BossLaunch] = BossSounds.Launch,
+        [BossMortar] = BossSounds.Mortar,
+        [BossHowl] = BossSounds.Howl,
+        [BossFall] = BossSounds.Fall,
+        [Portal] = BossSounds.Portal,
+        [CageBreak] = BossSounds.CageBreak,
         [Click] = InterfaceSounds.Click,
         [NotEnough] = InterfaceSounds.NotEnough,
         [Countdown] = InterfaceSounds.Countdown,

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Brickfuse.Engine;
+using Brickfuse.Rules;
+using Brickfuse.Session;
+
+namespace Brickfuse.Enemies;
+
+/// <summary>
+/// What makes a boss read as one: a health bar over its head, a warning ring that pulses under it while it winds
+/// up, the boss theme in place of the level's music from the start of play until the last boss falls, and a death
+/// that takes its time: the boss shudders and flashes while puffs of smoke burst out of it and the ground shakes.
+/// </summary>
+public sealed class BossLook : Component
+{
+    public EnemyController? boss;
+    /// <summary>The bar's frame and its fill (children), the fill's full width in world units.</summary>
+    public SpriteRenderer? barBack;
+    public SpriteRenderer? barFill;
+    public float barWidth = 1f;
+    /// <summary>The ring shown under the boss while it winds up (a child).</summary>
+    public SpriteRenderer? windUpRing;
+    /// <summary>The boss's picture (a child), shaken and flashed as it dies.</summary>
+    public Transform? image;
+    /// <summary>Puffs taken from the pool round the dying boss.</summary>
+    public Template? deathPuff;
+    public float puffEvery = 0.12f;
+    public SoundClip? bossMusic;
+    public float music_volume = 0.8f;
+
+    /// <summary>The music that played before the first boss of the level took over, to give back after the last.</summary>
+    private static string? musicBeforeBosses;
+
+    private bool musicTaken;
+    private bool deathSeen;
+    private float deathTime;
+    private float nextPuff;
+    private float ringTime;
+    private Vector3 imageRest;
+
+    public override void Awake()
+    {
+        boss ??= GetComponent<EnemyController>();
+        if (image != null) imageRest = image.LocalPosition;
+    }
+
+    public override void Update()
+    {
+        if (boss == null) return;
+        if (!musicTaken && !boss.isDead && GameManager.CurrentState == GameState.Playing) TakeMusic();
+        if (boss.isDead) Dying();
+        else ShowWindUp();
+        ShowHealth();
+    }
+
+    /// <summary>The share of its health the boss has left, 0 to 1.</summary>
+    public float HealthShare => boss == null || boss.maxHealth <= 0 ? 0f : Math.Clamp((float)boss.currentHealth / boss.maxHealth, 0f, 1f);
+
+    private void ShowHealth()
+    {
+        bool shown = !boss!.isDead;
+        if (barBack != null) barBack.Enabled = shown;
+        if (barFill == null) return;
+        barFill.Enabled = shown && HealthShare > 0f;
+        float share = HealthShare;
+        // The fill shrinks toward the left end of the bar.
+        barFill.Transform.LocalScale = new Vector3(share, 1f, 1f);
+        var at = barFill.Transform.LocalPosition;
+        barFill.Transform.LocalPosition = new Vector3(-barWidth * 0.5f * (1f - share), at.Y, at.Z);
+        barFill.color = share > 0.5f ? Rgba.FromHex("#7BC950") : share > 0.25f ? Rgba.FromHex("#FFC13B") : Rgba.FromHex("#E8485C");
+    }
+
+    private void ShowWindUp()
+    {
+        if (windUpRing == null) return;
+        windUpRing.Enabled = boss!.isWindingUp;
+        if (!boss.isWindingUp)
+        {
+            ringTime = 0f;
+            return;
+        }
+        ringTime += Time.DeltaTime;
+        float pulse = 0.5f + 0.5f * MathF.Sin(ringTime * 20f);
+        windUpRing.color = Rgba.White.WithOpacity(0.55f + 0.45f * pulse);
+        windUpRing.drawScale = 0.8f + 0.35f * MathF.Min(1f, ringTime / MathF.Max(0.05f, boss.enemyAbility?.skill_offsetTime ?? 0.5f));
+    }
+
+    private void Dying()
+    {
+        if (windUpRing != null) windUpRing.Enabled = false;
+        if (!deathSeen)
+        {
+            deathSeen = true;
+            deathTime = 0f;
+            nextPuff = 0f;
+            CameraShake.Shake(0.6f, 40f, 1.6f);
+            GiveMusicBack();
+        }
+        deathTime += Time.DeltaTime;
+        if (image != null)
+        {
+            // A shudder that dies down over the last second.
+            float strength = 0.06f * MathF.Max(0f, 1f - deathTime / EnemyController.RemoveAfterDeath);
+            float x = MathF.Sin(deathTime * 90f) * strength, y = MathF.Cos(deathTime * 70f) * strength * 0.5f;
+            image.LocalPosition = imageRest + new Vector3(x, y, 0f);
+        }
+        if (deathPuff == null || deathTime < nextPuff) return;
+        nextPuff += puffEvery;
+        var offset = new Vector2(GameRandom.Range(-0.35f, 0.35f), GameRandom.Range(-0.1f, 0.9f));
+        ObjectPool.GetNextObject(deathPuff, true, Transform.Position2D + offset);
+    }
+
+    /// <summary>The boss theme takes over the level's music (once per boss; a second boss finds it playing).</summary>
+    private void TakeMusic()
+    {
+        musicTaken = true;
+        if (bossMusic == null) return;
+        var sound = Host.Sound;
+        if (sound.MusicName == bossMusic.Name) return;
+        musicBeforeBosses = sound.MusicName;
+        sound.PlayMusic(bossMusic, true, music_volume);
+    }
+
+    /// <summary>After the last living boss falls, the level's own music comes back.</summary>
+    private void GiveMusicBack()
+    {
+        if (bossMusic == null || Host.Sound.MusicName != bossMusic.Name) return;
+        var game = GameManager.Instance;
+        if (game != null)
+        {
+            foreach (var other in game.listEnemyAlive)
+            {
+                var enemy = GameObject.IsLive(other) ? other.GetComponent<EnemyController>() : null;
+                if (enemy != null && enemy != boss && enemy.IsBoss && !enemy.isDead) return;
+            }
+        }
+        if (GameManager.CurrentState != GameState.Playing) return;
+        if (musicBeforeBosses != null) Host.Sound.PlayMusic(SoundLibrary.Get(musicBeforeBosses), true, music_volume);
+        musicBeforeBosses = null;
+    }
+}

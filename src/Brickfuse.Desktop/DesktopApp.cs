@@ -27,6 +27,7 @@ public sealed class DesktopApp
     private readonly DesktopRunOptions options;
     private RaylibSurface? surface;
     private int appliedFrameRate = int.MinValue;
+    private readonly StatsOverlay statsOverlay = new();
 
     private DesktopApp(GameHost host, DesktopRunOptions options)
     {
@@ -97,14 +98,19 @@ public sealed class DesktopApp
     private void RunFrames()
     {
         int frames = 0;
+        statsOverlay.Visible = options.Stats;
+        // The window closes each frame after showing it, so a frame's time takes in the drawing and the swap.
+        host.Stats.ClosedByWindow = true;
         while (!Raylib.WindowShouldClose())
         {
             ApplyFrameRate();
             KeyTaps.Collect();
             if (FullscreenToggleAsked()) ToggleFullscreen();
+            if (options.StatsKey && KeyTaps.WasPressed(KeyboardKey.F2)) statsOverlay.Visible = !statsOverlay.Visible;
 
             host.Step(Raylib.GetFrameTime());
             DrawFrame();
+            host.Stats.EndFrame();
 
             frames++;
             options.AfterFrame?.Invoke(frames);
@@ -133,6 +139,7 @@ public sealed class DesktopApp
 
     private void DrawFrame()
     {
+        long drawStart = System.Diagnostics.Stopwatch.GetTimestamp();
         var canvas = surface!;
         canvas.BeginFrame();
         try
@@ -155,6 +162,8 @@ public sealed class DesktopApp
         var source = new Rectangle(0, 0, RaylibSurface.Width, -RaylibSurface.Height);
         Raylib.DrawTexturePro(canvas.Texture, source, target, Vector2.Zero, 0f, Color.White);
         Raylib.EndBlendMode();
+        host.Stats.RecordDraw(System.Diagnostics.Stopwatch.GetElapsedTime(drawStart).TotalSeconds);
+        statsOverlay.Draw(host.Stats, Raylib.GetFrameTime());
         Raylib.EndDrawing();
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 
 namespace Brickfuse.Engine;
@@ -51,6 +52,8 @@ public sealed class GameHost
     public StoredSettings Settings { get; }
     public SoundService Sound { get; }
     public RenderRegistry Renderables { get; } = new();
+    /// <summary>What the frames of this run cost (the report's and the statistics overlay's figures).</summary>
+    public FrameStats Stats { get; } = new();
     public UiLayer Ui { get; }
     public IInputSource? InputSource { get; set; }
 
@@ -192,6 +195,8 @@ public sealed class GameHost
     {
         Current = this;
         StoredSettings.Current = Settings;
+        Stats.BeginFrame();
+        long stepStart = Stopwatch.GetTimestamp();
         Clock.Advance(realDeltaSeconds);
 
         // 1. Input
@@ -217,6 +222,9 @@ public sealed class GameHost
         // 7. End of frame
         EndOfFrame();
         Sound.Update();
+
+        Stats.RecordStep(Stopwatch.GetElapsedTime(stepStart).TotalSeconds);
+        if (!Stats.ClosedByWindow) Stats.EndFrame();
     }
 
     private void RunDelayedDestroys()

@@ -26,7 +26,6 @@ public sealed class DesktopApp
     private readonly GameHost host;
     private readonly DesktopRunOptions options;
     private RaylibSurface? surface;
-    private int appliedFrameRate = int.MinValue;
     private readonly StatsOverlay statsOverlay = new();
 
     private DesktopApp(GameHost host, DesktopRunOptions options)
@@ -81,8 +80,10 @@ public sealed class DesktopApp
         string? noDisplay = DisplayProbe.WhyNoDisplay();
         if (noDisplay != null) throw new DesktopException(noDisplay);
 
-        int width = Math.Max(MinimumWidth, options.WindowWidth);
-        int height = Math.Max(MinimumHeight, options.WindowHeight);
+        // The window opens the way the player left it: size, place and full screen.
+        var stored = WindowPreferences.Read(host.Settings);
+        int width = Math.Max(MinimumWidth, stored.Width ?? options.WindowWidth);
+        int height = Math.Max(MinimumHeight, stored.Height ?? options.WindowHeight);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
@@ -91,27 +92,61 @@ public sealed class DesktopApp
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         // Escape pauses the game; it must not close the window, which is raylib's default.
         Raylib.SetExitKey(KeyboardKey.Null);
-        GameLog.Info($"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}{(options.Fullscreen ? ", going full screen" : "")}.");
-        if (options.Fullscreen) ToggleFullscreen();
+        int monitor = Raylib.GetCurrentMonitor();
+        var monitorAt = Raylib.GetMonitorPosition(monitor);
+        if (stored.PositionFits((int)monitorAt.X, (int)monitorAt.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)))
+            Raylib.SetWindowPosition(stored.X!.Value, stored.Y!.Value);
+        bool fullScreen = options.Fullscreen || stored.FullScreen;
+        GameLog.Info($"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}{(fullScreen ? ", going full screen" : "")}.");
+        if (fullScreen) ToggleFullscreen();
+        remembered = stored;
+    }
+
+    private WindowPreferences? remembered;
+
+    /// <summary>Keeps the window's size, place and full screen in the settings whenever the player changes them.</summary>
+    private void RememberWindow()
+    {
+        var was = remembered!;
+        bool fullScreen = isFullScreen;
+        // The windowed size and place are kept from before going full screen.
+        int? width = was.Width, height = was.Height, x = was.X, y = was.Y;
+        if (!fullScreen)
+        {
+            var at = Raylib.GetWindowPosition();
+            (width, height, x, y) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)at.X, (int)at.Y);
+        }
+        if (fullScreen == was.FullScreen && width == was.Width && height == was.Height && x == was.X && y == was.Y) return;
+        remembered = new WindowPreferences(fullScreen, width, height, x, y);
+        remembered.Write(host.Settings);
     }
 
     private void RunFrames()
     {
         int frames = 0;
         statsOverlay.Visible = options.Stats;
-        // The window closes each frame after showing it, so a frame's time takes in the drawing and the swap.
+        // The window closes each frame once it is shown: a frame's time takes in the drawing and the swap, not the wait after.
         host.Stats.ClosedByWindow = true;
+        // The window keeps its own pace (see WaitForNextFrame), so raylib never sleeps inside EndDrawing.
+        Raylib.SetTargetFPS(0);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        double frameStart = clock.Elapsed.TotalSeconds;
         while (!Raylib.WindowShouldClose())
         {
-            ApplyFrameRate();
             KeyTaps.Collect();
+            MouseTaps.Sample();
             if (FullscreenToggleAsked()) ToggleFullscreen();
             if (options.StatsKey && KeyTaps.WasPressed(KeyboardKey.F2)) statsOverlay.Visible = !statsOverlay.Visible;
 
-            host.Step(Raylib.GetFrameTime());
+            double now = clock.Elapsed.TotalSeconds;
+            host.Step(now - frameStart);
+            frameStart = now;
+            KeyTaps.Clear();
             DrawFrame();
             host.Stats.EndFrame();
+            WaitForNextFrame(clock, frameStart);
 
+            RememberWindow();
             frames++;
             options.AfterFrame?.Invoke(frames);
             if (host.QuitRequested) break;
@@ -119,13 +154,26 @@ public sealed class DesktopApp
         }
     }
 
-    private void ApplyFrameRate()
+    /// <summary>
+    /// Waits until the next frame is due at the frame rate the game asks for, reading the devices every millisecond
+    /// or so meanwhile: key taps and mouse clicks quicker than a frame are kept for the next one.
+    /// </summary>
+    private void WaitForNextFrame(System.Diagnostics.Stopwatch clock, double frameStart)
     {
-        int wanted = Math.Max(0, host.TargetFrameRate);
-        if (wanted == appliedFrameRate) return;
-        Raylib.SetTargetFPS(wanted);
-        appliedFrameRate = wanted;
+        int fps = host.TargetFrameRate;
+        if (fps <= 0) return;
+        double due = frameStart + 1.0 / fps;
+        for (double left = due - clock.Elapsed.TotalSeconds; left > 0; left = due - clock.Elapsed.TotalSeconds)
+        {
+            Raylib.WaitTime(Math.Min(left, PollInterval));
+            Raylib.PollInputEvents();
+            KeyTaps.Collect();
+            MouseTaps.Sample();
+        }
     }
+
+    /// <summary>Seconds between two readings of the devices while the window waits for the next frame.</summary>
+    private const double PollInterval = 0.001;
 
     private static bool FullscreenToggleAsked()
     {
@@ -135,7 +183,14 @@ public sealed class DesktopApp
     }
 
     /// <summary>Full screen is a borderless window covering the monitor: quick to switch and kind to other windows.</summary>
-    private static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+    private void ToggleFullscreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        isFullScreen = !isFullScreen;
+    }
+
+    // Full screen as this window last switched it (the window system may not report it back at once).
+    private bool isFullScreen;
 
     private void DrawFrame()
     {

@@ -13,14 +13,19 @@ internal static class KeyTaps
     private static readonly bool[] Pressed = new bool[512];
     private static bool collected;
 
-    /// <summary>Drains the press queue; the window calls it once per frame, before the game reads its input.</summary>
+    /// <summary>
+    /// Drains the press queue into the presses kept since the last <see cref="Clear"/>. Raylib empties its queue at
+    /// every poll of the window's events, so the window calls this after each poll, also while it waits between frames.
+    /// </summary>
     public static void Collect()
     {
-        Array.Clear(Pressed);
         collected = true;
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
             if ((uint)key < (uint)Pressed.Length) Pressed[key] = true;
     }
+
+    /// <summary>Forgets the presses kept; the window calls it once the game has read the frame's input.</summary>
+    public static void Clear() => Array.Clear(Pressed);
 
     /// <summary>Whether the key went down since the last frame (always false until the window collects presses).</summary>
     public static bool WasPressed(KeyboardKey key) => collected && (uint)key < (uint)Pressed.Length && Pressed[(int)key];

@@ -80,12 +80,13 @@ public sealed class RaylibInputSource : IInputSource
             state.Stick = Vector2.Zero;
         }
 
-        bool pointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        // Clicks quicker than a frame are kept between frames, like key taps.
+        var (pointerHeld, pointerAt, wheel) = MouseTaps.TakeFrame();
         state.PointerHeld = pointerHeld;
         state.SetKey(KeyCode.Mouse0, pointerHeld);
-        state.PointerPosition = Letterbox.WindowToCanvas(Raylib.GetMousePosition(), Letterbox.Current());
+        state.PointerPosition = Letterbox.WindowToCanvas(pointerAt, Letterbox.Current());
         // Raylib counts a notch pushed away from the player as positive, as the game does.
-        state.ScrollWheel = Raylib.GetMouseWheelMove();
+        state.ScrollWheel = wheel;
     }
 
     /// <summary>

@@ -12,6 +12,10 @@ namespace Brickfuse.Engine;
 /// </summary>
 public static class GameLog
 {
+    /// <summary>The log file is started afresh beside the old one when it reaches this size; a few old ones are kept.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+    public const int KeptFiles = 3;
+
     private const string OutputTemplate = "{Timestamp:yyyy-MM-dd HH:mm:ss.fff} [{Level:u3}] {Message:l}{NewLine}";
 
     // One lock for writing and for swapping the logger, so a message written while Configure or Close runs
@@ -24,40 +28,34 @@ public static class GameLog
         logger = BookOnlyLogger();
     }
 
-    /// <summary>The most recent lines logged, whether or not the log was configured.</summary>
-    public static LogBook Book { get; } = new();
+    /// <summary>
+    /// The most recent lines the current run logged (see <see cref="RunState.Current"/>), whether or not the log
+    /// was configured. A line lands in the book of the run on the thread that logged it.
+    /// </summary>
+    public static LogBook Book => RunState.Current.Log;
+
+    private static readonly CurrentRunBook BookSink = new();
 
     /// <summary>How many error messages are kept for <see cref="Errors"/>; the count goes on past it.</summary>
     public const int KeptErrors = 100;
-    private static readonly List<string> errors = new();
 
-    /// <summary>Error lines logged since the program started (or since <see cref="ClearErrors"/>).</summary>
-    public static int ErrorCount { get; private set; }
+    /// <summary>Error lines the current run logged since it started (or since <see cref="ClearErrors"/>).</summary>
+    public static int ErrorCount => RunState.Current.Errors.Count;
 
-    /// <summary>The first <see cref="KeptErrors"/> error messages of the run, oldest first.</summary>
-    public static IReadOnlyList<string> Errors
-    {
-        get { lock (Gate) return errors.ToArray(); }
-    }
+    /// <summary>The first <see cref="KeptErrors"/> error messages of the current run, oldest first.</summary>
+    public static IReadOnlyList<string> Errors => RunState.Current.Errors.Kept;
 
-    public static void ClearErrors()
-    {
-        lock (Gate)
-        {
-            errors.Clear();
-            ErrorCount = 0;
-        }
-    }
+    public static void ClearErrors() => RunState.Current.Errors.Clear();
 
     /// <summary>
     /// Sends the log to a file (plain text, one line per message; its folder is created) and, when
     /// <paramref name="console"/> is set, to standard error, besides the book. Replaces any earlier configuration.
     /// </summary>
-    public static void Configure(string? logFilePath, bool console)
+    public static void Configure(string? logFilePath, bool console, long maxFileBytes = MaxFileBytes)
     {
         var config = new LoggerConfiguration()
             .MinimumLevel.Verbose()
-            .WriteTo.Sink(Book);
+            .WriteTo.Sink(BookSink);
         if (console)
         {
             // Standard error keeps standard output free for tools that read the game's output (reports, --help).
@@ -67,7 +65,9 @@ public static class GameLog
         {
             string? folder = Path.GetDirectoryName(Path.GetFullPath(logFilePath));
             if (folder != null) Directory.CreateDirectory(folder);
-            config = config.WriteTo.File(logFilePath, outputTemplate: OutputTemplate);
+            // Rolled by size (brickfuse.log, brickfuse_001.log, ...), so a long-lived install never fills the disk.
+            config = config.WriteTo.File(logFilePath, outputTemplate: OutputTemplate, fileSizeLimitBytes: maxFileBytes,
+                rollOnFileSizeLimit: true, retainedFileCountLimit: KeptFiles);
         }
         Swap(config.CreateLogger());
     }
@@ -89,11 +89,7 @@ public static class GameLog
         var logEvent = new LogEvent(DateTimeOffset.Now, level, exception: null, template, Array.Empty<LogEventProperty>());
         lock (Gate)
         {
-            if (level >= LogEventLevel.Error)
-            {
-                ErrorCount++;
-                if (errors.Count < KeptErrors) errors.Add(message);
-            }
+            if (level >= LogEventLevel.Error) RunState.Current.Errors.Add(message);
             logger.Write(logEvent);
         }
     }
@@ -110,5 +106,11 @@ public static class GameLog
     }
 
     private static Logger BookOnlyLogger() =>
-        new LoggerConfiguration().MinimumLevel.Verbose().WriteTo.Sink(Book).CreateLogger();
+        new LoggerConfiguration().MinimumLevel.Verbose().WriteTo.Sink(BookSink).CreateLogger();
+
+    /// <summary>Hands each line to the book of the run that logged it.</summary>
+    private sealed class CurrentRunBook : ILogEventSink
+    {
+        public void Emit(LogEvent logEvent) => ((ILogEventSink)Book).Emit(logEvent);
+    }
 }

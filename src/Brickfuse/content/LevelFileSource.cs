@@ -18,7 +18,10 @@ public sealed class LevelFileSource : ILevelSource
     {
         try
         {
-            return LevelBuilder.Build(host, GameContent.LoadLevel(world, level));
+            var file = GameContent.LoadLevel(world, level);
+            var map = LevelBuilder.Build(host, file);
+            LevelThemes.Apply(map, LevelThemes.ThemeOf(file, world));
+            return map;
         }
         catch (LevelLoadException e)
         {

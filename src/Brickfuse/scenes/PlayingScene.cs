@@ -46,7 +46,7 @@ public static class PlayingScene
         LevelMenuBuilder.Build(host);
         host.CreateObject("LevelMusic").AddComponent<LevelMusic>(m =>
         {
-            m.levelMusic = SoundLibrary.Get(file?.Music ?? "music.level");
+            m.levelMusic = SoundLibrary.Get(LevelThemes.MusicOf(file, GlobalValue.worldPlaying));
             m.volume = 0.5f;
         });
     }

@@ -18,6 +18,12 @@ public class ArtSheetTests
             "door.exit.closed", "door.exit.locked", "door.exit.open", "door.stage.closed", "door.stage.open", "block.push",
             "leaf", "switch.off", "switch.on", "spike.down", "spike.up", "portal", "cage", "jam");
         Cells(64, 64, Frames("water", 4).ToArray());
+        Cells(64, 64, "switch.spent", "plate.up", "plate.down", "plate.spent", "spike.warn", "lightning.post",
+            "lightning.post.charge", "lightning.post.lit", "lightning.post.off", "gate.closed", "gate.open", "jam.pod", "jam.splat",
+            "leaf.warn", "leaf.sink.1", "leaf.sink.2", "leaf.sink.3");
+        Cells(16, 16, "jam.drop");
+        Cells(128, 128, "player.arrow");
+        Cells(64, 64, Themed(ThemeArt.ThemedPictures).ToArray());
         Cells(16, 16, "brick.fragment");
         foreach (var direction in new[] { "down", "up", "left", "right" }) Cells(64, 64, Frames($"player.walk.{direction}", 4).ToArray());
         Cells(64, 64, "player.idle.down", "player.blink.down", "player.hurt");
@@ -55,6 +61,10 @@ public class ArtSheetTests
         return list;
     }
 
+    /// <summary>Each world look's own version of these map pictures (the meadow's are the plain ones).</summary>
+    private static IEnumerable<string> Themed(IEnumerable<string> pictures) =>
+        WorldTheme.All.Where(t => t.Name != WorldTheme.MeadowName).SelectMany(t => pictures.Select(t.PictureName));
+
     private static readonly string[] WhiteGlyphs =
     [
         "ui.pause", "ui.play", "ui.home", "ui.restart", "ui.next", "ui.sound.on", "ui.sound.off", "ui.music.on",
@@ -65,14 +75,16 @@ public class ArtSheetTests
     private static readonly HashSet<string> Unoutlined = new(
         new[] { "floor.light", "floor.dark", "water.0", "water.1", "water.2", "water.3", "shield", "flame.center", "flame.arm.h",
             "flame.arm.v", "flame.end.left", "flame.end.right", "flame.end.up", "flame.end.down", "flare", "beam", "ui.joystick.base",
-            "boss.bar.fill", "boss.windup", "missile.warning" }
-        .Concat(WhiteGlyphs));
+            "boss.bar.fill", "boss.windup", "missile.warning", "jam.splat" }
+        .Concat(WhiteGlyphs)
+        .Concat(Themed(["floor.light", "floor.dark", "water.0", "water.1", "water.2", "water.3"])));
 
     /// <summary>Tiles that cover their whole cell, so no background may show through them.</summary>
     private static readonly HashSet<string> FullTiles =
     [
         "floor.light", "floor.dark", "wall", "brick", "brick.hard", "brick.crack1", "brick.crack2", "water.0", "water.1", "water.2",
         "water.3", "door.exit.closed", "door.exit.locked", "door.exit.open", "door.stage.closed", "door.stage.open",
+        .. Themed(ThemeArt.ThemedPictures),
     ];
 
     [Fact]

@@ -3,6 +3,7 @@ using Serilog.Events;
 
 namespace Brickfuse.Tests.Platform;
 
+[Collection(ProcessLogCollection.Name)]
 public sealed class GameLogTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "brickfuse-log-" + Guid.NewGuid().ToString("N"));
@@ -18,6 +19,21 @@ public sealed class GameLogTests : IDisposable
         GameLog.Close();
         GameLog.Book.Clear();
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void TheLogFileIsRolledBySizeAndOnlyAFewOldFilesAreKept()
+    {
+        var path = Path.Combine(folder, "brickfuse.log");
+        GameLog.Configure(path, console: false, maxFileBytes: 2000);
+        for (int i = 0; i < 400; i++) GameLog.Info($"line {i} of a long session, padded to take some room in the file");
+        GameLog.Close();
+
+        var files = Directory.GetFiles(folder, "brickfuse*.log");
+        Assert.InRange(files.Length, 2, GameLog.KeptFiles);
+        Assert.All(files, f => Assert.True(new FileInfo(f).Length <= 2000 + 200, $"{f} is {new FileInfo(f).Length} bytes"));
+        // The newest lines survive in the newest file.
+        Assert.Contains(files, f => File.ReadAllText(f).Contains("line 399 "));
     }
 
     [Fact]

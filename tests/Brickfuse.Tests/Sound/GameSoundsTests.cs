@@ -14,9 +14,15 @@ public sealed class GameSoundsTests
         "sfx.notenough", "sfx.countdown", "sfx.go", "sfx.shield", "sfx.splash", "sfx.boss.windup", "sfx.boss.throw",
         "sfx.boss.summon", "sfx.boss.spray", "sfx.boss.launch", "sfx.boss.mortar", "sfx.boss.howl", "sfx.boss.fall",
         "sfx.portal", "sfx.cage.break",
+        "sfx.switch", "sfx.spike", "sfx.zap", "sfx.zap.warn", "sfx.gate", "sfx.jam.spread", "sfx.jam.clear", "sfx.wall.move",
+        "sfx.leaf.sink",
     };
 
-    private static readonly string[] MusicNames = { "music.menu", "music.map", "music.level", "music.boss" };
+    private static readonly string[] MusicNames =
+    {
+        "music.menu", "music.map", "music.level", "music.boss",
+        "music.level.forest", "music.level.river", "music.level.factory", "music.level.swamp", "music.level.castle",
+    };
 
     public static TheoryData<string> AllNames() => new(EffectNames.Concat(MusicNames));
 
@@ -56,6 +62,11 @@ public sealed class GameSoundsTests
     [InlineData("music.map")]
     [InlineData("music.level")]
     [InlineData("music.boss")]
+    [InlineData("music.level.forest")]
+    [InlineData("music.level.river")]
+    [InlineData("music.level.factory")]
+    [InlineData("music.level.swamp")]
+    [InlineData("music.level.castle")]
     public void MusicLoopsJoinWithoutAJump(string name)
     {
         var samples = RenderedSounds.Get(name).Samples;

@@ -72,7 +72,7 @@ internal static class MapArt
     }
 
     /// <summary>The stone block: bevelled top face, darker front, a dark foot line where it meets the floor.</summary>
-    private static void StoneBlock(PixelCanvas c, Rgba top, Rgba side, Rgba highlight, int seed)
+    internal static void StoneBlock(PixelCanvas c, Rgba top, Rgba side, Rgba highlight, int seed)
     {
         const float bevel = 5;
         c.FillRect(0, 0, Cell, FaceBottom, top);
@@ -135,34 +135,39 @@ internal static class MapArt
         c.FillRect(0, Cell - 3, Cell, 3, Palette.Outline);
     }
 
-    private static Picture Brick(int damage)
+    private static Picture Brick(int damage) => Brick(damage, Palette.Brick, Palette.Mortar, Palette.Crack);
+
+    /// <summary>Bricks of the given colours, whole or cracked once or twice.</summary>
+    internal static Picture Brick(int damage, Rgba brick, Rgba mortar, Rgba crack)
     {
         var c = Canvas(Cell, Cell);
-        BrickPattern(c, Palette.Brick, Palette.Mortar, 9);
+        BrickPattern(c, brick, mortar, 9);
         if (damage >= 1)
         {
-            c.Polyline([P(30, 3), P(27, 12), P(33, 19), P(29, 28), P(35, 36)], 2.2f, Palette.Crack);
-            c.Polyline([P(33, 19), P(41, 22), P(44, 29)], 1.6f, Palette.Crack);
-            c.Polyline([P(27, 12), P(20, 14)], 1.4f, Palette.Crack);
+            c.Polyline([P(30, 3), P(27, 12), P(33, 19), P(29, 28), P(35, 36)], 2.2f, crack);
+            c.Polyline([P(33, 19), P(41, 22), P(44, 29)], 1.6f, crack);
+            c.Polyline([P(27, 12), P(20, 14)], 1.4f, crack);
         }
         if (damage >= 2)
         {
-            c.Polyline([P(35, 36), P(31, 44), P(37, 52), P(34, 60)], 2.6f, Palette.Crack);
-            c.Polyline([P(6, 26), P(14, 30), P(12, 38), P(20, 44)], 2.2f, Palette.Crack);
-            c.Polyline([P(58, 8), P(52, 14), P(56, 22)], 2f, Palette.Crack);
+            c.Polyline([P(35, 36), P(31, 44), P(37, 52), P(34, 60)], 2.6f, crack);
+            c.Polyline([P(6, 26), P(14, 30), P(12, 38), P(20, 44)], 2.2f, crack);
+            c.Polyline([P(58, 8), P(52, 14), P(56, 22)], 2f, crack);
             // Chips knocked out of the face.
-            c.FillPolygon([P(44, 38), P(52, 36), P(55, 43), P(47, 46)], Palette.Crack);
-            c.FillPolygon([P(8, 6), P(15, 4), P(14, 10)], Palette.Crack);
-            c.FillPolygon([P(45, 38), P(51, 37), P(53, 41)], Palette.Mortar.Darken(0.2f));
+            c.FillPolygon([P(44, 38), P(52, 36), P(55, 43), P(47, 46)], crack);
+            c.FillPolygon([P(8, 6), P(15, 4), P(14, 10)], crack);
+            c.FillPolygon([P(45, 38), P(51, 37), P(53, 41)], mortar.Darken(0.2f));
             c.Texture(3, 0.08f, 31, Cell);
         }
         return c.Target;
     }
 
     /// <summary>A brick that takes several hits: the same bricks held by two riveted iron straps.</summary>
-    private static Picture HardBrick()
+    private static Picture HardBrick() => HardBrick(Brick(0));
+
+    /// <summary>Iron straps riveted over a picture of bricks.</summary>
+    internal static Picture HardBrick(Picture picture)
     {
-        var picture = Brick(0);
         var c = new PixelCanvas(picture);
         foreach (float x in new[] { 11f, 46f })
         {
@@ -340,7 +345,10 @@ internal static class MapArt
         return Finish(c, 32, 58, 28, 5);
     }
 
-    private static Picture Water(int frame)
+    private static Picture Water(int frame) => Water(frame, Palette.WaterDeep, Palette.WaterLight);
+
+    /// <summary>One of the four frames of water in the given deep and light colours.</summary>
+    internal static Picture Water(int frame, Rgba deep, Rgba light)
     {
         var picture = new Picture(Cell, Cell);
         // Ridged noise gives the bright caustic lines; the patterns slide a quarter tile each frame and repeat
@@ -353,8 +361,8 @@ internal static class MapArt
                 float ridge = 1f - MathF.Min(1f, MathF.Abs(n - 0.5f) * 9f);
                 // The deep shading drifts the other way, so the surface shimmers rather than slides.
                 float depth = ValueNoise.Sample((x - shift) / 32f + 8, y / 32f, 43, 2);
-                var colour = Rgba.Lerp(Palette.WaterDeep.Darken(0.08f), Palette.WaterDeep.Lighten(0.08f), depth);
-                colour = Rgba.Lerp(colour, Palette.WaterLight, ridge * 0.75f);
+                var colour = Rgba.Lerp(deep.Darken(0.08f), deep.Lighten(0.08f), depth);
+                colour = Rgba.Lerp(colour, light, ridge * 0.75f);
                 picture.SetPixel(x, y, colour);
             }
         var c = new PixelCanvas(picture);

@@ -59,6 +59,8 @@ public sealed class LevelFile
     /// <summary>Coins hidden in random bricks.</summary>
     public int Coins { get; }
     public string? Music { get; }
+    /// <summary>The world look the level asks for ("forest-night" ...); null to take its world's own.</summary>
+    public string? Theme { get; init; }
     /// <summary>Null when the file has no <c>[camera]</c>: the camera then keeps to the map's rectangle.</summary>
     public LevelCamera? Camera { get; }
     /// <summary>Field overrides for the player, from <c>[player]</c>.</summary>

@@ -31,7 +31,7 @@ internal sealed partial class LevelFileParser
         {
             if (!Contains(LevelFileReader.TopLevelKeys, entry.Key))
                 throw Error(entry.KeyPosition, $"unknown key {Q(entry.Key)} at the top level",
-                    "one of name, keys, coins, music, [camera], [player], [legend], [[stage]], [[group]], [[place]]");
+                    "one of name, keys, coins, music, theme, [camera], [player], [legend], [[stage]], [[group]], [[place]]");
             topLevelPositions[entry.Key] = entry.ValuePosition;
         }
 
@@ -39,6 +39,7 @@ internal sealed partial class LevelFileParser
         int keys = OptionalCount(root.Find("keys"), "keys", "the number of keys to collect before the exit opens", LevelLimits.MaxKeys);
         int coins = OptionalCount(root.Find("coins"), "coins", "the number of coins hidden in random bricks", LevelLimits.MaxCoins);
         string? music = OptionalText(root.Find("music"), "music", "a music clip name in quotes, such as music = \"music.level\"");
+        string? theme = ReadTheme(root.Find("theme"));
         var camera = ReadCamera(root.Find("camera"));
         var player = ReadPlayer(root.Find("player"));
         ReadLegend(root.Find("legend"));
@@ -48,7 +49,8 @@ internal sealed partial class LevelFileParser
         var ids = CollectIds(stages, places);
 
         return new LevelFile(path, name, keys, coins, music, camera, player, legend, stages, groups, places, ids,
-            topLevelPositions);
+            topLevelPositions)
+        { Theme = theme };
     }
 
     private DocumentSyntax ParseToml(string text)
@@ -81,6 +83,15 @@ internal sealed partial class LevelFileParser
         if (entry == null) return null;
         if (entry.Value is StringValueSyntax text) return text.Value ?? "";
         throw Error(entry.ValuePosition, $"{key} is {Describe(entry)}", expected);
+    }
+
+    /// <summary>The look the level asks for instead of its world's own; null when it asks for none.</summary>
+    private string? ReadTheme(SourceEntry? entry)
+    {
+        string expected = $"one of the world looks in quotes ({string.Join(", ", Art.WorldTheme.All.Select(t => Q(t.Name)))})";
+        string? theme = OptionalText(entry, "theme", expected);
+        if (theme == null || Art.WorldTheme.Named(theme) != null) return theme;
+        throw Error(entry!.ValuePosition, $"theme {Q(theme)} is not a world look", expected);
     }
 
     private int OptionalCount(SourceEntry? entry, string key, string meaning, int max)

@@ -34,6 +34,15 @@ public static class GameSounds
     public const string Go = "sfx.go";
     public const string Shield = "sfx.shield";
     public const string Splash = "sfx.splash";
+    public const string Switch = "sfx.switch";
+    public const string Spike = "sfx.spike";
+    public const string Zap = "sfx.zap";
+    public const string ZapWarning = "sfx.zap.warn";
+    public const string Gate = "sfx.gate";
+    public const string JamSpread = "sfx.jam.spread";
+    public const string JamClear = "sfx.jam.clear";
+    public const string WallMove = "sfx.wall.move";
+    public const string LeafSink = "sfx.leaf.sink";
     public const string BossWindUp = "sfx.boss.windup";
     public const string BossThrow = "sfx.boss.throw";
     public const string BossSummon = "sfx.boss.summon";
@@ -50,7 +59,7 @@ public static class GameSounds
     public const string LevelMusic = "music.level";
     public const string BossMusic = "music.boss";
 
-    public static IReadOnlyDictionary<string, Func<AudioClip>> Clips { get; } = new Dictionary<string, Func<AudioClip>>
+    public static IReadOnlyDictionary<string, Func<AudioClip>> Clips { get; } = WithWorldTunes(new Dictionary<string, Func<AudioClip>>
     {
         [BombPlace] = BombSounds.Place,
         [BombBurst] = BombSounds.Burst,
@@ -72,6 +81,15 @@ public static class GameSounds
         [DoorOpen] = WorldSounds.DoorOpen,
         [Flame] = WorldSounds.Flame,
         [Splash] = WorldSounds.Splash,
+        [Switch] = MechanismSounds.Switch,
+        [Spike] = MechanismSounds.Spike,
+        [Zap] = MechanismSounds.Zap,
+        [ZapWarning] = MechanismSounds.ZapWarning,
+        [Gate] = MechanismSounds.Gate,
+        [JamSpread] = MechanismSounds.JamSpread,
+        [JamClear] = MechanismSounds.JamClear,
+        [WallMove] = MechanismSounds.WallMove,
+        [LeafSink] = MechanismSounds.LeafSink,
         [BossWindUp] = BossSounds.WindUp,
         [BossThrow] = BossSounds.Throw,
         [BossSummon] = BossSounds.Summon,
@@ -92,7 +110,13 @@ public static class GameSounds
         [MapMusic] = MapTheme.Render,
         [LevelMusic] = LevelTheme.Render,
         [BossMusic] = BossTheme.Render,
-    };
+    });
+
+    private static Dictionary<string, Func<AudioClip>> WithWorldTunes(Dictionary<string, Func<AudioClip>> clips)
+    {
+        foreach (var (name, render) in WorldTunes.Clips()) clips.Add(name, render);
+        return clips;
+    }
 
     /// <summary>Whether a name belongs to a music loop rather than a one-shot effect.</summary>
     public static bool IsMusic(string name) => name.StartsWith("music.", StringComparison.Ordinal);

@@ -1,0 +1,31 @@
+using Brickfuse.Engine;
+using Raylib_cs;
+
+namespace Brickfuse.Desktop;
+
+/// <summary>
+/// The left mouse button and the wheel as sampled after every poll of the window's events, also while the window
+/// waits for the next frame, so a click quicker than a frame (or made during a slow one) reaches the game like a
+/// key tap does.
+/// </summary>
+internal static class MouseTaps
+{
+    private static readonly PointerLatch Latch = new();
+    private static float wheel;
+
+    /// <summary>One reading after a poll of the window's events.</summary>
+    public static void Sample()
+    {
+        Latch.Sample(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition());
+        wheel += Raylib.GetMouseWheelMove();
+    }
+
+    /// <summary>What the frame sees: the button (held, or clicked since the last frame), where, and the wheel notches since then.</summary>
+    public static (bool Held, System.Numerics.Vector2 WindowPosition, float Wheel) TakeFrame()
+    {
+        var (held, at) = Latch.TakeFrame(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition());
+        float notches = wheel + Raylib.GetMouseWheelMove();
+        wheel = 0f;
+        return (held, at, notches);
+    }
+}

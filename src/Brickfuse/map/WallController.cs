@@ -16,7 +16,8 @@ namespace Brickfuse.Map;
 public sealed class WallController : Component, ICanTakeDamage
 {
     private static readonly Vector2[] MoveDirections = { new(0, 1), new(0, -1), new(-1, 0), new(1, 0) };
-    private static readonly List<WallController> countBuffer = new();
+    // One per thread: games run side by side in the tests.
+    [ThreadStatic] private static List<WallController>? countBuffer;
 
     [FieldRange(1, 1000)]
     public int maxLive = 1;
@@ -59,11 +60,12 @@ public sealed class WallController : Component, ICanTakeDamage
     /// <summary>Blocks of the running level that have not broken yet.</summary>
     public static int CountStanding()
     {
-        GameHost.Current.FindObjectsOfType(countBuffer);
+        var walls = countBuffer ??= new List<WallController>();
+        GameHost.Current.FindObjectsOfType(walls);
         int standing = 0;
-        foreach (var wall in countBuffer)
+        foreach (var wall in walls)
             if (!wall.broken) standing++;
-        countBuffer.Clear();
+        walls.Clear();
         return standing;
     }
 

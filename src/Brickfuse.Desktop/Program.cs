@@ -160,6 +160,8 @@ public static class Program
                     Fullscreen = options.Fullscreen,
                     Frames = frames,
                     ScreenshotPath = options.Screenshot,
+                    Stats = options.Stats,
+                    StatsKey = options.Developer,
                     AfterFrame = _ => Record(recorder, host, held),
                 });
             }

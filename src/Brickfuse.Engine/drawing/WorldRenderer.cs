@@ -116,7 +116,9 @@ public static class WorldRenderer
         var pivot = new Vector2(flipX ? 1f - picture.PivotX : picture.PivotX, flipY ? 1f - picture.PivotY : picture.PivotY);
         if (!SpriteTouchesCanvas(position, size, pivot, rotation)) return;
 
-        surface.DrawSprite(sprite, position, size, rotation, renderer.color, flipX, flipY);
+        var offset = renderer.material?.WrappedOffset ?? Vector2.Zero;
+        if (offset == Vector2.Zero) surface.DrawSprite(sprite, position, size, rotation, renderer.color, flipX, flipY);
+        else surface.DrawSpriteScrolled(sprite, position, size, rotation, renderer.color, flipX, flipY, offset);
     }
 
     private static void DrawLine(LineRenderer renderer, Camera camera, IDrawSurface surface)

@@ -31,6 +31,7 @@ public static class GameTemplates
         DoorTemplates.Register();
         InterfaceTemplates.Register();
         HazardTemplates.Register();
+        MechanismTemplates.Register();
     }
 
     /// <summary>Registers a kind; <paramref name="configurable"/> lists the components whose public fields a level may set.</summary>

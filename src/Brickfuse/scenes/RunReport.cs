@@ -60,6 +60,7 @@ public static class RunReport
         w.WriteNumber("stage", StageController.Instanse?.currentStage ?? 0);
         WritePlayer(w, gm);
         WriteMap(w);
+        MechanismReport.Write(w);
         WriteBoosters(w);
         WriteEnemies(w, gm);
         WriteProjectiles(w);

@@ -35,6 +35,7 @@ public static class LevelMenuBuilder
         LevelControlsBuilder.Build(host, menu);
         HideTouchControlsForKeys(menu);
         menu.ShowCountdownOnly();
+        root.AddComponent<PanelTime>();
         return menu;
     }
 

@@ -33,21 +33,7 @@ public sealed class EnemyThroughputLevel
     /// <summary>Builds the level, runs the countdown and ten seconds of play, so the chasers are on the hunt.</summary>
     public static EnemyThroughputLevel Start()
     {
-        var host = new GameHost(new HostOptions { FixedDeltaTime = 1 / 60.0, Settings = new StoredSettings() });
-        GlobalValue.ResetSessionValues();
-        GameBootstrap.RegisterContent();
-        GameBootstrap.RegisterScenes(host);
-        GameBootstrap.MakeSurvivors(host);
-        GlobalValue.worldPlaying = 1;
-        GlobalValue.levelPlaying = 1;
-        GameRandom.Seed(17);
-        GameContent.UseLevel(1, 1, LevelFileReader.Parse(LevelText(), "enemy-throughput.toml"));
-        host.Scenes.LoadNow(GameBootstrap.PlayingSceneName);
-
-        var level = new EnemyThroughputLevel(host);
-        for (int i = 0; i < 600 && GameManager.CurrentState != GameState.Playing; i++) host.Step(1 / 60.0);
-        if (GameManager.CurrentState != GameState.Playing)
-            throw new InvalidOperationException("The benchmark level never started playing.");
+        var level = new EnemyThroughputLevel(BenchLevel.Boot(LevelText(), "enemy-throughput.toml", seed: 17));
         var ability = GameManager.Instance?.playerController?.GetComponent<PlayerAbility>();
         if (ability != null) ability.isUsingShield = true;
         level.Run(600);
@@ -105,9 +91,8 @@ public sealed class EnemyThroughputLevel
         var text = new StringBuilder();
         text.Append("keys = 0\n\n[legend]\n\"#\" = \"wall\"\n\"b\" = \"brick\"\n\"P\" = \"player-start\"\n\"X\" = \"exit-door\"\n");
         foreach (var (symbol, kind, _) in Crowd) text.Append($"\"{symbol}\" = \"{kind}\"\n");
-        text.Append("\n[[stage]]\nmap = '''\n");
-        for (int r = Rows - 1; r >= 0; r--) text.Append(rows[r]).Append('\n');
-        text.Append("'''\n");
+        text.Append('\n');
+        BenchLevel.AppendStage(text, rows);
         return text.ToString();
     }
 }

@@ -42,20 +42,7 @@ public sealed class FrameThroughputLevel
     /// <summary>Builds the level, runs the start countdown and one full round, so every pool holds what a round needs.</summary>
     public static FrameThroughputLevel Start()
     {
-        var host = new GameHost(new HostOptions { FixedDeltaTime = 1 / 60.0, Settings = new StoredSettings() });
-        GlobalValue.ResetSessionValues();
-        GameBootstrap.RegisterContent();
-        GameBootstrap.RegisterScenes(host);
-        GameBootstrap.MakeSurvivors(host);
-        GlobalValue.worldPlaying = 1;
-        GlobalValue.levelPlaying = 1;
-        GameContent.UseLevel(1, 1, LevelFileReader.Parse(LevelText(), "frame-throughput.toml"));
-        host.Scenes.LoadNow(GameBootstrap.PlayingSceneName);
-
-        var level = new FrameThroughputLevel(host);
-        for (int i = 0; i < 600 && GameManager.CurrentState != GameState.Playing; i++) host.Step(1 / 60.0);
-        if (GameManager.CurrentState != GameState.Playing)
-            throw new InvalidOperationException("The benchmark level never started playing.");
+        var level = new FrameThroughputLevel(BenchLevel.Boot(LevelText(), "frame-throughput.toml"));
         level.LayChains();
         level.Run(RoundFrames + 60);
         return level;
@@ -138,10 +125,7 @@ public sealed class FrameThroughputLevel
 
         var text = new StringBuilder();
         text.Append("keys = 0\n\n[legend]\n\"#\" = \"wall\"\n\"b\" = \"brick\"\n\"P\" = \"player-start\"\n\"X\" = \"exit-door\"\n\n");
-        text.Append("[[stage]]\nmap = '''\n");
-        // The last line of a map is row 0.
-        for (int r = Rows - 1; r >= 0; r--) text.Append(rows[r]).Append('\n');
-        text.Append("'''\n");
+        BenchLevel.AppendStage(text, rows);
         return text.ToString();
     }
 }

@@ -26,6 +26,7 @@ public sealed class DesktopApp
     private readonly GameHost host;
     private readonly DesktopRunOptions options;
     private RaylibSurface? surface;
+    private readonly StatsOverlay statsOverlay = new();
 
     private DesktopApp(GameHost host, DesktopRunOptions options)
     {
@@ -79,8 +80,10 @@ public sealed class DesktopApp
         string? noDisplay = DisplayProbe.WhyNoDisplay();
         if (noDisplay != null) throw new DesktopException(noDisplay);
 
-        int width = Math.Max(MinimumWidth, options.WindowWidth);
-        int height = Math.Max(MinimumHeight, options.WindowHeight);
+        // The window opens the way the player left it: size, place and full screen.
+        var stored = WindowPreferences.Read(host.Settings);
+        int width = Math.Max(MinimumWidth, stored.Width ?? options.WindowWidth);
+        int height = Math.Max(MinimumHeight, stored.Height ?? options.WindowHeight);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
@@ -89,13 +92,41 @@ public sealed class DesktopApp
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         // Escape pauses the game; it must not close the window, which is raylib's default.
         Raylib.SetExitKey(KeyboardKey.Null);
-        GameLog.Info($"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}{(options.Fullscreen ? ", going full screen" : "")}.");
-        if (options.Fullscreen) ToggleFullscreen();
+        int monitor = Raylib.GetCurrentMonitor();
+        var monitorAt = Raylib.GetMonitorPosition(monitor);
+        if (stored.PositionFits((int)monitorAt.X, (int)monitorAt.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)))
+            Raylib.SetWindowPosition(stored.X!.Value, stored.Y!.Value);
+        bool fullScreen = options.Fullscreen || stored.FullScreen;
+        GameLog.Info($"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}{(fullScreen ? ", going full screen" : "")}.");
+        if (fullScreen) ToggleFullscreen();
+        remembered = stored;
+    }
+
+    private WindowPreferences? remembered;
+
+    /// <summary>Keeps the window's size, place and full screen in the settings whenever the player changes them.</summary>
+    private void RememberWindow()
+    {
+        var was = remembered!;
+        bool fullScreen = isFullScreen;
+        // The windowed size and place are kept from before going full screen.
+        int? width = was.Width, height = was.Height, x = was.X, y = was.Y;
+        if (!fullScreen)
+        {
+            var at = Raylib.GetWindowPosition();
+            (width, height, x, y) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)at.X, (int)at.Y);
+        }
+        if (fullScreen == was.FullScreen && width == was.Width && height == was.Height && x == was.X && y == was.Y) return;
+        remembered = new WindowPreferences(fullScreen, width, height, x, y);
+        remembered.Write(host.Settings);
     }
 
     private void RunFrames()
     {
         int frames = 0;
+        statsOverlay.Visible = options.Stats;
+        // The window closes each frame once it is shown: a frame's time takes in the drawing and the swap, not the wait after.
+        host.Stats.ClosedByWindow = true;
         // The window keeps its own pace (see WaitForNextFrame), so raylib never sleeps inside EndDrawing.
         Raylib.SetTargetFPS(0);
         var clock = System.Diagnostics.Stopwatch.StartNew();
@@ -105,14 +136,17 @@ public sealed class DesktopApp
             KeyTaps.Collect();
             MouseTaps.Sample();
             if (FullscreenToggleAsked()) ToggleFullscreen();
+            if (options.StatsKey && KeyTaps.WasPressed(KeyboardKey.F2)) statsOverlay.Visible = !statsOverlay.Visible;
 
             double now = clock.Elapsed.TotalSeconds;
             host.Step(now - frameStart);
             frameStart = now;
             KeyTaps.Clear();
             DrawFrame();
+            host.Stats.EndFrame();
             WaitForNextFrame(clock, frameStart);
 
+            RememberWindow();
             frames++;
             options.AfterFrame?.Invoke(frames);
             if (host.QuitRequested) break;
@@ -149,10 +183,18 @@ public sealed class DesktopApp
     }
 
     /// <summary>Full screen is a borderless window covering the monitor: quick to switch and kind to other windows.</summary>
-    private static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+    private void ToggleFullscreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        isFullScreen = !isFullScreen;
+    }
+
+    // Full screen as this window last switched it (the window system may not report it back at once).
+    private bool isFullScreen;
 
     private void DrawFrame()
     {
+        long drawStart = System.Diagnostics.Stopwatch.GetTimestamp();
         var canvas = surface!;
         canvas.BeginFrame();
         try
@@ -175,6 +217,8 @@ public sealed class DesktopApp
         var source = new Rectangle(0, 0, RaylibSurface.Width, -RaylibSurface.Height);
         Raylib.DrawTexturePro(canvas.Texture, source, target, Vector2.Zero, 0f, Color.White);
         Raylib.EndBlendMode();
+        host.Stats.RecordDraw(System.Diagnostics.Stopwatch.GetElapsedTime(drawStart).TotalSeconds);
+        statsOverlay.Draw(host.Stats, Raylib.GetFrameTime());
         Raylib.EndDrawing();
     }
 

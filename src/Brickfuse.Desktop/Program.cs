@@ -80,10 +80,10 @@ public static class Program
             throw new StartupException($"cannot use the data folder: {e.Message}");
         }
         GameLog.Configure(Path.Combine(dataDir, "brickfuse.log"), console: true);
-        AnalyticsLog.FilePath = Path.Combine(dataDir, "analytics.jsonl");
-        GameContent.LevelsRoot = options.LevelsDir != null ? Path.GetFullPath(options.LevelsDir) : LevelLibrary.DefaultRoot();
+        string analyticsPath = Path.Combine(dataDir, "analytics.jsonl");
+        string levelsRoot = options.LevelsDir != null ? Path.GetFullPath(options.LevelsDir) : LevelLibrary.DefaultRoot();
 
-        if (options.ValidateLevels) return LevelValidation.Run(GameContent.LevelsRoot, Console.Out);
+        if (options.ValidateLevels) return LevelValidation.Run(levelsRoot, Console.Out);
 
         InputScript? script = null;
         if (options.Replay != null)
@@ -102,7 +102,6 @@ public static class Program
             }
         }
         int seed = options.Seed ?? script?.Seed ?? Environment.TickCount;
-        GameRandom.Seed(seed);
 
         int? frames = options.Frames ?? script?.TotalFrames;
         if (options.Headless && frames == null)
@@ -121,9 +120,12 @@ public static class Program
             {
                 FixedDeltaTime = HeadlessFrameTime,
                 Settings = settings,
+                Seed = seed,
+                AnalyticsFilePath = analyticsPath,
                 DeveloperMode = options.Developer,
                 InputSource = script != null ? new ScriptedInputSource(script) : null,
             });
+            GameContent.LevelsRoot = levelsRoot;
             GameBootstrap.Start(host, options.World, options.Level);
             var held = new List<KeyCode>();
             for (int frame = 0; frame < frames && !host.QuitRequested; frame++)
@@ -142,10 +144,13 @@ public static class Program
             {
                 FixedDeltaTime = fixedTime ? HeadlessFrameTime : null,
                 Settings = settings,
+                Seed = seed,
+                AnalyticsFilePath = analyticsPath,
                 DeveloperMode = options.Developer,
                 Audio = audio,
                 InputSource = script != null ? new ScriptedInputSource(script) : new RaylibInputSource(),
             });
+            GameContent.LevelsRoot = levelsRoot;
             GameBootstrap.Start(host, options.World, options.Level);
             var held = new List<KeyCode>();
             try
@@ -155,6 +160,8 @@ public static class Program
                     Fullscreen = options.Fullscreen,
                     Frames = frames,
                     ScreenshotPath = options.Screenshot,
+                    Stats = options.Stats,
+                    StatsKey = options.Developer,
                     AfterFrame = _ => Record(recorder, host, held),
                 });
             }

@@ -82,12 +82,34 @@ public sealed unsafe class RaylibSurface : IDrawSurface, IDisposable
     /// Draws a sprite centred on its pivot at <paramref name="position"/>, turned clockwise on the canvas by
     /// <paramref name="rotationDegrees"/>. A flipped picture is mirrored about its pivot.
     /// </summary>
-    public void DrawSprite(Sprite sprite, Vector2 position, Vector2 size, float rotationDegrees, Rgba tint, bool flipX, bool flipY)
+    public void DrawSprite(Sprite sprite, Vector2 position, Vector2 size, float rotationDegrees, Rgba tint, bool flipX, bool flipY) =>
+        DrawTextured(sprite, position, size, rotationDegrees, tint, flipX, flipY, null);
+
+    /// <summary>
+    /// A sprite whose picture is scrolled inside its frame: the source rectangle starts at the offset and the
+    /// texture repeats past its edge, so one quad shows the wrapped picture.
+    /// </summary>
+    public void DrawSpriteScrolled(Sprite sprite, Vector2 position, Vector2 size, float rotationDegrees, Rgba tint, bool flipX, bool flipY,
+        Vector2 textureOffset) => DrawTextured(sprite, position, size, rotationDegrees, tint, flipX, flipY, textureOffset);
+
+    private void DrawTextured(Sprite sprite, Vector2 position, Vector2 size, float rotationDegrees, Rgba tint, bool flipX, bool flipY,
+        Vector2? textureOffset)
     {
         var handle = TextureOf(sprite);
         if (handle == null || tint.A == 0) return;
         var texture = handle.Texture;
-        var source = new Rectangle(0, 0, flipX ? -texture.Width : texture.Width, flipY ? -texture.Height : texture.Height);
+        var start = Vector2.Zero;
+        if (textureOffset is { } offset)
+        {
+            if (!handle.Repeats)
+            {
+                // Clamped textures stop at their edge; a scrolled one must wrap round.
+                Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
+                handle.Repeats = true;
+            }
+            start = new Vector2(offset.X * texture.Width, offset.Y * texture.Height);
+        }
+        var source = new Rectangle(start.X, start.Y, flipX ? -texture.Width : texture.Width, flipY ? -texture.Height : texture.Height);
         var dest = new Rectangle(position.X, position.Y, size.X, size.Y);
         float pivotX = flipX ? 1f - handle.PivotX : handle.PivotX;
         float pivotY = flipY ? 1f - handle.PivotY : handle.PivotY;

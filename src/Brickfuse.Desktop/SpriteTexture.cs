@@ -15,4 +15,6 @@ internal sealed class SpriteTexture
     public Texture2D Texture { get; }
     public float PivotX { get; }
     public float PivotY { get; }
+    /// <summary>The texture wraps round past its edges (set the first time it is drawn scrolled).</summary>
+    public bool Repeats { get; set; }
 }

@@ -1,29 +1,22 @@
 namespace Brickfuse.Engine;
 
 /// <summary>
-/// The game's one source of uniform random numbers. A seeded run draws the same numbers on every machine and
-/// every .NET version, which recorded input scripts rely on: the generator is SplitMix64, written out here,
-/// rather than System.Random, whose algorithm is not promised to stay the same. Without <see cref="Seed"/>
-/// the generator seeds itself from the clock on its first draw.
+/// The game's uniform random numbers, drawn from the current run's <see cref="RandomSource"/> (see
+/// <see cref="RunState.Current"/>): each run has its own sequence, and a seeded run draws the same numbers on every
+/// machine. Without <see cref="Seed"/> a run's source seeds itself from the clock on its first draw.
 /// </summary>
 public static class GameRandom
 {
     /// <summary>Float draws pick one of Steps + 1 evenly spaced points, so both ends of a range come up.</summary>
     public const int Steps = 1 << 24;
 
-    private static ulong state;
-    private static bool seeded;
+    private static RandomSource Source => RunState.Current.Random;
 
     /// <summary>The seed given to <see cref="Seed"/>, or null while the generator runs from a clock seed.</summary>
-    public static int? CurrentSeed { get; private set; }
+    public static int? CurrentSeed => Source.CurrentSeed;
 
-    /// <summary>Restarts the sequence: the same seed always gives the same draws.</summary>
-    public static void Seed(int seed)
-    {
-        state = unchecked((ulong)(long)seed);
-        seeded = true;
-        CurrentSeed = seed;
-    }
+    /// <summary>Restarts the current run's sequence: the same seed always gives the same draws.</summary>
+    public static void Seed(int seed) => Source.Seed(seed);
 
     /// <summary>A float in [0, 1], both ends included.</summary>
     public static float Value => Range(0f, 1f);
@@ -33,21 +26,16 @@ public static class GameRandom
     /// matter for the set of results: with a &gt; b the value lies in [b, a] (and the same draw that would give a
     /// for (a, b) gives a here too).
     /// </summary>
-    public static float Range(float a, float b) => FromStep(a, b, NextStep());
+    public static float Range(float a, float b) => Source.Range(a, b);
 
     /// <summary>
     /// An int uniform over minInclusive .. maxExclusive - 1. Returns <paramref name="minInclusive"/> when the range
     /// is empty (max &lt;= min), without consuming a draw.
     /// </summary>
-    public static int Range(int minInclusive, int maxExclusive)
-    {
-        if (maxExclusive <= minInclusive) return minInclusive;
-        ulong size = (ulong)((long)maxExclusive - minInclusive);
-        return (int)(minInclusive + (long)NextBelow(size));
-    }
+    public static int Range(int minInclusive, int maxExclusive) => Source.Range(minInclusive, maxExclusive);
 
     /// <summary>The step of a float draw: uniform over 0 .. Steps, both included.</summary>
-    public static int NextStep() => (int)NextBelow(Steps + 1UL);
+    public static int NextStep() => Source.NextStep();
 
     /// <summary>Maps a step in 0 .. Steps onto [a, b]: step 0 is exactly a and step Steps exactly b.</summary>
     public static float FromStep(float a, float b, int step)
@@ -63,43 +51,11 @@ public static class GameRandom
     }
 
     /// <summary>A uniform integer in 0 .. bound - 1 (bound &gt;= 1), without the bias of a plain modulo.</summary>
-    public static ulong NextBelow(ulong bound)
-    {
-        // Raw values below 'threshold' are rejected so that every residue is hit equally often; the
-        // threshold is (2^64 - bound) mod bound, fewer than 'bound' values, so a retry is rare.
-        ulong threshold = unchecked(0UL - bound) % bound;
-        while (true)
-        {
-            ulong raw = NextRaw();
-            if (raw >= threshold) return raw % bound;
-        }
-    }
+    public static ulong NextBelow(ulong bound) => Source.NextBelow(bound);
 
     /// <summary>The next 64 bits of SplitMix64.</summary>
-    public static ulong NextRaw()
-    {
-        if (!seeded) SeedFromClock();
-        unchecked
-        {
-            state += 0x9E3779B97F4A7C15UL;
-            ulong z = state;
-            z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
-            z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
-            return z ^ (z >> 31);
-        }
-    }
+    public static ulong NextRaw() => Source.NextRaw();
 
     /// <summary>Forgets any seed, as at start-up: the next draw seeds from the clock. Tests use it to clean up.</summary>
-    public static void Reset()
-    {
-        seeded = false;
-        CurrentSeed = null;
-        state = 0;
-    }
-
-    private static void SeedFromClock()
-    {
-        state = unchecked((ulong)DateTime.UtcNow.Ticks ^ (ulong)Environment.TickCount64 << 32);
-        seeded = true;
-    }
+    public static void Reset() => Source.Reset();
 }

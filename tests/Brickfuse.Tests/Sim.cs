@@ -13,10 +13,13 @@ namespace Brickfuse.Tests;
 /// A level played headless from a small ASCII map, for game tests:
 /// <c>var sim = Sim.From("#####\n#P.b#\n#####").StartPlay(); sim.Hold(KeyCode.RightArrow).Step(seconds: 1);</c>
 /// The default legend: '#' wall, 'b' brick, 'B' brick taking 3 hits, 'P' the player's start, 'X' the exit.
+/// Every sim is a run of its own: fresh settings in memory and a random source seeded with <see cref="DefaultSeed"/>
+/// unless <c>seed</c> says otherwise.
 /// </summary>
 public sealed class Sim
 {
     public const double Frame = 1.0 / 60.0;
+    public const int DefaultSeed = 1;
 
     public static readonly string DefaultLegend = """
         "#" = "wall"
@@ -41,14 +44,15 @@ public sealed class Sim
     /// (TOML, e.g. <c>"s" = "enemy.slime"</c>); <paramref name="extraToml"/> is appended to the file (groups, places ...).
     /// </summary>
     public static Sim From(string map, int keys = 0, string? legend = null, string? extraToml = null, int world = 1, int level = 1,
-        StoredSettings? settings = null, bool developer = false)
+        StoredSettings? settings = null, bool developer = false, int seed = DefaultSeed)
     {
         string text = $"keys = {keys}\n\n[legend]\n{MergeLegend(legend)}\n\n[[stage]]\nmap = '''\n{map.Trim('\n')}\n'''\n{extraToml ?? ""}\n";
-        return FromFile(LevelFileReader.Parse(text, "sim.toml"), world, level, settings, developer);
+        return FromFile(LevelFileReader.Parse(text, "sim.toml"), world, level, settings, developer, seed);
     }
 
     /// <summary>Builds the level scene around a whole level file (which must pass the validator).</summary>
-    public static Sim FromFile(LevelFile file, int world = 1, int level = 1, StoredSettings? settings = null, bool developer = false)
+    public static Sim FromFile(LevelFile file, int world = 1, int level = 1, StoredSettings? settings = null, bool developer = false,
+        int seed = DefaultSeed)
     {
         var host = new GameHost(new HostOptions
         {
@@ -56,6 +60,7 @@ public sealed class Sim
             FixedDeltaTime = Frame,
             RethrowExceptions = true,
             Settings = settings ?? new StoredSettings(),
+            Seed = seed,
             InputSource = null,
         });
         var sim = new Sim(host);

@@ -22,18 +22,16 @@ public static class SoakRun
     public static SoakResult Play(SoakLevel level, int seed, int frames, string levelsRoot, IInputSource? input = null,
         Func<GameHost, string?>? extraCheck = null)
     {
-        GameRandom.Seed(seed);
-        GameContent.LevelsRoot = levelsRoot;
-        GlobalValue.ResetSessionValues();
-        var settings = new StoredSettings();
+        // A new host is a fresh run (settings in memory, session values as at start-up): set it up after making it.
         var host = new GameHost(new HostOptions
         {
             FixedDeltaTime = Frame,
-            Settings = settings,
+            Seed = seed,
             // The restart and finish keys too, which a careless tester meets as often as a player.
             DeveloperMode = true,
             InputSource = input ?? new RandomKeys(seed),
         });
+        GameContent.LevelsRoot = levelsRoot;
         GameBootstrap.Start(host, level.World, level.Level);
 
         var checks = new SoakChecks();

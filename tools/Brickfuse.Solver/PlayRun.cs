@@ -21,19 +21,16 @@ public sealed class PlayRun
 
     public PlayRun(int world, int level, int seed, string? levelsRoot = null)
     {
-        GameRandom.Seed(seed);
-        GameContent.LevelsRoot = levelsRoot ?? LevelLibrary.DefaultRoot();
-        GlobalValue.ResetSessionValues();
-        var settings = new StoredSettings();
-        StoredSettings.Current = settings;
-        GlobalValue.WorldLevelHighest(world, level);
+        // A new host is a fresh run (settings in memory, session values as at start-up): set it up after making it.
         Host = new GameHost(new HostOptions
         {
             FixedDeltaTime = Frame,
             RethrowExceptions = true,
-            Settings = settings,
+            Seed = seed,
             InputSource = feed,
         });
+        GameContent.LevelsRoot = levelsRoot ?? LevelLibrary.DefaultRoot();
+        GlobalValue.WorldLevelHighest(world, level);
         GameBootstrap.Start(Host, world, level);
     }
 

@@ -13,19 +13,16 @@ public static class ScriptCheck
     public static bool Wins(int world, int level, string scriptText, string? levelsRoot = null)
     {
         var script = InputScript.Parse(scriptText, $"win-{world}-{level}.txt");
-        GameRandom.Seed(script.Seed ?? 0);
-        GameContent.LevelsRoot = levelsRoot ?? LevelLibrary.DefaultRoot();
-        GlobalValue.ResetSessionValues();
-        var settings = new StoredSettings();
-        StoredSettings.Current = settings;
-        GlobalValue.WorldLevelHighest(world, level);
+        // A new host is a fresh run (settings in memory, session values as at start-up): set it up after making it.
         var host = new GameHost(new HostOptions
         {
             FixedDeltaTime = PlayRun.Frame,
             RethrowExceptions = true,
-            Settings = settings,
+            Seed = script.Seed ?? 0,
             InputSource = new ScriptedInputSource(script),
         });
+        GameContent.LevelsRoot = levelsRoot ?? LevelLibrary.DefaultRoot();
+        GlobalValue.WorldLevelHighest(world, level);
         GameBootstrap.Start(host, world, level);
         for (int i = 0; i < script.TotalFrames && GameManager.Instance?.State != GameState.Success; i++)
             host.Step(PlayRun.Frame);

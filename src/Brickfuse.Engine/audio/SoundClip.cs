@@ -17,8 +17,8 @@ public sealed class SoundClip
 
     public string Name { get; }
 
-    /// <summary>The synthesised samples, or null for a name nothing can render.</summary>
-    public AudioClip? Audio => audio ??= render?.Invoke();
+    /// <summary>The synthesised samples (made once per process for each synthesiser), or null for a name nothing can render.</summary>
+    public AudioClip? Audio => audio ??= render == null ? null : MadeOnce<AudioClip>.Of(render);
 
     public override string ToString() => Name;
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 
 namespace Brickfuse.Engine;
@@ -10,8 +11,17 @@ namespace Brickfuse.Engine;
 /// </summary>
 public sealed class GameHost
 {
-    /// <summary>The host the game code runs in; game code reaches the services through it.</summary>
-    public static GameHost Current { get; private set; } = null!;
+    // One per thread: tests run games side by side, each on its own thread.
+    [ThreadStatic] private static GameHost? current;
+
+    /// <summary>
+    /// The host the game code on this thread runs in; game code reaches the services through it. A host becomes
+    /// current when it is made, when it runs a frame and when objects are built or scenes loaded through it.
+    /// </summary>
+    public static GameHost Current => current!;
+
+    /// <summary>The current host of this thread, or null when no host was made on it.</summary>
+    public static GameHost? CurrentOrNull => current;
 
     private readonly List<GameObject> objects = new();
     private readonly List<GameObject> pendingDestroy = new();
@@ -23,7 +33,8 @@ public sealed class GameHost
     public GameHost(HostOptions? options = null)
     {
         Options = options ?? new HostOptions();
-        Current = this;
+        Run = new RunState(Options.Seed, Options.Settings, Options.AnalyticsFilePath);
+        current = this;
         Lifecycle = new Lifecycle(this);
         Clock = new GameClock(Options.FixedDeltaTime);
         Routines = new RoutineScheduler(this);
@@ -32,8 +43,6 @@ public sealed class GameHost
         Physics = new PhysicsWorld(this);
         Input = new InputState();
         Scenes = new SceneDirector(this);
-        Settings = Options.Settings ?? StoredSettings.Current;
-        StoredSettings.Current = Settings;
         Sound = new SoundService(Options.Audio ?? new SilentAudioBackend());
         InputSource = Options.InputSource;
         Ui = new UiLayer(this);
@@ -48,9 +57,14 @@ public sealed class GameHost
     public PhysicsWorld Physics { get; }
     public InputState Input { get; }
     public SceneDirector Scenes { get; }
-    public StoredSettings Settings { get; }
+    /// <summary>What this run owns: random source, settings, event log, pictures and sounds, singletons.</summary>
+    public RunState Run { get; }
+    /// <summary>The run's stored settings (see <see cref="RunState.Settings"/>).</summary>
+    public StoredSettings Settings => Run.Settings;
     public SoundService Sound { get; }
     public RenderRegistry Renderables { get; } = new();
+    /// <summary>What the frames of this run cost (the report's and the statistics overlay's figures).</summary>
+    public FrameStats Stats { get; } = new();
     public UiLayer Ui { get; }
     public IInputSource? InputSource { get; set; }
 
@@ -76,6 +90,7 @@ public sealed class GameHost
 
     public GameObject CreateObjectInternal(string name, bool suspended)
     {
+        current = this;
         var go = new GameObject(this, name, suspended);
         objects.Add(go);
         return go;
@@ -190,8 +205,9 @@ public sealed class GameHost
     /// <summary>Runs one frame; <paramref name="realDeltaSeconds"/> is ignored when the host has a fixed frame time.</summary>
     public void Step(double realDeltaSeconds)
     {
-        Current = this;
-        StoredSettings.Current = Settings;
+        current = this;
+        Stats.BeginFrame();
+        long stepStart = Stopwatch.GetTimestamp();
         Clock.Advance(realDeltaSeconds);
 
         // 1. Input
@@ -217,6 +233,9 @@ public sealed class GameHost
         // 7. End of frame
         EndOfFrame();
         Sound.Update();
+
+        Stats.RecordStep(Stopwatch.GetElapsedTime(stepStart).TotalSeconds);
+        if (!Stats.ClosedByWindow) Stats.EndFrame();
     }
 
     private void RunDelayedDestroys()
@@ -267,8 +286,7 @@ public sealed class GameHost
     /// </summary>
     public void Shutdown()
     {
-        Current = this;
-        StoredSettings.Current = Settings;
+        current = this;
         UnloadSceneObjects();
         if (Settings.IsDirty) Settings.Save();
     }
@@ -290,7 +308,11 @@ public sealed class GameHost
         Calls.Compact();
         objects.RemoveAll(IsDead);
         anyObjectDied = false;
+        Run.Singletons.ForgetDestroyed();
     }
+
+    /// <summary>Makes this the host the game code on this thread runs in (tests that drive two hosts).</summary>
+    public void MakeCurrent() => current = this;
 
     /// <summary>Runs a component callback; a failure is logged (and rethrown when tests ask) instead of ending the game.</summary>
     public void Guard(Component c, Action<Component> callback)

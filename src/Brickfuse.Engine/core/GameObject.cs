@@ -9,7 +9,8 @@ namespace Brickfuse.Engine;
 /// </summary>
 public sealed class GameObject
 {
-    private static int nextInstanceId = 1;
+    // Shared by every run (ids only order objects of one run among themselves), so taken atomically.
+    private static int nextInstanceId;
 
     public readonly List<Component> components = new();
     private bool activeSelf = true;
@@ -45,7 +46,7 @@ public sealed class GameObject
     {
         Host = host;
         Name = name;
-        InstanceId = nextInstanceId++;
+        InstanceId = Interlocked.Increment(ref nextInstanceId);
         this.suspended = suspended;
         Transform = new Transform(this);
     }

@@ -17,7 +17,12 @@ public sealed class Camera : Component
     /// <summary>Offset added while drawing (camera shake); game rules never see it.</summary>
     public Vector2 shakeOffset;
 
-    public static Camera? Main { get; private set; }
+    /// <summary>The camera the current run's scene is drawn through.</summary>
+    public static Camera? Main
+    {
+        get => SceneSingleton<Camera>.Instance;
+        private set => SceneSingleton<Camera>.Instance = value;
+    }
 
     public override void Awake()
     {

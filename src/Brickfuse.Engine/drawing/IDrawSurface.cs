@@ -11,6 +11,13 @@ public interface IDrawSurface
     void Clear(Rgba color);
     /// <summary>Draws a sprite centred on its pivot at <paramref name="position"/>, <paramref name="size"/> canvas pixels large.</summary>
     void DrawSprite(Sprite sprite, Vector2 position, Vector2 size, float rotationDegrees, Rgba tint, bool flipX, bool flipY);
+    /// <summary>
+    /// Draws a sprite as <see cref="DrawSprite"/> does, with its picture scrolled inside the frame: the picture's
+    /// point <paramref name="textureOffset"/> (in picture widths and heights, each 0..1) lands on the frame's top
+    /// left, and the picture wraps round to fill the rest. A surface that cannot scroll draws the picture unscrolled.
+    /// </summary>
+    void DrawSpriteScrolled(Sprite sprite, Vector2 position, Vector2 size, float rotationDegrees, Rgba tint, bool flipX, bool flipY,
+        Vector2 textureOffset) => DrawSprite(sprite, position, size, rotationDegrees, tint, flipX, flipY);
     void DrawLine(Vector2 from, Vector2 to, float width, Rgba color);
     void FillRect(RectF rect, Rgba color);
     void FillRoundedRect(RectF rect, float radius, Rgba color);

@@ -19,8 +19,8 @@ public sealed class Sprite
 
     public string Name { get; }
 
-    /// <summary>The painted pixels, or null when no painter knows this name.</summary>
-    public Picture? Picture => picture ??= paint?.Invoke();
+    /// <summary>The painted pixels (painted once per process for each painter), or null when no painter knows this name.</summary>
+    public Picture? Picture => picture ??= paint == null ? null : MadeOnce<Picture>.Of(paint);
 
     /// <summary>Whatever the drawing backend keeps for this sprite (its texture).</summary>
     public object? BackendHandle { get; set; }

@@ -10,6 +10,8 @@ public sealed class SpriteRenderer : Component
     public bool flipY;
     /// <summary>Extra scale on top of the transform's (squash and pulse effects).</summary>
     public float drawScale = 1f;
+    /// <summary>Shared surface settings (the scroll of a flowing surface); none draws the picture as it is.</summary>
+    public Material? material;
 
     public override void HostEnable() => Host.Renderables.sprites.Add(this);
     public override void HostDisable() => Host.Renderables.sprites.Remove(this);

@@ -30,7 +30,9 @@ public static class WorldRenderer
     private const byte LineKind = 1;
     private const byte TextKind = 2;
 
-    private static readonly List<DrawItem> Items = new(512);
+    // One list per drawing thread, reused frame after frame (tests draw several games side by side).
+    [ThreadStatic] private static List<DrawItem>? items;
+    private static List<DrawItem> Items => items ??= new(512);
     private static readonly Comparison<DrawItem> BackToFront = CompareBackToFront;
 
     // Eight directions of the text outline: the four sides, then the corners.
@@ -45,9 +47,9 @@ public static class WorldRenderer
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(surface);
 
-        var camera = Camera.Main;
-        // A camera left over from another host (tests build many) is not this scene's camera.
-        if (camera == null || !GameObject.IsLive(camera.GameObject) || camera.GameObject.Host != host)
+        // The main camera of this host's run: another game's camera (tests run several) never draws this one.
+        var camera = host.Run.Singletons.Get<Camera>();
+        if (camera == null || !GameObject.IsLive(camera.GameObject))
         {
             surface.Clear(EmptyBackground);
         }
@@ -63,22 +65,23 @@ public static class WorldRenderer
 
     private static void DrawWorld(RenderRegistry registry, Camera camera, IDrawSurface surface)
     {
-        Items.Clear();
+        var drawItems = Items;
+        drawItems.Clear();
         var sprites = registry.sprites;
         for (int i = 0; i < sprites.Count; i++)
-            Items.Add(new DrawItem(sprites[i].sortingOrder, sprites[i].GameObject.InstanceId, SpriteKind, i));
+            drawItems.Add(new DrawItem(sprites[i].sortingOrder, sprites[i].GameObject.InstanceId, SpriteKind, i));
         var lines = registry.lines;
         for (int i = 0; i < lines.Count; i++)
-            Items.Add(new DrawItem(lines[i].sortingOrder, lines[i].GameObject.InstanceId, LineKind, i));
+            drawItems.Add(new DrawItem(lines[i].sortingOrder, lines[i].GameObject.InstanceId, LineKind, i));
         var texts = registry.texts;
         for (int i = 0; i < texts.Count; i++)
-            Items.Add(new DrawItem(texts[i].sortingOrder, texts[i].GameObject.InstanceId, TextKind, i));
+            drawItems.Add(new DrawItem(texts[i].sortingOrder, texts[i].GameObject.InstanceId, TextKind, i));
 
-        Items.Sort(BackToFront);
+        drawItems.Sort(BackToFront);
 
-        for (int i = 0; i < Items.Count; i++)
+        for (int i = 0; i < drawItems.Count; i++)
         {
-            var item = Items[i];
+            var item = drawItems[i];
             switch (item.Kind)
             {
                 case SpriteKind: DrawSprite(sprites[item.Index], camera, surface); break;
@@ -86,7 +89,7 @@ public static class WorldRenderer
                 default: DrawText(texts[item.Index], camera, surface); break;
             }
         }
-        Items.Clear();
+        drawItems.Clear();
     }
 
     private static void DrawSprite(SpriteRenderer renderer, Camera camera, IDrawSurface surface)
@@ -113,7 +116,9 @@ public static class WorldRenderer
         var pivot = new Vector2(flipX ? 1f - picture.PivotX : picture.PivotX, flipY ? 1f - picture.PivotY : picture.PivotY);
         if (!SpriteTouchesCanvas(position, size, pivot, rotation)) return;
 
-        surface.DrawSprite(sprite, position, size, rotation, renderer.color, flipX, flipY);
+        var offset = renderer.material?.WrappedOffset ?? Vector2.Zero;
+        if (offset == Vector2.Zero) surface.DrawSprite(sprite, position, size, rotation, renderer.color, flipX, flipY);
+        else surface.DrawSpriteScrolled(sprite, position, size, rotation, renderer.color, flipX, flipY, offset);
     }
 
     private static void DrawLine(LineRenderer renderer, Camera camera, IDrawSurface surface)

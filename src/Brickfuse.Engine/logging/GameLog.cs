@@ -28,30 +28,24 @@ public static class GameLog
         logger = BookOnlyLogger();
     }
 
-    /// <summary>The most recent lines logged, whether or not the log was configured.</summary>
-    public static LogBook Book { get; } = new();
+    /// <summary>
+    /// The most recent lines the current run logged (see <see cref="RunState.Current"/>), whether or not the log
+    /// was configured. A line lands in the book of the run on the thread that logged it.
+    /// </summary>
+    public static LogBook Book => RunState.Current.Log;
+
+    private static readonly CurrentRunBook BookSink = new();
 
     /// <summary>How many error messages are kept for <see cref="Errors"/>; the count goes on past it.</summary>
     public const int KeptErrors = 100;
-    private static readonly List<string> errors = new();
 
-    /// <summary>Error lines logged since the program started (or since <see cref="ClearErrors"/>).</summary>
-    public static int ErrorCount { get; private set; }
+    /// <summary>Error lines the current run logged since it started (or since <see cref="ClearErrors"/>).</summary>
+    public static int ErrorCount => RunState.Current.Errors.Count;
 
-    /// <summary>The first <see cref="KeptErrors"/> error messages of the run, oldest first.</summary>
-    public static IReadOnlyList<string> Errors
-    {
-        get { lock (Gate) return errors.ToArray(); }
-    }
+    /// <summary>The first <see cref="KeptErrors"/> error messages of the current run, oldest first.</summary>
+    public static IReadOnlyList<string> Errors => RunState.Current.Errors.Kept;
 
-    public static void ClearErrors()
-    {
-        lock (Gate)
-        {
-            errors.Clear();
-            ErrorCount = 0;
-        }
-    }
+    public static void ClearErrors() => RunState.Current.Errors.Clear();
 
     /// <summary>
     /// Sends the log to a file (plain text, one line per message; its folder is created) and, when
@@ -61,7 +55,7 @@ public static class GameLog
     {
         var config = new LoggerConfiguration()
             .MinimumLevel.Verbose()
-            .WriteTo.Sink(Book);
+            .WriteTo.Sink(BookSink);
         if (console)
         {
             // Standard error keeps standard output free for tools that read the game's output (reports, --help).
@@ -95,11 +89,7 @@ public static class GameLog
         var logEvent = new LogEvent(DateTimeOffset.Now, level, exception: null, template, Array.Empty<LogEventProperty>());
         lock (Gate)
         {
-            if (level >= LogEventLevel.Error)
-            {
-                ErrorCount++;
-                if (errors.Count < KeptErrors) errors.Add(message);
-            }
+            if (level >= LogEventLevel.Error) RunState.Current.Errors.Add(message);
             logger.Write(logEvent);
         }
     }
@@ -116,5 +106,11 @@ public static class GameLog
     }
 
     private static Logger BookOnlyLogger() =>
-        new LoggerConfiguration().MinimumLevel.Verbose().WriteTo.Sink(Book).CreateLogger();
+        new LoggerConfiguration().MinimumLevel.Verbose().WriteTo.Sink(BookSink).CreateLogger();
+
+    /// <summary>Hands each line to the book of the run that logged it.</summary>
+    private sealed class CurrentRunBook : ILogEventSink
+    {
+        public void Emit(LogEvent logEvent) => ((ILogEventSink)Book).Emit(logEvent);
+    }
 }

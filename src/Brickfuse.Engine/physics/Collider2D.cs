@@ -14,7 +14,8 @@ namespace Brickfuse.Engine;
 /// </summary>
 public abstract class Collider2D : Component
 {
-    private static int nextColliderId = 1;
+    // Shared by every run (ids only order colliders of one run among themselves), so taken atomically.
+    private static int nextColliderId;
 
     public int physicsSlot = -1;      // index in the physics world while registered
 
@@ -48,7 +49,7 @@ public abstract class Collider2D : Component
     public bool movedWhileStatic;
 
     // Only the box and the circle exist: the physics world relies on knowing every shape.
-    private protected Collider2D() => colliderId = nextColliderId++;
+    private protected Collider2D() => colliderId = Interlocked.Increment(ref nextColliderId);
 
     /// <summary>
     /// A promise that this collider's object does not move, turn into a child, change scale and that the

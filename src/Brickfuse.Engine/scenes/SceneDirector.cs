@@ -97,6 +97,7 @@ public sealed class SceneDirector
 
     private void Activate(SceneDefinition scene)
     {
+        host.MakeCurrent();
         host.UnloadSceneObjects();
         // Whatever stood the old scene still (a pause, a help panel) went with it: the new one starts running.
         host.Clock.TimeScale = 1f;

@@ -24,8 +24,6 @@ public sealed class StoredSettings
     // Set while saves are failing, so a broken disk is reported once rather than on every frame.
     private bool saveFailing;
 
-    private static StoredSettings current = new();
-
     /// <summary>A store that lives in memory only; <see cref="Save"/> writes nothing.</summary>
     public StoredSettings()
     {
@@ -43,11 +41,14 @@ public sealed class StoredSettings
         Load();
     }
 
-    /// <summary>The store game code reads and writes. The host sets it at start-up; until then it is in memory only.</summary>
+    /// <summary>
+    /// The store game code reads and writes: the current run's (see <see cref="RunState.Current"/>). A host starts
+    /// with the store it is given, or one in memory only.
+    /// </summary>
     public static StoredSettings Current
     {
-        get => current;
-        set => current = value ?? throw new ArgumentNullException(nameof(value));
+        get => RunState.Current.Settings;
+        set => RunState.Current.Settings = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     /// <summary>The full path of the file, or an empty string for a store in memory only.</summary>

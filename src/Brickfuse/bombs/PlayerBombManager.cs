@@ -12,7 +12,11 @@ namespace Brickfuse.Bombs;
 /// </summary>
 public sealed class PlayerBombManager : Component
 {
-    public static PlayerBombManager? Instance { get; private set; }
+    public static PlayerBombManager? Instance
+    {
+        get => SceneSingleton<PlayerBombManager>.Instance;
+        private set => SceneSingleton<PlayerBombManager>.Instance = value;
+    }
 
     public Template? bombTimer;
     public Template? bombSquare;

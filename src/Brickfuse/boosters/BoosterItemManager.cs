@@ -9,7 +9,11 @@ namespace Brickfuse.Boosters;
 /// </summary>
 public sealed class BoosterItemManager : Component
 {
-    public static BoosterItemManager? Instance { get; private set; }
+    public static BoosterItemManager? Instance
+    {
+        get => SceneSingleton<BoosterItemManager>.Instance;
+        private set => SceneSingleton<BoosterItemManager>.Instance = value;
+    }
 
     /// <summary>The whole bar; shown only while at least one booster is available.</summary>
     public GameObject? rootHolder;

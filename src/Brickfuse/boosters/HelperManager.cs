@@ -14,7 +14,11 @@ public sealed class HelperManager : Component
 {
     public const string TutorialKeyPrefix = "isTutorial";
 
-    public static HelperManager? Instance { get; private set; }
+    public static HelperManager? Instance
+    {
+        get => SceneSingleton<HelperManager>.Instance;
+        private set => SceneSingleton<HelperManager>.Instance = value;
+    }
 
     public GameObject? helpShield;
     public GameObject? helpSquareBomb;

@@ -4,29 +4,32 @@ using Brickfuse.Session;
 
 namespace Brickfuse.Content;
 
-/// <summary>Where the game's level files are, and reading one for play.</summary>
+/// <summary>Where the game's level files are, and reading one for play. Each run keeps its own (on its host).</summary>
 public static class GameContent
 {
-    private static string? levelsRoot;
-    private static LevelLibrary? library;
-    private static (int world, int level, LevelFile file)? prepared;
+    private static State Run => RunState.Current.Get<State>();
 
     /// <summary>The folder holding world-N/level-M.toml files (the shipped ones unless --levels says otherwise).</summary>
     public static string LevelsRoot
     {
-        get => levelsRoot ??= LevelLibrary.DefaultRoot();
+        get => Run.levelsRoot ??= LevelLibrary.DefaultRoot();
         set
         {
-            levelsRoot = value;
-            library = null;
-            prepared = null;
+            var run = Run;
+            run.levelsRoot = value;
+            run.library = null;
+            run.prepared = null;
         }
     }
 
-    public static LevelLibrary Library => library ??= new LevelLibrary(LevelsRoot);
+    public static LevelLibrary Library => Run.library ??= new LevelLibrary(LevelsRoot);
 
     /// <summary>The message of the last level that could not be played, for the world map to show once.</summary>
-    public static string? LastLevelError { get; set; }
+    public static string? LastLevelError
+    {
+        get => Run.lastLevelError;
+        set => Run.lastLevelError = value;
+    }
 
     /// <summary>The worlds as the level files on disk make them: one entry per world, with its level count.</summary>
     public static World[] Worlds()
@@ -42,11 +45,11 @@ public static class GameContent
     {
         try
         {
-            prepared = (world, level, ReadChecked(world, level));
+            Run.prepared = (world, level, ReadChecked(world, level));
         }
         catch (LevelLoadException)
         {
-            prepared = null;     // reported when the scene asks for it
+            Run.prepared = null;     // reported when the scene asks for it
         }
     }
 
@@ -55,15 +58,15 @@ public static class GameContent
     {
         var problems = LevelValidator.Validate(file, TemplateCatalog.Instance);
         if (problems.Count > 0) throw new LevelLoadException(string.Join("\n", problems));
-        prepared = (world, level, file);
+        Run.prepared = (world, level, file);
     }
 
     /// <summary>The checked level file of a world and level; throws <see cref="LevelLoadException"/> when unusable.</summary>
     public static LevelFile LoadLevel(int world, int level)
     {
-        if (prepared is { } p && p.world == world && p.level == level)
+        if (Run.prepared is { } p && p.world == world && p.level == level)
         {
-            prepared = null;
+            Run.prepared = null;
             return p.file;
         }
         return ReadChecked(world, level);
@@ -100,5 +103,13 @@ public static class GameContent
         GameLog.Error("Level cannot be played: " + message);
         LastLevelError = message;
         SceneManager.LoadScene("MainMenu");
+    }
+
+    private sealed class State
+    {
+        public string? levelsRoot;
+        public LevelLibrary? library;
+        public (int world, int level, LevelFile file)? prepared;
+        public string? lastLevelError;
     }
 }

@@ -6,22 +6,23 @@ namespace Brickfuse.Content;
 
 /// <summary>
 /// Every object kind the game can build, by the name level files use ("wall", "brick", "bomb" ...).
-/// Each subsystem registers its kinds in its own file.
+/// Each subsystem registers its kinds in its own file. Every run has its own registry (and so its own templates),
+/// kept on its host: what one game registers or changes is never seen by another.
 /// </summary>
 public static class GameTemplates
 {
-    private static readonly Dictionary<string, TemplateEntry> entries = new();
-    private static bool registered;
+    private static Registry Current => RunState.Current.Get<Registry>();
 
     public static IReadOnlyDictionary<string, TemplateEntry> All
     {
-        get { EnsureRegistered(); return entries; }
+        get { EnsureRegistered(); return Current.entries; }
     }
 
     public static void EnsureRegistered()
     {
-        if (registered) return;
-        registered = true;
+        var registry = Current;
+        if (registry.registered) return;
+        registry.registered = true;
         MapTemplates.Register();
         BombTemplates.Register();
         EnemyTemplates.Register();
@@ -30,13 +31,14 @@ public static class GameTemplates
         DoorTemplates.Register();
         InterfaceTemplates.Register();
         HazardTemplates.Register();
+        MechanismTemplates.Register();
     }
 
     /// <summary>Registers a kind; <paramref name="configurable"/> lists the components whose public fields a level may set.</summary>
     public static Template Register(string name, TemplateKind kind, Action<GameObject> build, params Type[] configurable)
     {
         var template = new Template(name, build);
-        entries[name] = new TemplateEntry(template, kind, configurable);
+        Current.entries[name] = new TemplateEntry(template, kind, configurable);
         return template;
     }
 
@@ -46,7 +48,7 @@ public static class GameTemplates
     public static bool TryGet(string name, out Template template)
     {
         EnsureRegistered();
-        if (entries.TryGetValue(name, out var entry))
+        if (Current.entries.TryGetValue(name, out var entry))
         {
             template = entry.Template;
             return true;
@@ -58,6 +60,12 @@ public static class GameTemplates
     public static TemplateEntry? Entry(string name)
     {
         EnsureRegistered();
-        return entries.GetValueOrDefault(name);
+        return Current.entries.GetValueOrDefault(name);
+    }
+
+    private sealed class Registry
+    {
+        public readonly Dictionary<string, TemplateEntry> entries = new();
+        public bool registered;
     }
 }

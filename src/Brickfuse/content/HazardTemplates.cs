@@ -1,13 +1,15 @@
 using Brickfuse.Content.Levels;
+using Brickfuse.Content.Sound;
 using Brickfuse.Engine;
+using Brickfuse.Hazards;
 using Brickfuse.Map;
 using Brickfuse.Rules;
 
 namespace Brickfuse.Content;
 
 /// <summary>
-/// The hazards of the map: open water, which blocks walking until a leaf is laid on it, and the leaf the player
-/// lays there. Also the mask of what stops a kicked or thrown bomb.
+/// The hazards of the map: open water, still or flowing, which blocks walking until a leaf is laid on it, and the
+/// leaf the player lays there. Also the mask of what stops a kicked or thrown bomb.
 /// </summary>
 public static class HazardTemplates
 {
@@ -29,7 +31,7 @@ public static class HazardTemplates
 
     public static void Register()
     {
-        GameTemplates.Register(Water, TemplateKind.Other, BuildWater);
+        GameTemplates.Register(Water, TemplateKind.Other, BuildWater, typeof(WaterFlow));
         GameTemplates.Register(Leaf, TemplateKind.Other, BuildLeaf);
     }
 
@@ -40,44 +42,39 @@ public static class HazardTemplates
         var renderer = go.AddComponent<SpriteRenderer>(r => { r.sprite = SpriteLibrary.Get("water.0"); r.sortingOrder = WaterOrder; });
         // Static: a lake holds many cells. A leaf switches the collider off, which a static collider allows.
         go.AddComponent<BoxCollider2D>(c => { c.size = MapTemplates.BlockSize; c.IsStatic = true; });
-        go.AddComponent<ItemSpin>(s =>
+        var ripples = go.AddComponent<ItemSpin>(s =>
         {
             s.spriteRenderer = renderer;
             s.framesPerSecond = WaterFramesPerSecond;
             s.frames = new[] { SpriteLibrary.Get("water.0"), SpriteLibrary.Get("water.1"), SpriteLibrary.Get("water.2"), SpriteLibrary.Get("water.3") };
         });
+        // Still unless the level says which way it runs (flow = "right" ...): then the ripples drift downstream,
+        // in the one picture the tile shows when play starts (its world's water).
+        go.AddComponent<WaterFlow>(f =>
+        {
+            f.spriteRenderer = renderer;
+            f.stillAnimation = ripples;
+        });
     }
 
-    /// <summary>The leaf laid on water: found by the player's safe-cell test, never in anyone's way.</summary>
+    /// <summary>
+    /// The leaf laid on water: found by the player's safe-cell test, never in anyone's way. It sinks three seconds
+    /// after it was laid, once nothing stands on it, yellowing and rippling for its last second.
+    /// </summary>
     private static void BuildLeaf(GameObject go)
     {
         go.Name = Leaf;
         go.Layer = Layers.Leaf;
         go.AddComponent<SpriteRenderer>(r => { r.sprite = SpriteLibrary.Get("leaf"); r.sortingOrder = LeafOrder; });
         go.AddComponent<BoxCollider2D>(c => { c.size = MapTemplates.BlockSize; c.isTrigger = true; });
-        go.AddComponent<LeafOnWater>(l => l.layerWater = LayerMask.GetMask("Water"));
-    }
-
-    /// <summary>
-    /// A laid leaf makes its water cell walkable: it switches the water's collider off while it floats there, and
-    /// on again when the leaf goes back to the pool. (The leaf does not sink by itself yet.)
-    /// </summary>
-    private sealed class LeafOnWater : Component
-    {
-        public LayerMask layerWater;
-        private Collider2D? coveredWater;
-
-        public override void OnEnable()
+        var anim = go.AddComponent<Animator>(a => a.animation = new MechanismLooks.LeafAnimation());
+        go.AddComponent<PlatformLeafController>(l =>
         {
-            var found = GridSnap.Probe(Transform.Position2D, layerWater);
-            coveredWater = found.collider;
-            if (coveredWater != null) coveredWater.Enabled = false;
-        }
-
-        public override void OnDisable()
-        {
-            if (coveredWater != null && GameObject.IsLive(coveredWater.GameObject)) coveredWater.Enabled = true;
-            coveredWater = null;
-        }
+            l.hideLeaf = true;
+            l.layerWater = LayerMask.GetMask("Water");
+            l.layerStandOn = LayerMask.GetMask("Player", "Enemy", "Bomb", "Pushable");
+            l.anim = anim;
+            l.soundSink = SoundLibrary.Get(GameSounds.LeafSink);
+        });
     }
 }

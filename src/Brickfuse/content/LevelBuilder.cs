@@ -57,14 +57,14 @@ public static class LevelBuilder
             if (kind == TemplateKind.PlayerStart) start = at;
             if (kind == TemplateKind.Brick) parent = groups.ParentOf(cell.Symbol, cell.Stage)?.Transform ?? parent;
             var obj = Place(host, entry.Template, entry.Fields, at, parent, pendingReferences, file.Path);
-            if (entry.Id != null) ids[entry.Id] = obj;
+            if (entry.Id != null) ids[entry.Id] = Named(obj, entry.Id);
         }
 
         foreach (var place in file.Places)
         {
             var at = GridSnap.CenterOf(place.WorldCell.Column, place.WorldCell.Row);
             var obj = Place(host, place.Template, place.Fields, at, stageRoots[place.Stage].Transform, pendingReferences, file.Path);
-            if (place.Id != null) ids[place.Id] = obj;
+            if (place.Id != null) ids[place.Id] = Named(obj, place.Id);
             if (GameTemplates.Entry(place.Template)?.Kind == TemplateKind.PlayerStart) start = at;
         }
 
@@ -92,6 +92,12 @@ public static class LevelBuilder
         // Added last, when every stage holds its objects: it hides all stages but the first.
         stages.AddComponent<StageController>();
         return root;
+    }
+
+    private static GameObject Named(GameObject obj, string id)
+    {
+        obj.AddComponent<LevelId>(l => l.id = id);
+        return obj;
     }
 
     private static GameObject Place(GameHost host, string templateName, LevelFields fields, Vector2 at, Transform parent,

@@ -8,7 +8,11 @@ public sealed class LevelInfo : Component
 {
     public LevelFile? file;
 
-    public static LevelInfo? Current { get; private set; }
+    public static LevelInfo? Current
+    {
+        get => SceneSingleton<LevelInfo>.Instance;
+        private set => SceneSingleton<LevelInfo>.Instance = value;
+    }
 
     public override void Awake() => Current = this;
 

@@ -47,7 +47,9 @@ public static class MapTemplates
         // Static until told to move: a level holds hundreds of bricks and queries trust their place.
         go.AddComponent<BoxCollider2D>(c => { c.size = BlockSize; c.IsStatic = true; });
         go.AddComponent<SortingOrderLayer>();
-        go.AddComponent<Check8Direction>(p => p.obstacleLayer = LayerMask.GetMask("Wall", "Brick", "Bomb", "Pushable", "Enemy", "Player", "Water"));
+        // A moving brick never slides onto anything standing on a cell, nor onto doors, switches, traps or jam.
+        go.AddComponent<Check8Direction>(p => p.obstacleLayer = LayerMask.GetMask("Wall", "Brick", "Bomb", "Pushable", "Enemy", "Player", "Water",
+            "Jam", "Door", "Switch", "Trap"));
         go.AddComponent<SpawnItemObject>();
         go.AddComponent<WallController>(w =>
         {
@@ -58,6 +60,7 @@ public static class MapTemplates
             w.image = go.Transform;
             w.destroyFX = breakEffect;
             w.soundBreak = SoundLibrary.Get("sfx.brick.break");
+            w.soundMove = SoundLibrary.Get("sfx.wall.move");
         });
     }
 

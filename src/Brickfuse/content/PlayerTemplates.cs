@@ -23,8 +23,10 @@ public static class PlayerTemplates
     /// <summary>The footsteps are a quiet tick under the music.</summary>
     public const float StepVolume = 0.3f;
 
-    /// <summary>What blocks the player's steps: walls, bricks, bombs, pushable blocks and open water.</summary>
-    public static LayerMask PlayerObstacles => LayerMask.GetMask("Wall", "Brick", "Bomb", "Pushable", "Water");
+    /// <summary>What blocks the player's steps: walls, bricks, bombs, pushable blocks, jam and open water.</summary>
+    public static LayerMask PlayerObstacles => LayerMask.GetMask("Wall", "Brick", "Bomb", "Pushable", "Jam", "Water");
+    /// <summary>The steering arrow draws over the robot and everything round it.</summary>
+    public const int ArrowOrder = 120;
 
     public static void Register()
     {
@@ -54,6 +56,11 @@ public static class PlayerTemplates
             m.bombSquare = GameTemplates.TryGet(BombTemplates.SquareBomb, out var square) ? square : null;
         });
         go.AddComponent<PlayerAbility>(a => a.shieldFX = shield);
+        // The arrow that shows where the on-screen stick points, hidden while the stick rests.
+        var arrow = go.CreateChild("direction-sign");
+        arrow.AddComponent<SpriteRenderer>(r => { r.sprite = SpriteLibrary.Get("player.arrow"); r.sortingOrder = ArrowOrder; });
+        arrow.SetActive(false);
+        go.AddComponent<DirectionSign>(d => d.signObj = arrow);
         go.AddComponent<PlayerController>(p =>
         {
             p.anim = animator;

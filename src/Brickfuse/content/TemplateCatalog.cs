@@ -1,3 +1,4 @@
+using System.Reflection;
 using Brickfuse.Content.Levels;
 using Brickfuse.Rules;
 
@@ -28,4 +29,18 @@ public sealed class TemplateCatalog : ILevelCatalog
         && FieldBinder.IsReference(info);
 
     public bool IsItemName(string name) => KindOf(name) == TemplateKind.Item;
+
+    public string? CheckReferenceTarget(string template, string field, string target)
+    {
+        if (GameTemplates.Entry(template) is not { } entry || FieldBinder.FindField(entry.Configurable, field) is not { } info) return null;
+        if (info.GetCustomAttribute<NamesObjectsWithAttribute>() is not { } rule) return null;
+        if (GameTemplates.Entry(target) is not { } named) return null;
+        foreach (var part in named.Configurable)
+            if (rule.Part.IsAssignableFrom(part)) return null;
+        return $"{target} has no {PartName(rule.Part)}";
+    }
+
+    /// <summary>"part a switch can drive" for the switch interface, else the type's name.</summary>
+    private static string PartName(Type part) =>
+        part == typeof(ICanControlBySwitch) ? "part a switch can drive (gates, spikes, lightning, bricks, moving-walls)" : part.Name;
 }

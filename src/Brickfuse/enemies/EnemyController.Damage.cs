@@ -83,7 +83,7 @@ public partial class EnemyController
         Destroy(GameObject, RemoveAfterDeath);
         SpawnOthers();
         Burst(position);
-        EnemyDied?.Invoke(this);
+        Host.Run.Get<EnemyDeathListeners>().Died?.Invoke(this);
     }
 
     /// <summary>A boss takes the minions it summoned with it; each dies by its own rules.</summary>

@@ -135,7 +135,11 @@ public partial class EnemyController : Component, ICanTakeDamage, IListener
     private bool registered;
 
     /// <summary>Called once per enemy death, after it left the registry (stage doors and counters listen here).</summary>
-    public static event Action<EnemyController>? EnemyDied;
+    public static event Action<EnemyController>? EnemyDied
+    {
+        add => RunState.Current.Get<EnemyDeathListeners>().Died += value;
+        remove => RunState.Current.Get<EnemyDeathListeners>().Died -= value;
+    }
 
     /// <summary>The enemy's cell (column, row).</summary>
     public (int column, int row) Cell => GridSnap.CellOf(Transform.Position2D);

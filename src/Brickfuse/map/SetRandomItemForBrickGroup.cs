@@ -18,7 +18,11 @@ public sealed class SetRandomItemForBrickGroup : Component
 {
     public const float DistributeAfter = 0.1f;
 
-    public static SetRandomItemForBrickGroup? Instance { get; private set; }
+    public static SetRandomItemForBrickGroup? Instance
+    {
+        get => SceneSingleton<SetRandomItemForBrickGroup>.Instance;
+        private set => SceneSingleton<SetRandomItemForBrickGroup>.Instance = value;
+    }
 
     public int spawnCoins = 6;
     public Template? coinItem;

@@ -11,12 +11,13 @@ namespace Brickfuse.Map;
 /// A breakable block of the level map (a brick): it takes a fixed number of hits to break, whatever damage each
 /// hit carries, and shows cracks until then. Breaking leaves an effect, releases the item hidden in the brick and,
 /// when it has one, puts a further object into a free neighbouring cell. Told to move, it shakes for a moment and
-/// then slides into a random free neighbouring cell.
+/// then slides into a random free neighbouring cell; a floor switch wired to it tells it to move on each press.
 /// </summary>
-public sealed class WallController : Component, ICanTakeDamage
+public sealed class WallController : Component, ICanTakeDamage, ICanControlBySwitch
 {
     private static readonly Vector2[] MoveDirections = { new(0, 1), new(0, -1), new(-1, 0), new(1, 0) };
-    private static readonly List<WallController> countBuffer = new();
+    // One per thread: games run side by side in the tests.
+    [ThreadStatic] private static List<WallController>? countBuffer;
 
     [FieldRange(1, 1000)]
     public int maxLive = 1;
@@ -46,6 +47,9 @@ public sealed class WallController : Component, ICanTakeDamage
     /// <summary>Seconds a hit that does not break the block makes it jolt.</summary>
     [FieldRange(0, 10)]
     public float hitJoltTime = 0.15f;
+    /// <summary>The grind of the block starting to slide. Optional.</summary>
+    public SoundClip? soundMove;
+    public float moveVolume = 0.5f;
 
     private bool broken;
     private bool hitBeforeStart;
@@ -59,11 +63,12 @@ public sealed class WallController : Component, ICanTakeDamage
     /// <summary>Blocks of the running level that have not broken yet.</summary>
     public static int CountStanding()
     {
-        GameHost.Current.FindObjectsOfType(countBuffer);
+        var walls = countBuffer ??= new List<WallController>();
+        GameHost.Current.FindObjectsOfType(walls);
         int standing = 0;
-        foreach (var wall in countBuffer)
+        foreach (var wall in walls)
             if (!wall.broken) standing++;
-        countBuffer.Clear();
+        walls.Clear();
         return standing;
     }
 
@@ -135,6 +140,9 @@ public sealed class WallController : Component, ICanTakeDamage
         StartCoroutine(ShakingCo());
     }
 
+    /// <summary>A switch press: the block moves (unless it is moving already).</summary>
+    public void SetState() => Move();
+
     /// <summary>A random free cell next to the block (up, down, left or right), or the block's own cell when none is free.</summary>
     public Vector2 GetNextTarget()
     {
@@ -164,6 +172,7 @@ public sealed class WallController : Component, ICanTakeDamage
         if (shakeWait == null || shakeWait.Seconds != delay) shakeWait = new WaitForSeconds(delay);
         yield return shakeWait;
         var target = GetNextTarget();
+        if (soundMove != null && target != Transform.Position2D) SoundInView.Play(soundMove, Transform.Position2D, moveVolume);
         while (Vector2.DistanceSquared(Transform.Position2D, target) >= 1e-10f)
         {
             var next = Motion.MoveTowards(Transform.Position2D, target, speed * Time.DeltaTime);

@@ -15,7 +15,11 @@ public sealed class CameraFollow : Component
 {
     public const float CameraDepth = -10f;
 
-    public static CameraFollow? Instance { get; private set; }
+    public static CameraFollow? Instance
+    {
+        get => SceneSingleton<CameraFollow>.Instance;
+        private set => SceneSingleton<CameraFollow>.Instance = value;
+    }
 
     public CameraState state = CameraState.Normal;
     public bool followX = true;

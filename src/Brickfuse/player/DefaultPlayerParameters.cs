@@ -10,7 +10,11 @@ namespace Brickfuse.Player;
 /// </summary>
 public sealed class DefaultPlayerParameters : Component
 {
-    public static DefaultPlayerParameters? Instance { get; private set; }
+    public static DefaultPlayerParameters? Instance
+    {
+        get => SceneSingleton<DefaultPlayerParameters>.Instance;
+        private set => SceneSingleton<DefaultPlayerParameters>.Instance = value;
+    }
 
     public int health = 3;
     /// <summary>Walking speed in world units per second, before speed-ups.</summary>

@@ -14,7 +14,11 @@ namespace Brickfuse.Player;
 /// </summary>
 public sealed class InputController : Component
 {
-    public static InputController? Instance { get; private set; }
+    public static InputController? Instance
+    {
+        get => SceneSingleton<InputController>.Instance;
+        private set => SceneSingleton<InputController>.Instance = value;
+    }
 
     /// <summary>Sets off the waiting timer bombs; shown only while there are some.</summary>
     public GameObject? timerBtn;

@@ -10,7 +10,11 @@ namespace Brickfuse.Player;
 /// </summary>
 public sealed class JoystickController : Component
 {
-    public static JoystickController? Instance { get; private set; }
+    public static JoystickController? Instance
+    {
+        get => SceneSingleton<JoystickController>.Instance;
+        private set => SceneSingleton<JoystickController>.Instance = value;
+    }
 
     public VirtualJoystick? variableJoystick;
     public bool isMoving;

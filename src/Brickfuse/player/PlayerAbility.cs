@@ -12,7 +12,11 @@ namespace Brickfuse.Player;
 /// </summary>
 public sealed class PlayerAbility : Component
 {
-    public static PlayerAbility? Instance { get; private set; }
+    public static PlayerAbility? Instance
+    {
+        get => SceneSingleton<PlayerAbility>.Instance;
+        private set => SceneSingleton<PlayerAbility>.Instance = value;
+    }
 
     public KickBombType kickBombType = KickBombType.None;
     /// <summary>How long one shield lasts, in seconds of game time.</summary>

@@ -9,7 +9,11 @@ namespace Brickfuse.Rules;
 /// </summary>
 public sealed class FloatingTextManager : Component
 {
-    public static FloatingTextManager? Instance { get; private set; }
+    public static FloatingTextManager? Instance
+    {
+        get => SceneSingleton<FloatingTextManager>.Instance;
+        private set => SceneSingleton<FloatingTextManager>.Instance = value;
+    }
 
     /// <summary>The template of one floating text; it carries a <see cref="FloatingText"/>.</summary>
     public Template? FloatingText;

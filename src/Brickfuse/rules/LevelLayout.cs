@@ -11,7 +11,11 @@ public sealed class LevelLayout : Component
     /// <summary>The tag of a level map's root object.</summary>
     public const string LevelTag = "Level";
 
-    public static LevelLayout? Current { get; private set; }
+    public static LevelLayout? Current
+    {
+        get => SceneSingleton<LevelLayout>.Instance;
+        private set => SceneSingleton<LevelLayout>.Instance = value;
+    }
 
     public readonly List<StageFrame> stages = new();
     public CameraLimits? camera;

@@ -15,12 +15,12 @@ public static class GameBootstrap
     public const string MainMenuSceneName = "MainMenu";
     public const string PlayingSceneName = "Playing";
 
-    private static bool contentRegistered;
-
+    /// <summary>Gives the current run the game's pictures, sounds and templates (once per run).</summary>
     public static void RegisterContent()
     {
-        if (contentRegistered) return;
-        contentRegistered = true;
+        var done = RunState.Current.Get<ContentRegistered>();
+        if (done.Value) return;
+        done.Value = true;
         SpriteLibrary.RegisterAll(Content.Art.GameArt.Painters);
         SoundLibrary.RegisterAll(Content.Sound.GameSounds.Clips);
         GameTemplates.EnsureRegistered();
@@ -61,5 +61,10 @@ public static class GameBootstrap
     {
         if (GameModeX.Exists) return;
         host.CreateObject("GameModeX").AddComponent<GameModeX>();
+    }
+
+    private sealed class ContentRegistered
+    {
+        public bool Value;
     }
 }

@@ -26,9 +26,22 @@ public static class RunReport
             if (GameRandom.CurrentSeed is int seed) w.WriteNumber("seed", seed);
             WritePanelsAndErrors(w);
             WriteSession(w);
+            WritePerf(w, host.Stats);
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray()) + "\n";
+    }
+
+    /// <summary>What the run's frames cost, by the wall clock: it differs from run to run, unlike the rest.</summary>
+    private static void WritePerf(Utf8JsonWriter w, FrameStats stats)
+    {
+        w.WriteStartObject("perf");
+        w.WriteNumber("frames", stats.Frames);
+        w.WriteNumber("seconds", Math.Round(stats.Seconds, 3));
+        w.WriteNumber("framesPerSecond", Math.Round(stats.FramesPerSecond, 1));
+        w.WriteNumber("bytesPerFrame", Math.Round(stats.BytesPerFrame, 1));
+        w.WriteNumber("gcCollections", stats.Collections);
+        w.WriteEndObject();
     }
 
     /// <summary>The panels on screen (a frozen game with none open is stuck) and the error lines of the run.</summary>
@@ -60,6 +73,7 @@ public static class RunReport
         w.WriteNumber("stage", StageController.Instanse?.currentStage ?? 0);
         WritePlayer(w, gm);
         WriteMap(w);
+        MechanismReport.Write(w);
         WriteBoosters(w);
         WriteEnemies(w, gm);
         WriteProjectiles(w);

@@ -13,7 +13,11 @@ namespace Brickfuse.Session;
 /// </summary>
 public sealed class GameManager : Component
 {
-    public static GameManager? Instance { get; private set; }
+    public static GameManager? Instance
+    {
+        get => SceneSingleton<GameManager>.Instance;
+        private set => SceneSingleton<GameManager>.Instance = value;
+    }
 
     public int beginGameAfter = 3;
     public GameState State { get; set; }

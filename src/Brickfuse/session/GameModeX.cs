@@ -9,7 +9,11 @@ namespace Brickfuse.Session;
 /// </summary>
 public sealed class GameModeX : Component
 {
-    public static GameModeX? Instance { get; private set; }
+    public static GameModeX? Instance
+    {
+        get => SceneSingleton<GameModeX>.Instance;
+        private set => SceneSingleton<GameModeX>.Instance = value;
+    }
 
     public int priceExtraHearth = 15;
     public int priceExtraDamage = 15;

@@ -5,7 +5,7 @@ namespace Brickfuse.Session;
 
 /// <summary>
 /// What outlives a scene: the stored progress, coins, boosters and bought extras (each property reads and
-/// writes its stored key at once), and the values kept in memory for the run of the program.
+/// writes its stored key at once), and the values kept in memory for the run of the program (on its host).
 /// </summary>
 public static class GlobalValue
 {
@@ -13,28 +13,22 @@ public static class GlobalValue
 
     /// <summary>The grid's cell size in world units.</summary>
     public const float defaultPixel = GridSnap.CellSize;
-    public static bool isFirstOpenMainMenu = true;
-    public static int worldPlaying = -1;
-    public static int levelPlaying = 1;
-    public static bool isPlayingFinishLevelWorld;
-    public static float lastTimeWatch = -999;
+    public static bool isFirstOpenMainMenu { get => Run.isFirstOpenMainMenu; set => Run.isFirstOpenMainMenu = value; }
+    public static int worldPlaying { get => Run.worldPlaying; set => Run.worldPlaying = value; }
+    public static int levelPlaying { get => Run.levelPlaying; set => Run.levelPlaying = value; }
+    public static bool isPlayingFinishLevelWorld { get => Run.isPlayingFinishLevelWorld; set => Run.isPlayingFinishLevelWorld = value; }
+    public static float lastTimeWatch { get => Run.lastTimeWatch; set => Run.lastTimeWatch = value; }
     public static string WorldReached = "WorldReached";
-    public static bool isSound = true;
-    public static bool isMusic = true;
+    public static bool isSound { get => Run.isSound; set => Run.isSound = value; }
+    public static bool isMusic { get => Run.isMusic; set => Run.isMusic = value; }
     /// <summary>Opened by the rate buttons; set from the game's links settings.</summary>
     public static string rateURL = GameLinks.StorePage;
 
     /// <summary>Puts the in-memory values back as a fresh start of the program has them (tests, new runs).</summary>
-    public static void ResetSessionValues()
-    {
-        isFirstOpenMainMenu = true;
-        worldPlaying = -1;
-        levelPlaying = 1;
-        isPlayingFinishLevelWorld = false;
-        lastTimeWatch = -999;
-        isSound = true;
-        isMusic = true;
-    }
+    public static void ResetSessionValues() => RunState.Current.Get<SessionValues>().Reset();
+
+    // Each run (each host) keeps its own: two games side by side never share what they play.
+    private static SessionValues Run => RunState.Current.Get<SessionValues>();
 
     private static StoredSettings Store => StoredSettings.Current;
 

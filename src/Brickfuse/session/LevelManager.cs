@@ -11,7 +11,11 @@ namespace Brickfuse.Session;
 /// </summary>
 public sealed class LevelManager : Component
 {
-    public static LevelManager? Instance { get; private set; }
+    public static LevelManager? Instance
+    {
+        get => SceneSingleton<LevelManager>.Instance;
+        private set => SceneSingleton<LevelManager>.Instance = value;
+    }
 
     /// <summary>When set, this map is built instead of the one named by the world and level.</summary>
     public Template? testLevelMap;

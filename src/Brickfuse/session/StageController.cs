@@ -8,7 +8,11 @@ namespace Brickfuse.Session;
 /// </summary>
 public sealed class StageController : Component
 {
-    public static StageController? Instanse { get; private set; }
+    public static StageController? Instanse
+    {
+        get => SceneSingleton<StageController>.Instance;
+        private set => SceneSingleton<StageController>.Instance = value;
+    }
 
     public List<GameObject> listObjects = new();
     public int currentStage;

@@ -5,7 +5,11 @@ namespace Brickfuse.Ui;
 /// <summary>Shows speech boxes over characters, taking them from the object pool.</summary>
 public sealed class DialougeBoxControllerManager : Component
 {
-    public static DialougeBoxControllerManager? Instance { get; private set; }
+    public static DialougeBoxControllerManager? Instance
+    {
+        get => SceneSingleton<DialougeBoxControllerManager>.Instance;
+        private set => SceneSingleton<DialougeBoxControllerManager>.Instance = value;
+    }
 
     /// <summary>The speech box's template (it carries a <see cref="DialougeBoxControllerUI"/>).</summary>
     public Template? DialougeBox;

@@ -13,7 +13,11 @@ namespace Brickfuse.Ui;
 /// </summary>
 public sealed class MenuManager : Component, IListener, IContinueOffer
 {
-    public static MenuManager? Instance { get; private set; }
+    public static MenuManager? Instance
+    {
+        get => SceneSingleton<MenuManager>.Instance;
+        private set => SceneSingleton<MenuManager>.Instance = value;
+    }
 
     public GameObject? StartUI;
     public GameObject? UI;

@@ -10,7 +10,11 @@ namespace Brickfuse.Ui;
 /// </summary>
 public sealed class TutorialController : Component
 {
-    public static TutorialController? Instance { get; private set; }
+    public static TutorialController? Instance
+    {
+        get => SceneSingleton<TutorialController>.Instance;
+        private set => SceneSingleton<TutorialController>.Instance = value;
+    }
 
     /// <summary>The strip holding the pages side by side; its x is moved to slide them.</summary>
     public Widget? container;

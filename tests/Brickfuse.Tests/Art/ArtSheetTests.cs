@@ -18,6 +18,11 @@ public class ArtSheetTests
             "door.exit.closed", "door.exit.locked", "door.exit.open", "door.stage.closed", "door.stage.open", "block.push",
             "leaf", "switch.off", "switch.on", "spike.down", "spike.up", "portal", "cage", "jam");
         Cells(64, 64, Frames("water", 4).ToArray());
+        Cells(64, 64, "switch.spent", "plate.up", "plate.down", "plate.spent", "spike.warn", "lightning.post",
+            "lightning.post.charge", "lightning.post.lit", "lightning.post.off", "gate.closed", "gate.open", "jam.pod", "jam.splat",
+            "leaf.warn", "leaf.sink.1", "leaf.sink.2", "leaf.sink.3");
+        Cells(16, 16, "jam.drop");
+        Cells(128, 128, "player.arrow");
         Cells(64, 64, Themed(ThemeArt.ThemedPictures).ToArray());
         Cells(16, 16, "brick.fragment");
         foreach (var direction in new[] { "down", "up", "left", "right" }) Cells(64, 64, Frames($"player.walk.{direction}", 4).ToArray());
@@ -70,7 +75,7 @@ public class ArtSheetTests
     private static readonly HashSet<string> Unoutlined = new(
         new[] { "floor.light", "floor.dark", "water.0", "water.1", "water.2", "water.3", "shield", "flame.center", "flame.arm.h",
             "flame.arm.v", "flame.end.left", "flame.end.right", "flame.end.up", "flame.end.down", "flare", "beam", "ui.joystick.base",
-            "boss.bar.fill", "boss.windup", "missile.warning" }
+            "boss.bar.fill", "boss.windup", "missile.warning", "jam.splat" }
         .Concat(WhiteGlyphs)
         .Concat(Themed(["floor.light", "floor.dark", "water.0", "water.1", "water.2", "water.3"])));
 

@@ -1,10 +1,12 @@
 using Brickfuse.Bombs;
 using Brickfuse.Content;
+using Brickfuse.Tests.Platform;
 using Xunit;
 
 namespace Brickfuse.Tests.Bombs;
 
 /// <summary>Bombs ticking on the map cost the frame no allocation; pooled bombs and pieces come back without building.</summary>
+[Collection(CountedAllocationsCollection.Name)]
 public sealed class BombAllocationTests
 {
     private const string Field = "###########\n#P.......X#\n#.........#\n#.#.#.#.#.#\n#.........#\n#.........#\n###########";

@@ -3,11 +3,13 @@ using Brickfuse.Engine;
 using Brickfuse.Player;
 using Brickfuse.Rules;
 using Brickfuse.Session;
+using Brickfuse.Tests.Platform;
 using Brickfuse.Ui;
 using static Brickfuse.Tests.Controls.ControlsRig;
 
 namespace Brickfuse.Tests.Controls;
 
+[Collection(CountedAllocationsCollection.Name)]
 public class SteadyFrameTests
 {
     [Fact]

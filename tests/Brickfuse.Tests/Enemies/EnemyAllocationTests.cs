@@ -2,10 +2,12 @@ using System.Numerics;
 using Brickfuse.Content;
 using Brickfuse.Enemies;
 using Brickfuse.Engine;
+using Brickfuse.Tests.Platform;
 
 namespace Brickfuse.Tests.Enemies;
 
 /// <summary>Walking, deciding, pausing at walls and chasing along paths cost a frame no allocation.</summary>
+[Collection(CountedAllocationsCollection.Name)]
 public sealed class EnemyAllocationTests : EnemyRig
 {
     private const string Field = """

@@ -7,25 +7,22 @@ namespace Brickfuse.Tests.Enemies;
 
 /// <summary>
 /// Levels for enemy tests. Maps give the player's start and the exit a walled-off pocket of their own so that
-/// only the enemies and the stand-in targets the test places take part. Every test class derives from it, so the
-/// random sequence and the enemies' hooks are put back after each test.
+/// only the enemies and the stand-in targets the test places take part. Every level is a run of its own, with its
+/// random source seeded (<see cref="Sim.DefaultSeed"/> unless a test gives the seed), so no test sees another's
+/// draws or the hooks another put on the enemies.
 /// </summary>
-public abstract class EnemyRig : IDisposable
+public abstract class EnemyRig
 {
-    protected EnemyRig() => GameRandom.Seed(1);
-
-    public virtual void Dispose()
-    {
-        GameRandom.Reset();
-    }
-
     /// <summary>
     /// A level from <paramref name="map"/> with extra legend lines, played from its first frame of play. The player
     /// is put away (the tests place stand-in targets where they need them), unless <see cref="PlayWithPlayer"/>.
     /// </summary>
-    protected static Sim Play(string map, params string[] legend)
+    protected static Sim Play(string map, params string[] legend) => PlaySeeded(Sim.DefaultSeed, map, legend);
+
+    /// <summary>As <see cref="Play(string, string[])"/>, with the run's random source seeded with <paramref name="seed"/>.</summary>
+    protected static Sim PlaySeeded(int seed, string map, params string[] legend)
     {
-        var sim = PlayWithPlayer(map, legend);
+        var sim = Sim.From(map, legend: string.Join("\n", legend), seed: seed).StartPlay();
         sim.Player?.GameObject.SetActive(false);
         return sim;
     }

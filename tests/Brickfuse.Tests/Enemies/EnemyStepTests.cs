@@ -86,8 +86,7 @@ public sealed class EnemyStepTests : EnemyRig
             """;
         for (int seed = 1; seed <= 5; seed++)
         {
-            GameRandom.Seed(seed);
-            var sim = Play(map, Kind('s', EnemyTemplates.Beetle, $"movingDirection = \"right\", movingFoward = \"{rule}\""));
+            var sim = PlaySeeded(seed, map, Kind('s', EnemyTemplates.Beetle, $"movingDirection = \"right\", movingFoward = \"{rule}\""));
             var enemy = Enemy(sim);
             sim.Step(1);
             Assert.Equal(Left, enemy.movingDirection);
@@ -109,8 +108,7 @@ public sealed class EnemyStepTests : EnemyRig
     {
         for (int seed = 1; seed <= 20; seed++)
         {
-            GameRandom.Seed(seed);
-            var sim = Play(Bend.Replace("#.....#", "#....s#"),
+            var sim = PlaySeeded(seed, Bend.Replace("#.....#", "#....s#"),
                 Kind('s', EnemyTemplates.Slime, "movingDirection = \"right\", movingFoward = \"TryMoveForward\""));
             var enemy = Enemy(sim);
             sim.Step(1);
@@ -124,8 +122,7 @@ public sealed class EnemyStepTests : EnemyRig
         var chosen = new HashSet<Vector2>();
         for (int seed = 1; seed <= 20; seed++)
         {
-            GameRandom.Seed(seed);
-            var sim = Play(Bend.Replace("#.....#", "#....s#"),
+            var sim = PlaySeeded(seed, Bend.Replace("#.....#", "#....s#"),
                 Kind('s', EnemyTemplates.Slime, "movingDirection = \"right\", movingFoward = \"Randomly\""));
             var enemy = Enemy(sim);
             sim.Step(1);
@@ -149,8 +146,7 @@ public sealed class EnemyStepTests : EnemyRig
     {
         for (int seed = 1; seed <= 10; seed++)
         {
-            GameRandom.Seed(seed);
-            var sim = Play(Cross, Kind('s', EnemyTemplates.Slime, "movingDirection = \"right\", changeDirAtCrossroadRate = 0"));
+            var sim = PlaySeeded(seed, Cross, Kind('s', EnemyTemplates.Slime, "movingDirection = \"right\", changeDirAtCrossroadRate = 0"));
             var enemy = Enemy(sim);
             Assert.True(RunUntil(sim, () => enemy.Cell == (5, 4), 5));
             Assert.Equal(Right, enemy.movingDirection);
@@ -163,8 +159,7 @@ public sealed class EnemyStepTests : EnemyRig
         var chosen = new HashSet<Vector2>();
         for (int seed = 1; seed <= 30; seed++)
         {
-            GameRandom.Seed(seed);
-            var sim = Play(Cross, Kind('s', EnemyTemplates.Slime, "movingDirection = \"right\", changeDirAtCrossroadRate = 1"));
+            var sim = PlaySeeded(seed, Cross, Kind('s', EnemyTemplates.Slime, "movingDirection = \"right\", changeDirAtCrossroadRate = 1"));
             var enemy = Enemy(sim);
             sim.Step(0.4);
             Assert.NotEqual(Left, enemy.movingDirection);

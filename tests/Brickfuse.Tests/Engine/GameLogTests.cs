@@ -3,6 +3,7 @@ using Serilog.Events;
 
 namespace Brickfuse.Tests.Platform;
 
+[Collection(ProcessLogCollection.Name)]
 public sealed class GameLogTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "brickfuse-log-" + Guid.NewGuid().ToString("N"));

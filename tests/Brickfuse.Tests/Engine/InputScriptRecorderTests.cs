@@ -2,6 +2,7 @@ using Brickfuse.Engine;
 
 namespace Brickfuse.Tests.Platform;
 
+[Collection(CountedAllocationsCollection.Name)]
 public sealed class InputScriptRecorderTests
 {
     private static string[] ScriptLines(string text) =>

@@ -2,6 +2,7 @@ using Brickfuse.Engine;
 
 namespace Brickfuse.Tests.Platform;
 
+[Collection(CountedAllocationsCollection.Name)]
 public sealed class InputScriptTests
 {
     /// <summary>Runs written compactly for comparison, e.g. "30:RightArrow|1:Space,UpArrow|5:".</summary>

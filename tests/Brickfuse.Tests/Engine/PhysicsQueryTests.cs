@@ -3,6 +3,7 @@ using Brickfuse.Engine;
 
 namespace Brickfuse.Tests.Platform;
 
+[Collection(CountedAllocationsCollection.Name)]
 public class PhysicsQueryTests
 {
     private const float Cell = 0.64f;

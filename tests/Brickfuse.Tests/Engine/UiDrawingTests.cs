@@ -3,6 +3,7 @@ using Brickfuse.Engine;
 
 namespace Brickfuse.Tests.Platform;
 
+[Collection(CountedAllocationsCollection.Name)]
 public class UiDrawingTests
 {
     /// <summary>A surface that only counts, so measuring allocations sees the widgets' own.</summary>

@@ -30,6 +30,13 @@ internal sealed class WorldRendererRecordingSurface : IDrawSurface
         if (Note()) Calls.Add(new Call("sprite", sprite.Name, position, size, rotationDegrees, tint, flipX, flipY));
     }
 
+    /// <summary>Written down as "sprite.scrolled" with the offset in <see cref="Call.To"/>.</summary>
+    public void DrawSpriteScrolled(Sprite sprite, Vector2 position, Vector2 size, float rotationDegrees, Rgba tint, bool flipX, bool flipY,
+        Vector2 textureOffset)
+    {
+        if (Note()) Calls.Add(new Call("sprite.scrolled", sprite.Name, position, size, rotationDegrees, tint, flipX, flipY, textureOffset));
+    }
+
     public void DrawLine(Vector2 from, Vector2 to, float width, Rgba color)
     {
         if (Note()) Calls.Add(new Call("line", Position: from, To: to, Width: width, Color: color));

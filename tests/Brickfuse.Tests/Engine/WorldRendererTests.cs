@@ -3,6 +3,7 @@ using Brickfuse.Engine;
 
 namespace Brickfuse.Tests.Platform;
 
+[Collection(CountedAllocationsCollection.Name)]
 public sealed class WorldRendererTests : IDisposable
 {
     private const float Tolerance = 1e-3f;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brickfuse.Bombs;
 using Brickfuse.Rules;
+using Brickfuse.Tests.Platform;
 
 namespace Brickfuse.Tests.Interactions;
 
@@ -8,6 +9,7 @@ namespace Brickfuse.Tests.Interactions;
 /// The player's checks at a reached cell (a block to push, a door to pass) and a bomb in motion cost the frame
 /// no allocation.
 /// </summary>
+[Collection(CountedAllocationsCollection.Name)]
 public sealed class InteractionAllocationTests
 {
     private static long BytesOver(InteractionRig rig, int frames)

@@ -18,9 +18,9 @@ internal sealed class InteractionRig
         "s" = { template = "enemy.slime", moveSpeed = 0 }
         """;
 
-    public InteractionRig(string map, int keys = 0, string? legend = null)
+    public InteractionRig(string map, int keys = 0, string? legend = null, string? extraToml = null)
     {
-        Sim = Sim.From(map, keys: keys, legend: Legend + "\n" + (legend ?? "")).StartPlay();
+        Sim = Sim.From(map, keys: keys, legend: Legend + "\n" + (legend ?? ""), extraToml: extraToml).StartPlay();
         Player = Sim.Player ?? throw new InvalidOperationException("The level has no player.");
         // Room for a few bombs at once: the stock's own limit is tested with the bombs.
         Player.playerBombManager!.bombAllowed = 5;

@@ -114,13 +114,12 @@ public class ProgressTests
     public void A_broken_level_file_is_reported_and_the_home_scene_takes_over()
     {
         var root = Directory.CreateTempSubdirectory("brickfuse-levels").FullName;
-        var old = GameContent.LevelsRoot;
         try
         {
             Directory.CreateDirectory(Path.Combine(root, "world-1"));
             File.WriteAllText(Path.Combine(root, "world-1", "level-1.toml"), "keys = 1\n[legend]\n\"#\" = \"wall\"\n[[stage]]\nmap = '''\n#P#\n'''\n");
-            GameContent.LevelsRoot = root;
             var host = HostFixture.NewHost();
+            GameContent.LevelsRoot = root;
             GameBootstrap.Start(host, 1, 1);
             Assert.Contains("level-1.toml:6:2", GameContent.LastLevelError);    // 'P' is not in the legend
             host.StepFrames(2);
@@ -130,7 +129,6 @@ public class ProgressTests
         }
         finally
         {
-            GameContent.LevelsRoot = old;
             Directory.Delete(root, true);
         }
     }

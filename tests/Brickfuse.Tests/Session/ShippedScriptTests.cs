@@ -34,19 +34,14 @@ public class ShippedScriptTests
         Assert.True(match.Success, $"{scriptName} should be named win-<world>-<level>.txt");
         int world = int.Parse(match.Groups[1].Value), level = int.Parse(match.Groups[2].Value);
         var script = InputScript.Parse(File.ReadAllText(Path.Combine(ScriptsFolder(), scriptName)), scriptName);
-        GameRandom.Seed(script.Seed ?? 0);
-        GameContent.LevelsRoot = Content.Levels.LevelLibrary.DefaultRoot();
-        GlobalValue.ResetSessionValues();
-        var settings = new StoredSettings();
-        StoredSettings.Current = settings;
-        GlobalValue.WorldLevelHighest(world, level);
         var host = new GameHost(new HostOptions
         {
             FixedDeltaTime = 1.0 / 60.0,
             RethrowExceptions = true,
-            Settings = settings,
+            Seed = script.Seed ?? 0,
             InputSource = new ScriptedInputSource(script),
         });
+        GlobalValue.WorldLevelHighest(world, level);
         GameBootstrap.Start(host, world, level);
         for (int i = 0; i < script.TotalFrames && GameManager.Instance?.State != GameState.Success; i++)
             host.Step(1.0 / 60.0);

@@ -14,8 +14,6 @@ public class SoftLockTests
 {
     private const string Room = "#######\n#P...X#\n#######";
 
-    private readonly int errorsBefore = GameLog.ErrorCount;
-
     // With the developer keys on: R restarts the level.
     private static Sim Playing() => Sim.From(Room, developer: true).StartPlay();
 
@@ -115,7 +113,7 @@ public class SoftLockTests
 
         Assert.Equal((2, 4), (Brickfuse.Session.GlobalValue.worldPlaying, Brickfuse.Session.GlobalValue.levelPlaying));
         Assert.Equal(GameState.Playing, sim.StartPlay().State);
-        Assert.Equal(0, GameLog.ErrorCount - errorsBefore);
+        Assert.Equal(0, GameLog.ErrorCount);     // the level's own run logged no error
     }
 
     [Fact]

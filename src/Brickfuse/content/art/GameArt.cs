@@ -38,6 +38,7 @@ public static class GameArt
             }
         }
         Add(MapArt.Pictures());
+        Add(MechanismArt.Pictures());
         Add(ThemeArt.Pictures());
         Add(PlayerArt.Pictures());
         Add(BombArt.Pictures());

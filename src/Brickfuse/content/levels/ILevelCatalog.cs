@@ -25,6 +25,13 @@ public interface ILevelCatalog
     /// <summary>True when the field's strings are ids of other objects in the same level (such as a switch's targets).</summary>
     bool IsReferenceField(string template, string field);
 
+    /// <summary>
+    /// Null when an object of template <paramref name="target"/> may be named by the reference field (a switch's
+    /// targets must be things a switch can drive), else why not. Only asked about reference fields of existing
+    /// templates and targets that exist.
+    /// </summary>
+    string? CheckReferenceTarget(string template, string field, string target) => null;
+
     /// <summary>True when a brick group may hide an item of this name.</summary>
     bool IsItemName(string name);
 }

@@ -97,7 +97,16 @@ public static class LevelValidator
             var references = field.Value.Kind == LevelValueKind.String ? new[] { field.Value } : field.Value.Items;
             foreach (var reference in references)
             {
-                if (reference.Kind != LevelValueKind.String || file.Ids.ContainsKey(reference.AsString())) continue;
+                if (reference.Kind != LevelValueKind.String) continue;
+                if (file.Ids.TryGetValue(reference.AsString(), out var named))
+                {
+                    if (!catalog.HasTemplate(named.Template)) continue;
+                    string? unfit = catalog.CheckReferenceTarget(template, field.Name, named.Template);
+                    if (unfit != null)
+                        problems.Add(new LevelProblem(file.Path, reference.Position,
+                            $"{reference} in {field.Name} of {context} cannot be named there: {unfit}"));
+                    continue;
+                }
                 problems.Add(new LevelProblem(file.Path, reference.Position,
                     $"{reference} in {field.Name} of {context} is not an id in this level; expected {KnownIds(file)}"));
             }

@@ -6,7 +6,11 @@ namespace Brickfuse.Rules;
 /// <summary>The rectangle of cells that makes up a level; its own position is the centre of cell (0, 0).</summary>
 public sealed class GridMapLevel : Component
 {
-    public static GridMapLevel? Instance { get; private set; }
+    public static GridMapLevel? Instance
+    {
+        get => SceneSingleton<GridMapLevel>.Instance;
+        private set => SceneSingleton<GridMapLevel>.Instance = value;
+    }
 
     public bool drawGridMap;
     public int columns = 15;

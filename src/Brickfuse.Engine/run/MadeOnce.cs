@@ -1,0 +1,16 @@
+using System.Runtime.CompilerServices;
+
+namespace Brickfuse.Engine;
+
+/// <summary>
+/// What a painter or synthesiser makes, made once for the whole process and shared by every run that names
+/// the same maker: painted pictures and synthesised samples are never changed after they are made, so runs can
+/// share them safely, and the tests do not paint the same picture once per game they start. Kept by the maker
+/// itself (weakly), so a maker nobody holds any more takes its result with it.
+/// </summary>
+public static class MadeOnce<T> where T : class
+{
+    private static readonly ConditionalWeakTable<Func<T>, T> Made = new();
+
+    public static T Of(Func<T> make) => Made.GetValue(make, static m => m());
+}

@@ -1,0 +1,15 @@
+namespace Brickfuse.Engine;
+
+/// <summary>Hands every type kept per run (or per scene singleton) a small index of its own, once per process.</summary>
+internal static class RunSlot
+{
+    private static int count;
+
+    public static int Next() => Interlocked.Increment(ref count) - 1;
+}
+
+/// <summary>The index of type T in a run's tables: a field read, so a lookup costs no hashing.</summary>
+internal static class RunSlot<T>
+{
+    public static readonly int Index = RunSlot.Next();
+}

@@ -1,0 +1,26 @@
+namespace Brickfuse.Session;
+
+/// <summary>The values <see cref="GlobalValue"/> keeps in memory for one run, as a fresh start of the program has them.</summary>
+internal sealed class SessionValues
+{
+    public bool isFirstOpenMainMenu;
+    public int worldPlaying;
+    public int levelPlaying;
+    public bool isPlayingFinishLevelWorld;
+    public float lastTimeWatch;
+    public bool isSound;
+    public bool isMusic;
+
+    public SessionValues() => Reset();
+
+    public void Reset()
+    {
+        isFirstOpenMainMenu = true;
+        worldPlaying = -1;
+        levelPlaying = 1;
+        isPlayingFinishLevelWorld = false;
+        lastTimeWatch = -999;
+        isSound = true;
+        isMusic = true;
+    }
+}

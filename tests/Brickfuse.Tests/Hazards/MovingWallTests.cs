@@ -1,0 +1,98 @@
+using Brickfuse.Content;
+using Brickfuse.Engine;
+using Brickfuse.Hazards;
+using Brickfuse.Map;
+using Brickfuse.Tests.Bombs;
+using Brickfuse.Tests.Interactions;
+
+namespace Brickfuse.Tests.Hazards;
+
+/// <summary>
+/// Wandering bricks: the moving-walls machine tells a few random bricks to move in each wave; a brick moves only
+/// into a free cell, never onto the player; a switch can tell a brick to move, or stop the machine.
+/// </summary>
+public sealed class MovingWallTests
+{
+    [Fact]
+    public void With_four_bricks_a_wave_of_five_moves_at_most_four()
+    {
+        var rig = HazardRig.Level("#########\n#P.....X#\n#.b.b.b.#\n#...b...#\n#########");
+        var machine = rig.Sim.Host.CreateObject("machine").AddComponent<MovingWallManager>();
+        machine.numberWallMove = 5;
+        machine.MoveWave();
+
+        Assert.Equal(4, machine.WallsMoved);
+        Assert.All(rig.Sim.Host.FindObjectsOfType<WallController>(), wall => Assert.True(wall.moving));
+    }
+
+    [Fact]
+    public void The_machine_placed_in_a_level_sends_waves_at_random_pauses_and_a_switch_stops_it()
+    {
+        var rig = HazardRig.Level("#########\n#P.....X#\n#.b.b.b.#\n#...b...#\n#########", extraToml: """
+            [[place]]
+            template = "moving-walls"
+            cell = [1, 1]
+            id = "machine"
+            numberWallMove = 1
+            delayMin = 1
+            delayMax = 2
+            """);
+        var machine = rig.The<MovingWallManager>();
+        // Three seconds of countdown ran already: a wave or two has gone.
+        rig.Sim.Step(4.0);
+        int moved = machine.WallsMoved;
+        Assert.InRange(moved, 3, 7);
+
+        machine.SetState();
+        rig.Sim.Step(6.0);
+        Assert.Equal(moved, machine.WallsMoved);
+        machine.SetState();
+        rig.Sim.Step(2.1);
+        Assert.True(machine.WallsMoved > moved);
+    }
+
+    [Fact]
+    public void A_brick_told_to_move_shakes_then_slides_into_its_one_free_neighbour()
+    {
+        var rig = HazardRig.Level("#######\n#P...X#\n###b###\n###.###\n#######");
+        var brick = rig.Sim.BrickAt(3, 2)!;
+        brick.Move();
+        rig.Sim.Step(1.0);
+        Assert.Equal(Sim.Cell(3, 2), brick.Transform.Position2D);
+        Assert.NotEqual(0f, brick.image!.LocalRotation);
+        // Up is free too: the player stands there, so the only cell left is below.
+        rig.Place(3, 3);
+        rig.Sim.Step(1.5);
+
+        Assert.Equal(Sim.Cell(3, 1), brick.Transform.Position2D);
+        Assert.False(brick.moving);
+        Assert.Equal(0f, brick.image!.LocalRotation);
+        Assert.Equal(1, rig.Played("sfx.wall.move"));
+    }
+
+    [Fact]
+    public void A_brick_shut_in_on_every_side_shakes_and_stays_where_it_is()
+    {
+        var rig = HazardRig.Level("#######\n#P...X#\n###b###\n#######");
+        var brick = rig.Sim.BrickAt(3, 1)!;
+        rig.Place(3, 2);
+        brick.Move();
+        brick.Move();        // ignored while moving
+        rig.Sim.Step(2.0);
+
+        Assert.Equal(Sim.Cell(3, 1), brick.Transform.Position2D);
+        Assert.False(brick.moving);
+        Assert.Equal(0, rig.Played("sfx.wall.move"));
+    }
+
+    [Fact]
+    public void A_switch_wired_to_a_brick_makes_it_move()
+    {
+        var rig = HazardRig.Level("#########\n#P=....X#\n#########\n####b####\n####.####\n#########",
+            "\"=\" = { template = \"switch\", targets = [\"rock\"] }\n\"b\" = { template = \"brick\", id = \"rock\" }");
+        rig.Place(2, 4).Frames(12);
+        rig.Sim.Step(3.0);
+
+        Assert.Equal(Sim.Cell(4, 1), rig.Sim.Host.FindObjectOfType<WallController>()!.Transform.Position2D);
+    }
+}

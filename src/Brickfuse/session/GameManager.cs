@@ -81,6 +81,7 @@ public sealed class GameManager : Component
         Host.FindObjectsOfType(searchBuffer);
         listeners.AddRange(searchBuffer);
         foreach (var l in listeners.ToArray()) l.IPlay();
+        AdService.Current?.ShowBanner();
     }
 
     public void Victory()
@@ -92,6 +93,7 @@ public sealed class GameManager : Component
         Host.Sound.PauseMusic(true);
         State = GameState.Success;
         GlobalValue.AddCoins(Coin);
+        AdService.Current?.ShowInterstitial(GameState.Success);
         foreach (var l in listeners.ToArray()) l.ISuccess();
         UnlockLevel();
     }
@@ -129,6 +131,7 @@ public sealed class GameManager : Component
         Host.Sound.PauseMusic(true);
         if (State == GameState.GameOver) return;
         State = GameState.GameOver;
+        AdService.Current?.ShowInterstitial(GameState.GameOver);
         foreach (var l in listeners.ToArray()) l.IGameOver();
     }
 

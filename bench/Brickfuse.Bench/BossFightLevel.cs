@@ -18,7 +18,7 @@ namespace Brickfuse.Bench;
 /// </summary>
 public sealed class BossFightLevel
 {
-    public const int Columns = 40, Rows = 20;
+    public const int Columns = CrowdField.Columns, Rows = CrowdField.Rows;
 
     /// <summary>Enemy symbols and kinds, and how many of each the map holds.</summary>
     private static readonly (char symbol, string kind, int count)[] Crowd =
@@ -64,44 +64,11 @@ public sealed class BossFightLevel
     }
 
     /// <summary>
-    /// The map: outer walls, a pillar on every even column of every even row, a brick on every fifth corridor cell,
-    /// the player in the middle with a boss two cells to either side, the exit in a corner and the other enemies
-    /// spread over the corridors.
+    /// The map (see <see cref="CrowdField"/>), with a boss four cells to the player's left and one four cells to its
+    /// right.
     /// </summary>
-    public static string LevelText()
-    {
-        var rows = new char[Rows][];
-        var corridors = new List<(int r, int c)>();
-        for (int r = 0; r < Rows; r++)
-        {
-            rows[r] = new char[Columns];
-            for (int c = 0; c < Columns; c++)
-            {
-                bool border = r == 0 || c == 0 || r == Rows - 1 || c == Columns - 1;
-                bool pillar = r % 2 == 0 && c % 2 == 0;
-                rows[r][c] = border || pillar ? '#' : '.';
-                if (rows[r][c] == '.') corridors.Add((r, c));
-            }
-        }
-        rows[Rows / 2 + 1][Columns / 2 + 1] = 'P';
-        rows[Rows / 2 + 1][Columns / 2 - 3] = 'R';
-        rows[Rows / 2 + 1][Columns / 2 + 5] = 'F';
-        rows[1][Columns - 2] = 'X';
-        var random = new Random(5);
-        int next = 0;
-        var shuffled = corridors.Where(cell => rows[cell.r][cell.c] == '.' && Math.Abs(cell.r - Rows / 2) + Math.Abs(cell.c - Columns / 2) > 4)
-            .OrderBy(_ => random.Next()).ToList();
-        foreach (var (symbol, _, count) in Crowd)
-            for (int i = 0; i < count; i++, next++) rows[shuffled[next].r][shuffled[next].c] = symbol;
-        for (int i = next; i < shuffled.Count; i += 5) rows[shuffled[i].r][shuffled[i].c] = 'b';
-
-        var text = new StringBuilder();
-        text.Append("keys = 0\n\n[legend]\n\"#\" = \"wall\"\n\"b\" = \"brick\"\n\"P\" = \"player-start\"\n\"X\" = \"exit-door\"\n");
-        foreach (var (symbol, kind, _) in Crowd) text.Append($"\"{symbol}\" = \"{kind}\"\n");
-        text.Append($"\"R\" = {{ template = \"{BossTemplates.River}\", {Firing} }}\n");
-        text.Append($"\"F\" = {{ template = \"{BossTemplates.Factory}\", {Firing} }}\n");
-        text.Append('\n');
-        BenchLevel.AppendStage(text, rows);
-        return text.ToString();
-    }
+    public static string LevelText() => CrowdField.Text(Crowd,
+        new[] { (Rows / 2 + 1, Columns / 2 - 3, 'R'), (Rows / 2 + 1, Columns / 2 + 5, 'F') },
+        $"\"R\" = {{ template = \"{BossTemplates.River}\", {Firing} }}",
+        $"\"F\" = {{ template = \"{BossTemplates.Factory}\", {Firing} }}");
 }

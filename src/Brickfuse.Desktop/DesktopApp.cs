@@ -26,6 +26,7 @@ public sealed class DesktopApp
     private readonly GameHost host;
     private readonly DesktopRunOptions options;
     private RaylibSurface? surface;
+    private readonly StatsOverlay statsOverlay = new();
 
     private DesktopApp(GameHost host, DesktopRunOptions options)
     {
@@ -98,6 +99,7 @@ public sealed class DesktopApp
         bool fullScreen = options.Fullscreen || stored.FullScreen;
         GameLog.Info($"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}{(fullScreen ? ", going full screen" : "")}.");
         if (fullScreen) ToggleFullscreen();
+        host.Display.FullScreen = isFullScreen;
         remembered = stored;
     }
 
@@ -123,6 +125,9 @@ public sealed class DesktopApp
     private void RunFrames()
     {
         int frames = 0;
+        statsOverlay.Visible = options.Stats;
+        // The window closes each frame once it is shown: a frame's time takes in the drawing and the swap, not the wait after.
+        host.Stats.ClosedByWindow = true;
         // The window keeps its own pace (see WaitForNextFrame), so raylib never sleeps inside EndDrawing.
         Raylib.SetTargetFPS(0);
         var clock = System.Diagnostics.Stopwatch.StartNew();
@@ -131,13 +136,17 @@ public sealed class DesktopApp
         {
             KeyTaps.Collect();
             MouseTaps.Sample();
-            if (FullscreenToggleAsked()) ToggleFullscreen();
+            if (FullscreenToggleAsked()) host.Display.FullScreen = !isFullScreen;
+            // The settings panel asks through the host's display too.
+            if (host.Display.FullScreen != isFullScreen) ToggleFullscreen();
+            if (options.StatsKey && KeyTaps.WasPressed(KeyboardKey.F2)) statsOverlay.Visible = !statsOverlay.Visible;
 
             double now = clock.Elapsed.TotalSeconds;
             host.Step(now - frameStart);
             frameStart = now;
             KeyTaps.Clear();
             DrawFrame();
+            host.Stats.EndFrame();
             WaitForNextFrame(clock, frameStart);
 
             RememberWindow();
@@ -188,6 +197,7 @@ public sealed class DesktopApp
 
     private void DrawFrame()
     {
+        long drawStart = System.Diagnostics.Stopwatch.GetTimestamp();
         var canvas = surface!;
         canvas.BeginFrame();
         try
@@ -210,6 +220,8 @@ public sealed class DesktopApp
         var source = new Rectangle(0, 0, RaylibSurface.Width, -RaylibSurface.Height);
         Raylib.DrawTexturePro(canvas.Texture, source, target, Vector2.Zero, 0f, Color.White);
         Raylib.EndBlendMode();
+        host.Stats.RecordDraw(System.Diagnostics.Stopwatch.GetElapsedTime(drawStart).TotalSeconds);
+        statsOverlay.Draw(host.Stats, Raylib.GetFrameTime());
         Raylib.EndDrawing();
     }
 

@@ -15,6 +15,12 @@ public sealed class DesktopRunOptions
     /// <summary>Called after each frame has been updated and shown, with the number of frames run so far (1 for the first).</summary>
     public Action<int>? AfterFrame { get; init; }
 
+    /// <summary>Show the frame statistics over the game from the first frame.</summary>
+    public bool Stats { get; init; }
+
+    /// <summary>Let F2 turn the frame statistics on and off (the developer keys are on).</summary>
+    public bool StatsKey { get; init; }
+
     /// <summary>The window's size when it opens, in window pixels; it never opens smaller than 640x360.</summary>
     public int WindowWidth { get; init; } = DesktopApp.DefaultWidth;
     public int WindowHeight { get; init; } = DesktopApp.DefaultHeight;

@@ -24,6 +24,7 @@ public sealed class LaunchOptions
         "  --report FILE         write a summary of the run to FILE when the game quits\n" +
         "  --levels DIR          read level files from DIR instead of the installed ones\n" +
         "  --dev                 turn on the developer keys and the test button (see below)\n" +
+        "  --stats               show the frame statistics over the game window from the start\n" +
         "  --version             print the game's version and quit\n" +
         "  --help, -h            show this text and quit\n";
 
@@ -47,6 +48,7 @@ public sealed class LaunchOptions
     public bool Help { get; private set; }
     public bool Version { get; private set; }
     public bool Developer { get; private set; }
+    public bool Stats { get; private set; }
 
     /// <exception cref="LaunchOptionsException">An unknown flag, a missing or bad value, or flags that do not go together.</exception>
     public static LaunchOptions Parse(string[] args)
@@ -91,6 +93,7 @@ public sealed class LaunchOptions
                 case "--help": NoValue(flag, inlineValue); options.Help = true; break;
                 case "--version": NoValue(flag, inlineValue); options.Version = true; break;
                 case "--dev": NoValue(flag, inlineValue); options.Developer = true; break;
+                case "--stats": NoValue(flag, inlineValue); options.Stats = true; break;
                 default: throw new LaunchOptionsException($"Unknown option \"{flag}\"; see --help.");
             }
         }
@@ -105,12 +108,14 @@ public sealed class LaunchOptions
             throw new LaunchOptionsException("--record and --replay cannot be used together.");
         if (options.Screenshot != null && options.Headless)
             throw new LaunchOptionsException("--screenshot needs the window: a --headless run draws nothing to save.");
+        if (options.Stats && options.Headless)
+            throw new LaunchOptionsException("--stats needs the window: a --headless run shows nothing (its --report has the frame figures).");
         return options;
     }
 
     private static bool IsKnown(string flag) => flag is "--world" or "--level" or "--frames" or "--seed" or "--data-dir"
         or "--screenshot" or "--record" or "--replay" or "--report" or "--levels" or "--fullscreen" or "--headless"
-        or "--validate-levels" or "--help" or "--version" or "--dev";
+        or "--validate-levels" or "--help" or "--version" or "--dev" or "--stats";
 
     private static string TakeValue(string[] args, ref int i, string flag, string? inlineValue)
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 
 namespace Brickfuse.Engine;
@@ -62,8 +63,14 @@ public sealed class GameHost
     public StoredSettings Settings => Run.Settings;
     public SoundService Sound { get; }
     public RenderRegistry Renderables { get; } = new();
+    /// <summary>What the frames of this run cost (the report's and the statistics overlay's figures).</summary>
+    public FrameStats Stats { get; } = new();
     public UiLayer Ui { get; }
     public IInputSource? InputSource { get; set; }
+    /// <summary>Shows web pages; the desktop puts the system browser here.</summary>
+    public IBrowserLauncher Browser { get; set; } = new NoBrowser();
+    /// <summary>Full screen as the game asks for it; the desktop window follows.</summary>
+    public DisplayMode Display { get; } = new();
 
     /// <summary>Frames per second the game asks the window for.</summary>
     public int TargetFrameRate { get; set; } = 60;
@@ -203,6 +210,8 @@ public sealed class GameHost
     public void Step(double realDeltaSeconds)
     {
         current = this;
+        Stats.BeginFrame();
+        long stepStart = Stopwatch.GetTimestamp();
         Clock.Advance(realDeltaSeconds);
 
         // 1. Input
@@ -228,6 +237,9 @@ public sealed class GameHost
         // 7. End of frame
         EndOfFrame();
         Sound.Update();
+
+        Stats.RecordStep(Stopwatch.GetElapsedTime(stepStart).TotalSeconds);
+        if (!Stats.ClosedByWindow) Stats.EndFrame();
     }
 
     private void RunDelayedDestroys()

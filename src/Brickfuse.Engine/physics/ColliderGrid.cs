@@ -35,6 +35,7 @@ public sealed class ColliderGrid
     private const int MaxCellsPerCollider = 1024;
     private const int MaxWindowCells = 1 << 18;      // 512 x 512 cells, about 330 x 330 world units
     private const int GrowMargin = 8;
+    private const int InitialCellCapacity = 4;
     private const float FarCoordinate = 1e6f;         // in cells; beyond this a collider is not filed in cells
 
     public Cell[] cells = Array.Empty<Cell>();
@@ -202,6 +203,9 @@ public sealed class ColliderGrid
         var grown = new Cell[newWidth * newHeight];
         for (int y = 0; y < height; y++)
             Array.Copy(cells, y * width, grown, (originY + y - ny0) * newWidth + (originX - nx0), width);
+        // Every cell gets its list now, while the level loads, so that movers entering a cell for the first time
+        // in play allocate nothing.
+        for (int i = 0; i < grown.Length; i++) grown[i].items ??= new CellEntry[InitialCellCapacity];
         cells = grown;
         originX = nx0;
         originY = ny0;
@@ -212,7 +216,7 @@ public sealed class ColliderGrid
 
     private static void Push(ref Cell cell, in CellEntry entry)
     {
-        if (cell.items == null) cell.items = new CellEntry[4];
+        if (cell.items == null) cell.items = new CellEntry[InitialCellCapacity];
         else if (cell.count == cell.items.Length) Array.Resize(ref cell.items, cell.count * 2);
         cell.items[cell.count++] = entry;
     }

@@ -24,11 +24,25 @@ public static class RunReport
             w.WriteNumber("gameTime", Math.Round(host.Clock.GameTimeExact, 4));
             w.WriteNumber("timeScale", host.Clock.TimeScale);
             if (GameRandom.CurrentSeed is int seed) w.WriteNumber("seed", seed);
+            WriteHome(w);
             WritePanelsAndErrors(w);
             WriteSession(w);
+            WritePerf(w, host.Stats);
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray()) + "\n";
+    }
+
+    /// <summary>What the run's frames cost, by the wall clock: it differs from run to run, unlike the rest.</summary>
+    private static void WritePerf(Utf8JsonWriter w, FrameStats stats)
+    {
+        w.WriteStartObject("perf");
+        w.WriteNumber("frames", stats.Frames);
+        w.WriteNumber("seconds", Math.Round(stats.Seconds, 3));
+        w.WriteNumber("framesPerSecond", Math.Round(stats.FramesPerSecond, 1));
+        w.WriteNumber("bytesPerFrame", Math.Round(stats.BytesPerFrame, 1));
+        w.WriteNumber("gcCollections", stats.Collections);
+        w.WriteEndObject();
     }
 
     /// <summary>The panels on screen (a frozen game with none open is stuck) and the error lines of the run.</summary>
@@ -49,6 +63,7 @@ public static class RunReport
         w.WriteNumber("savedCoins", GlobalValue.SavedCoins);
         w.WriteNumber("worldHighest", GlobalValue.WorldHighest);
         w.WriteNumber("worldLevelHighest", GlobalValue.WorldLevelHighest(GlobalValue.worldPlaying));
+        WriteBoosters(w);
         var gm = GameManager.Instance;
         if (gm == null || !GameObject.IsLive(gm.GameObject)) return;
         w.WriteString("state", gm.State.ToString());
@@ -61,7 +76,6 @@ public static class RunReport
         WritePlayer(w, gm);
         WriteMap(w);
         MechanismReport.Write(w);
-        WriteBoosters(w);
         WriteEnemies(w, gm);
         WriteProjectiles(w);
         WritePortals(w);
@@ -124,12 +138,26 @@ public static class RunReport
         w.WriteNumber("items", Item.CountOnMap(host, new List<Item>()));
     }
 
+    /// <summary>The stored boosters and bought extras, and the sponsor breaks shown: kept whichever scene is open.</summary>
     private static void WriteBoosters(Utf8JsonWriter w)
     {
         w.WriteStartObject("boosters");
         foreach (var booster in Enum.GetValues<BoosterItem>()) w.WriteNumber(booster.ToString(), GlobalValue.GetStored(booster));
         w.WriteEndObject();
+        w.WriteStartObject("extras");
+        foreach (var extra in Enum.GetValues<ExtraItem>()) w.WriteNumber(extra.ToString(), GlobalValue.GetExtra(extra));
+        w.WriteEndObject();
+        w.WriteNumber("adsShown", SponsorBreak.Instance?.breaksShown ?? 0);
     }
+
+    private static void WriteHome(Utf8JsonWriter w)
+    {
+        var home = MainMenuHomeScene.Instance;
+        if (home == null || !GameObject.IsLive(home.GameObject)) return;
+        w.WriteString("homePanel", ToCamel(home.CurrentPanel().ToString()));
+    }
+
+    private static string ToCamel(string name) => char.ToLowerInvariant(name[0]) + name[1..];
 
     private static void WriteEnemies(Utf8JsonWriter w, GameManager gm)
     {

@@ -81,6 +81,7 @@ public sealed class GameManager : Component
         Host.FindObjectsOfType(searchBuffer);
         listeners.AddRange(searchBuffer);
         foreach (var l in listeners.ToArray()) l.IPlay();
+        AdService.Current?.ShowBanner();
     }
 
     public void Victory()
@@ -90,6 +91,7 @@ public sealed class GameManager : Component
         Host.Sound.PauseMusic(true);
         State = GameState.Success;
         GlobalValue.AddCoins(Coin);
+        AdService.Current?.ShowInterstitial(GameState.Success);
         foreach (var l in listeners.ToArray()) l.ISuccess();
         UnlockLevel();
     }
@@ -126,6 +128,7 @@ public sealed class GameManager : Component
         Host.Sound.PauseMusic(true);
         if (State == GameState.GameOver) return;
         State = GameState.GameOver;
+        AdService.Current?.ShowInterstitial(GameState.GameOver);
         foreach (var l in listeners.ToArray()) l.IGameOver();
     }
 

@@ -173,6 +173,15 @@ public sealed class MenuManager : Component, IListener, IContinueOffer
 
     public void ShowComingSoonPanel(bool show) => ComingSoonPanel?.SetActive(show);
 
+    /// <summary>The level's shop (from the pause panel): boosters bought here reach the booster bar at once.</summary>
+    public ShopPanel? shop;
+
+    public void OpenShop()
+    {
+        Host.Sound.Click();
+        shop?.Open(true);
+    }
+
     public void Zoom()
     {
         CameraFollow.Instance?.Zoom();

@@ -33,6 +33,7 @@ public sealed class LaunchOptionsTests
         Add("help", o.Help);
         Add("version", o.Version);
         Add("dev", o.Developer);
+        Add("stats", o.Stats);
         return string.Join(" ", parts);
     }
 
@@ -47,6 +48,7 @@ public sealed class LaunchOptionsTests
     [InlineData("--frames 600 --headless", "frames=600 headless")]
     [InlineData("--version", "version")]
     [InlineData("--world 1 --level 2 --dev", "world=1 level=2 dev")]
+    [InlineData("--stats --dev", "dev stats")]
     [InlineData("--data-dir /tmp/bf --fullscreen", "data-dir=/tmp/bf fullscreen")]
     [InlineData("--record run.txt --report=report.json", "record=run.txt report=report.json")]
     [InlineData("--replay run.txt --frames=1", "frames=1 replay=run.txt")]
@@ -80,6 +82,7 @@ public sealed class LaunchOptionsTests
     [InlineData("--seed 1 --seed 2", "--seed is given more than once")]
     [InlineData("--headless --frames 5 --screenshot a.png", "--screenshot needs the window")]
     [InlineData("--dev=1", "--dev takes no value")]
+    [InlineData("--headless --frames 5 --stats", "--stats needs the window")]
     public void BadCommandLinesAreRefusedWithOneLine(string commandLine, string problem)
     {
         var error = Assert.Throws<LaunchOptionsException>(() => LaunchOptions.Parse(Args(commandLine)));
@@ -114,6 +117,7 @@ public sealed class LaunchOptionsTests
     [InlineData("--help")]
     [InlineData("--version")]
     [InlineData("--dev")]
+    [InlineData("--stats")]
     public void UsageExplainsEveryOption(string flag)
     {
         // The flag as a whole word, so "--level" does not match "--levels".

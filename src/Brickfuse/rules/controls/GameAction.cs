@@ -22,4 +22,5 @@ public enum GameAction
     DevEraseProgress,
     DevUnlockAll,
     DevFinishLevel,
+    DevFrameStats,
 }

@@ -64,6 +64,8 @@ public static class GameControls
             new KeyChord[] { new(KeyCode.U, KeyCode.LeftControl) }),
         new(GameAction.DevFinishLevel, ControlGroup.Developer, "finish the level at once (the pause panel's test button)",
             new KeyChord[] { KeyCode.F3 }),
+        new(GameAction.DevFrameStats, ControlGroup.Developer, "frame statistics over the window on and off",
+            new KeyChord[] { KeyCode.F2 }),
     };
 
     private static readonly Control[] ByAction = BuildByAction();

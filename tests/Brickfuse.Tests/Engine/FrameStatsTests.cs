@@ -1,0 +1,76 @@
+using System.Text.Json;
+using Brickfuse.Engine;
+using Brickfuse.Scenes;
+
+namespace Brickfuse.Tests.Platform;
+
+/// <summary>The host measures its own frames: counts, bytes, and the recent frames' order statistics.</summary>
+public class FrameStatsTests
+{
+    /// <summary>Allocates a fixed amount on every update.</summary>
+    private sealed class Spender : Component
+    {
+        public int bytesPerUpdate;
+        public object? kept;
+        public override void Update() => kept = new byte[bytesPerUpdate];
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(50)]
+    [InlineData(FrameStats.Window + 20)]
+    public void Every_step_is_a_frame_and_the_recent_figures_cover_at_most_the_window(int frames)
+    {
+        var host = HostFixture.NewHost();
+        host.StepFrames(frames);
+        Assert.Equal(frames, host.Stats.Frames);
+        Assert.True(host.Stats.Seconds > 0);
+        var recent = host.Stats.Recent();
+        Assert.Equal(Math.Min(frames, FrameStats.Window), recent.Frames);
+        Assert.True(recent.Median <= recent.Percentile99 && recent.Percentile99 <= recent.Worst);
+        Assert.True(recent.Step > 0 && recent.Step <= recent.Worst);
+        Assert.Equal(0, recent.Draw);
+    }
+
+    [Fact]
+    public void Bytes_allocated_in_the_frames_are_counted_per_frame()
+    {
+        var host = HostFixture.NewHost();
+        host.CreateObject("spender").AddComponent<Spender>(s => s.bytesPerUpdate = 4000);
+        host.StepFrames(30);
+        // The first frame only starts the component; every later one allocates a 4,000-byte array and a little more.
+        Assert.InRange(host.Stats.BytesPerFrame, 4000.0 * 29 / 30, 8000);
+        Assert.InRange(host.Stats.Recent().BytesPerFrame, 4000.0 * 29 / 30, 8000);
+    }
+
+    [Fact]
+    public void A_window_closes_its_own_frames_with_the_drawing_in_them()
+    {
+        var host = HostFixture.NewHost();
+        host.Stats.ClosedByWindow = true;
+        for (int i = 0; i < 5; i++)
+        {
+            host.Step(HostFixture.Frame);
+            Assert.Equal(i, host.Stats.Frames);
+            host.Stats.RecordDraw(0.004);
+            host.Stats.EndFrame();
+        }
+        var recent = host.Stats.Recent();
+        Assert.Equal(5, host.Stats.Frames);
+        Assert.Equal(0.004, recent.Draw, 9);
+        Assert.True(recent.Worst >= recent.Step);
+    }
+
+    [Fact]
+    public void The_run_report_carries_the_frames_cost()
+    {
+        var sim = Sim.From("#####\n#P.X#\n#####").StartPlay();
+        using var report = JsonDocument.Parse(RunReport.ToJson(sim.Host));
+        var perf = report.RootElement.GetProperty("perf");
+        Assert.Equal(sim.Host.Stats.Frames, perf.GetProperty("frames").GetInt64());
+        Assert.True(perf.GetProperty("frames").GetInt64() > 0);
+        Assert.True(perf.GetProperty("framesPerSecond").GetDouble() > 0);
+        Assert.True(perf.GetProperty("bytesPerFrame").GetDouble() >= 0);
+        Assert.True(perf.GetProperty("gcCollections").GetInt32() >= 0);
+    }
+}

@@ -99,6 +99,7 @@ public sealed class DesktopApp
         bool fullScreen = options.Fullscreen || stored.FullScreen;
         GameLog.Info($"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}{(fullScreen ? ", going full screen" : "")}.");
         if (fullScreen) ToggleFullscreen();
+        host.Display.FullScreen = isFullScreen;
         remembered = stored;
     }
 
@@ -135,7 +136,9 @@ public sealed class DesktopApp
         {
             KeyTaps.Collect();
             MouseTaps.Sample();
-            if (FullscreenToggleAsked()) ToggleFullscreen();
+            if (FullscreenToggleAsked()) host.Display.FullScreen = !isFullScreen;
+            // The settings panel asks through the host's display too.
+            if (host.Display.FullScreen != isFullScreen) ToggleFullscreen();
             if (options.StatsKey && KeyTaps.WasPressed(KeyboardKey.F2)) statsOverlay.Visible = !statsOverlay.Visible;
 
             double now = clock.Elapsed.TotalSeconds;

@@ -151,6 +151,7 @@ public static class Program
                 InputSource = script != null ? new ScriptedInputSource(script) : new RaylibInputSource(),
             });
             GameContent.LevelsRoot = levelsRoot;
+            host.Browser = new SystemBrowser();
             GameBootstrap.Start(host, options.World, options.Level);
             var held = new List<KeyCode>();
             try

@@ -33,10 +33,37 @@ public sealed class SoundService
     public bool IsMusicPaused => musicPaused;
     public float MusicVolume { get; private set; } = DefaultMusicVolume;
 
+    private float masterVolume = 1f;
+    private float musicLevel = 1f;
+    private float effectsLevel = 1f;
+
+    /// <summary>The player's overall volume, 0..1: every effect and the music are scaled by it.</summary>
+    public float MasterVolume
+    {
+        get => masterVolume;
+        set { masterVolume = Math.Clamp(value, 0f, 1f); Backend.SetMusicVolume(EffectiveMusicVolume); }
+    }
+
+    /// <summary>The player's music volume, 0..1, on top of the volume each tune asks for.</summary>
+    public float MusicLevel
+    {
+        get => musicLevel;
+        set { musicLevel = Math.Clamp(value, 0f, 1f); Backend.SetMusicVolume(EffectiveMusicVolume); }
+    }
+
+    /// <summary>The player's effects volume, 0..1, on top of the volume each effect asks for.</summary>
+    public float EffectsLevel
+    {
+        get => effectsLevel;
+        set => effectsLevel = Math.Clamp(value, 0f, 1f);
+    }
+
     public void PlaySfx(SoundClip? clip, float volume = DefaultEffectVolume)
     {
         if (clip == null || !SoundOn()) return;
-        Backend.PlayEffect(clip, Math.Clamp(volume, 0f, 1f));
+        float scaled = Math.Clamp(volume, 0f, 1f) * masterVolume * effectsLevel;
+        if (scaled <= 0f) return;
+        Backend.PlayEffect(clip, scaled);
     }
 
     public void Click() => PlaySfx(ClickClip);
@@ -71,8 +98,8 @@ public sealed class SoundService
         Backend.SetMusicVolume(EffectiveMusicVolume);
     }
 
-    /// <summary>The volume the music plays at now, ducking included.</summary>
-    public float EffectiveMusicVolume => ducked ? MusicVolume * DuckFactor : MusicVolume;
+    /// <summary>The volume the music plays at now: the tune's own, ducked under panels, times the player's volumes.</summary>
+    public float EffectiveMusicVolume => (ducked ? MusicVolume * DuckFactor : MusicVolume) * masterVolume * musicLevel;
 
     public void Update()
     {

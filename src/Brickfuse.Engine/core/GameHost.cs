@@ -67,6 +67,10 @@ public sealed class GameHost
     public FrameStats Stats { get; } = new();
     public UiLayer Ui { get; }
     public IInputSource? InputSource { get; set; }
+    /// <summary>Shows web pages; the desktop puts the system browser here.</summary>
+    public IBrowserLauncher Browser { get; set; } = new NoBrowser();
+    /// <summary>Full screen as the game asks for it; the desktop window follows.</summary>
+    public DisplayMode Display { get; } = new();
 
     /// <summary>Frames per second the game asks the window for.</summary>
     public int TargetFrameRate { get; set; } = 60;

@@ -8,6 +8,9 @@ namespace Brickfuse.Engine;
 /// <c>30 right</c>, <c>1 bomb</c>, <c>20 up left</c>. An optional <c>seed N</c> line may come before the first run;
 /// <c>#</c> starts a comment, and blank lines are ignored. Key names are the <see cref="KeyCode"/> names in lower
 /// case, plus the aliases up, down, left, right (the arrows), bomb (space), enter (return) and esc (escape).
+/// The mouse: <c>mouse</c> holds its left button for the run, <c>@x,y</c> puts the pointer there (on the 1280x720
+/// canvas; it stays there afterwards), and a line <c>click x y</c> is a press there for one frame and a release
+/// for the next.
 /// </summary>
 public sealed class InputScript
 {
@@ -16,6 +19,9 @@ public sealed class InputScript
         ("up", KeyCode.UpArrow), ("down", KeyCode.DownArrow), ("left", KeyCode.LeftArrow), ("right", KeyCode.RightArrow),
         ("bomb", KeyCode.Space), ("enter", KeyCode.Return), ("esc", KeyCode.Escape),
     };
+
+    /// <summary>The word that holds the left mouse button for a run.</summary>
+    public const string MouseWord = "mouse";
 
     private static readonly KeyCode[] AllKeys = BuildAllKeys();
     private static readonly string?[] PreferredNames = BuildPreferredNames();
@@ -97,6 +103,17 @@ public sealed class InputScript
                 continue;
             }
 
+            if (words[0].Equals("click", StringComparison.OrdinalIgnoreCase))
+            {
+                var at = ParseClick(words, sourceName, lineNumber);
+                starts.Add((int)totalFrames);
+                runs.Add(new InputRun(1, Array.Empty<KeyCode>(), at, mouseHeld: true));
+                starts.Add((int)totalFrames + 1);
+                runs.Add(new InputRun(1, Array.Empty<KeyCode>(), at));
+                totalFrames += 2;
+                continue;
+            }
+
             if (!int.TryParse(words[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
             {
                 throw new InputScriptException(sourceName, lineNumber,
@@ -105,8 +122,20 @@ public sealed class InputScript
 
             held.Clear();
             Array.Clear(seen);
+            System.Numerics.Vector2? pointer = null;
+            bool mouse = false;
             for (int w = 1; w < words.Length; w++)
             {
+                if (words[w].Equals(MouseWord, StringComparison.OrdinalIgnoreCase))
+                {
+                    mouse = true;
+                    continue;
+                }
+                if (words[w].StartsWith('@'))
+                {
+                    pointer = ParsePoint(words[w][1..], words[w], sourceName, lineNumber);
+                    continue;
+                }
                 if (!TryParseKey(words[w], out KeyCode key))
                 {
                     throw new InputScriptException(sourceName, lineNumber,
@@ -122,10 +151,41 @@ public sealed class InputScript
             totalFrames += frames;
             if (totalFrames > int.MaxValue)
                 throw new InputScriptException(sourceName, lineNumber, $"the script is longer than {int.MaxValue} frames");
-            runs.Add(new InputRun(frames, held.Count == 0 ? Array.Empty<KeyCode>() : held.ToArray()));
+            runs.Add(new InputRun(frames, held.Count == 0 ? Array.Empty<KeyCode>() : held.ToArray(), pointer, mouse));
         }
 
         return new InputScript(seed, runs.ToArray(), starts.ToArray(), (int)totalFrames);
+    }
+
+    /// <summary>The run a frame belongs to (frames past the end: none).</summary>
+    public InputRun? RunAt(int frame)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(frame);
+        if (frame >= TotalFrames) return null;
+        int index = Array.BinarySearch(runStarts, frame);
+        if (index < 0) index = ~index - 1;
+        return runs[index];
+    }
+
+    private static System.Numerics.Vector2 ParseClick(string[] words, string sourceName, int lineNumber)
+    {
+        if (words.Length != 3)
+            throw new InputScriptException(sourceName, lineNumber, "click must be followed by x and y, as in \"click 640 360\"");
+        return ParsePoint(words[1] + "," + words[2], string.Join(' ', words), sourceName, lineNumber);
+    }
+
+    private static System.Numerics.Vector2 ParsePoint(string text, string word, string sourceName, int lineNumber)
+    {
+        var parts = text.Split(',');
+        if (parts.Length == 2
+            && float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float x)
+            && float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float y)
+            && float.IsFinite(x) && float.IsFinite(y))
+        {
+            return new System.Numerics.Vector2(x, y);
+        }
+        throw new InputScriptException(sourceName, lineNumber,
+            $"\"{word}\" is not a pointer position; write it as @x,y on the 1280x720 canvas, as in @640,360");
     }
 
     /// <summary>The key a script name stands for (any letter case); throws for a name that is not a key.</summary>

@@ -20,7 +20,11 @@ public sealed class ScriptedInputSource : IInputSource
         {
             var keys = script.KeysAt(framesPolled);
             for (int i = 0; i < keys.Count; i++) state.SetKey(keys[i], true);
+            var run = script.RunAt(framesPolled)!.Value;
+            if (run.Pointer is { } at) state.PointerPosition = at;
+            state.PointerHeld = run.MouseHeld;
         }
+        else state.PointerHeld = false;
         framesPolled++;
     }
 }

@@ -13,6 +13,8 @@ public static class InterfaceTemplates
 {
     public const string DialogueTrigger = "dialogue-trigger";
     public const string DialogueBoxName = "dialogue-box";
+    /// <summary>An advert gate: play waits for a sponsor break the first time the player steps on it.</summary>
+    public const string AdGate = "ad-gate";
 
     /// <summary>Wide enough for a short sentence per line at the reference 1280x720 view.</summary>
     public const float BoxWidth = 340f;
@@ -23,6 +25,7 @@ public static class InterfaceTemplates
     public static void Register()
     {
         GameTemplates.Register(DialogueTrigger, TemplateKind.Other, BuildTrigger, typeof(DialouageBoxTrigger));
+        GameTemplates.Register(AdGate, TemplateKind.Other, BuildAdGate, typeof(ShowAdTrigger));
     }
 
     private static void BuildTrigger(GameObject go)
@@ -32,6 +35,14 @@ public static class InterfaceTemplates
         // The whole cell: the box pops up as soon as the player steps onto it.
         go.AddComponent<BoxCollider2D>(c => { c.size = new System.Numerics.Vector2(0.6f, 0.6f); c.isTrigger = true; });
         go.AddComponent<DialouageBoxTrigger>();
+    }
+
+    private static void BuildAdGate(GameObject go)
+    {
+        go.Name = AdGate;
+        go.Layer = Layers.Dialogue;
+        go.AddComponent<BoxCollider2D>(c => { c.size = new System.Numerics.Vector2(0.6f, 0.6f); c.isTrigger = true; });
+        go.AddComponent<ShowAdTrigger>();
     }
 
     private static void BuildDialogueBox(GameObject go)

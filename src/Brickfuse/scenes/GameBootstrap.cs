@@ -2,6 +2,7 @@ using Brickfuse.Content;
 using Brickfuse.Engine;
 using Brickfuse.Rules;
 using Brickfuse.Session;
+using Brickfuse.Ui;
 
 namespace Brickfuse.Scenes;
 
@@ -43,6 +44,7 @@ public static class GameBootstrap
         host.Sound.MusicOn = static () => GlobalValue.isMusic;
         host.Sound.Ducked = static () => Time.TimeScale == 0f;
         host.Sound.ClickClip = SoundLibrary.Get("sfx.click");
+        SoundPreferences.Apply(host.Sound, host.Settings);
         if (world is int w && level is int l)
         {
             MakeSurvivors(host);
@@ -61,6 +63,7 @@ public static class GameBootstrap
     {
         if (GameModeX.Exists) return;
         host.CreateObject("GameModeX").AddComponent<GameModeX>();
+        SponsorBreakBuilder.Build(host);
     }
 
     private sealed class ContentRegistered

@@ -24,6 +24,7 @@ public static class RunReport
             w.WriteNumber("gameTime", Math.Round(host.Clock.GameTimeExact, 4));
             w.WriteNumber("timeScale", host.Clock.TimeScale);
             if (GameRandom.CurrentSeed is int seed) w.WriteNumber("seed", seed);
+            WriteHome(w);
             WritePanelsAndErrors(w);
             WriteSession(w);
             WritePerf(w, host.Stats);
@@ -62,6 +63,7 @@ public static class RunReport
         w.WriteNumber("savedCoins", GlobalValue.SavedCoins);
         w.WriteNumber("worldHighest", GlobalValue.WorldHighest);
         w.WriteNumber("worldLevelHighest", GlobalValue.WorldLevelHighest(GlobalValue.worldPlaying));
+        WriteBoosters(w);
         var gm = GameManager.Instance;
         if (gm == null || !GameObject.IsLive(gm.GameObject)) return;
         w.WriteString("state", gm.State.ToString());
@@ -74,7 +76,6 @@ public static class RunReport
         WritePlayer(w, gm);
         WriteMap(w);
         MechanismReport.Write(w);
-        WriteBoosters(w);
         WriteEnemies(w, gm);
         WriteProjectiles(w);
         WritePortals(w);
@@ -137,12 +138,26 @@ public static class RunReport
         w.WriteNumber("items", Item.CountOnMap(host, new List<Item>()));
     }
 
+    /// <summary>The stored boosters and bought extras, and the sponsor breaks shown: kept whichever scene is open.</summary>
     private static void WriteBoosters(Utf8JsonWriter w)
     {
         w.WriteStartObject("boosters");
         foreach (var booster in Enum.GetValues<BoosterItem>()) w.WriteNumber(booster.ToString(), GlobalValue.GetStored(booster));
         w.WriteEndObject();
+        w.WriteStartObject("extras");
+        foreach (var extra in Enum.GetValues<ExtraItem>()) w.WriteNumber(extra.ToString(), GlobalValue.GetExtra(extra));
+        w.WriteEndObject();
+        w.WriteNumber("adsShown", SponsorBreak.Instance?.breaksShown ?? 0);
     }
+
+    private static void WriteHome(Utf8JsonWriter w)
+    {
+        var home = MainMenuHomeScene.Instance;
+        if (home == null || !GameObject.IsLive(home.GameObject)) return;
+        w.WriteString("homePanel", ToCamel(home.CurrentPanel().ToString()));
+    }
+
+    private static string ToCamel(string name) => char.ToLowerInvariant(name[0]) + name[1..];
 
     private static void WriteEnemies(Utf8JsonWriter w, GameManager gm)
     {

@@ -81,15 +81,19 @@ public sealed class GameManager : Component
         Host.FindObjectsOfType(searchBuffer);
         listeners.AddRange(searchBuffer);
         foreach (var l in listeners.ToArray()) l.IPlay();
+        AdService.Current?.ShowBanner();
     }
 
     public void Victory()
     {
-        if (State == GameState.Success) return;
+        // A level being left (a restart or the way home under way) is neither won nor lost any more: the progress
+        // values already name the scene to come.
+        if (State == GameState.Success || SceneManager.IsLeaving) return;
         Time.TimeScale = 1f;
         Host.Sound.PauseMusic(true);
         State = GameState.Success;
         GlobalValue.AddCoins(Coin);
+        AdService.Current?.ShowInterstitial(GameState.Success);
         foreach (var l in listeners.ToArray()) l.ISuccess();
         UnlockLevel();
     }
@@ -115,6 +119,7 @@ public sealed class GameManager : Component
 
     public void GameOver()
     {
+        if (SceneManager.IsLeaving) return;
         if (!isShowAskForLife)
         {
             isShowAskForLife = true;
@@ -126,6 +131,7 @@ public sealed class GameManager : Component
         Host.Sound.PauseMusic(true);
         if (State == GameState.GameOver) return;
         State = GameState.GameOver;
+        AdService.Current?.ShowInterstitial(GameState.GameOver);
         foreach (var l in listeners.ToArray()) l.IGameOver();
     }
 

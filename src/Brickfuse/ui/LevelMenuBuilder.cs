@@ -25,6 +25,7 @@ public static class LevelMenuBuilder
         });
 
         menu.UI = BuildHud(root, menu);
+        BuildHurtFlash(root);
         menu.StartUI = BuildCountdown(root, menu);
         menu.GamePauseUI = BuildPause(root, menu);
         menu.AskForLifeUI = BuildContinue(root);
@@ -32,9 +33,11 @@ public static class LevelMenuBuilder
         menu.VictoryUI = BuildVictory(root, menu);
         menu.ComingSoonPanel = BuildComingSoon(root, menu);
         menu.LoadingUI = BuildLoading(root, menu);
+        LevelOffersBuilder.Build(root, menu);
         LevelControlsBuilder.Build(host, menu);
         HideTouchControlsForKeys(menu);
         menu.ShowCountdownOnly();
+        root.AddComponent<PanelTime>();
         return menu;
     }
 
@@ -47,6 +50,16 @@ public static class LevelMenuBuilder
         foreach (var name in new[] { "Joystick", "FirstMoveHint", "PlaceBomb" })
             if (controls.Transform.Find(name) is { } part) visibility.touchOnly.Add(part.GameObject);
         visibility.ApplyStored();
+    }
+
+    /// <summary>The red flash of a hit, over the board and under the panels; it never takes the pointer.</summary>
+    private static void BuildHurtFlash(GameObject root)
+    {
+        var flash = UiFactory.Panel(root, "HurtFlash", default, Anchor.Stretch);
+        flash.blocksPointer = false;
+        flash.edgeColor = Rgba.Transparent;
+        flash.hidden = true;
+        root.AddComponent<HurtFlash>(h => h.overlay = flash);
     }
 
     private static GameObject Layer(GameObject root, string name) =>
@@ -124,10 +137,12 @@ public static class LevelMenuBuilder
             .Keys(GameAction.Back, GameAction.Pause);
         UiFactory.Button(p, "restart", "RESTART", Widget.Centered(300, 56, 0, -18), Anchor.Center, menu.Restart, ButtonStyle.Secondary);
         UiFactory.Button(p, "home", "HOME", Widget.Centered(300, 56, 0, 50), Anchor.Center, menu.HomeScene, ButtonStyle.Secondary);
-        var sound = UiFactory.Button(p, "sound", null, Widget.Centered(64, 64, -80, 130), Anchor.Center, menu.ChangeSound, ButtonStyle.Icon);
-        var music = UiFactory.Button(p, "music", null, Widget.Centered(64, 64, 0, 130), Anchor.Center, menu.ChangeMusic, ButtonStyle.Icon);
-        UiFactory.Button(p, "abilities", null, Widget.Centered(64, 64, 80, 130), Anchor.Center, menu.OpenTutorial, ButtonStyle.Icon,
+        var sound = UiFactory.Button(p, "sound", null, Widget.Centered(64, 64, -120, 130), Anchor.Center, menu.ChangeSound, ButtonStyle.Icon);
+        var music = UiFactory.Button(p, "music", null, Widget.Centered(64, 64, -40, 130), Anchor.Center, menu.ChangeMusic, ButtonStyle.Icon);
+        UiFactory.Button(p, "abilities", null, Widget.Centered(64, 64, 40, 130), Anchor.Center, menu.OpenTutorial, ButtonStyle.Icon,
             icon: SpriteLibrary.Get("ui.star"));
+        UiFactory.Button(p, "shop", null, Widget.Centered(64, 64, 120, 130), Anchor.Center, menu.OpenShop, ButtonStyle.Icon,
+            icon: SpriteLibrary.Get("ui.shop"));
         menu.soundImg = UiFactory.Image(sound.GameObject, "icon", menu.soundOn, Widget.Inset(10), Anchor.Stretch);
         menu.musicImg = UiFactory.Image(music.GameObject, "icon", menu.musicOn, Widget.Inset(10), Anchor.Stretch);
         // The test button is for developers only (--dev); players never see it.
@@ -166,14 +181,14 @@ public static class LevelMenuBuilder
 
     private static GameObject BuildVictory(GameObject root, MenuManager menu)
     {
-        var panel = UiFactory.Modal(root, "VictoryUI", 560, 340, "Level complete");
+        var panel = UiFactory.Modal(root, "VictoryUI", 560, 400, "Level complete");
         var p = panel.GameObject;
-        UiFactory.Image(p, "coin", SpriteLibrary.Get("ui.coin"), Widget.Centered(48, 48, -50, -45), Anchor.Center);
-        var coins = UiFactory.Label(p, "coins", "+0", Widget.Centered(120, 48, 30, -45), Anchor.Center, 30, HorizontalAlign.Left);
-        coins.GameObject.AddComponent<CounterLabel>(c => { c.label = coins; c.value = () => GameManager.Instance?.Coin ?? 0; });
-        UiFactory.Button(p, "next", "NEXT LEVEL", Widget.Centered(260, 60, 0, 40), Anchor.Center, menu.NextLevel, fontSize: 30);
-        UiFactory.Button(p, "restart", "REPLAY", Widget.Centered(150, 50, -85, 115), Anchor.Center, menu.Restart, ButtonStyle.Secondary);
-        UiFactory.Button(p, "home", "HOME", Widget.Centered(150, 50, 85, 115), Anchor.Center, menu.HomeScene, ButtonStyle.Secondary)
+        UiFactory.Image(p, "coin", SpriteLibrary.Get("ui.coin"), Widget.Centered(48, 48, -100, -100), Anchor.Center);
+        var coins = UiFactory.Label(p, "coins", "Earn: 00", Widget.Centered(220, 48, 40, -100), Anchor.Center, 30, HorizontalAlign.Left);
+        LevelOffersBuilder.Victory(p, coins);
+        UiFactory.Button(p, "next", "NEXT LEVEL", Widget.Centered(260, 60, 0, 60), Anchor.Center, menu.NextLevel, fontSize: 30);
+        UiFactory.Button(p, "restart", "REPLAY", Widget.Centered(150, 50, -85, 140), Anchor.Center, menu.Restart, ButtonStyle.Secondary);
+        UiFactory.Button(p, "home", "HOME", Widget.Centered(150, 50, 85, 140), Anchor.Center, menu.HomeScene, ButtonStyle.Secondary)
             .Keys(GameAction.Back);
         return p.Transform.Parent!.GameObject;
     }

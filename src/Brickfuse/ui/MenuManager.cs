@@ -173,6 +173,15 @@ public sealed class MenuManager : Component, IListener, IContinueOffer
 
     public void ShowComingSoonPanel(bool show) => ComingSoonPanel?.SetActive(show);
 
+    /// <summary>The level's shop (from the pause panel): boosters bought here reach the booster bar at once.</summary>
+    public ShopPanel? shop;
+
+    public void OpenShop()
+    {
+        Host.Sound.Click();
+        shop?.Open(true);
+    }
+
     public void Zoom()
     {
         CameraFollow.Instance?.Zoom();
@@ -184,7 +193,10 @@ public sealed class MenuManager : Component, IListener, IContinueOffer
     /// <summary>The pause panel's test button, there only with --dev.</summary>
     public void TestFinishLevel()
     {
-        if (Host.Options.DeveloperMode) GameManager.Instance?.Victory();
+        if (!Host.Options.DeveloperMode) return;
+        // The test button sits on the pause panel: it closes, so no key of it acts under the victory panel.
+        GamePauseUI?.SetActive(false);
+        GameManager.Instance?.Victory();
     }
 
     public void ShowAskForLife() => StartCoroutine(AskForLifeCo(1f));

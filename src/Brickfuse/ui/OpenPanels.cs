@@ -19,6 +19,10 @@ public static class OpenPanels
     public const string Abilities = "abilities";
     public const string Help = "help";
     public const string HowToPlay = "howToPlay";
+    public const string Shop = "shop";
+    public const string Rate = "rate";
+    public const string AdGate = "adGate";
+    public const string SponsorBreak = "sponsorBreak";
 
     /// <summary>The panels shown now, bottom first.</summary>
     public static List<string> Shown()
@@ -41,7 +45,11 @@ public static class OpenPanels
             Add(into, menu.VictoryUI, Victory);
             Add(into, menu.ComingSoonPanel, ComingSoon);
             Add(into, menu.LoadingUI, Loading);
+            if (menu.shop is { IsOpen: true }) into.Add(Shop);
+            if (menu.GameObject.GetComponent<RateMeController>() is { } rate) Add(into, rate.panel, Rate);
         }
+        if (WatchVideoAdToContinue.Instance is { } gate && GameObject.IsLive(gate.GameObject)) Add(into, gate.panel, AdGate);
+        if (Brickfuse.Ui.SponsorBreak.Instance is { IsPlaying: true }) into.Add(SponsorBreak);
         if (HelperManager.Instance is { } helper && GameObject.IsLive(helper.GameObject))
         {
             Add(into, helper.abilityContainer, Abilities);
@@ -50,6 +58,9 @@ public static class OpenPanels
         if (TutorialController.Instance is { } tutorial && GameObject.IsLive(tutorial.GameObject) && tutorial.IsShowing)
             into.Add(HowToPlay);
     }
+
+    /// <summary>Whether the game stands still while the panel is open.</summary>
+    public static bool StandsStill(string panel) => panel is Pause or Continue or Abilities or Help or HowToPlay;
 
     /// <summary>Whether a player can close the panel with a key (the countdown and the loading bar end by themselves).</summary>
     public static bool ClosesWithAKey(string panel) => panel is not (Countdown or Loading);

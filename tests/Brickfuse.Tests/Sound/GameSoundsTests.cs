@@ -11,7 +11,8 @@ public sealed class GameSoundsTests
         "sfx.bomb.place", "sfx.bomb.burst", "sfx.bomb.burst.big", "sfx.pickup", "sfx.pickup.coin", "sfx.pickup.key",
         "sfx.hurt", "sfx.death", "sfx.victory", "sfx.gameover", "sfx.click", "sfx.step", "sfx.brick.break", "sfx.kick",
         "sfx.push", "sfx.door.open", "sfx.enemy.hurt", "sfx.enemy.die", "sfx.flame", "sfx.shoot", "sfx.booster",
-        "sfx.notenough", "sfx.countdown", "sfx.go", "sfx.shield", "sfx.splash", "sfx.boss.windup", "sfx.boss.throw",
+        "sfx.notenough", "sfx.countdown", "sfx.go", "sfx.shield", "sfx.splash", "sfx.purchase", "sfx.upgrade",
+        "sfx.coins.multiplied", "sfx.boss.windup", "sfx.boss.throw",
         "sfx.boss.summon", "sfx.boss.spray", "sfx.boss.launch", "sfx.boss.mortar", "sfx.boss.howl", "sfx.boss.fall",
         "sfx.portal", "sfx.cage.break",
         "sfx.switch", "sfx.spike", "sfx.zap", "sfx.zap.warn", "sfx.gate", "sfx.jam.spread", "sfx.jam.clear", "sfx.wall.move",
@@ -20,7 +21,7 @@ public sealed class GameSoundsTests
 
     private static readonly string[] MusicNames =
     {
-        "music.menu", "music.map", "music.level", "music.boss",
+        "music.menu", "music.map", "music.worlds", "music.level", "music.boss",
         "music.level.forest", "music.level.river", "music.level.factory", "music.level.swamp", "music.level.castle",
     };
 

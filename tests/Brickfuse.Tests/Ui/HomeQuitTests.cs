@@ -8,6 +8,8 @@ public class HomeQuitTests
     private static Sim Home()
     {
         var sim = Sim.From("#####\n#P.X#\n#####");
+        // A player who has not opened a world in this run starts on the start menu, not on a map.
+        Brickfuse.Session.GlobalValue.worldPlaying = -1;
         SceneManager.LoadScene("MainMenu");
         sim.StepFrames(3);
         return sim;
@@ -26,7 +28,7 @@ public class HomeQuitTests
     public void Back_on_the_home_screen_asks_before_quitting_and_only_the_quit_answer_quits(string back, string right, string press)
     {
         var sim = Home();
-        var menu = sim.Host.FindObjectOfType<HomeMenu>()!;
+        var menu = sim.Host.FindObjectOfType<MainMenuHomeScene>()!;
         Assert.False(menu.exitPanel!.ActiveSelf);
         Assert.Equal("play", sim.Host.Ui.FocusedWidget?.GameObject.Name);
 

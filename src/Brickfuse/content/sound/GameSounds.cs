@@ -34,6 +34,9 @@ public static class GameSounds
     public const string Go = "sfx.go";
     public const string Shield = "sfx.shield";
     public const string Splash = "sfx.splash";
+    public const string Purchase = "sfx.purchase";
+    public const string Upgrade = "sfx.upgrade";
+    public const string CoinsMultiplied = "sfx.coins.multiplied";
     public const string Switch = "sfx.switch";
     public const string Spike = "sfx.spike";
     public const string Zap = "sfx.zap";
@@ -56,6 +59,7 @@ public static class GameSounds
 
     public const string MenuMusic = "music.menu";
     public const string MapMusic = "music.map";
+    public const string WorldChooseMusic = "music.worlds";
     public const string LevelMusic = "music.level";
     public const string BossMusic = "music.boss";
 
@@ -108,6 +112,10 @@ public static class GameSounds
         [GameOver] = Jingles.GameOver,
         [MenuMusic] = MenuTheme.Render,
         [MapMusic] = MapTheme.Render,
+        [WorldChooseMusic] = WorldChooseTheme.Render,
+        [Purchase] = ShopSounds.Purchase,
+        [Upgrade] = ShopSounds.Upgrade,
+        [CoinsMultiplied] = ShopSounds.CoinsMultiplied,
         [LevelMusic] = LevelTheme.Render,
         [BossMusic] = BossTheme.Render,
     });

@@ -1,0 +1,26 @@
+namespace Brickfuse.Rules;
+
+/// <summary>
+/// The advert service: rewarded breaks that pay their watcher, interstitial breaks after a level's outcome, a
+/// banner. Offers that need it look it up through <see cref="AdService.Current"/> and are hidden while there is none.
+/// </summary>
+public interface IAdService
+{
+    /// <summary>A rewarded break can be shown now.</summary>
+    bool isRewardedVideoReady();
+
+    /// <summary>Shows a rewarded break; its end is reported through <see cref="onRewardedResult"/>.</summary>
+    void ShowRewardedVideo();
+
+    /// <summary>Raised when a rewarded break ends: whether it was watched through, and the coins it pays.</summary>
+    event Action<bool, int>? onRewardedResult;
+
+    /// <summary>A level ended in <paramref name="outcome"/> (won or lost): the service may show a break.</summary>
+    void ShowInterstitial(GameState outcome);
+
+    /// <summary>Starts the interstitial counters afresh (a rewarded break was just watched).</summary>
+    void ResetCounter();
+
+    void ShowBanner();
+    void HideBanner();
+}

@@ -1,0 +1,70 @@
+using Brickfuse.Engine;
+using Brickfuse.Rules;
+
+namespace Brickfuse.Ui;
+
+/// <summary>
+/// The advert gate's panel: play stops until the player has sat through a sponsor break. Without the advert
+/// service the gate lets the player through.
+/// </summary>
+public sealed class WatchVideoAdToContinue : Component
+{
+    public static WatchVideoAdToContinue? Instance { get; private set; }
+
+    public GameObject? panel;
+
+    private IAdService? subscribed;
+
+    public override void Start()
+    {
+        Instance = this;
+        panel?.SetActive(false);
+    }
+
+    public override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+        Unsubscribe();
+    }
+
+    public void ShowPanel()
+    {
+        var ads = AdService.Current;
+        if (ads == null || !ads.isRewardedVideoReady())
+        {
+            GameLog.Info("To check ads, begin from Logo scene");
+            return;
+        }
+        Time.TimeScale = 0f;
+        panel?.SetActive(true);
+    }
+
+    public void WatchVideoAd()
+    {
+        Host.Sound.Click();
+        var ads = AdService.Current;
+        if (ads == null)
+        {
+            OnRewarded(false, 0);
+            return;
+        }
+        Unsubscribe();
+        subscribed = ads;
+        ads.onRewardedResult += OnRewarded;
+        ads.ShowRewardedVideo();
+        ads.ResetCounter();
+    }
+
+    private void OnRewarded(bool isSuccess, int rewarded)
+    {
+        Unsubscribe();
+        Time.TimeScale = 1f;
+        panel?.SetActive(false);
+    }
+
+    private void Unsubscribe()
+    {
+        if (subscribed != null) subscribed.onRewardedResult -= OnRewarded;
+        subscribed = null;
+    }
+}

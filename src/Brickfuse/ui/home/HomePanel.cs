@@ -1,0 +1,16 @@
+namespace Brickfuse.Ui;
+
+/// <summary>Which panel of the home scene is in front, as the run report names it.</summary>
+public enum HomePanel
+{
+    Start,
+    Worlds,
+    Map,
+    Settings,
+    Exit,
+    Reset,
+    Shop,
+    BoosterOffer,
+    Loading,
+    FinishGame,
+}

@@ -1,0 +1,298 @@
+using System.Collections;
+using Brickfuse.Content;
+using Brickfuse.Engine;
+using Brickfuse.Rules;
+using Brickfuse.Session;
+
+namespace Brickfuse.Ui;
+
+/// <summary>
+/// The home scene: the start menu, the strip of world cards, one map of level buttons per world, the settings,
+/// the exit and reset questions, the shop, the booster offer before a level and the loading screen into it.
+/// A player coming back from a level lands on the map of the world last played.
+/// </summary>
+public sealed class MainMenuHomeScene : Component
+{
+    public static MainMenuHomeScene? Instance { get; private set; }
+
+    public GameObject? StartMenu;
+    public GameObject? LoadingScreen;
+    public GameObject? Settings;
+    public GameObject? finishGame;
+    public GameObject? exitPanel;
+    public GameObject? AskResetPanel;
+    public GameObject? AskBuyBooster;
+    public Label? soundTxt;
+    public GameObject? WorldsChoose;
+    public GameObject? MapContainer;
+    /// <summary>One map per world, world 1 first.</summary>
+    public GameObject[] Maps = Array.Empty<GameObject>();
+    /// <summary>One entry per world; its first child holds that world's level buttons in level order.</summary>
+    public GameObject[] MapLevelContainer = Array.Empty<GameObject>();
+    public Label[] txtCoins = Array.Empty<Label>();
+    public string shareUrl = GameLinks.Share;
+    public string privacyPolicyUrl = GameLinks.PrivacyPolicy;
+    public string loadSceneName = "Playing";
+    public Slider? slider;
+    public Label? progressText;
+
+    public ShopPanel? shop;
+    /// <summary>The title of the booster offer and of the loading screen: the level about to be played.</summary>
+    public Label? offerTitle;
+    public Label? loadingTitle;
+    public GameObject? errorPanel;
+    public Label? errorText;
+    public SoundClip? musicsMenu;
+    public SoundClip? musicWorldChoose;
+    public SoundClip? musicLevelChoose;
+    public SoundClip? soundClick;
+
+    private int shownCoins = int.MinValue;
+
+    public override void Awake()
+    {
+        Instance = this;
+        finishGame?.SetActive(false);
+    }
+
+    public override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public override void Start()
+    {
+        AdService.Current?.HideBanner();
+        // The end-of-game panel waits for its moment too (the scene may have set it after creation).
+        foreach (var panel in new[] { StartMenu, WorldsChoose, MapContainer, LoadingScreen, AskResetPanel, Settings, exitPanel, AskBuyBooster, finishGame })
+            panel?.SetActive(false);
+        shop?.Open(false);
+        StartMenu?.SetActive(true);
+        ShowSoundText();
+        NumberLevelButtons();
+        ShowLevelError();
+        if (GlobalValue.worldPlaying != -1 && Maps.Length > 0)
+            OpenMap(Math.Clamp(GlobalValue.worldPlaying, 1, Maps.Length) - 1);
+        Host.Sound.PlayMusic(musicsMenu, true);
+    }
+
+    public override void Update()
+    {
+        int coins = GlobalValue.SavedCoins;
+        if (coins == shownCoins) return;
+        shownCoins = coins;
+        var text = coins.ToString();
+        foreach (var label in txtCoins) label.text = text;
+    }
+
+    /// <summary>Gives every level button its world, its level and whether it closes its world.</summary>
+    private void NumberLevelButtons()
+    {
+        for (int i = 0; i < MapLevelContainer.Length; i++)
+        {
+            var entry = MapLevelContainer[i].Transform;
+            if (entry.ChildCount == 0) continue;
+            var holder = entry.GetChild(0);
+            for (int k = 0; k < holder.ChildCount; k++)
+            {
+                var level = holder.GetChild(k).GameObject.GetComponent<MainMenu_Level>();
+                if (level == null) continue;
+                level.worldNumber = i + 1;
+                level.levelNumber = k + 1;
+                level.isFinishWorld = k + 1 == holder.ChildCount;
+            }
+        }
+    }
+
+    private void ShowLevelError()
+    {
+        if (GameContent.LastLevelError is string problem && errorPanel != null)
+        {
+            if (errorText != null) errorText.text = problem;
+            errorPanel.SetActive(true);
+            GameContent.LastLevelError = null;
+        }
+        else errorPanel?.SetActive(false);
+    }
+
+    public void CloseError()
+    {
+        Host.Sound.Click();
+        errorPanel?.SetActive(false);
+    }
+
+    // Navigation -------------------------------------------------------------------------------------------
+
+    public void OpenWorldChoose()
+    {
+        Host.Sound.Click();
+        StartMenu?.SetActive(false);
+        WorldsChoose?.SetActive(true);
+        Host.Sound.PlayMusic(musicWorldChoose, true);
+    }
+
+    public void OpenStartMenu()
+    {
+        StartMenu?.SetActive(true);
+        WorldsChoose?.SetActive(false);
+        Host.Sound.Click();
+        Host.Sound.PlayMusic(musicsMenu, true);
+    }
+
+    /// <summary>Opens the map of world <paramref name="world"/> (counted from 0).</summary>
+    public void OpenMap(int world)
+    {
+        Host.Sound.PlaySfx(soundClick);
+        WorldsChoose?.SetActive(false);
+        StartMenu?.SetActive(false);
+        MapContainer?.SetActive(true);
+        GlobalValue.worldPlaying = world + 1;
+        for (int i = 0; i < Maps.Length; i++) Maps[i].SetActive(i == world);
+        Host.Sound.Click();
+        Host.Sound.PlayMusic(musicLevelChoose, true);
+    }
+
+    public void CloseMap()
+    {
+        WorldsChoose?.SetActive(true);
+        MapContainer?.SetActive(false);
+        Host.Sound.Click();
+        Host.Sound.PlayMusic(musicWorldChoose, true);
+    }
+
+    public void OpenSettings(bool open)
+    {
+        Host.Sound.Click();
+        Settings?.SetActive(open);
+        StartMenu?.SetActive(!open);
+    }
+
+    /// <summary>The home scene's sound switch works on the master volume.</summary>
+    public void TurnSound()
+    {
+        var sound = Host.Sound;
+        sound.MasterVolume = sound.MasterVolume != 0f ? 0f : 1f;
+        SoundPreferences.Save(sound);
+        ShowSoundText();
+        sound.Click();
+    }
+
+    public void RefreshSoundText() => ShowSoundText();
+
+    private void ShowSoundText()
+    {
+        if (soundTxt != null) soundTxt.text = Host.Sound.MasterVolume != 0f ? "Sound: On" : "Sound: Off";
+    }
+
+    public void TurnExitPanel(bool open)
+    {
+        Host.Sound.Click();
+        exitPanel?.SetActive(open);
+    }
+
+    public void ExitGame() => Host.Quit();
+    public void Exit() => Host.Quit();
+
+    public void AskReset(bool open)
+    {
+        Host.Sound.Click();
+        AskResetPanel?.SetActive(open);
+    }
+
+    public void OpenShop(bool open)
+    {
+        Host.Sound.Click();
+        shop?.Open(open);
+    }
+
+    public void OpenAskBuyBooster(bool open)
+    {
+        Host.Sound.Click();
+        AskBuyBooster?.SetActive(open);
+        // Closing the offer goes back to the map it came from.
+        if (!open) MapContainer?.SetActive(true);
+    }
+
+    // Links ----------------------------------------------------------------------------------------------
+
+    public void OpenRate()
+    {
+        Host.Sound.Click();
+        WebLinks.Open(Host, GlobalValue.rateURL);
+        GlobalValue.isRatedMe = true;
+    }
+
+    public void OpenPrivacy()
+    {
+        Host.Sound.Click();
+        WebLinks.Open(Host, privacyPolicyUrl);
+    }
+
+    public void OpenShare()
+    {
+        Host.Sound.Click();
+        WebLinks.Open(Host, shareUrl);
+    }
+
+    public void FinishGame(bool open) => finishGame?.SetActive(open);
+
+    public void OpenStoreLink()
+    {
+        Host.Sound.Click();
+        WebLinks.Open(Host, GlobalValue.rateURL);
+        finishGame?.SetActive(false);
+    }
+
+    public void OpenGooglePlayLink() => Host.Sound.Click();
+
+    // Into a level ---------------------------------------------------------------------------------------------
+
+    /// <summary>A level button was pressed: the offer to buy boosters comes first.</summary>
+    public void LoadScene(string name)
+    {
+        loadSceneName = name;
+        WorldsChoose?.SetActive(false);
+        MapContainer?.SetActive(false);
+        var title = $"WORLD {GlobalValue.worldPlaying}  -  LEVEL {GlobalValue.levelPlaying}";
+        if (offerTitle != null) offerTitle.text = title;
+        if (loadingTitle != null) loadingTitle.text = title;
+        AskBuyBooster?.SetActive(true);
+    }
+
+    public void PlayGameLevel()
+    {
+        Host.Sound.Click();
+        AskBuyBooster?.SetActive(false);
+        LoadingScreen?.SetActive(true);
+        StartCoroutine(LoadCo(loadSceneName));
+    }
+
+    private IEnumerator LoadCo(string name)
+    {
+        if (slider != null) slider.SetValueWithoutNotify(0f);
+        if (progressText != null) progressText.text = "0%";
+        var load = SceneManager.LoadSceneAsync(name);
+        while (!load.IsDone)
+        {
+            FlashScreen.ShowProgress(load, slider, progressText);
+            yield return null;
+        }
+    }
+
+    /// <summary>The panel in front, for the run report.</summary>
+    public HomePanel CurrentPanel()
+    {
+        if (Is(LoadingScreen)) return HomePanel.Loading;
+        if (Is(AskResetPanel)) return HomePanel.Reset;
+        if (Is(exitPanel)) return HomePanel.Exit;
+        if (shop != null && shop.IsOpen) return HomePanel.Shop;
+        if (Is(AskBuyBooster)) return HomePanel.BoosterOffer;
+        if (Is(finishGame)) return HomePanel.FinishGame;
+        if (Is(Settings)) return HomePanel.Settings;
+        if (Is(MapContainer)) return HomePanel.Map;
+        if (Is(WorldsChoose)) return HomePanel.Worlds;
+        return HomePanel.Start;
+    }
+
+    private static bool Is(GameObject? panel) => panel != null && panel.ActiveSelf;
+}

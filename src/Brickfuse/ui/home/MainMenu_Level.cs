@@ -1,0 +1,79 @@
+using Brickfuse.Engine;
+using Brickfuse.Session;
+
+namespace Brickfuse.Ui;
+
+/// <summary>
+/// One level button on a world map: locked, open (the next level to win, with its highlight) or passed (with a
+/// star); a boss level shows its boss instead of its number. Only open and passed levels can be played.
+/// </summary>
+public sealed class MainMenu_Level : Component
+{
+    public bool loadSceneManual;
+    public string loadSceneManualName = "";
+    public bool isBossFight;
+    public bool isFinishWorld;
+    public int worldNumber;
+    public int levelNumber;
+    public GameObject? imgLock;
+    public GameObject? imgOpen;
+    public GameObject? imgPass;
+    public GameObject? bossIcon;
+    public GameObject? openFX;
+    public Label? TextLevel;
+    /// <summary>The pressable disc.</summary>
+    public LevelDisc? button;
+
+    /// <summary>What the button shows, once it has started.</summary>
+    public LevelButtonState State { get; private set; } = LevelButtonState.Locked;
+
+    public override void Start()
+    {
+        imgLock?.SetActive(false);
+        imgOpen?.SetActive(false);
+        imgPass?.SetActive(false);
+        openFX?.SetActive(false);
+        bossIcon?.SetActive(isBossFight);
+        if (TextLevel != null)
+        {
+            TextLevel.GameObject.SetActive(!isBossFight);
+            TextLevel.text = levelNumber.ToString();
+        }
+
+        State = StateOf(GlobalValue.worldPlaying, worldNumber, levelNumber);
+        bool clickable = State != LevelButtonState.Locked;
+        if (button != null)
+        {
+            button.interactable = clickable;
+            button.state = State;
+        }
+        if (clickable)
+        {
+            imgOpen?.SetActive(State == LevelButtonState.Open);
+            openFX?.SetActive(State == LevelButtonState.Open);
+            imgPass?.SetActive(State == LevelButtonState.Passed);
+        }
+        else imgLock?.SetActive(true);
+    }
+
+    /// <summary>
+    /// Locked, open or passed, by the unlock rules: nothing of a world above the highest is open, everything of a
+    /// world below it is passed, and in the highest world the stored level is the open one.
+    /// </summary>
+    public static LevelButtonState StateOf(int worldPlaying, int world, int level)
+    {
+        int highest = GlobalValue.WorldHighest;
+        if (worldPlaying > highest) return LevelButtonState.Locked;
+        if (worldPlaying < highest) return LevelButtonState.Passed;
+        int open = GlobalValue.WorldLevelHighest(world);
+        return level < open ? LevelButtonState.Passed : level == open ? LevelButtonState.Open : LevelButtonState.Locked;
+    }
+
+    public void LoadScene()
+    {
+        if (State == LevelButtonState.Locked) return;
+        GlobalValue.levelPlaying = levelNumber;
+        Host.Sound.Click();
+        MainMenuHomeScene.Instance?.LoadScene(loadSceneManual ? loadSceneManualName : "Playing");
+    }
+}

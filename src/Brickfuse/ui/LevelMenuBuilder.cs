@@ -37,6 +37,7 @@ public static class LevelMenuBuilder
         LevelControlsBuilder.Build(host, menu);
         HideTouchControlsForKeys(menu);
         menu.ShowCountdownOnly();
+        root.AddComponent<PanelTime>();
         return menu;
     }
 

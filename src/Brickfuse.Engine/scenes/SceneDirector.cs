@@ -24,6 +24,9 @@ public sealed class SceneDirector
     public int LoadCount { get; private set; }
     public SceneLoad? CurrentLoad => pendingAsync;
 
+    /// <summary>True from the call that asks for another scene until that scene is built: the current one is being left.</summary>
+    public bool IsLeaving => pendingImmediate != null || pendingAsync is { IsDone: false };
+
     public void Register(SceneDefinition scene) => buildList.Add(scene);
 
     public SceneDefinition Get(string name) =>

@@ -6,6 +6,8 @@ public static class SceneManager
     private static SceneDirector Director => GameHost.Current.Scenes;
     public static string ActiveSceneName => Director.ActiveSceneName;
     public static int ActiveSceneIndex => Director.ActiveSceneIndex;
+    /// <summary>Another scene has been asked for and is not built yet.</summary>
+    public static bool IsLeaving => Director.IsLeaving;
     public static void LoadScene(string name) => Director.LoadScene(name);
     public static void LoadScene(int index) => Director.LoadScene(index);
     public static SceneLoad LoadSceneAsync(string name) => Director.LoadSceneAsync(name);

@@ -118,6 +118,13 @@ public static class BombTemplates
             p.image = image.Transform;
             p.anim = animator;
         });
+        // The cells its blast will cover, shown faintly on the floor while it waits.
+        go.AddComponent<BombReach>(r =>
+        {
+            r.marker = SpriteLibrary.Get("bomb.reach");
+            r.color = FlameEdge.WithOpacity(0.7f);
+            r.sortingOrder = MapTemplates.FloorOrder + 5;
+        });
         // Kicks roll it and throws carry it; in the air the picture rises above the bomb's place on the map.
         go.AddComponent<MovingBallController>(m =>
         {

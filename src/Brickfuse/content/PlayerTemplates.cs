@@ -95,7 +95,8 @@ public static class PlayerTemplates
     private static void BuildFloatingText(GameObject go)
     {
         go.Name = FloatingText;
-        var text = go.AddComponent<TextRenderer>(t => { t.size = 28; t.outline = true; });
+        // Large, so the health left after a hit reads at a glance over the action.
+        var text = go.AddComponent<TextRenderer>(t => { t.size = 44; t.outline = true; });
         go.AddComponent<FloatingText>(f => f.floatingText = text);
     }
 }

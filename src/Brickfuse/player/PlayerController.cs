@@ -23,6 +23,9 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener
     /// <summary>The colour of the health left, shown over the player when it is hurt.</summary>
     public static readonly Rgba HealthTextColor = new(255, 235, 4);
     public static readonly Vector2 HealthTextOffset = new(0f, 1f);
+    /// <summary>The camera's jolt when the player is hurt, in seconds and world units.</summary>
+    public const float HurtShakeTime = 0.2f;
+    public const float HurtShakeSize = 0.06f;
 
     private static readonly Vector2 Right = new(1, 0), Left = new(-1, 0), Up = new(0, 1), Down = new(0, -1);
     // A step never reaches further than one cell from where the player stands; a target further away was left
@@ -441,6 +444,8 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener
         if (hurtFX != null) ObjectPool.GetNextObject(hurtFX, true, Transform.Position2D);
         anim?.SetTrigger("hurt");
         Host.Sound.PlaySfx(soundHurt, hurt_volume);
+        // A short jolt of the camera: a hit is felt, not only seen (the interface flashes red as well).
+        CameraShake.Shake(HurtShakeTime, 50f, HurtShakeSize);
         FloatingTextManager.Instance?.ShowText(currentHealth.ToString(), HealthTextOffset, HealthTextColor, Transform, true);
     }
 

@@ -86,7 +86,9 @@ public sealed class GameManager : Component
 
     public void Victory()
     {
-        if (State == GameState.Success) return;
+        // A level being left (a restart or the way home under way) is neither won nor lost any more: the progress
+        // values already name the scene to come.
+        if (State == GameState.Success || SceneManager.IsLeaving) return;
         Time.TimeScale = 1f;
         Host.Sound.PauseMusic(true);
         State = GameState.Success;
@@ -117,6 +119,7 @@ public sealed class GameManager : Component
 
     public void GameOver()
     {
+        if (SceneManager.IsLeaving) return;
         if (!isShowAskForLife)
         {
             isShowAskForLife = true;

@@ -1,9 +1,10 @@
 using Brickfuse.Engine;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Ui;
 
-/// <summary>Shows speech boxes over characters, taking them from the object pool.</summary>
-public sealed class DialougeBoxControllerManager : Component
+/// <summary>Shows speech boxes over characters, taking them from the object pool; the level's end closes the one open.</summary>
+public sealed class DialougeBoxControllerManager : Component, IListener
 {
     public static DialougeBoxControllerManager? Instance
     {
@@ -38,6 +39,17 @@ public sealed class DialougeBoxControllerManager : Component
     }
 
     private GameObject? current;
+
+    /// <summary>The box still showing goes when the level is won or lost: it must not sit under the end panels.</summary>
+    public void ISuccess() => CloseCurrent();
+
+    public void IGameOver() => CloseCurrent();
+
+    public void CloseCurrent()
+    {
+        if (current != null && GameObject.IsLive(current) && current.ActiveSelf) current.SetActive(false);
+        current = null;
+    }
 
     /// <summary>How long a box lives: the box template's <c>timeLive</c>, or 3 s when there is no template.</summary>
     public float BoxTimeLive()

@@ -40,6 +40,7 @@ public sealed class DialougeBoxControllerUI : Component
     public void Show(string message, Transform follow)
     {
         target = follow;
+        placed = false;
         var wrapped = LevelControlsBuilder.WrapText(message, LineLength);
         if (text != null) text.text = wrapped;
         var widget = Box;
@@ -52,6 +53,20 @@ public sealed class DialougeBoxControllerUI : Component
 
     public override void LateUpdate() => Follow();
 
+    /// <summary>What a box keeps clear of when it can: the player, enemies, bricks (and the keys in them), items and doors.</summary>
+    public static readonly int KeepClearMask = (1 << Layers.Player) | (1 << Layers.Enemy) | (1 << Layers.Brick) | (1 << Layers.Item)
+        | (1 << Layers.Door) | (1 << Layers.Switch) | (1 << Layers.Trap) | (1 << Layers.Pushable) | (1 << Layers.Portal);
+
+    // Where the box sits round its target: above or below it, and how far it is slid sideways (−1 left, 0 centred,
+    // +1 right; the tail still points at the target). Chosen when the box opens, kept while it can be read there.
+    private bool placedBelow;
+    private int slide;
+    private bool placed;
+    private readonly Collider2D[] covered = new Collider2D[32];
+
+    /// <summary>The box sits below its target (above it otherwise).</summary>
+    public bool IsBelow => placedBelow;
+
     private void Follow()
     {
         if (target == null || !GameObject.IsLive(target.GameObject))
@@ -62,15 +77,64 @@ public sealed class DialougeBoxControllerUI : Component
         var camera = Camera.Main;
         var widget = Box;
         if (camera == null || widget == null) return;
-        var above = camera.WorldToScreenPoint(target.Position2D + followTargetOffet);
+        if (!placed || !Readable(camera, widget, placedBelow, slide)) ChoosePlace(camera, widget);
+        var rect = PlaceAt(camera, widget, placedBelow, slide);
+        widget.rect = rect;
+        PlaceTail(placedBelow, camera.WorldToScreenPoint(target!.Position2D).X - rect.X);
+    }
+
+    /// <summary>
+    /// Of the places round the target, the one that covers the fewest things the player needs to see (the text talks
+    /// about them); above and centred when nothing is in the way.
+    /// </summary>
+    private void ChoosePlace(Camera camera, Widget widget)
+    {
+        int bestScore = int.MaxValue;
+        for (int b = 0; b < 2; b++)
+        {
+            bool below = b == 1;
+            for (int k = 0; k < 3; k++)
+            {
+                int side = k == 0 ? 0 : k == 1 ? -1 : 1;
+                int score = Readable(camera, widget, below, side) ? 0 : 1000;
+                score += 10 * Covered(camera, PlaceAt(camera, widget, below, side)) + (below ? 1 : 0) + (side != 0 ? 2 : 0);
+                if (score >= bestScore) continue;
+                bestScore = score;
+                placedBelow = below;
+                slide = side;
+            }
+        }
+        placed = true;
+    }
+
+    /// <summary>The box's rectangle on the canvas for one place round the target.</summary>
+    private RectF PlaceAt(Camera camera, Widget widget, bool below, int side)
+    {
+        var at = target!.Position2D;
         float width = widget.rect.Width, height = widget.rect.Height;
-        // The box's bottom centre sits on the point above the target, so it grows upward with longer messages;
-        // near the top of the screen it drops below the target instead, where it can be read.
-        bool below = above.Y - height < TopMargin;
-        float y = below ? camera.WorldToScreenPoint(target.Position2D - followTargetOffet).Y : above.Y - height;
-        float x = Math.Clamp(above.X - width * 0.5f, ScreenMargin, MathF.Max(ScreenMargin, UiLayer.CanvasWidth - ScreenMargin - width));
-        widget.rect = new RectF(MathF.Round(x), MathF.Round(y), width, height);
-        PlaceTail(below, above.X - x);
+        var anchor = camera.WorldToScreenPoint(below ? at - followTargetOffet : at + followTargetOffet);
+        // The box's bottom centre sits on the point above the target, so it grows upward with longer messages.
+        float y = below ? anchor.Y : anchor.Y - height;
+        float x = anchor.X - width * 0.5f + side * (width * 0.5f - Panel.CornerRadius - 12f);
+        x = Math.Clamp(x, ScreenMargin, MathF.Max(ScreenMargin, UiLayer.CanvasWidth - ScreenMargin - width));
+        return new RectF(MathF.Round(x), MathF.Round(y), width, height);
+    }
+
+    /// <summary>Inside the screen and clear of the counter strip along the top.</summary>
+    private bool Readable(Camera camera, Widget widget, bool below, int side)
+    {
+        var r = PlaceAt(camera, widget, below, side);
+        return r.Y >= TopMargin && r.Bottom <= UiLayer.CanvasHeight - ScreenMargin;
+    }
+
+    /// <summary>How many things worth seeing lie under a rectangle of the canvas.</summary>
+    private int Covered(Camera camera, RectF rect)
+    {
+        var a = camera.ScreenToWorldPoint(new System.Numerics.Vector2(rect.X, rect.Y));
+        var b = camera.ScreenToWorldPoint(new System.Numerics.Vector2(rect.Right, rect.Bottom));
+        var centre = (a + b) * 0.5f;
+        var size = new System.Numerics.Vector2(MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+        return Physics2D.OverlapBoxNonAlloc(centre, size, covered, KeepClearMask);
     }
 
     private void PlaceTail(bool below, float targetX)

@@ -25,6 +25,7 @@ public static class LevelMenuBuilder
         });
 
         menu.UI = BuildHud(root, menu);
+        BuildHurtFlash(root);
         menu.StartUI = BuildCountdown(root, menu);
         menu.GamePauseUI = BuildPause(root, menu);
         menu.AskForLifeUI = BuildContinue(root);
@@ -36,6 +37,7 @@ public static class LevelMenuBuilder
         LevelControlsBuilder.Build(host, menu);
         HideTouchControlsForKeys(menu);
         menu.ShowCountdownOnly();
+        root.AddComponent<PanelTime>();
         return menu;
     }
 
@@ -48,6 +50,16 @@ public static class LevelMenuBuilder
         foreach (var name in new[] { "Joystick", "FirstMoveHint", "PlaceBomb" })
             if (controls.Transform.Find(name) is { } part) visibility.touchOnly.Add(part.GameObject);
         visibility.ApplyStored();
+    }
+
+    /// <summary>The red flash of a hit, over the board and under the panels; it never takes the pointer.</summary>
+    private static void BuildHurtFlash(GameObject root)
+    {
+        var flash = UiFactory.Panel(root, "HurtFlash", default, Anchor.Stretch);
+        flash.blocksPointer = false;
+        flash.edgeColor = Rgba.Transparent;
+        flash.hidden = true;
+        root.AddComponent<HurtFlash>(h => h.overlay = flash);
     }
 
     private static GameObject Layer(GameObject root, string name) =>

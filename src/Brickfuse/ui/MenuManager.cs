@@ -193,7 +193,10 @@ public sealed class MenuManager : Component, IListener, IContinueOffer
     /// <summary>The pause panel's test button, there only with --dev.</summary>
     public void TestFinishLevel()
     {
-        if (Host.Options.DeveloperMode) GameManager.Instance?.Victory();
+        if (!Host.Options.DeveloperMode) return;
+        // The test button sits on the pause panel: it closes, so no key of it acts under the victory panel.
+        GamePauseUI?.SetActive(false);
+        GameManager.Instance?.Victory();
     }
 
     public void ShowAskForLife() => StartCoroutine(AskForLifeCo(1f));

@@ -59,6 +59,9 @@ public static class OpenPanels
             into.Add(HowToPlay);
     }
 
+    /// <summary>Whether the game stands still while the panel is open.</summary>
+    public static bool StandsStill(string panel) => panel is Pause or Continue or Abilities or Help or HowToPlay;
+
     /// <summary>Whether a player can close the panel with a key (the countdown and the loading bar end by themselves).</summary>
     public static bool ClosesWithAKey(string panel) => panel is not (Countdown or Loading);
 

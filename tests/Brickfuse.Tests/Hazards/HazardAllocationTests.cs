@@ -1,4 +1,5 @@
 using Brickfuse.Hazards;
+using Brickfuse.Tests.Platform;
 
 
 namespace Brickfuse.Tests.Hazards;
@@ -7,6 +8,7 @@ namespace Brickfuse.Tests.Hazards;
 /// The machinery running on its own costs a frame no allocation: traps cycling and warning, switches feeling for
 /// what stands on them, jam walled in trying to spread, leaves and water untouched.
 /// </summary>
+[Collection(CountedAllocationsCollection.Name)]
 public sealed class HazardAllocationTests
 {
     private const string Works = """

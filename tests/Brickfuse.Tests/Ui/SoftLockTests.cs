@@ -115,4 +115,52 @@ public class SoftLockTests
         Assert.Equal(GameState.Playing, sim.StartPlay().State);
         Assert.Equal(0, GameLog.ErrorCount);     // the level's own run logged no error
     }
+
+    [Fact]
+    public void Panels_opened_over_one_another_and_closed_in_any_order_leave_the_game_running()
+    {
+        var sim = Playing();
+        sim.Press(GameControls.KeysOf(GameAction.Abilities)[0]).StepFrames(1);
+
+        // In one frame: how to play opens from the abilities panel as the abilities panel closes.
+        TutorialController.Instance!.Open(true);
+        HelperManager.Instance!.Close();
+        sim.StepFrames(1);
+        Assert.Equal(new[] { OpenPanels.HowToPlay }, OpenPanels.Shown());
+        Assert.Equal(0f, Time.TimeScale);
+
+        sim.Press(KeyCode.Escape);
+
+        Assert.Empty(OpenPanels.Shown());
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void Finishing_the_level_from_the_pause_panel_closes_it_so_its_keys_cannot_undo_the_win()
+    {
+        var sim = Playing();
+        sim.Press(KeyCode.Escape).StepFrames(1);
+
+        sim.Press(GameControls.KeysOf(GameAction.DevFinishLevel)[0]).StepFrames(1);
+        sim.Press(KeyCode.Escape);
+
+        Assert.Equal(GameState.Success, sim.State);
+        Assert.DoesNotContain(OpenPanels.Pause, OpenPanels.Shown());
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_level_being_restarted_is_neither_won_nor_lost_while_the_restart_loads()
+    {
+        var sim = Playing();
+        MenuManager.Instance!.Restart();
+        sim.StepFrames(2);
+
+        sim.Game.Victory();
+        sim.Game.GameOver();
+
+        Assert.Equal(GameState.Playing, sim.State);
+        Assert.Equal((1, 1), (Brickfuse.Session.GlobalValue.worldPlaying, Brickfuse.Session.GlobalValue.levelPlaying));
+        Assert.Equal(GameState.Playing, sim.Step(seconds: 1).StartPlay().State);
+    }
 }

@@ -26,11 +26,21 @@ internal static class BombArt
         yield return ("bomb.timer", () => Bomb(Kind.Timer, 0, -1));
         yield return ("bomb.square", () => Bomb(Kind.Square, 0, 0));
         yield return ("bomb.laser", () => Bomb(Kind.Laser, 0, 2));
+        yield return ("bomb.reach", Reach);
         for (int i = 0; i < 4; i++)
         {
             int frame = i;
             yield return ($"smoke.{i}", () => Smoke(frame));
         }
+    }
+
+    /// <summary>A cell a waiting blast will cover: a soft tile with a brighter rim, white so the floor mark takes its tint.</summary>
+    private static Picture Reach()
+    {
+        var c = Canvas(Size, Size);
+        c.FillRoundedRect(5, 5, Size - 10, Size - 10, 12, Palette.White.WithOpacity(0.45f));
+        c.StrokeRoundedRect(5, 5, Size - 10, Size - 10, 12, 3, Palette.White);
+        return c.Target;
     }
 
     private static Picture Bomb(Kind kind, float squash, int sparkFrame, bool flash = false)

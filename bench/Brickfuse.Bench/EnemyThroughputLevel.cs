@@ -17,7 +17,7 @@ namespace Brickfuse.Bench;
 /// </summary>
 public sealed class EnemyThroughputLevel
 {
-    public const int Columns = 40, Rows = 20;
+    public const int Columns = CrowdField.Columns, Rows = CrowdField.Rows;
 
     /// <summary>Enemy symbols and kinds, and how many of each the map holds.</summary>
     private static readonly (char symbol, string kind, int count)[] Crowd =
@@ -59,40 +59,6 @@ public sealed class EnemyThroughputLevel
         return (alive, chasing);
     }
 
-    /// <summary>
-    /// The map: outer walls, a pillar on every even column of every even row, a brick on every fifth corridor cell,
-    /// the player in the middle, the exit in a corner and the enemies spread over the corridors.
-    /// </summary>
-    public static string LevelText()
-    {
-        var rows = new char[Rows][];
-        var corridors = new List<(int r, int c)>();
-        for (int r = 0; r < Rows; r++)
-        {
-            rows[r] = new char[Columns];
-            for (int c = 0; c < Columns; c++)
-            {
-                bool border = r == 0 || c == 0 || r == Rows - 1 || c == Columns - 1;
-                bool pillar = r % 2 == 0 && c % 2 == 0;
-                rows[r][c] = border || pillar ? '#' : '.';
-                if (rows[r][c] == '.') corridors.Add((r, c));
-            }
-        }
-        rows[Rows / 2 + 1][Columns / 2 + 1] = 'P';
-        rows[1][Columns - 2] = 'X';
-        var random = new Random(5);
-        int next = 0;
-        var shuffled = corridors.Where(cell => rows[cell.r][cell.c] == '.' && Math.Abs(cell.r - Rows / 2) + Math.Abs(cell.c - Columns / 2) > 4)
-            .OrderBy(_ => random.Next()).ToList();
-        foreach (var (symbol, _, count) in Crowd)
-            for (int i = 0; i < count; i++, next++) rows[shuffled[next].r][shuffled[next].c] = symbol;
-        for (int i = next; i < shuffled.Count; i += 5) rows[shuffled[i].r][shuffled[i].c] = 'b';
-
-        var text = new StringBuilder();
-        text.Append("keys = 0\n\n[legend]\n\"#\" = \"wall\"\n\"b\" = \"brick\"\n\"P\" = \"player-start\"\n\"X\" = \"exit-door\"\n");
-        foreach (var (symbol, kind, _) in Crowd) text.Append($"\"{symbol}\" = \"{kind}\"\n");
-        text.Append('\n');
-        BenchLevel.AppendStage(text, rows);
-        return text.ToString();
-    }
+    /// <summary>The map: the benchmarks' crowded field (see <see cref="CrowdField"/>) with this crowd.</summary>
+    public static string LevelText() => CrowdField.Text(Crowd, Array.Empty<(int, int, char)>());
 }

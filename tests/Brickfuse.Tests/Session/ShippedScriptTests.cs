@@ -13,7 +13,7 @@ namespace Brickfuse.Tests.Session;
 /// </summary>
 public class ShippedScriptTests
 {
-    private static string ScriptsFolder()
+    internal static string ScriptsFolder()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {

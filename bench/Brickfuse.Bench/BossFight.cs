@@ -1,0 +1,43 @@
+using System.Diagnostics;
+using BenchmarkDotNet.Attributes;
+
+namespace Brickfuse.Bench;
+
+/// <summary>
+/// Whole frames of a boss fight on a 40 x 20 level (see <see cref="BossFightLevel"/>), headless: two bosses striking
+/// every one to two seconds (rings of shots, homing rockets) among 40 other enemies. One operation is one frame, so
+/// the mean is the frame time and "Allocated" is bytes per frame. The frames are also timed with a stopwatch and
+/// GC.GetAllocatedBytesForCurrentThread, and the totals printed at the end with how often the bosses struck.
+/// </summary>
+[MemoryDiagnoser]
+public class BossFight
+{
+    private const int Frames = 300;
+
+    private BossFightLevel level = null!;
+    private long frames, ticks, bytes;
+
+    [GlobalSetup]
+    public void Setup() => level = BossFightLevel.Start();
+
+    [Benchmark(OperationsPerInvoke = Frames)]
+    public void TwoBossesFiring()
+    {
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        long start = Stopwatch.GetTimestamp();
+        level.Run(Frames);
+        ticks += Stopwatch.GetTimestamp() - start;
+        bytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
+        frames += Frames;
+    }
+
+    [GlobalCleanup]
+    public void Report()
+    {
+        if (frames == 0) return;
+        var (alive, strikes) = level.Census();
+        double seconds = (double)ticks / Stopwatch.Frequency;
+        Console.WriteLine($"// BossFight: {frames} frames, {frames / seconds:N0} frames/s, " +
+                          $"{(double)bytes / frames:N1} bytes allocated per frame; {alive} enemies, the bosses struck {strikes} times");
+    }
+}

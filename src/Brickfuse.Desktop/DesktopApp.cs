@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brickfuse.Engine;
+using Brickfuse.Rules;
 using Raylib_cs;
 using BlendMode = Raylib_cs.BlendMode;
 
@@ -178,11 +179,15 @@ public sealed class DesktopApp
     /// <summary>Seconds between two readings of the devices while the window waits for the next frame.</summary>
     private const double PollInterval = 0.001;
 
+    /// <summary>A chord of the controls table's full-screen line went down (F11, Alt+Enter), read before the game's frame.</summary>
     private static bool FullscreenToggleAsked()
     {
-        if (KeyTaps.WasPressed(KeyboardKey.F11)) return true;
-        bool alt = KeyTaps.IsDownOrTapped(KeyboardKey.LeftAlt) || KeyTaps.IsDownOrTapped(KeyboardKey.RightAlt);
-        return alt && (KeyTaps.WasPressed(KeyboardKey.Enter) || KeyTaps.WasPressed(KeyboardKey.KpEnter));
+        foreach (var chord in GameControls.Of(GameAction.FullScreen).Chords)
+        {
+            if (!RaylibInputSource.WasPressed(chord.Key)) continue;
+            if (chord.Modifier == KeyCode.None || RaylibInputSource.IsHeldOrTapped(chord.Modifier)) return true;
+        }
+        return false;
     }
 
     /// <summary>Full screen is a borderless window covering the monitor: quick to switch and kind to other windows.</summary>

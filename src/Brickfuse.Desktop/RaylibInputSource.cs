@@ -51,6 +51,24 @@ public sealed class RaylibInputSource : IInputSource
         (GamepadButton.LeftFaceLeft, KeyCode.GamepadLeft), (GamepadButton.LeftFaceRight, KeyCode.GamepadRight),
     };
 
+    /// <summary>Whether a keyboard key of the game went down since the last frame (any of the physical keys that make it).</summary>
+    public static bool WasPressed(KeyCode code)
+    {
+        for (int i = 0; i < Keys.Length; i++)
+            if (Keys[i].Code == code && KeyTaps.WasPressed(Keys[i].Key)) return true;
+        return false;
+    }
+
+    /// <summary>Whether a keyboard key is held or was tapped since the last frame; either Alt counts for Alt.</summary>
+    public static bool IsHeldOrTapped(KeyCode code)
+    {
+        if (code is KeyCode.LeftAlt or KeyCode.RightAlt)
+            return KeyTaps.IsDownOrTapped(KeyboardKey.LeftAlt) || KeyTaps.IsDownOrTapped(KeyboardKey.RightAlt);
+        for (int i = 0; i < Keys.Length; i++)
+            if (Keys[i].Code == code && KeyTaps.IsDownOrTapped(Keys[i].Key)) return true;
+        return false;
+    }
+
     /// <summary>While set, polling leaves the input state alone (a replay is driving it).</summary>
     public bool Suspended { get; set; }
 

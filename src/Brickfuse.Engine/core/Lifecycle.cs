@@ -56,6 +56,10 @@ public sealed class Lifecycle
         return calls;
     }
 
+    // The trimmer keeps every override of Update and LateUpdate on a component that is made, since the host calls
+    // them through the base class; this look-up only asks which class declares the one the type has.
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2070",
+        Justification = "Overrides of the virtual per-frame calls are kept by the trimmer; only their declaring type is read.")]
     private static bool Overrides(Type type, string method) =>
         type.GetMethod(method, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 

@@ -25,17 +25,26 @@ public sealed class AnalyticsRecord
         if (FilePath == null) return;
         try
         {
-            var line = JsonSerializer.Serialize(new Dictionary<string, string>
-            {
-                ["time"] = DateTimeOffset.UtcNow.ToString("o"),
-                ["event"] = eventName,
-                [parameterName] = parameterValue,
-            });
-            File.AppendAllText(FilePath, line + "\n");
+            File.AppendAllText(FilePath, JsonLine(eventName, parameterName, parameterValue) + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             GameLog.Warning($"Could not write the event log {FilePath}: {e.Message}");
         }
+    }
+
+    /// <summary>One event as a JSON object on one line, written field by field (no reflection, so it survives trimming).</summary>
+    public static string JsonLine(string eventName, string parameterName, string parameterValue)
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteString("time", DateTimeOffset.UtcNow.ToString("o", System.Globalization.CultureInfo.InvariantCulture));
+            json.WriteString("event", eventName);
+            json.WriteString(parameterName, parameterValue);
+            json.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 
 namespace Brickfuse.Engine;
@@ -8,7 +9,7 @@ namespace Brickfuse.Engine;
 /// share them safely, and the tests do not paint the same picture once per game they start. Kept by the maker
 /// itself (weakly), so a maker nobody holds any more takes its result with it.
 /// </summary>
-public static class MadeOnce<T> where T : class
+public static class MadeOnce<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T> where T : class
 {
     private static readonly ConditionalWeakTable<Func<T>, T> Made = new();
 

@@ -12,6 +12,8 @@ namespace Brickfuse.Content;
 public static class FieldBinder
 {
     /// <summary>The public instance field <paramref name="name"/> of the first of the types that has it.</summary>
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2075",
+        Justification = "The game's own assemblies are kept whole when the release is trimmed (TrimmerRootAssembly), so every field a level can set is there.")]
     public static FieldInfo? FindField(IReadOnlyList<Type> componentTypes, string name)
     {
         foreach (var type in componentTypes)
@@ -42,6 +44,8 @@ public static class FieldBinder
     /// <paramref name="target"/> that has it; the object's other components (its picture, its animation) are not open
     /// to levels. Returns null when done, else the reason.
     /// </summary>
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2075",
+        Justification = "The game's own assemblies are kept whole when the release is trimmed (TrimmerRootAssembly), so every field a level can set is there.")]
     public static string? Apply(GameObject target, IReadOnlyList<Type> configurable, string fieldName, LevelValue value,
         Func<string, GameObject?> resolveId)
     {
@@ -66,6 +70,8 @@ public static class FieldBinder
         return null;
     }
 
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2067",
+        Justification = "Only lists of the game's objects are made here, and List<T> keeps its constructor.")]
     private static bool TryConvert(Type type, LevelValue value, Func<string, GameObject?>? resolveId, out object? result, out string? why)
     {
         result = null;

@@ -355,19 +355,19 @@ public static class LevelControlsBuilder
     private static readonly (string title, string[] pictures, string text)[] Pages =
     {
         ("Move and lay bombs", new[] { "player.idle.down", "bomb.0", "flame.center" },
-            "Walk with the arrow keys, W A S D or the stick at the bottom left. Space, Enter or the bomb button lays a bomb on your cell. Step out of the way: after a few seconds it bursts along the four directions."),
+            $"Walk with the {GameControls.Of(GameAction.Walk).KeyboardText}, the gamepad's {GameControls.Of(GameAction.Walk).GamepadText} or the stick at the bottom left. {GameControls.Of(GameAction.LayBomb).KeyboardText} (gamepad {GameControls.Of(GameAction.LayBomb).GamepadText}) or the bomb button lays a bomb on your cell. Step out of the way: after a few seconds it bursts along the four directions."),
         ("Blasts and bricks", new[] { "brick", "brick.crack1", "wall" },
             "Flames stop at solid walls. Bricks crack and crumble; strong ones take several hits. A blast that reaches another bomb sets it off too."),
         ("Power-ups", new[] { "item.long-explosion", "item.add-bomb", "item.damage", "item.speed", "item.through-wall" },
             "Broken bricks may hide items: a longer blast, one more bomb at a time, more damage, more speed, flames that pass through walls. They last for the level."),
         ("Boosters", new[] { "item.shield", "item.square-bomb", "item.timer-bomb", "item.kick", "item.kick-over-wall" },
-            "Boosters stay yours from level to level. The bar at the bottom right shows one: tap it or press E to use it, Q switches. Timer bombs wait for T."),
+            $"Boosters stay yours from level to level. The bar at the bottom right shows one: tap it or {Press(GameAction.UseBooster)} to use it; {GameControls.Of(GameAction.SwitchBooster).KeyboardText} (gamepad {GameControls.Of(GameAction.SwitchBooster).GamepadText}) switches. Timer bombs wait for {GameControls.Cap(GameAction.SetOffTimers)} (gamepad {GameControls.Cap(GameAction.SetOffTimers, gamepad: true)})."),
         ("Keys and doors", new[] { "item.key", "door.exit.closed", "door.exit.open", "door.stage.open" },
             "Collect the keys the level asks for (counted at the top) and the exit opens: step on it to win. Stage doors lead on to the next part of a level."),
         ("Enemies", new[] { "enemy.slime.0", "enemy.beetle.0", "enemy.watcher.0", "enemy.ghost.0", "enemy.dragon.0" },
             "Touching an enemy hurts. Some wander, some rush at you once they see you, ghosts chase you, dragonlings breathe fire. Catch them in a blast!"),
         ("Water and traps", new[] { "water.0", "item.leaf", "spike.up", "switch.off" },
-            "Leaves carry you over water: face it and press L. Spikes rise and fall, switches open and close the way. Watch their rhythm."),
+            $"Leaves carry you over water: face it and {Press(GameAction.LayLeaf)}. Spikes rise and fall, switches open and close the way. Watch their rhythm."),
         ("Bosses", new[] { "enemy.boss.0", "item.heart", "shield" },
             "Bosses are big, tough and shoot back. Keep moving, blast them again and again, and raise a shield when it gets hot."),
     };

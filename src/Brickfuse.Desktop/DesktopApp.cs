@@ -137,6 +137,7 @@ public sealed class DesktopApp
         {
             KeyTaps.Collect();
             MouseTaps.Sample();
+            RaylibInputSource.SampleGamepad();
             if (FullscreenToggleAsked()) host.Display.FullScreen = !isFullScreen;
             // The settings panel asks through the host's display too.
             if (host.Display.FullScreen != isFullScreen) ToggleFullscreen();
@@ -173,6 +174,7 @@ public sealed class DesktopApp
             Raylib.PollInputEvents();
             KeyTaps.Collect();
             MouseTaps.Sample();
+            RaylibInputSource.SampleGamepad();
         }
     }
 

@@ -51,6 +51,17 @@ public sealed class RaylibInputSource : IInputSource
         (GamepadButton.LeftFaceLeft, KeyCode.GamepadLeft), (GamepadButton.LeftFaceRight, KeyCode.GamepadRight),
     };
 
+    // Gamepad buttons seen down at some reading since the last frame: a press quicker than a frame still counts.
+    private static readonly bool[] ButtonTapped = new bool[Buttons.Length];
+
+    /// <summary>One reading of the gamepad's buttons between frames (the window calls it after each poll of its events).</summary>
+    public static void SampleGamepad()
+    {
+        if (!Raylib.IsGamepadAvailable(Gamepad)) return;
+        for (int i = 0; i < Buttons.Length; i++)
+            if (Raylib.IsGamepadButtonDown(Gamepad, Buttons[i].Button)) ButtonTapped[i] = true;
+    }
+
     /// <summary>Whether a keyboard key of the game went down since the last frame (any of the physical keys that make it).</summary>
     public static bool WasPressed(KeyCode code)
     {
@@ -86,7 +97,7 @@ public sealed class RaylibInputSource : IInputSource
         if (Raylib.IsGamepadAvailable(Gamepad))
         {
             for (int i = 0; i < Buttons.Length; i++)
-                if (Raylib.IsGamepadButtonDown(Gamepad, Buttons[i].Button)) state.SetKey(Buttons[i].Code, true);
+                if (Raylib.IsGamepadButtonDown(Gamepad, Buttons[i].Button) || ButtonTapped[i]) state.SetKey(Buttons[i].Code, true);
             var raw = new Vector2(
                 Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX),
                 // The pad reports down as positive; the game's up is +1.
@@ -97,6 +108,7 @@ public sealed class RaylibInputSource : IInputSource
         {
             state.Stick = Vector2.Zero;
         }
+        Array.Clear(ButtonTapped);
 
         // Clicks quicker than a frame are kept between frames, like key taps.
         var (pointerHeld, pointerAt, wheel) = MouseTaps.TakeFrame();

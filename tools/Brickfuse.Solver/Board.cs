@@ -45,6 +45,8 @@ public sealed class Board
     public (int Column, int Row) Player { get; set; }
     public int Range { get; set; } = 1;
     public int BombsLeft { get; set; } = 1;
+    /// <summary>Leaves the player carries, each good for one cell of water.</summary>
+    public int Leaves { get; set; }
     public bool ExitOpen { get; set; }
     public bool StageDoorOpen { get; set; }
     public List<(int Column, int Row, int Range)> Bombs { get; } = new();
@@ -130,6 +132,7 @@ public sealed class Board
         if (run.Player is { } player)
         {
             board.Player = GridSnap.CellOf(player.Transform.Position2D);
+            board.Leaves = player.leafCollected;
             if (player.playerBombManager is { } bombs)
             {
                 board.Range = bombs.longExplosionStep;

@@ -119,6 +119,7 @@ public sealed class LevelSolver
         }
         if (!Walk(task.Path, task.StepOnto)) return false;
         if (run.Won) return true;
+        if (task.LeafToward is { } water) return LayLeaf(water);
         if (!task.LayBomb) return true;
 
         int bombsBefore = run.Player?.playerBombManager?.BombsActive ?? 0;
@@ -131,6 +132,17 @@ public sealed class LevelSolver
         for (int i = 0; i < limits.SettleFrames; i++)
             if (!Record(Moves.None)) return false;
         return true;
+    }
+
+    /// <summary>Turns to the water cell beside the player (the water stops the step) and lays a leaf on it.</summary>
+    private bool LayLeaf((int Column, int Row) water)
+    {
+        var player = run.Player;
+        if (player == null) return false;
+        int leaves = player.leafCollected;
+        if (!Record(Toward(player.Transform.Position2D, GridSnap.CenterOf(water.Column, water.Row)))) return false;
+        if (!Record(Moves.Leaf) || !Record(Moves.None)) return false;
+        return player.leafCollected < leaves;
     }
 
     /// <summary>Walks cell by cell, holding the way to the next cell until the player stands on its centre.</summary>
@@ -180,6 +192,14 @@ public sealed class LevelSolver
     {
         frames.Add(moves);
         Step(moves);
+        if (run.StandingStill)
+        {
+            // Read and closed, as a player would, with the key that closes panels.
+            frames.Add(Moves.Escape);
+            Step(Moves.Escape);
+            frames.Add(Moves.None);
+            Step(Moves.None);
+        }
         if (run.Won) return true;
         return run.Health >= startHealth && run.State is GameState.Playing or GameState.MovingToNextStage;
     }
@@ -214,5 +234,5 @@ public sealed class LevelSolver
     }
 
     private static readonly (Moves, string)[] KeyNames =
-        [(Moves.Up, "up"), (Moves.Down, "down"), (Moves.Left, "left"), (Moves.Right, "right"), (Moves.Bomb, "bomb")];
+        [(Moves.Up, "up"), (Moves.Down, "down"), (Moves.Left, "left"), (Moves.Right, "right"), (Moves.Bomb, "bomb"), (Moves.Leaf, "l"), (Moves.Escape, "esc")];
 }

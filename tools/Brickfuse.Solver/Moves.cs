@@ -10,4 +10,8 @@ public enum Moves : byte
     Left = 4,
     Right = 8,
     Bomb = 16,
+    /// <summary>Lays a leaf on the water ahead.</summary>
+    Leaf = 32,
+    /// <summary>Closes a panel that stands the game still (the help shown at a first pick-up).</summary>
+    Escape = 64,
 }

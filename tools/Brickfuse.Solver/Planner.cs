@@ -2,7 +2,7 @@ namespace Brickfuse.Solver;
 
 /// <summary>
 /// Chooses what to try next from a board, best first: the open exit, items lying about (keys first), an open
-/// stage door, then the cells where a bomb would break bricks or catch enemies with a safe way out of its blast,
+/// stage door, a leaf over water that leads to land out of reach, then the cells where a bomb would break bricks or catch enemies with a safe way out of its blast,
 /// and last a short wait. Paths keep off flames, bomb blasts, traps and enemies.
 /// </summary>
 public static class Planner
@@ -38,13 +38,26 @@ public static class Planner
             tasks.Add(new SolverTask(why, PathTo(board, previous, cell), StepOnto: rank is 0 or 3));
         }
 
+        // An enemy loitering by the open exit: dash past it rather than wait for it to leave.
+        if (board.ExitOpen && !targets.Exists(t => t.Rank == 0))
+        {
+            var (near, nearFrom) = Search(board, board.Player, Danger(board, besideEnemies: false));
+            for (int i = 0; i < near.Length; i++)
+                if (near[i] >= 0 && (board.At(i % board.Columns, i / board.Columns) & Board.Cell.Exit) != 0)
+                    tasks.Add(new SolverTask("to the exit past an enemy", PathTo(board, nearFrom, (i % board.Columns, i / board.Columns)),
+                        StepOnto: true));
+        }
+        if (board.Leaves > 0 && LeafBridge(board, danger, distance, previous) is { } bridge) tasks.Add(bridge);
         if (board.BombsLeft > 0) tasks.AddRange(BombSpots(board, danger, distance, previous, bombChoices));
         tasks.Add(new SolverTask("wait", [], WaitFrames: 45));
         return tasks;
     }
 
-    /// <summary>Cells to keep off now: flames, the blast of every bomb down, traps, and enemies with the cells beside them.</summary>
-    public static bool[] Danger(Board board)
+    /// <summary>
+    /// Cells to keep off now: flames, the blast of every bomb down, traps, and enemies (with the cells beside them
+    /// unless <paramref name="besideEnemies"/> is false).
+    /// </summary>
+    public static bool[] Danger(Board board, bool besideEnemies = true)
     {
         var danger = new bool[board.Columns * board.Rows];
         void Mark(int column, int row)
@@ -56,6 +69,7 @@ public static class Planner
         foreach (var (column, row) in board.Enemies)
         {
             Mark(column, row);
+            if (!besideEnemies) continue;
             foreach (var (dc, dr) in Board.Steps) Mark(column + dc, row + dr);
         }
         for (int row = 0; row < board.Rows; row++)
@@ -92,6 +106,57 @@ public static class Planner
         }
         spots.Sort((a, b) => a.Cost.CompareTo(b.Cost));
         return spots.Take(choices).Select(s => s.Task);
+    }
+
+    /// <summary>
+    /// Where to lay a leaf so as to reach land the player cannot walk to yet: the first water cell on the way that
+    /// crosses the fewest cells of water (no more than the leaves carried), from the bank cell just before it.
+    /// </summary>
+    private static SolverTask? LeafBridge(Board board, bool[] danger, int[] distance, int[] previous)
+    {
+        int n = board.Columns * board.Rows;
+        var leaves = new int[n];
+        var from = new int[n];
+        Array.Fill(leaves, int.MaxValue);
+        Array.Fill(from, -1);
+        int start = board.Player.Row * board.Columns + board.Player.Column;
+        leaves[start] = 0;
+        var queue = new LinkedList<int>();
+        queue.AddFirst(start);
+        while (queue.Count > 0)
+        {
+            int i = queue.First!.Value;
+            queue.RemoveFirst();
+            int column = i % board.Columns, row = i / board.Columns;
+            if (distance[i] < 0 && (board.At(column, row) & Board.Cell.Water) == 0 && leaves[i] > 0 && leaves[i] <= board.Leaves)
+            {
+                // Back along the way to its first water cell; the cell before that is the bank to stand on.
+                int water = i;
+                while (from[water] >= 0 && distance[from[water]] < 0) water = from[water];
+                var bank = from[water];
+                if (bank < 0) return null;
+                var target = (water % board.Columns, water / board.Columns);
+                return new SolverTask("a leaf over the water", PathTo(board, previous, (bank % board.Columns, bank / board.Columns)),
+                    LeafToward: target);
+            }
+            foreach (var (dc, dr) in Board.Steps)
+            {
+                int c = column + dc, r = row + dr;
+                if (!board.Inside(c, r)) continue;
+                int j = r * board.Columns + c;
+                var at = board.At(c, r);
+                bool open = board.Walkable(c, r) && !danger[j];
+                bool bridgeable = (at & Board.Cell.Water) != 0 && (at & Board.Solid) == 0 && !board.Walkable(c, r);
+                if (!open && !bridgeable) continue;
+                int cost = leaves[i] + (bridgeable ? 1 : 0);
+                if (cost >= leaves[j]) continue;
+                leaves[j] = cost;
+                from[j] = i;
+                if (bridgeable) queue.AddLast(j);
+                else queue.AddFirst(j);
+            }
+        }
+        return null;
     }
 
     /// <summary>The shortest walk from a bomb just laid to a cell its blast and every other danger leave alone.</summary>

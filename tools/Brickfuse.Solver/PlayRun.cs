@@ -40,6 +40,8 @@ public sealed class PlayRun
     public bool Won => State == GameState.Success;
     public PlayerController? Player => GameManager.Instance?.playerController;
     public int Health => Player?.currentHealth ?? 0;
+    /// <summary>A panel stands the game still while play goes on (a first pick-up's help): it wants closing.</summary>
+    public bool StandingStill => State == GameState.Playing && Time.TimeScale == 0f;
 
     public void Step(Moves moves)
     {
@@ -67,6 +69,8 @@ public sealed class PlayRun
             if ((Moves & Moves.Left) != 0) state.SetKey(KeyCode.LeftArrow, true);
             if ((Moves & Moves.Right) != 0) state.SetKey(KeyCode.RightArrow, true);
             if ((Moves & Moves.Bomb) != 0) state.SetKey(KeyCode.Space, true);
+            if ((Moves & Moves.Leaf) != 0) state.SetKey(KeyCode.L, true);
+            if ((Moves & Moves.Escape) != 0) state.SetKey(KeyCode.Escape, true);
         }
     }
 }

@@ -10,7 +10,8 @@ public sealed record SolverTask(
     bool LayBomb = false,
     IReadOnlyList<(int Column, int Row)>? Escape = null,
     bool StepOnto = false,
-    int WaitFrames = 0)
+    int WaitFrames = 0,
+    (int Column, int Row)? LeafToward = null)
 {
     public override string ToString() => $"{Why} ({Path.Count} steps{(LayBomb ? ", bomb" : "")})";
 }

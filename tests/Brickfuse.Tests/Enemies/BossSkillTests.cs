@@ -302,4 +302,47 @@ public sealed class BossSkillTests : EnemyRig
         sim.Step(0.5);
         Assert.True(sim.Host.FindObjectsOfType<SmokeFX>().Count > puffs);
     }
+
+    [Fact]
+    public void Every_world_has_its_own_boss_each_round_a_skill_of_its_own_taller_than_a_common_enemy_with_its_own_attack_sound()
+    {
+        var sim = Play("#####\n#...#\n#####\n#P#X#\n#####");
+        var skills = new List<BOSS_SKILL>();
+        var sounds = new List<string>();
+        int werewolves = 0;
+        foreach (var name in BossTemplates.All)
+        {
+            var boss = sim.Host.Instantiate(GameTemplates.Get(name), new Vector3(Centre(2, 3), 0f));
+            var controller = boss.GetComponent<EnemyController>()!;
+            var ability = boss.GetComponent<EnemyAbility>()!;
+            skills.Add(ability.bossSkill);
+            sounds.Add(controller.soundSkill!.Name);
+            if (ability.werewolf) werewolves++;
+            Assert.NotNull(boss.GetComponent<BossLook>()!.barFill);
+            Assert.Equal(128, controller.imageCharacterSprite!.sprite!.Picture!.Height);
+            Assert.True(ability.skill_offsetTime >= 0.5f || ability.fireBullet_windUp >= 0.5f, $"{name} strikes without a wind-up to read");
+            Component.Destroy(boss);
+            sim.StepFrames(1);
+        }
+        Assert.Equal(6, skills.Distinct().Count());
+        Assert.DoesNotContain(BOSS_SKILL.None, skills);
+        Assert.Equal(6, sounds.Distinct().Count());
+        Assert.Equal(1, werewolves);
+    }
+
+    [Fact]
+    public void The_castle_boss_turns_to_the_player_winds_up_and_shoots_along_its_row()
+    {
+        var sim = Boss(BossTemplates.Castle, "skill_delayMin = 0.5, skill_delayMax = 0.5");
+        var boss = TheBoss(sim);
+        var player = sim.Player!;
+        player.GameObject.SetActive(true);
+        player.Transform.Position = new Vector3(Centre(3, 5), 0f);
+        player.targetPoint = Centre(3, 5);
+        Assert.True(RunUntil(sim, () => boss.isWindingUp, 2));
+        Assert.Equal(EnemyController.Left, boss.Facing);
+        Assert.Empty(sim.Host.FindObjectsOfType<Projectile>());
+        Assert.True(RunUntil(sim, () => sim.Host.FindObjectsOfType<Projectile>().Count == 1, 1));
+        Assert.Equal(EnemyController.Left, sim.Host.FindObjectsOfType<Projectile>()[0].direction);
+    }
 }

@@ -31,19 +31,22 @@ public sealed class LevelSolverTests : IDisposable
         "P" = "player-start"
         "X" = "exit-door"
         "s" = { template = "enemy.slime", movingDirection = "up" }
+        "~" = "water"
 
         """;
 
-    public static TheoryData<string, int, string> WinnableLevels => new()
+    private const string LeafByTheStart = "[[place]]\ntemplate = \"item.leaf\"\ncell = [2, 3]\n";
+
+    public static TheoryData<string, int, string, string> WinnableLevels => new()
     {
-        // name, keys, map
+        // name, keys, map, more of the level file
         { "the key lies in the only brick, beside a wall pocket to hide in", 1, """
             #######
             #P.b.X#
             #.#.#.#
             #.....#
             #######
-            """ },
+            """, "" },
         { "bricks wall the exit in and a slime walks the lower row", 2, """
             #########
             #P..b.bX#
@@ -52,14 +55,21 @@ public sealed class LevelSolverTests : IDisposable
             #.#.#.#.#
             #s......#
             #########
-            """ },
+            """, "" },
+        { "a stream between start and exit, crossed on a leaf whose help panel is closed first", 0, """
+            #########
+            #P...~.X#
+            #.#.#~#.#
+            #....~..#
+            #########
+            """, LeafByTheStart },
     };
 
     [Theory]
     [MemberData(nameof(WinnableLevels))]
-    public void The_script_the_solver_writes_wins_the_level_when_replayed(string name, int keys, string map)
+    public void The_script_the_solver_writes_wins_the_level_when_replayed(string name, int keys, string map, string more)
     {
-        string levels = WriteLevel($"keys = {keys}\n{Legend}[[stage]]\nmap = '''\n{map.Trim('\n')}\n'''\n");
+        string levels = WriteLevel($"keys = {keys}\n{Legend}[[stage]]\nmap = '''\n{map.Trim('\n')}\n'''\n{more}");
         var solver = new LevelSolver(1, 1, seed: 3, new SolverLimits { LevelsRoot = levels, MaxSimulatedFrames = 400_000 });
 
         var frames = solver.Solve();
@@ -68,6 +78,12 @@ public sealed class LevelSolverTests : IDisposable
         string script = LevelSolver.ToScript(frames, 3, name);
         Assert.StartsWith($"# {name}\nseed 3\n", script.ReplaceLineEndings("\n"));
         Assert.True(ScriptCheck.Wins(1, 1, script, levels), $"{name}: the written script does not win");
+        if (more == LeafByTheStart)
+        {
+            // The leaf's help stands the game still until closed; then the leaf is laid on the stream.
+            Assert.Contains("1 esc\n", script.ReplaceLineEndings("\n"));
+            Assert.Contains(" l\n", script.ReplaceLineEndings("\n"));
+        }
     }
 
     [Fact]

@@ -14,7 +14,11 @@ public sealed class SponsorBreak : Component, IAdService
 {
     public const string EnabledKey = "SponsorBreaks";
 
-    public static SponsorBreak? Instance { get; private set; }
+    public static SponsorBreak? Instance
+    {
+        get => SceneSingleton<SponsorBreak>.Instance;
+        private set => SceneSingleton<SponsorBreak>.Instance = value;
+    }
 
     /// <summary>The break's panel (shown while a break plays).</summary>
     public GameObject? panel;

@@ -9,7 +9,11 @@ namespace Brickfuse.Ui;
 /// </summary>
 public sealed class WatchVideoAdToContinue : Component
 {
-    public static WatchVideoAdToContinue? Instance { get; private set; }
+    public static WatchVideoAdToContinue? Instance
+    {
+        get => SceneSingleton<WatchVideoAdToContinue>.Instance;
+        private set => SceneSingleton<WatchVideoAdToContinue>.Instance = value;
+    }
 
     public GameObject? panel;
 

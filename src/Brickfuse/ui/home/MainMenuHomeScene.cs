@@ -13,7 +13,11 @@ namespace Brickfuse.Ui;
 /// </summary>
 public sealed class MainMenuHomeScene : Component
 {
-    public static MainMenuHomeScene? Instance { get; private set; }
+    public static MainMenuHomeScene? Instance
+    {
+        get => SceneSingleton<MainMenuHomeScene>.Instance;
+        private set => SceneSingleton<MainMenuHomeScene>.Instance = value;
+    }
 
     public GameObject? StartMenu;
     public GameObject? LoadingScreen;

@@ -9,7 +9,11 @@ namespace Brickfuse.Ui;
 /// </summary>
 public sealed class WorldChooseUI : Component
 {
-    public static WorldChooseUI? Instance { get; private set; }
+    public static WorldChooseUI? Instance
+    {
+        get => SceneSingleton<WorldChooseUI>.Instance;
+        private set => SceneSingleton<WorldChooseUI>.Instance = value;
+    }
 
     public WorldUI[] worldUI = Array.Empty<WorldUI>();
     /// <summary>The strip; its rectangle's x is where it is.</summary>

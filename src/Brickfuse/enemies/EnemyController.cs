@@ -167,7 +167,8 @@ public partial class EnemyController : Component, ICanTakeDamage, IListener
         Transform.Position = new Vector3(snapped, 0f);
 
         var game = GameManager.Instance;
-        if (game != null)
+        // An enemy killed before its first frame (a blast over the cell it split into) never joins the living.
+        if (game != null && !isDead)
         {
             game.RegisterEnemy(GameObject);
             registered = true;

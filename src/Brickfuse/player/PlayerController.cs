@@ -434,7 +434,8 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener
         var state = GameManager.CurrentState;
         if (state is GameState.Success or GameState.GameOver) return;
         if (playerAbility != null && playerAbility.isUsingShield) return;
-        currentHealth -= damage;
+        // A hit bigger than the health left ends at 0: the health shown never goes below it.
+        currentHealth = Math.Max(0, currentHealth - damage);
         if (currentHealth <= 0)
         {
             Host.Sound.PlaySfx(soundDie, die_volume);

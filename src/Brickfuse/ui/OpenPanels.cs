@@ -49,7 +49,7 @@ public static class OpenPanels
             if (menu.GameObject.GetComponent<RateMeController>() is { } rate) Add(into, rate.panel, Rate);
         }
         if (WatchVideoAdToContinue.Instance is { } gate && GameObject.IsLive(gate.GameObject)) Add(into, gate.panel, AdGate);
-        if (Brickfuse.Ui.SponsorBreak.Instance is { IsPlaying: true }) into.Add(SponsorBreak);
+        if (Brickfuse.Ui.SponsorBreak.Instance is { IsPlaying: true } advert && IsOfThisGame(advert)) into.Add(SponsorBreak);
         if (HelperManager.Instance is { } helper && GameObject.IsLive(helper.GameObject))
         {
             Add(into, helper.abilityContainer, Abilities);
@@ -60,10 +60,15 @@ public static class OpenPanels
     }
 
     /// <summary>Whether the game stands still while the panel is open.</summary>
-    public static bool StandsStill(string panel) => panel is Pause or Continue or Abilities or Help or HowToPlay;
+    public static bool StandsStill(string panel) =>
+        panel is Pause or Continue or Abilities or Help or HowToPlay or Shop or Rate or AdGate or SponsorBreak;
 
     /// <summary>Whether a player can close the panel with a key (the countdown and the loading bar end by themselves).</summary>
     public static bool ClosesWithAKey(string panel) => panel is not (Countdown or Loading);
+
+    // Survivors of a game that has ended (an earlier run in the same program) are not on this game's screen.
+    private static bool IsOfThisGame(Component component) =>
+        GameObject.IsLive(component.GameObject) && component.GameObject.Host == GameHost.Current;
 
     private static void Add(List<string> into, GameObject? panel, string name)
     {

@@ -4,9 +4,10 @@ namespace Brickfuse.Ui;
 
 /// <summary>
 /// Keeps the time scale true to the panels that stand the game still (pause, continue, abilities, help, how to
-/// play), whichever of them set it last: while one is open the game stands still, and when the last one closes it
-/// runs again. Panels opened over one another (how to play over the abilities) may then close in any order, in one
-/// frame even, without leaving the game frozen with nothing on screen or running under an open panel.
+/// play, the shop, the rate prompt, the advert breaks), whichever of them set it last: while one is open the game
+/// stands still, and when the last one closes it runs again. Panels opened over one another (how to play over the
+/// abilities) may then close in any order, in one frame even, without leaving the game frozen with nothing on
+/// screen or running under an open panel.
 /// </summary>
 public sealed class PanelTime : Component
 {

@@ -138,4 +138,27 @@ public class PanelNavigationTests
         Assert.Equal(0, GlobalValue.ExtraHearth);
         Assert.Equal(0, GlobalValue.ExtraSpeed);
     }
+
+    [Theory]
+    [InlineData("enter", "esc")]
+    [InlineData("gamepada", "gamepadb")]
+    public void The_continue_offer_is_taken_with_press_and_the_game_over_panel_left_with_back(string press, string back)
+    {
+        var sim = Sim.From(Room).StartPlay();
+        sim.Game.GameOver();
+        sim.Step(seconds: 1.2);
+        var menu = MenuManager.Instance!;
+        Assert.True(menu.AskForLifeUI!.ActiveSelf);
+        Assert.Equal("continue", sim.Host.Ui.FocusedWidget?.GameObject.Name);
+        Play(sim, Keys(press));
+        Assert.Equal(GameState.Playing, sim.State);
+        Assert.Equal(0, sim.Player!.playerBombManager!.BombsActive);   // the press answered the panel only
+
+        sim.Game.GameOver();
+        sim.Step(seconds: 2.5);
+        Assert.True(menu.GameoverUI!.ActiveSelf);
+        Assert.Equal("retry", sim.Host.Ui.FocusedWidget?.GameObject.Name);
+        Play(sim, Keys(back), framesAfter: 120);
+        Assert.Equal(GameBootstrap.MainMenuSceneName, SceneManager.ActiveSceneName);
+    }
 }

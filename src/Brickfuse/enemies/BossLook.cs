@@ -27,8 +27,12 @@ public sealed class BossLook : Component
     public SoundClip? bossMusic;
     public float music_volume = 0.8f;
 
-    /// <summary>The music that played before the first boss of the level took over, to give back after the last.</summary>
-    private static string? musicBeforeBosses;
+    /// <summary>The music that played before the first boss of the level took over, to give back after the last (one per run).</summary>
+    private static string? musicBeforeBosses
+    {
+        get => RunState.Current.Get<MusicBeforeBosses>().name;
+        set => RunState.Current.Get<MusicBeforeBosses>().name = value;
+    }
 
     private bool musicTaken;
     private bool deathSeen;
@@ -136,5 +140,10 @@ public sealed class BossLook : Component
         if (GameManager.CurrentState != GameState.Playing) return;
         if (musicBeforeBosses != null) Host.Sound.PlayMusic(SoundLibrary.Get(musicBeforeBosses), true, music_volume);
         musicBeforeBosses = null;
+    }
+
+    private sealed class MusicBeforeBosses
+    {
+        public string? name;
     }
 }

@@ -14,7 +14,12 @@ public sealed class WaterParallaxController : Component
 
     public BgTexture[] AsWater = Array.Empty<BgTexture>();
 
-    private static WaterParallaxController? instance;
+    // One per run, kept on the run's host.
+    private static WaterParallaxController? instance
+    {
+        get => SceneSingleton<WaterParallaxController>.Instance;
+        set => SceneSingleton<WaterParallaxController>.Instance = value;
+    }
 
     /// <summary>The texture offset of a surface scrolling at <paramref name="speed"/> after <paramref name="time"/> seconds.</summary>
     public static Vector2 OffsetAt(float time, Vector2 speed) => new(time * speed.X % 1f, time * speed.Y % 1f);

@@ -1,0 +1,43 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Brickfuse.Engine;
+using Brickfuse.Session;
+
+namespace Brickfuse.Tests.Architecture;
+
+/// <summary>
+/// What a run changes lives on its host (see RunState): no static field of the engine or the game may be written
+/// after start-up, except the few below, which every run may share.
+/// </summary>
+public class RunStateOwnershipTests
+{
+    /// <summary>The static fields that may change while games run, each with why sharing it is safe.</summary>
+    private static readonly Dictionary<string, string> Shared = new()
+    {
+        ["GameObject.nextInstanceId"] = "taken atomically; ids only order one run's objects among themselves",
+        ["Collider2D.nextColliderId"] = "taken atomically; ids only order one run's colliders among themselves",
+        ["RunSlot.count"] = "taken atomically; hands each per-run type its index once",
+        ["GameLog.logger"] = "the program's one log file, swapped under a lock",
+    };
+
+    private static IEnumerable<string> WritableStaticFields(Assembly assembly) =>
+        assembly.GetTypes()
+            .Where(t => !t.IsDefined(typeof(CompilerGeneratedAttribute)))
+            .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+                .Where(f => !f.IsInitOnly && !f.IsLiteral && !f.IsDefined(typeof(ThreadStaticAttribute)))
+                .Select(f => $"{t.Name}.{f.Name}"));
+
+    [Fact]
+    public void No_static_field_of_the_engine_or_the_game_holds_what_a_run_changes()
+    {
+        var found = WritableStaticFields(typeof(GameHost).Assembly)
+            .Concat(WritableStaticFields(typeof(GlobalValue).Assembly))
+            .Where(name => !Shared.ContainsKey(name))
+            .Order()
+            .ToList();
+
+        Assert.True(found.Count == 0,
+            "These static fields can change while a game runs, so games side by side would share them; keep them in " +
+            "the run instead (RunState.Current.Get<T>(), SceneSingleton<T>.Instance): " + string.Join(", ", found));
+    }
+}

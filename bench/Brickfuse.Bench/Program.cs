@@ -10,6 +10,12 @@ public static class Program
 {
     public static void Main(string[] args)
     {
+        if (args.Length > 1 && args[0] == "crowded-level")
+        {
+            // The crowded level as a level file, to play it in the window: --levels DIR --world 1 --level 1.
+            File.WriteAllText(args[1], CrowdedLevel.LevelText());
+            return;
+        }
         if (args.Length > 0 && args[0] == "crowded")
         {
             CrowdedRun.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 7);

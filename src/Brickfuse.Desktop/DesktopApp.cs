@@ -147,7 +147,8 @@ public sealed class DesktopApp
             host.Step(now - frameStart);
             frameStart = now;
             KeyTaps.Clear();
-            DrawFrame();
+            // The frame a screenshot is taken of goes through the canvas, which the screenshot reads.
+            DrawFrame(keepCanvas: options.ScreenshotPath != null && (options.Frames is not int last || frames + 1 >= last));
             host.Stats.EndFrame();
             WaitForNextFrame(clock, frameStart);
 
@@ -202,10 +203,28 @@ public sealed class DesktopApp
     // Full screen as this window last switched it (the window system may not report it back at once).
     private bool isFullScreen;
 
-    private void DrawFrame()
+    private void DrawFrame(bool keepCanvas)
     {
         long drawStart = System.Diagnostics.Stopwatch.GetTimestamp();
         var canvas = surface!;
+        var target = Letterbox.Current();
+        if (!keepCanvas && target is { X: 0, Y: 0, Width: RaylibSurface.Width, Height: RaylibSurface.Height })
+        {
+            // The window is the canvas's size: draw straight into it, saving the copy of a whole canvas per frame.
+            Raylib.BeginDrawing();
+            canvas.BeginFrame(toWindow: true);
+            try
+            {
+                WorldRenderer.Draw(host, canvas);
+            }
+            finally
+            {
+                canvas.EndFrame();
+            }
+            FinishFrame(drawStart);
+            return;
+        }
+
         canvas.BeginFrame();
         try
         {
@@ -218,7 +237,6 @@ public sealed class DesktopApp
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(BarColor);
-        var target = Letterbox.Current();
         // The canvas is opaque as drawn, but translucent drawing leaves its alpha channel below one: copy the
         // colour as it is instead of blending it with the bars.
         Rlgl.SetBlendFactors(Rlgl.ONE, Rlgl.ZERO, Rlgl.FUNC_ADD);
@@ -227,6 +245,12 @@ public sealed class DesktopApp
         var source = new Rectangle(0, 0, RaylibSurface.Width, -RaylibSurface.Height);
         Raylib.DrawTexturePro(canvas.Texture, source, target, Vector2.Zero, 0f, Color.White);
         Raylib.EndBlendMode();
+        FinishFrame(drawStart);
+    }
+
+    /// <summary>The drawing's time is counted, the statistics go on top, and the frame is shown.</summary>
+    private void FinishFrame(long drawStart)
+    {
         host.Stats.RecordDraw(System.Diagnostics.Stopwatch.GetElapsedTime(drawStart).TotalSeconds);
         statsOverlay.Draw(host.Stats, Raylib.GetFrameTime());
         Raylib.EndDrawing();

@@ -7,7 +7,8 @@ using BlendMode = Raylib_cs.BlendMode;
 namespace Brickfuse.Desktop;
 
 /// <summary>
-/// Draws the game's frames into a 1280x720 render texture, which the window then scales onto the screen.
+/// Draws the game's frames into a 1280x720 render texture, which the window then scales onto the screen, or, when
+/// the window is exactly 1280x720, straight into the window's back buffer (no canvas and no copy).
 ///
 /// Sprites become textures the first time they are drawn (kept in <see cref="Sprite.BackendHandle"/>), with their
 /// colour premultiplied by alpha so that bilinear filtering never bleeds dark fringes out of transparent pixels;
@@ -30,9 +31,13 @@ public sealed unsafe class RaylibSurface : IDrawSurface, IDisposable
     private int clipDepth;
     private int clipOverflow;
     private byte[] textBytes = new byte[256];
+    // The premultiplied copy of a picture on its way to the graphics card, reused for every upload: the card keeps
+    // its own copy, so the game holds none.
+    private byte[] uploadPixels = Array.Empty<byte>();
     private RenderTexture2D target;
     private BlendMode blend = BlendMode.Alpha;
     private bool inFrame;
+    private bool straightToWindow;
     private bool disposed;
 
     /// <summary>Needs an open window: the render texture lives on its graphics context.</summary>
@@ -51,9 +56,14 @@ public sealed unsafe class RaylibSurface : IDrawSurface, IDisposable
     /// <summary>How many sprite textures are loaded.</summary>
     public int LoadedTextureCount => loadedSprites.Count;
 
-    public void BeginFrame()
+    /// <summary>
+    /// Starts a frame on the canvas, or with <paramref name="toWindow"/> on the window's back buffer (the caller has
+    /// begun the window's drawing, and the window is the canvas's size).
+    /// </summary>
+    public void BeginFrame(bool toWindow = false)
     {
-        Raylib.BeginTextureMode(target);
+        straightToWindow = toWindow;
+        if (!toWindow) Raylib.BeginTextureMode(target);
         blend = BlendMode.Alpha;
         clipDepth = 0;
         clipOverflow = 0;
@@ -67,7 +77,7 @@ public sealed unsafe class RaylibSurface : IDrawSurface, IDisposable
         clipDepth = 0;
         clipOverflow = 0;
         UseBlend(BlendMode.Alpha);
-        Raylib.EndTextureMode();
+        if (!straightToWindow) Raylib.EndTextureMode();
         inFrame = false;
     }
 
@@ -285,10 +295,11 @@ public sealed unsafe class RaylibSurface : IDrawSurface, IDisposable
         return handle;
     }
 
-    private static byte[] PremultipliedPixels(Picture picture)
+    private byte[] PremultipliedPixels(Picture picture)
     {
         var source = picture.Rgba;
-        var pixels = new byte[source.Length];
+        if (uploadPixels.Length < source.Length) uploadPixels = new byte[Math.Max(source.Length, uploadPixels.Length * 2)];
+        var pixels = uploadPixels;
         for (int i = 0; i < source.Length; i += 4)
         {
             int a = source[i + 3];

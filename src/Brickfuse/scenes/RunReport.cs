@@ -42,6 +42,16 @@ public static class RunReport
         w.WriteNumber("framesPerSecond", Math.Round(stats.FramesPerSecond, 1));
         w.WriteNumber("bytesPerFrame", Math.Round(stats.BytesPerFrame, 1));
         w.WriteNumber("gcCollections", stats.Collections);
+        // The last frames (up to three seconds' worth), in milliseconds: what the statistics overlay shows.
+        var recent = stats.Recent();
+        w.WriteStartObject("recentFrames");
+        w.WriteNumber("count", recent.Frames);
+        w.WriteNumber("medianMs", Math.Round(recent.Median * 1000, 3));
+        w.WriteNumber("p99Ms", Math.Round(recent.Percentile99 * 1000, 3));
+        w.WriteNumber("worstMs", Math.Round(recent.Worst * 1000, 3));
+        w.WriteNumber("stepMs", Math.Round(recent.Step * 1000, 3));
+        w.WriteNumber("drawMs", Math.Round(recent.Draw * 1000, 3));
+        w.WriteEndObject();
         w.WriteEndObject();
     }
 

@@ -56,6 +56,13 @@ public sealed class WallController : Component, ICanTakeDamage, ICanControlBySwi
     private float joltLeft;
     private WaitForSeconds? shakeWait;
     private readonly Vector2[] candidates = new Vector2[4];
+    // What sends a sliding block back: the player, enemies, bombs and pushed blocks already in its way.
+    private static readonly LayerMask EnteringLayers = LayerMask.GetMask("Player", "Enemy", "Bomb", "Pushable");
+    private static readonly Vector2 SlideCheckSize = new(0.5f, 0.5f);
+    private readonly Collider2D[] overlapBuffer = new Collider2D[8];
+    private BoxCollider2D? box;
+    private Vector2? restSize;
+    private Vector2 restOffset;
 
     /// <summary>True once the block has broken; it then ignores further hits until it is gone.</summary>
     public bool IsBroken => broken;
@@ -171,18 +178,58 @@ public sealed class WallController : Component, ICanTakeDamage, ICanControlBySwi
         moving = true;
         if (shakeWait == null || shakeWait.Seconds != delay) shakeWait = new WaitForSeconds(delay);
         yield return shakeWait;
+        var start = Transform.Position2D;
         var target = GetNextTarget();
-        if (soundMove != null && target != Transform.Position2D) SoundInView.Play(soundMove, Transform.Position2D, moveVolume);
+        // While it slides the block holds both its cells, so nothing steps into the cell it is sliding into; a
+        // character already on its way into that cell sends the block back where it came from.
+        if (target != start && SomethingEntering(target)) target = start;
+        if (soundMove != null && target != start) SoundInView.Play(soundMove, start, moveVolume);
+        HoldCells(start, target);
         while (Vector2.DistanceSquared(Transform.Position2D, target) >= 1e-10f)
         {
+            if (target != start && SomethingEntering(target)) target = start;
             var next = Motion.MoveTowards(Transform.Position2D, target, speed * Time.DeltaTime);
             Transform.Position = new Vector3(next, Transform.Position.Z);
+            HoldCells(start, target);
             yield return null;
         }
         Transform.Position = new Vector3(target, Transform.Position.Z);
+        ReleaseCells();
         moving = false;
         if (image != null) image.LocalRotation = 0f;
         StopAllCoroutines();
+    }
+
+    /// <summary>Whether a character, bomb or block overlaps the cell the block is sliding into.</summary>
+    private bool SomethingEntering(Vector2 cell)
+    {
+        int found = Physics2D.OverlapBoxNonAlloc(cell, SlideCheckSize, overlapBuffer, EnteringLayers);
+        for (int i = 0; i < found; i++)
+            if (overlapBuffer[i].GameObject != GameObject) return true;
+        return false;
+    }
+
+    /// <summary>Stretches the block's collider over the cell it left and the cell it heads for, wherever it is between.</summary>
+    private void HoldCells(Vector2 start, Vector2 target)
+    {
+        box ??= GetComponent<BoxCollider2D>();
+        if (box == null) return;
+        if (restSize == null)
+        {
+            restSize = box.size;
+            restOffset = box.offset;
+        }
+        var rest = restSize.Value;
+        var span = target - start;
+        box.size = new Vector2(rest.X + MathF.Abs(span.X), rest.Y + MathF.Abs(span.Y));
+        box.offset = (start + target) * 0.5f - Transform.Position2D;
+    }
+
+    private void ReleaseCells()
+    {
+        if (box == null || restSize == null) return;
+        box.size = restSize.Value;
+        box.offset = restOffset;
     }
 
     private IEnumerator ShakingCo()

@@ -95,4 +95,39 @@ public sealed class MovingWallTests
 
         Assert.Equal(Sim.Cell(4, 1), rig.Sim.Host.FindObjectOfType<WallController>()!.Transform.Position2D);
     }
+
+    // The brick at (3, 3) can only slide down, into (3, 2); the corridor goes on to (3, 1).
+    private const string Shaft = "#######\n#P...X#\n#######\n###b###\n###.###\n###.###\n#######";
+
+    [Fact]
+    public void Nothing_steps_into_the_cell_a_brick_is_sliding_into()
+    {
+        var rig = HazardRig.Level(Shaft);
+        var brick = rig.Sim.BrickAt(3, 3)!;
+        rig.Place(3, 1);
+        brick.Move();
+        rig.Sim.Step(1.6);                      // the shake is over: the slide has begun
+        Assert.True(brick.moving);
+        rig.Stick(0f, 1f).Frames(60);
+
+        Assert.Equal(Sim.Cell(3, 2), brick.Transform.Position2D);
+        Assert.Equal(Sim.Cell(3, 1), rig.Position);
+    }
+
+    [Fact]
+    public void A_brick_whose_cell_someone_is_already_walking_into_stays_where_it_is()
+    {
+        var rig = HazardRig.Level(Shaft);
+        var brick = rig.Sim.BrickAt(3, 3)!;
+        brick.Move();
+        rig.Sim.Step(1.45);
+        // On the way up from (3, 1): past the middle, too far from (3, 2) for the brick's cell test to see.
+        rig.Place(3, 1.4f);
+        rig.Player.targetPoint = Sim.Cell(3, 2);
+        rig.Stick(0f, 1f).Frames(60);
+
+        Assert.Equal(Sim.Cell(3, 3), brick.Transform.Position2D);
+        Assert.False(brick.moving);
+        Assert.Equal(Sim.Cell(3, 2), rig.Position);
+    }
 }

@@ -130,6 +130,8 @@ public sealed class TrapTests
         rig.Place(4, 2);
         Assert.True(rig.RunUntil(() => trap.isWorking, limit: 300));
         Assert.False(rig.Player.isPlaying);
+        // A hit bigger than any health empties it, and no more.
+        Assert.Equal(0, rig.Player.currentHealth);
     }
 
     [Fact]

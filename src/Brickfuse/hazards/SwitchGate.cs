@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brickfuse.Engine;
 using Brickfuse.Rules;
+using Brickfuse.Session;
 
 namespace Brickfuse.Hazards;
 
@@ -71,8 +72,21 @@ public sealed class SwitchGate : Component, ICanControlBySwitch
     {
         if (!isOpen) return true;
         if (Physics2D.CircleCastNonAlloc(Transform.Position2D, ClearProbeRadius, Vector2.Zero, 0f, hits, layerStandIn) > 0) return false;
+        if (PlayerIsStepping()) return false;
         Open(false);
         return true;
+    }
+
+    /// <summary>
+    /// The player on its way into the gateway counts as standing in it: it chose the step while the gate was open
+    /// and finishes it whatever comes (a pause, a help panel) before it looks again.
+    /// </summary>
+    private bool PlayerIsStepping()
+    {
+        var player = GameManager.Instance?.playerController;
+        return player != null && GameObject.IsLive(player.GameObject) && player.GameObject.ActiveInHierarchy
+            && Vector2.DistanceSquared(player.targetPoint, Transform.Position2D) < 1e-4f
+            && Vector2.DistanceSquared(player.Transform.Position2D, Transform.Position2D) > 1e-4f;
     }
 
     private void Open(bool open)

@@ -27,6 +27,15 @@ public static class MainMenuScene
         var reset = home.GameObject.AddComponent<ResetData>(r => r.soundClick = SoundLibrary.Get("sfx.click"));
 
         var screens = UiFactory.Root(host, "Home", 0);
+        // The meadow lies behind every screen, so panels opened over a hidden screen still sit in the game's world.
+        screens.AddComponent<MapBackdrop>(b =>
+        {
+            b.anchor = Anchor.Stretch;
+            b.theme = WorldMapThemes.For(1);
+            b.horizon = 0.5f;
+            b.seed = 21;
+            b.sceneryCount = 14;
+        });
         home.StartMenu = HomeScreens.StartMenu(screens, home);
         home.WorldsChoose = HomeScreens.WorldsChoose(screens, home, worlds, levelCounts);
         home.MapContainer = HomeScreens.MapContainer(screens, home, worlds, levelCounts);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brickfuse.Content;
 using Brickfuse.Enemies;
 using Brickfuse.Engine;
+using Brickfuse.Hazards;
 using Brickfuse.Rules;
 using Brickfuse.Ui;
 
@@ -50,5 +51,24 @@ public class SoakFindingsTests
 
         Assert.Empty(OpenPanels.Shown());
         Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_gate_does_not_close_on_a_player_halfway_into_its_gateway()
+    {
+        var sim = Sim.From("#########\n#P.g...X#\n#########", legend: "\"g\" = { template = \"gate\", isOpen = true }").StartPlay();
+        var gate = sim.Host.FindObjectOfType<SwitchGate>()!;
+        var player = sim.Player!;
+        // Stopped part of the way from its cell into the gateway (the game stood still meanwhile).
+        player.targetPoint = Sim.Cell(3, 1);
+        player.Transform.Position = new Vector3(Sim.Cell(2, 1).X + 0.05f, Sim.Cell(2, 1).Y, 0);
+
+        gate.SetState();
+        sim.StepFrames(2);
+        Assert.True(gate.isOpen, "the gate closed in front of a player already stepping into it");
+
+        sim.Hold(KeyCode.DownArrow).StepFrames(40);
+        Assert.Equal(Sim.Cell(3, 1), player.Transform.Position2D);
+        Assert.True(gate.isOpen && gate.IsWaitingToClose);
     }
 }

@@ -137,12 +137,12 @@ public static class HomeDialogs
     {
         var panel = UiFactory.Modal(root, "AskBuyBooster", 940, 576, "Get ready");
         var p = panel.GameObject;
-        home.offerTitle = UiFactory.Label(p, "level", "", Widget.Centered(600, 30, 0, 52), Anchor.Top, 20);
+        home.offerTitle = UiFactory.Label(p, "level", "", Widget.Centered(600, 30, 0, 70), Anchor.Top, 20);
         home.offerTitle.color = UiPalette.Accent;
-        ShopBuilder.Heading(p, 84, "BOOSTERS", "Yours to keep until you use them in a level");
-        ShopBuilder.BoosterRow(p, 118, "offer-booster");
-        ShopBuilder.Heading(p, 280, "UPGRADES", "For this level only: up to 5 each");
-        ShopBuilder.ExtraRow(p, 314, "offer-extra");
+        ShopBuilder.Heading(p, 92, "BOOSTERS", "Yours to keep until you use them in a level");
+        ShopBuilder.BoosterRow(p, 124, "offer-booster");
+        ShopBuilder.Heading(p, 284, "UPGRADES", "For this level only: up to 5 each");
+        ShopBuilder.ExtraRow(p, 316, "offer-extra");
         UiFactory.Button(p, "back", "BACK", Widget.Centered(180, 60, -160, -46), Anchor.Bottom, () => home.OpenAskBuyBooster(false),
             ButtonStyle.Secondary).Keys(GameAction.Back);
         UiFactory.Button(p, "play", "PLAY", Widget.Centered(240, 64, 110, -46), Anchor.Bottom, home.PlayGameLevel,

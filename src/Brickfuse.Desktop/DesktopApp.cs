@@ -154,6 +154,7 @@ public sealed class DesktopApp
 
             RememberWindow();
             frames++;
+            if (frames == 1) LogFirstFrame();
             options.AfterFrame?.Invoke(frames);
             if (host.QuitRequested) break;
             if (options.Frames is int limit && frames >= limit) break;
@@ -254,6 +255,13 @@ public sealed class DesktopApp
         host.Stats.RecordDraw(System.Diagnostics.Stopwatch.GetElapsedTime(drawStart).TotalSeconds);
         statsOverlay.Draw(host.Stats, Raylib.GetFrameTime());
         Raylib.EndDrawing();
+    }
+
+    private static void LogFirstFrame()
+    {
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        double seconds = (DateTime.Now - process.StartTime).TotalSeconds;
+        GameLog.Info($"First frame shown {seconds.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture)} s after launch.");
     }
 
     /// <summary>Writes the last frame as a PNG; returns the reason it failed, or null.</summary>

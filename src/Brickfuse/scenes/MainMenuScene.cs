@@ -23,17 +23,27 @@ public static class MainMenuScene
             h.musicWorldChoose = SoundLibrary.Get("music.worlds");
             h.musicLevelChoose = SoundLibrary.Get("music.map");
             h.soundClick = SoundLibrary.Get("sfx.click");
+            h.worldsWithLevels = levelCounts.Count(c => c > 0);
         });
         var reset = home.GameObject.AddComponent<ResetData>(r => r.soundClick = SoundLibrary.Get("sfx.click"));
 
         var screens = UiFactory.Root(host, "Home", 0);
+        // The meadow lies behind every screen, so panels opened over a hidden screen still sit in the game's world.
+        screens.AddComponent<MapBackdrop>(b =>
+        {
+            b.anchor = Anchor.Stretch;
+            b.theme = WorldMapThemes.For(1);
+            b.horizon = 0.5f;
+            b.seed = 21;
+            b.sceneryCount = 14;
+        });
         home.StartMenu = HomeScreens.StartMenu(screens, home);
         home.WorldsChoose = HomeScreens.WorldsChoose(screens, home, worlds, levelCounts);
         home.MapContainer = HomeScreens.MapContainer(screens, home, worlds, levelCounts);
 
 
         var dialogs = UiFactory.Root(host, "HomeDialogs", 20);
-        home.Settings = HomeDialogs.Settings(dialogs, home);
+        home.Settings = HomeDialogs.Settings(dialogs, home, reset);
         home.finishGame = HomeDialogs.FinishGame(dialogs, home);
         home.exitPanel = HomeDialogs.ExitPanel(dialogs, home);
         home.AskResetPanel = HomeDialogs.ResetPanel(dialogs, home, reset);

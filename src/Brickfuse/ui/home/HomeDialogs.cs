@@ -40,7 +40,7 @@ public static class HomeDialogs
         return button;
     }
 
-    public static GameObject Settings(GameObject root, MainMenuHomeScene home)
+    public static GameObject Settings(GameObject root, MainMenuHomeScene home, ResetData reset)
     {
         var panel = UiFactory.Modal(root, "Settings", 760, 620, "Settings");
         var p = panel.GameObject;
@@ -65,6 +65,12 @@ public static class HomeDialogs
             icon: SpriteLibrary.Get("ui.star"));
         UiFactory.Button(p, "share", "SHARE", Widget.Centered(190, 48, 0, 440), Anchor.Top, home.OpenShare, ButtonStyle.Secondary);
         UiFactory.Button(p, "privacy", "PRIVACY", Widget.Centered(190, 48, 215, 440), Anchor.Top, home.OpenPrivacy, ButtonStyle.Secondary);
+        // Opening everything is a developer's shortcut (--dev); players never see it.
+        if (root.Host.Options.DeveloperMode)
+        {
+            UiFactory.Button(p, "unlock", "UNLOCK ALL (DEV)", Widget.Centered(220, 26, 0, 500), Anchor.Top, reset.UnlockAll, ButtonStyle.Ghost,
+                fontSize: 10);
+        }
         UiFactory.Button(p, "reset", "ERASE PROGRESS", Widget.Centered(260, 48, -150, -50), Anchor.Bottom, () => home.AskReset(true),
             ButtonStyle.Secondary);
         UiFactory.Button(p, "close", "DONE", Widget.Centered(220, 56, 150, -50), Anchor.Bottom, () => home.OpenSettings(false))
@@ -137,12 +143,12 @@ public static class HomeDialogs
     {
         var panel = UiFactory.Modal(root, "AskBuyBooster", 940, 576, "Get ready");
         var p = panel.GameObject;
-        home.offerTitle = UiFactory.Label(p, "level", "", Widget.Centered(600, 30, 0, 52), Anchor.Top, 20);
+        home.offerTitle = UiFactory.Label(p, "level", "", Widget.Centered(600, 30, 0, 70), Anchor.Top, 20);
         home.offerTitle.color = UiPalette.Accent;
-        ShopBuilder.Heading(p, 84, "BOOSTERS", "Yours to keep until you use them in a level");
-        ShopBuilder.BoosterRow(p, 118, "offer-booster");
-        ShopBuilder.Heading(p, 280, "UPGRADES", "For this level only: up to 5 each");
-        ShopBuilder.ExtraRow(p, 314, "offer-extra");
+        ShopBuilder.Heading(p, 92, "BOOSTERS", "Yours to keep until you use them in a level");
+        ShopBuilder.BoosterRow(p, 124, "offer-booster");
+        ShopBuilder.Heading(p, 284, "UPGRADES", "For this level only: up to 5 each");
+        ShopBuilder.ExtraRow(p, 316, "offer-extra");
         UiFactory.Button(p, "back", "BACK", Widget.Centered(180, 60, -160, -46), Anchor.Bottom, () => home.OpenAskBuyBooster(false),
             ButtonStyle.Secondary).Keys(GameAction.Back);
         UiFactory.Button(p, "play", "PLAY", Widget.Centered(240, 64, 110, -46), Anchor.Bottom, home.PlayGameLevel,

@@ -2,7 +2,7 @@ using System.Globalization;
 using Brickfuse.Solver;
 
 // brickfuse-solve: plays a level until it finds a way to win it, and writes that way as an input script.
-int world = 0, level = 0, seed = 1;
+int world = 0, level = 0, seed = 1, seeds = 1;
 string? output = null, levels = null;
 bool verbose = false;
 for (int i = 0; i < args.Length; i++)
@@ -13,13 +13,15 @@ for (int i = 0; i < args.Length; i++)
         case "--world": world = int.Parse(Next(), CultureInfo.InvariantCulture); break;
         case "--level": level = int.Parse(Next(), CultureInfo.InvariantCulture); break;
         case "--seed": seed = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+        case "--seeds": seeds = Math.Max(1, int.Parse(Next(), CultureInfo.InvariantCulture)); break;
         case "--out": output = Next(); break;
         case "--levels": levels = Next(); break;
         case "--verbose": verbose = true; break;
         case "--help":
-            Console.WriteLine("brickfuse-solve --world W --level L [--seed N] [--out FILE] [--levels DIR] [--verbose]");
+            Console.WriteLine("brickfuse-solve --world W --level L [--seed N] [--seeds K] [--out FILE] [--levels DIR] [--verbose]");
             Console.WriteLine("Searches the game's own play of the level for a win and writes it as an input script");
-            Console.WriteLine("(to FILE, or to standard output). Exit code 0 when a win was found, 1 when not.");
+            Console.WriteLine("(to FILE, or to standard output). --seeds K tries the seeds N, N+1 ... N+K-1 in turn, as");
+            Console.WriteLine("each seed hides the items in other bricks. Exit code 0 when a win was found, 1 when not.");
             return 0;
         default:
             Console.Error.WriteLine($"unknown option {args[i]}; try --help");
@@ -33,13 +35,17 @@ if (world < 1 || level < 1)
 }
 
 var limits = new SolverLimits { LevelsRoot = levels };
-var solver = new LevelSolver(world, level, seed, limits, verbose ? Console.Error : null);
-var frames = solver.Solve();
-if (frames == null)
+IReadOnlyList<Moves>? frames = null;
+LevelSolver solver = null!;
+for (int tried = 0; tried < seeds && frames == null; tried++, seed++)
 {
-    Console.Error.WriteLine($"no win found for world {world} level {level} with seed {seed} after {solver.Simulated} frames");
-    return 1;
+    solver = new LevelSolver(world, level, seed, limits, verbose ? Console.Error : null);
+    frames = solver.Solve();
+    if (frames == null)
+        Console.Error.WriteLine($"no win found for world {world} level {level} with seed {seed} after {solver.Simulated} frames");
 }
+if (frames == null) return 1;
+seed--;
 string script = LevelSolver.ToScript(frames, seed,
     $"World {world}, level {level}: a win found by brickfuse-solve ({frames.Count} frames, {frames.Count / 60.0:0.0} s of play).");
 if (!ScriptCheck.Wins(world, level, script, levels))

@@ -53,8 +53,13 @@ public sealed record WorldTheme(
         Hex("#8C8598"), Hex("#817A8D"), Hex("#5B5569"), Hex("#3C374B"), Hex("#8E88A2"),
         Hex("#A9473A"), Hex("#6A2A22"), Hex("#2A0E0A"), Hex("#26507F"), Hex("#5D8EC2"), FloorDecor.Flagstones, "music.level.castle");
 
+    /// <summary>The castle after dark: cold moonlit stone, the bricks dulled, torchlit specks on the flagstones.</summary>
+    public static readonly WorldTheme CastleNight = new("castle-night",
+        Hex("#575C7C"), Hex("#505574"), Hex("#33334E"), Hex("#212138"), Hex("#5C5F88"),
+        Hex("#6E3A44"), Hex("#42222B"), Hex("#1A0A0E"), Hex("#17305A"), Hex("#3E63A0"), FloorDecor.Flagstones, "music.level.castle");
+
     /// <summary>Every theme, the meadow first.</summary>
-    public static readonly IReadOnlyList<WorldTheme> All = [Meadow, Forest, ForestNight, River, Factory, Swamp, Castle];
+    public static readonly IReadOnlyList<WorldTheme> All = [Meadow, Forest, ForestNight, River, Factory, Swamp, Castle, CastleNight];
 
     /// <summary>The theme of each world when its level file names none: world 1 is the meadow, world 6 the castle.</summary>
     public static WorldTheme OfWorld(int world) => world switch

@@ -38,6 +38,8 @@ public sealed class JamController : Component, ICanTakeDamage
     private readonly Vector2[] free = new Vector2[4];
     private Action? spawn, allowDamage;
     private Collider2D? box;
+    private Vector2 from;
+    private Vector2? restSize;
 
     /// <summary>Spreading attempts made so far, whether or not a cell was free.</summary>
     public int Attempts { get; private set; }
@@ -58,10 +60,28 @@ public sealed class JamController : Component, ICanTakeDamage
     /// <summary>Sends the block one cell along <paramref name="_target"/> (a unit grid direction).</summary>
     public void Init(Vector2 _target)
     {
-        target = Transform.Position2D + _target * GlobalValue.defaultPixel;
+        from = Transform.Position2D;
+        target = from + _target * GlobalValue.defaultPixel;
         allowMoving = true;
         // A sliding block can no longer promise the physics world that it stays put.
-        if (box != null) box.IsStatic = false;
+        if (box is BoxCollider2D b)
+        {
+            b.IsStatic = false;
+            restSize ??= b.size;
+        }
+        HoldCells();
+    }
+
+    /// <summary>
+    /// While it slides the block holds the cell it came from and the cell it goes to, so no other block spreads
+    /// into that cell before this one has got there.
+    /// </summary>
+    private void HoldCells()
+    {
+        if (box is not BoxCollider2D b || restSize is not Vector2 rest) return;
+        var span = target - from;
+        b.size = allowMoving ? new Vector2(rest.X + MathF.Abs(span.X), rest.Y + MathF.Abs(span.Y)) : rest;
+        b.offset = allowMoving ? (from + target) * 0.5f - Transform.Position2D : Vector2.Zero;
     }
 
     public void AllowGetDamage() => allowGetDamage = true;
@@ -73,12 +93,14 @@ public sealed class JamController : Component, ICanTakeDamage
         if (Vector2.DistanceSquared(here, target) < 1e-10f)
         {
             allowMoving = false;
+            HoldCells();
             if (box != null) box.IsStatic = true;
             // Drawn by the row it has come to rest on.
             GetComponent<SortingOrderLayer>()?.UpdateCo();
             return;
         }
         Transform.Position = new Vector3(Motion.MoveTowards(here, target, speed * Time.DeltaTime), Transform.Position.Z);
+        HoldCells();
     }
 
     /// <summary>One spreading attempt: a copy into a random free neighbouring cell, or nothing when none is free.</summary>

@@ -23,6 +23,7 @@ public static class MainMenuScene
             h.musicWorldChoose = SoundLibrary.Get("music.worlds");
             h.musicLevelChoose = SoundLibrary.Get("music.map");
             h.soundClick = SoundLibrary.Get("sfx.click");
+            h.worldsWithLevels = levelCounts.Count(c => c > 0);
         });
         var reset = home.GameObject.AddComponent<ResetData>(r => r.soundClick = SoundLibrary.Get("sfx.click"));
 
@@ -42,7 +43,7 @@ public static class MainMenuScene
 
 
         var dialogs = UiFactory.Root(host, "HomeDialogs", 20);
-        home.Settings = HomeDialogs.Settings(dialogs, home);
+        home.Settings = HomeDialogs.Settings(dialogs, home, reset);
         home.finishGame = HomeDialogs.FinishGame(dialogs, home);
         home.exitPanel = HomeDialogs.ExitPanel(dialogs, home);
         home.AskResetPanel = HomeDialogs.ResetPanel(dialogs, home, reset);

@@ -114,4 +114,21 @@ public sealed class JamTests
         Assert.DoesNotContain(podCell, Cells(made));
         Assert.Equal(0, rig.Sim.Count<JamExposion>());
     }
+
+    [Fact]
+    public void A_copy_sliding_into_a_cell_holds_it_from_the_start_so_no_other_block_spreads_there()
+    {
+        var rig = HazardRig.Level("#######\n#P...X#\n#.....#\n#.j####\n#######", "\"j\" = { template = \"jam\", delayMin = 60, delayMax = 60 }");
+        var copy = rig.Sim.Host.Instantiate(GameTemplates.Get(MechanismTemplates.Jam), new Vector3(Sim.Cell(2, 1), 0f)).GetComponent<JamController>()!;
+        copy.Init(new Vector2(0, 1));
+        var mask = Brickfuse.Engine.LayerMask.GetMask("Jam");
+
+        Assert.True(Brickfuse.Rules.GridSnap.Probe(Sim.Cell(2, 2), mask));
+        rig.Frames(60);
+        Assert.Equal(Sim.Cell(2, 2), copy.Transform.Position2D);
+        // At rest it holds its own cell only.
+        Assert.True(Brickfuse.Rules.GridSnap.Probe(Sim.Cell(2, 2), mask));
+        Assert.False(Brickfuse.Rules.GridSnap.Probe(Sim.Cell(2, 3), mask));
+        Assert.False(Brickfuse.Rules.GridSnap.Probe(Sim.Cell(3, 2), mask));
+    }
 }

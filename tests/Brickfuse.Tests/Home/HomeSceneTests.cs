@@ -180,4 +180,28 @@ public class HomeSceneTests
         Assert.Equal(0f, next.Host.Sound.MusicLevel, 3);
         Assert.Equal(1f, next.Host.Sound.MasterVolume, 3);
     }
+
+    [Fact]
+    public void Coming_home_past_the_last_world_shows_the_end_of_the_game_panel()
+    {
+        var rig = HomeRig.Start();
+        Assert.False(rig.Home.finishGame!.ActiveSelf);
+        GlobalValue.worldPlaying = rig.Home.worldsWithLevels + 1;
+        SceneManager.LoadScene("MainMenu");
+        rig.Wait(3);
+        Assert.Equal(HomePanel.FinishGame, rig.Panel);
+        rig.Click("close");
+        Assert.Equal(HomePanel.Map, rig.Panel);
+    }
+
+    [Fact]
+    public void The_developer_unlock_opens_every_world_and_passes_every_level()
+    {
+        var rig = HomeRig.Start();
+        rig.Home.GameObject.GetComponent<ResetData>()!.UnlockAll();
+        rig.WaitFor(() => rig.InHome() && rig.Panel == HomePanel.Start, 300).Click("play");
+        Assert.Equal(9999, GlobalValue.WorldHighest);
+        Assert.Equal(999, GlobalValue.WorldLevelHighest(999));
+        Assert.All(WorldChooseUI.Instance!.worldUI, w => Assert.False(w.isLocked));
+    }
 }

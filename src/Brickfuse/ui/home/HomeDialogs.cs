@@ -40,7 +40,7 @@ public static class HomeDialogs
         return button;
     }
 
-    public static GameObject Settings(GameObject root, MainMenuHomeScene home)
+    public static GameObject Settings(GameObject root, MainMenuHomeScene home, ResetData reset)
     {
         var panel = UiFactory.Modal(root, "Settings", 760, 620, "Settings");
         var p = panel.GameObject;
@@ -65,6 +65,12 @@ public static class HomeDialogs
             icon: SpriteLibrary.Get("ui.star"));
         UiFactory.Button(p, "share", "SHARE", Widget.Centered(190, 48, 0, 440), Anchor.Top, home.OpenShare, ButtonStyle.Secondary);
         UiFactory.Button(p, "privacy", "PRIVACY", Widget.Centered(190, 48, 215, 440), Anchor.Top, home.OpenPrivacy, ButtonStyle.Secondary);
+        // Opening everything is a developer's shortcut (--dev); players never see it.
+        if (root.Host.Options.DeveloperMode)
+        {
+            UiFactory.Button(p, "unlock", "UNLOCK ALL (DEV)", Widget.Centered(220, 26, 0, 500), Anchor.Top, reset.UnlockAll, ButtonStyle.Ghost,
+                fontSize: 10);
+        }
         UiFactory.Button(p, "reset", "ERASE PROGRESS", Widget.Centered(260, 48, -150, -50), Anchor.Bottom, () => home.AskReset(true),
             ButtonStyle.Secondary);
         UiFactory.Button(p, "close", "DONE", Widget.Centered(220, 56, 150, -50), Anchor.Bottom, () => home.OpenSettings(false))

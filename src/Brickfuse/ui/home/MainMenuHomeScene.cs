@@ -51,6 +51,9 @@ public sealed class MainMenuHomeScene : Component
     public SoundClip? musicLevelChoose;
     public SoundClip? soundClick;
 
+    /// <summary>How many worlds have levels to play (the scene sets it); coming home past the last is the end of the game.</summary>
+    public int worldsWithLevels;
+
     private int shownCoins = int.MinValue;
 
     public override void Awake()
@@ -77,6 +80,8 @@ public sealed class MainMenuHomeScene : Component
         ShowLevelError();
         if (GlobalValue.worldPlaying != -1 && Maps.Length > 0)
             OpenMap(Math.Clamp(GlobalValue.worldPlaying, 1, Maps.Length) - 1);
+        // Back from the last level there is: the end-of-game panel says so.
+        if (GlobalValue.worldPlaying > worldsWithLevels && worldsWithLevels > 0) FinishGame(true);
         Host.Sound.PlayMusic(musicsMenu, true);
     }
 

@@ -19,19 +19,24 @@ public sealed class PlayRun
 
     private readonly FrameFeed feed = new();
 
-    public PlayRun(int world, int level, int seed, string? levelsRoot = null)
+    public PlayRun(int world, int level, int seed, string? levelsRoot = null) =>
+        Host = Open(world, level, seed, levelsRoot, feed);
+
+    /// <summary>A fresh game on the level, opened as a shipped script's replay opens it, fed by <paramref name="input"/>.</summary>
+    public static GameHost Open(int world, int level, int seed, string? levelsRoot, IInputSource input)
     {
         // A new host is a fresh run (settings in memory, session values as at start-up): set it up after making it.
-        Host = new GameHost(new HostOptions
+        var host = new GameHost(new HostOptions
         {
             FixedDeltaTime = Frame,
             RethrowExceptions = true,
             Seed = seed,
-            InputSource = feed,
+            InputSource = input,
         });
         GameContent.LevelsRoot = levelsRoot ?? LevelLibrary.DefaultRoot();
         GlobalValue.WorldLevelHighest(world, level);
-        GameBootstrap.Start(Host, world, level);
+        GameBootstrap.Start(host, world, level);
+        return host;
     }
 
     public GameHost Host { get; }

@@ -44,7 +44,8 @@ internal static class MapArt
 
     private enum ExitState { Closed, Locked, Open }
 
-    private static Picture Floor(Rgba colour, int seed)
+    /// <summary>A bare floor tile: mottled ground with a faint bevel, for every look's floor to strew its litter on.</summary>
+    internal static PixelCanvas FloorTile(Rgba colour, int seed)
     {
         var c = Canvas(Cell, Cell);
         c.FillAll(Paint.Noise(colour.Darken(0.05f), colour.Lighten(0.05f), 12, seed, Cell));
@@ -53,6 +54,12 @@ internal static class MapArt
         c.FillRect(0, 2, 2, Cell - 2, Palette.White.WithOpacity(0.05f));
         c.FillRect(0, Cell - 2, Cell, 2, Palette.Outline.WithOpacity(0.08f));
         c.FillRect(Cell - 2, 0, 2, Cell - 2, Palette.Outline.WithOpacity(0.06f));
+        return c;
+    }
+
+    private static Picture Floor(Rgba colour, int seed)
+    {
+        var c = FloorTile(colour, seed);
         // Grass tufts and specks at stable spots.
         for (int i = 0; i < 5; i++)
         {

@@ -39,12 +39,7 @@ internal static class ThemeArt
 
     private static Picture Floor(WorldTheme theme, Rgba colour, int seed)
     {
-        var c = Canvas(Cell, Cell);
-        c.FillAll(Paint.Noise(colour.Darken(0.05f), colour.Lighten(0.05f), 12, seed, Cell));
-        c.FillRect(0, 0, Cell, 2, Palette.White.WithOpacity(0.07f));
-        c.FillRect(0, 2, 2, Cell - 2, Palette.White.WithOpacity(0.05f));
-        c.FillRect(0, Cell - 2, Cell, 2, Palette.Outline.WithOpacity(0.08f));
-        c.FillRect(Cell - 2, 0, 2, Cell - 2, Palette.Outline.WithOpacity(0.06f));
+        var c = MapArt.FloorTile(colour, seed);
         switch (theme.Decor)
         {
             case FloorDecor.Leaves: FallenLeaves(c, colour, seed, Rgba.FromHex("#B5772E"), Rgba.FromHex("#6E8F2E")); break;

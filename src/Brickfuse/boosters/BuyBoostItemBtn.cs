@@ -49,7 +49,7 @@ public sealed class BuyBoostItemBtn : Component
     /// <summary>Grants one booster without charging.</summary>
     public void BuyItem()
     {
-        GlobalValue.SetStored(boosterItem, GlobalValue.GetStored(boosterItem) + 1);
+        GlobalValue.AddStored(boosterItem, 1);
         var bar = BoosterItemManager.Instance;
         if (bar != null && GameObject.IsLive(bar.GameObject)) bar.UpdateItemAmount();
         UpdateStatus();

@@ -208,10 +208,7 @@ public sealed class SmartFindingTargetAI : Component
     /// </summary>
     private void SeedTargets(int start, ref int tail)
     {
-        float reach = TargetProbeRadius + 0.001f;
-        var min = origin - new Vector2(step * 0.5f + reach);
-        var max = origin + new Vector2(step * (columns - 0.5f) + reach, step * (rows - 0.5f) + reach);
-        int found = Physics2D.OverlapBoxNonAlloc((min + max) * 0.5f, max - min, targets, layerTarget);
+        int found = TargetCells.Find(origin, step, columns, rows, targets, layerTarget);
         if (found >= targets.Length)
         {
             for (int cell = 0; cell < columns * rows; cell++) TrySeed(cell, start, ref tail);
@@ -219,11 +216,7 @@ public sealed class SmartFindingTargetAI : Component
         }
         for (int t = 0; t < found; t++)
         {
-            var (low, high) = targets[t].WorldBounds;
-            int c0 = Math.Max(0, (int)MathF.Ceiling((low.X - reach - origin.X) / step));
-            int c1 = Math.Min(columns - 1, (int)MathF.Floor((high.X + reach - origin.X) / step));
-            int r0 = Math.Max(0, (int)MathF.Ceiling((low.Y - reach - origin.Y) / step));
-            int r1 = Math.Min(rows - 1, (int)MathF.Floor((high.Y + reach - origin.Y) / step));
+            var (c0, c1, r0, r1) = TargetCells.Near(targets[t], origin, step, columns, rows);
             for (int r = r0; r <= r1; r++)
                 for (int c = c0; c <= c1; c++)
                     TrySeed(r * columns + c, start, ref tail);

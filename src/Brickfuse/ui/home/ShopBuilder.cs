@@ -37,13 +37,9 @@ public static class ShopBuilder
     public static float RowWidth => 5 * TileWidth + 4 * Gap;
 
     /// <summary>The row of booster tiles, its top <paramref name="y"/> below the top of <paramref name="parent"/>.</summary>
-    public static List<BuyBoostItemBtn> BoosterRow(GameObject parent, float y, string name)
-    {
-        var row = new List<BuyBoostItemBtn>();
-        for (int i = 0; i < Boosters.Length; i++)
+    public static List<BuyBoostItemBtn> BoosterRow(GameObject parent, float y, string name) =>
+        Row<BoosterItem, BuyBoostItemBtn>(Boosters, parent, y, name, static (tile, kind, state, price) =>
         {
-            var (kind, title, sprite) = Boosters[i];
-            var tile = Tile(parent, $"{name}-{kind}", i, y, title, sprite, out var state, out var price);
             var buy = tile.GameObject.AddComponent<BuyBoostItemBtn>(b =>
             {
                 b.boosterItem = kind;
@@ -53,19 +49,12 @@ public static class ShopBuilder
                 b.soundPurchased = SoundLibrary.Get("sfx.purchase");
                 b.soundNotEnoughCoin = SoundLibrary.Get("sfx.notenough");
             });
-            tile.onClick = buy.Buy;
-            row.Add(buy);
-        }
-        return row;
-    }
+            return (buy, buy.Buy);
+        });
 
-    public static List<BuyExtraItemBtn> ExtraRow(GameObject parent, float y, string name)
-    {
-        var row = new List<BuyExtraItemBtn>();
-        for (int i = 0; i < Extras.Length; i++)
+    public static List<BuyExtraItemBtn> ExtraRow(GameObject parent, float y, string name) =>
+        Row<ExtraItem, BuyExtraItemBtn>(Extras, parent, y, name, static (tile, kind, state, price) =>
         {
-            var (kind, title, sprite) = Extras[i];
-            var tile = Tile(parent, $"{name}-{kind}", i, y, title, sprite, out var state, out var price);
             var buy = tile.GameObject.AddComponent<BuyExtraItemBtn>(b =>
             {
                 b.extraItem = kind;
@@ -76,8 +65,21 @@ public static class ShopBuilder
                 b.soundNotEnoughCoin = SoundLibrary.Get("sfx.notenough");
                 b.soundUpgrade = SoundLibrary.Get("sfx.upgrade");
             });
-            tile.onClick = buy.Buy;
-            row.Add(buy);
+            return (buy, buy.Buy);
+        });
+
+    /// <summary>Five tiles in a row, each given its buying component by <paramref name="make"/>, which also says what a press does.</summary>
+    private static List<T> Row<TKind, T>((TKind Kind, string Name, string Sprite)[] entries, GameObject parent, float y, string name,
+        Func<Button, TKind, Label, Label, (T Component, Action Buy)> make)
+    {
+        var row = new List<T>();
+        for (int i = 0; i < entries.Length; i++)
+        {
+            var (kind, title, sprite) = entries[i];
+            var tile = Tile(parent, $"{name}-{kind}", i, y, title, sprite, out var state, out var price);
+            var (component, buy) = make(tile, kind, state, price);
+            tile.onClick = buy;
+            row.Add(component);
         }
         return row;
     }

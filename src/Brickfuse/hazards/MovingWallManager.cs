@@ -2,6 +2,7 @@ using System.Collections;
 using Brickfuse.Engine;
 using Brickfuse.Map;
 using Brickfuse.Rules;
+using Brickfuse.Session;
 
 namespace Brickfuse.Hazards;
 
@@ -48,6 +49,9 @@ public sealed class MovingWallManager : Component, ICanControlBySwitch
             // Every pause is drawn afresh; counted here rather than with a new wait object each time.
             float waveAt = Time.GameTime + GameRandom.Range(delayMin, delayMax);
             while (Time.GameTime < waveAt) yield return null;
+            // Play acts only while the level is being played: no wave during the countdown, while a fallen
+            // player waits for the continue offer, or once the level is over.
+            while (GameManager.CurrentState != GameState.Playing) yield return null;
             MoveWave();
         }
     }

@@ -178,6 +178,9 @@ public sealed class WallController : Component, ICanTakeDamage, ICanControlBySwi
         moving = true;
         if (shakeWait == null || shakeWait.Seconds != delay) shakeWait = new WaitForSeconds(delay);
         yield return shakeWait;
+        // A fallen player has no body for the block to see: it keeps shaking until play goes on, so it never
+        // slides into the cell where the player gets up again.
+        while (GameManager.CurrentState != GameState.Playing) yield return null;
         var start = Transform.Position2D;
         var target = GetNextTarget();
         // While it slides the block holds both its cells, so nothing steps into the cell it is sliding into; a

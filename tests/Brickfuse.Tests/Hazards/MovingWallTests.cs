@@ -130,4 +130,23 @@ public sealed class MovingWallTests
         Assert.False(brick.moving);
         Assert.Equal(Sim.Cell(3, 2), rig.Position);
     }
+
+    [Fact]
+    public void A_brick_never_slides_onto_the_fallen_player_of_a_lost_level()
+    {
+        var rig = HazardRig.Level(Shaft);
+        var brick = rig.Sim.BrickAt(3, 3)!;
+        rig.Place(3, 2);
+        brick.Move();
+        rig.Sim.Step(1.3);                      // still shaking
+        // The player falls and turns the continue offer down: the level is lost, and the fallen robot has no
+        // body a sliding block could see.
+        rig.Player.TakeDamage(99, System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero, null);
+        Brickfuse.Session.GameManager.Instance!.GameOver();
+        Assert.Equal(Brickfuse.Rules.GameState.GameOver, Brickfuse.Session.GameManager.CurrentState);
+        rig.Sim.Step(0.6);
+
+        Assert.Equal(Sim.Cell(3, 3), brick.Transform.Position2D);
+        Assert.True(brick.moving, "the brick only shakes: play is over");
+    }
 }

@@ -3,6 +3,7 @@ using Brickfuse.Solver;
 
 // brickfuse-solve: plays a level until it finds a way to win it, and writes that way as an input script.
 int world = 0, level = 0, seed = 1, seeds = 1;
+long budget = new SolverLimits().MaxSimulatedFrames;
 string? output = null, levels = null;
 bool verbose = false;
 for (int i = 0; i < args.Length; i++)
@@ -13,15 +14,17 @@ for (int i = 0; i < args.Length; i++)
         case "--world": world = int.Parse(Next(), CultureInfo.InvariantCulture); break;
         case "--level": level = int.Parse(Next(), CultureInfo.InvariantCulture); break;
         case "--seed": seed = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+        case "--budget": budget = long.Parse(Next(), CultureInfo.InvariantCulture); break;
         case "--seeds": seeds = Math.Max(1, int.Parse(Next(), CultureInfo.InvariantCulture)); break;
         case "--out": output = Next(); break;
         case "--levels": levels = Next(); break;
         case "--verbose": verbose = true; break;
         case "--help":
-            Console.WriteLine("brickfuse-solve --world W --level L [--seed N] [--seeds K] [--out FILE] [--levels DIR] [--verbose]");
+            Console.WriteLine("brickfuse-solve --world W --level L [--seed N] [--seeds K] [--budget F] [--out FILE] [--levels DIR] [--verbose]");
             Console.WriteLine("Searches the game's own play of the level for a win and writes it as an input script");
             Console.WriteLine("(to FILE, or to standard output). --seeds K tries the seeds N, N+1 ... N+K-1 in turn, as");
-            Console.WriteLine("each seed hides the items in other bricks. Exit code 0 when a win was found, 1 when not.");
+            Console.WriteLine("each seed hides the items in other bricks; --budget F gives up after F frames simulated per");
+            Console.WriteLine("seed (3 000 000 unless given). Exit code 0 when a win was found, 1 when not.");
             return 0;
         default:
             Console.Error.WriteLine($"unknown option {args[i]}; try --help");
@@ -34,7 +37,7 @@ if (world < 1 || level < 1)
     return 2;
 }
 
-var limits = new SolverLimits { LevelsRoot = levels };
+var limits = new SolverLimits { LevelsRoot = levels, MaxSimulatedFrames = budget };
 IReadOnlyList<Moves>? frames = null;
 LevelSolver solver = null!;
 for (int tried = 0; tried < seeds && frames == null; tried++, seed++)

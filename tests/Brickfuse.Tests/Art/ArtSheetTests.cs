@@ -57,7 +57,7 @@ public class ArtSheetTests
         Cells(96, 96, "ui.joystick.knob");
         Cells(128, 128, "ui.button.round");
         Cells(64, 64, "ui.hand");
-        Cells(256, 160, "ui.world.1", "ui.world.2", "ui.world.3", "ui.world.4");
+        Cells(256, 160, "ui.world.1", "ui.world.2", "ui.world.3", "ui.world.4", "ui.world.5", "ui.world.6");
         return list;
     }
 

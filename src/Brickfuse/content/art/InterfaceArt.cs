@@ -37,7 +37,7 @@ internal static class InterfaceArt
         yield return ("ui.joystick.knob", JoystickKnob);
         yield return ("ui.button.round", RoundButton);
         yield return ("ui.hand", Hand);
-        for (int i = 1; i <= 4; i++)
+        for (int i = 1; i <= 6; i++)
         {
             int world = i;
             yield return ($"ui.world.{i}", () => WorldCardArt.Card(world));

@@ -14,7 +14,7 @@ public static class WorldMapThemes
             SkyTop = Rgba.FromHex("#74C4FA"), SkyBottom = Rgba.FromHex("#DDF4FF"),
             Ground = Rgba.FromHex("#5FA35B"), GroundDark = Rgba.FromHex("#54944F"), Path = Rgba.FromHex("#E8D7A4"),
             Scenery = Rgba.FromHex("#7BC950"), SceneryDark = Rgba.FromHex("#3F7F3A"), Accent = Rgba.FromHex("#FF9F1C"),
-            CardSprite = "ui.world.1", BossSprite = "enemy.boss.0",
+            CardSprite = "ui.world.1", BossSprite = "boss.meadow.0",
         },
         new()
         {
@@ -22,7 +22,7 @@ public static class WorldMapThemes
             SkyTop = Rgba.FromHex("#3E6E5A"), SkyBottom = Rgba.FromHex("#A9D8B0"),
             Ground = Rgba.FromHex("#3F7A45"), GroundDark = Rgba.FromHex("#366B3C"), Path = Rgba.FromHex("#B58A57"),
             Scenery = Rgba.FromHex("#2F6B3A"), SceneryDark = Rgba.FromHex("#1E4526"), Accent = Rgba.FromHex("#F2C230"),
-            CardSprite = "ui.world.2", BossSprite = "enemy.boss.0",
+            CardSprite = "ui.world.2", BossSprite = "boss.forest.0",
         },
         new()
         {
@@ -30,7 +30,7 @@ public static class WorldMapThemes
             SkyTop = Rgba.FromHex("#8FD0FF"), SkyBottom = Rgba.FromHex("#EAF8FF"),
             Ground = Rgba.FromHex("#6FB7E8"), GroundDark = Rgba.FromHex("#2F6FB0"), Path = Rgba.FromHex("#E9D9A8"),
             Scenery = Rgba.FromHex("#7BC950"), SceneryDark = Rgba.FromHex("#3A7A3A"), Accent = Rgba.FromHex("#FFF4B8"),
-            CardSprite = "ui.world.3", BossSprite = "enemy.boss.0",
+            CardSprite = "ui.world.3", BossSprite = "boss.river.0",
         },
         new()
         {
@@ -38,7 +38,7 @@ public static class WorldMapThemes
             SkyTop = Rgba.FromHex("#3B3F52"), SkyBottom = Rgba.FromHex("#8A8FA3"),
             Ground = Rgba.FromHex("#6C7A89"), GroundDark = Rgba.FromHex("#5C6977"), Path = Rgba.FromHex("#F2C230"),
             Scenery = Rgba.FromHex("#A9B6C3"), SceneryDark = Rgba.FromHex("#4A5563"), Accent = Rgba.FromHex("#4FA3F7"),
-            CardSprite = "ui.world.4", BossSprite = "enemy.boss.0",
+            CardSprite = "ui.world.4", BossSprite = "boss.factory.0",
         },
         new()
         {
@@ -46,7 +46,7 @@ public static class WorldMapThemes
             SkyTop = Rgba.FromHex("#4B5A3A"), SkyBottom = Rgba.FromHex("#B7C48A"),
             Ground = Rgba.FromHex("#5E6E3A"), GroundDark = Rgba.FromHex("#4F5E30"), Path = Rgba.FromHex("#9C8A5A"),
             Scenery = Rgba.FromHex("#8AA64A"), SceneryDark = Rgba.FromHex("#3C4A22"), Accent = Rgba.FromHex("#C6E06A"),
-            CardSprite = "ui.world.5", BossSprite = "enemy.boss.0",
+            CardSprite = "ui.world.5", BossSprite = "boss.swamp.0",
         },
         new()
         {
@@ -54,7 +54,7 @@ public static class WorldMapThemes
             SkyTop = Rgba.FromHex("#2A1533"), SkyBottom = Rgba.FromHex("#B4452F"),
             Ground = Rgba.FromHex("#55384A"), GroundDark = Rgba.FromHex("#4A3040"), Path = Rgba.FromHex("#A9B6C3"),
             Scenery = Rgba.FromHex("#6C7A89"), SceneryDark = Rgba.FromHex("#3A2330"), Accent = Rgba.FromHex("#F0622D"),
-            CardSprite = "ui.world.6", BossSprite = "enemy.boss.0",
+            CardSprite = "ui.world.6", BossSprite = "boss.castle.0",
         },
     };
 

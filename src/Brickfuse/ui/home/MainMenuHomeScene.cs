@@ -78,10 +78,12 @@ public sealed class MainMenuHomeScene : Component
         ShowSoundText();
         NumberLevelButtons();
         ShowLevelError();
+        // Back from the last level there is: the end-of-game panel says so. Asked before the map opens, since opening
+        // a map sets the world being played to that map's.
+        bool pastTheLastWorld = GlobalValue.worldPlaying > worldsWithLevels && worldsWithLevels > 0;
         if (GlobalValue.worldPlaying != -1 && Maps.Length > 0)
             OpenMap(Math.Clamp(GlobalValue.worldPlaying, 1, Maps.Length) - 1);
-        // Back from the last level there is: the end-of-game panel says so.
-        if (GlobalValue.worldPlaying > worldsWithLevels && worldsWithLevels > 0) FinishGame(true);
+        if (pastTheLastWorld) FinishGame(true);
         Host.Sound.PlayMusic(musicsMenu, true);
     }
 

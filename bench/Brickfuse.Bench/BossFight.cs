@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 
 namespace Brickfuse.Bench;
@@ -15,7 +14,7 @@ public class BossFight
     private const int Frames = 300;
 
     private BossFightLevel level = null!;
-    private long frames, ticks, bytes;
+    private readonly FrameTally tally = new();
 
     [GlobalSetup]
     public void Setup() => level = BossFightLevel.Start();
@@ -23,21 +22,16 @@ public class BossFight
     [Benchmark(OperationsPerInvoke = Frames)]
     public void TwoBossesFiring()
     {
-        long allocated = GC.GetAllocatedBytesForCurrentThread();
-        long start = Stopwatch.GetTimestamp();
+        tally.Begin();
         level.Run(Frames);
-        ticks += Stopwatch.GetTimestamp() - start;
-        bytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
-        frames += Frames;
+        tally.End(Frames);
     }
 
     [GlobalCleanup]
     public void Report()
     {
-        if (frames == 0) return;
+        if (tally.IsEmpty) return;
         var (alive, strikes) = level.Census();
-        double seconds = (double)ticks / Stopwatch.Frequency;
-        Console.WriteLine($"// BossFight: {frames} frames, {frames / seconds:N0} frames/s, " +
-                          $"{(double)bytes / frames:N1} bytes allocated per frame; {alive} enemies, the bosses struck {strikes} times");
+        Console.WriteLine($"// BossFight: {tally.Summary()}; {alive} enemies, the bosses struck {strikes} times");
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 
 namespace Brickfuse.Bench;
@@ -16,8 +15,7 @@ public class CrowdedLevelBenchmark
     private const int WalkFrames = 1200;
 
     private CrowdedLevel level = null!;
-    private long walkFrames, walkTicks, walkBytes;
-    private long chainFrames, chainTicks, chainBytes;
+    private readonly FrameTally walking = new(), chains = new();
 
     [GlobalSetup]
     public void Setup() => level = new CrowdedLevel();
@@ -40,33 +38,30 @@ public class CrowdedLevelBenchmark
     }
 
     [Benchmark(OperationsPerInvoke = WalkFrames)]
-    public void Walking() => Measure(() => level.Walk(WalkFrames), WalkFrames, ref walkFrames, ref walkTicks, ref walkBytes);
+    public void Walking()
+    {
+        walking.Begin();
+        level.Walk(WalkFrames);
+        walking.End(WalkFrames);
+    }
 
     [Benchmark(OperationsPerInvoke = CrowdedLevel.ChainFrames)]
-    public void Chains() =>
-        Measure(() => level.RunChains(CrowdedLevel.ChainFrames), CrowdedLevel.ChainFrames, ref chainFrames, ref chainTicks, ref chainBytes);
+    public void Chains()
+    {
+        chains.Begin();
+        level.RunChains(CrowdedLevel.ChainFrames);
+        chains.End(CrowdedLevel.ChainFrames);
+    }
 
     [GlobalCleanup]
     public void Report()
     {
-        Print("walking", walkFrames, walkTicks, walkBytes);
-        Print("bomb chains", chainFrames, chainTicks, chainBytes);
+        Print("walking", walking);
+        Print("bomb chains", chains);
     }
 
-    private static void Measure(Action run, int frames, ref long frameTotal, ref long tickTotal, ref long byteTotal)
+    private static void Print(string what, FrameTally tally)
     {
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        long start = Stopwatch.GetTimestamp();
-        run();
-        tickTotal += Stopwatch.GetTimestamp() - start;
-        byteTotal += GC.GetAllocatedBytesForCurrentThread() - bytes;
-        frameTotal += frames;
-    }
-
-    private static void Print(string what, long frames, long ticks, long bytes)
-    {
-        if (frames == 0) return;
-        double seconds = (double)ticks / Stopwatch.Frequency;
-        Console.WriteLine($"// CrowdedLevel {what}: {frames} frames, {frames / seconds:N0} frames/s, {(double)bytes / frames:N1} bytes allocated per frame");
+        if (!tally.IsEmpty) Console.WriteLine($"// CrowdedLevel {what}: {tally.Summary()}");
     }
 }

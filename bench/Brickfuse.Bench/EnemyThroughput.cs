@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 
 namespace Brickfuse.Bench;
@@ -16,7 +15,7 @@ public class EnemyThroughput
     private const int Frames = 300;
 
     private EnemyThroughputLevel level = null!;
-    private long frames, ticks, bytes;
+    private readonly FrameTally tally = new();
 
     [GlobalSetup]
     public void Setup() => level = EnemyThroughputLevel.Start();
@@ -24,21 +23,16 @@ public class EnemyThroughput
     [Benchmark(OperationsPerInvoke = Frames)]
     public void SixtyEnemies()
     {
-        long allocated = GC.GetAllocatedBytesForCurrentThread();
-        long start = Stopwatch.GetTimestamp();
+        tally.Begin();
         level.Run(Frames);
-        ticks += Stopwatch.GetTimestamp() - start;
-        bytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
-        frames += Frames;
+        tally.End(Frames);
     }
 
     [GlobalCleanup]
     public void Report()
     {
-        if (frames == 0) return;
+        if (tally.IsEmpty) return;
         var (alive, chasing) = level.Census();
-        double seconds = (double)ticks / Stopwatch.Frequency;
-        Console.WriteLine($"// EnemyThroughput: {frames} frames, {frames / seconds:N0} frames/s, " +
-                          $"{(double)bytes / frames:N1} bytes allocated per frame; {alive} enemies, {chasing} chasing at the end");
+        Console.WriteLine($"// EnemyThroughput: {tally.Summary()}; {alive} enemies, {chasing} chasing at the end");
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 
 namespace Brickfuse.Bench;
@@ -16,8 +15,7 @@ public class FrameThroughput
     private const int TickingFrames = 120;   // two seconds: the fuses (2.5 s) never end
 
     private FrameThroughputLevel level = null!;
-    private long chainFrames, chainTicks, chainBytes;
-    private long tickingFrames, tickingTicks, tickingBytes;
+    private readonly FrameTally chains = new(), ticking = new();
 
     [GlobalSetup]
     public void Setup() => level = FrameThroughputLevel.Start();
@@ -37,33 +35,27 @@ public class FrameThroughput
     }
 
     [Benchmark(OperationsPerInvoke = FrameThroughputLevel.RoundFrames)]
-    public void Chains() => Measure(FrameThroughputLevel.RoundFrames, ref chainFrames, ref chainTicks, ref chainBytes);
+    public void Chains() => Measure(FrameThroughputLevel.RoundFrames, chains);
 
     [Benchmark(OperationsPerInvoke = TickingFrames)]
-    public void Ticking() => Measure(TickingFrames, ref tickingFrames, ref tickingTicks, ref tickingBytes);
+    public void Ticking() => Measure(TickingFrames, ticking);
 
     [GlobalCleanup]
     public void Report()
     {
-        Print("Chains (30 bombs bursting in chains)", chainFrames, chainTicks, chainBytes);
-        Print("Ticking (30 bombs burning their fuses)", tickingFrames, tickingTicks, tickingBytes);
+        Print("Chains (30 bombs bursting in chains)", chains);
+        Print("Ticking (30 bombs burning their fuses)", ticking);
     }
 
-    private void Measure(int frames, ref long frameTotal, ref long tickTotal, ref long byteTotal)
+    private void Measure(int frames, FrameTally tally)
     {
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        long start = Stopwatch.GetTimestamp();
+        tally.Begin();
         level.Run(frames);
-        tickTotal += Stopwatch.GetTimestamp() - start;
-        byteTotal += GC.GetAllocatedBytesForCurrentThread() - bytes;
-        frameTotal += frames;
+        tally.End(frames);
     }
 
-    private static void Print(string what, long frames, long ticks, long bytes)
+    private static void Print(string what, FrameTally tally)
     {
-        if (frames == 0) return;
-        double seconds = (double)ticks / Stopwatch.Frequency;
-        Console.WriteLine($"// FrameThroughput {what}: {frames} frames, {frames / seconds:N0} frames/s, " +
-                          $"{(double)bytes / frames:N1} bytes allocated per frame");
+        if (!tally.IsEmpty) Console.WriteLine($"// FrameThroughput {what}: {tally.Summary()}");
     }
 }

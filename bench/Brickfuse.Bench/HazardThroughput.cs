@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 
 namespace Brickfuse.Bench;
@@ -15,7 +14,7 @@ public class HazardThroughput
     private const int RoundFrames = 600;   // ten seconds: every trap turns several times, every jam block tries twice
 
     private HazardThroughputLevel level = null!;
-    private long frames, ticks, bytes;
+    private readonly FrameTally tally = new();
 
     [GlobalSetup]
     public void Setup() => level = HazardThroughputLevel.Start();
@@ -23,20 +22,15 @@ public class HazardThroughput
     [Benchmark(OperationsPerInvoke = RoundFrames)]
     public void Machinery()
     {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        long start = Stopwatch.GetTimestamp();
+        tally.Begin();
         level.Run(RoundFrames);
-        ticks += Stopwatch.GetTimestamp() - start;
-        bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-        frames += RoundFrames;
+        tally.End(RoundFrames);
     }
 
     [GlobalCleanup]
     public void Report()
     {
-        if (frames == 0) return;
-        double seconds = (double)ticks / Stopwatch.Frequency;
-        Console.WriteLine($"// HazardThroughput Machinery (20 traps, 10 switches, a jam field): {frames} frames, " +
-                          $"{frames / seconds:N0} frames/s, {(double)bytes / frames:N1} bytes allocated per frame");
+        if (tally.IsEmpty) return;
+        Console.WriteLine($"// HazardThroughput Machinery (20 traps, 10 switches, a jam field): {tally.Summary()}");
     }
 }

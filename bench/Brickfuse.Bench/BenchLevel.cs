@@ -30,6 +30,26 @@ public static class BenchLevel
         return host;
     }
 
+    /// <summary>
+    /// The rows of an open field, row 0 at the bottom: walls all round and, with <paramref name="pillars"/>, a
+    /// pillar on every even column of every even row; every other cell floor ('.').
+    /// </summary>
+    public static char[][] Field(int rowCount, int columnCount, bool pillars)
+    {
+        var rows = new char[rowCount][];
+        for (int r = 0; r < rowCount; r++)
+        {
+            rows[r] = new char[columnCount];
+            for (int c = 0; c < columnCount; c++)
+            {
+                bool border = r == 0 || c == 0 || r == rowCount - 1 || c == columnCount - 1;
+                bool pillar = pillars && r % 2 == 0 && c % 2 == 0;
+                rows[r][c] = border || pillar ? '#' : '.';
+            }
+        }
+        return rows;
+    }
+
     /// <summary>A [[stage]] table holding <paramref name="rows"/>, row 0 (the bottom) written last.</summary>
     public static void AppendStage(StringBuilder text, char[][] rows)
     {

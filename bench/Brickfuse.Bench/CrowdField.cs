@@ -17,19 +17,11 @@ public static class CrowdField
     /// </summary>
     public static string Text((char symbol, string kind, int count)[] crowd, (int row, int column, char symbol)[] placed, params string[] legend)
     {
-        var rows = new char[Rows][];
+        var rows = BenchLevel.Field(Rows, Columns, pillars: true);
         var corridors = new List<(int r, int c)>();
         for (int r = 0; r < Rows; r++)
-        {
-            rows[r] = new char[Columns];
             for (int c = 0; c < Columns; c++)
-            {
-                bool border = r == 0 || c == 0 || r == Rows - 1 || c == Columns - 1;
-                bool pillar = r % 2 == 0 && c % 2 == 0;
-                rows[r][c] = border || pillar ? '#' : '.';
                 if (rows[r][c] == '.') corridors.Add((r, c));
-            }
-        }
         rows[Rows / 2 + 1][Columns / 2 + 1] = 'P';
         foreach (var (row, column, symbol) in placed) rows[row][column] = symbol;
         rows[1][Columns - 2] = 'X';

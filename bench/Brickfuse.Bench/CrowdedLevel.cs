@@ -154,17 +154,7 @@ public sealed class CrowdedLevel
     /// </summary>
     public static string LevelText()
     {
-        var rows = new char[Rows][];
-        for (int r = 0; r < Rows; r++)
-        {
-            rows[r] = new char[Columns];
-            for (int c = 0; c < Columns; c++)
-            {
-                bool border = r == 0 || c == 0 || r == Rows - 1 || c == Columns - 1;
-                bool pillar = r % 2 == 0 && c % 2 == 0;
-                rows[r][c] = border || pillar ? '#' : '.';
-            }
-        }
+        var rows = BenchLevel.Field(Rows, Columns, pillars: true);
         bool OnLap(int r, int c) => (r == LapBottom || r == LapTop) && c >= LapLeft && c <= LapRight
                                    || (c == LapLeft || c == LapRight) && r >= LapBottom && r <= LapTop;
         bool InChainReach(int r, int c) => c <= ChainFirstColumn + (LinksPerChain - 1) * ChainRange + ChainRange + 1

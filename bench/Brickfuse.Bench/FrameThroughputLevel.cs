@@ -107,17 +107,7 @@ public sealed class FrameThroughputLevel
     /// </summary>
     public static string LevelText()
     {
-        var rows = new char[Rows][];
-        for (int r = 0; r < Rows; r++)
-        {
-            rows[r] = new char[Columns];
-            for (int c = 0; c < Columns; c++)
-            {
-                bool border = r == 0 || c == 0 || r == Rows - 1 || c == Columns - 1;
-                bool pillar = r % 2 == 0 && c % 2 == 0;
-                rows[r][c] = border || pillar ? '#' : '.';
-            }
-        }
+        var rows = BenchLevel.Field(Rows, Columns, pillars: true);
         foreach (int r in ChainRows)
             for (int c = 22; c < Columns - 1; c += 3) rows[r][c] = 'b';
         rows[1][1] = 'P';

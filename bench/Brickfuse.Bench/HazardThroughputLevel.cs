@@ -44,13 +44,7 @@ public sealed class HazardThroughputLevel
     /// </summary>
     public static string LevelText()
     {
-        var rows = new char[Rows][];
-        for (int r = 0; r < Rows; r++)
-        {
-            rows[r] = new char[Columns];
-            for (int c = 0; c < Columns; c++)
-                rows[r][c] = r == 0 || c == 0 || r == Rows - 1 || c == Columns - 1 ? '#' : '.';
-        }
+        var rows = BenchLevel.Field(Rows, Columns, pillars: false);
         for (int i = 0; i < Spikes; i++) rows[17][2 + i * 3] = '^';
         // The jam field: 8 x 3 blocks with a wall all round, so no block ever finds a free cell.
         for (int r = 1; r <= JamRows + 2; r++)

@@ -31,13 +31,13 @@ public static class GameContent
         set => Run.lastLevelError = value;
     }
 
-    /// <summary>The worlds as the level files on disk make them: one entry per world, with its level count.</summary>
-    public static World[] Worlds()
+    /// <summary>How many levels each world has, as the level files on disk make them, world 1 first.</summary>
+    public static int[] LevelCounts()
     {
         var worlds = Library.Worlds();
-        var result = new World[worlds.Count == 0 ? 0 : worlds.Max()];
-        for (int i = 0; i < result.Length; i++) result[i] = new World(Library.LevelCount(i + 1));
-        return result;
+        var counts = new int[worlds.Count == 0 ? 0 : worlds.Max()];
+        for (int i = 0; i < counts.Length; i++) counts[i] = Library.LevelCount(i + 1);
+        return counts;
     }
 
     /// <summary>Reads and checks a level before the level scene is built (the loading screen's work).</summary>

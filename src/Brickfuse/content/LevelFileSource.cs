@@ -6,13 +6,7 @@ namespace Brickfuse.Content;
 /// <summary>The level scene's maps, read from the level files: a file that cannot be played is reported, never a crash.</summary>
 public sealed class LevelFileSource : ILevelSource
 {
-    public IReadOnlyList<int> LevelCounts()
-    {
-        var worlds = GameContent.Worlds();
-        var counts = new int[worlds.Length];
-        for (int i = 0; i < counts.Length; i++) counts[i] = worlds[i].totalLevel;
-        return counts;
-    }
+    public IReadOnlyList<int> LevelCounts() => GameContent.LevelCounts();
 
     public GameObject? BuildLevel(GameHost host, int world, int level)
     {

@@ -14,8 +14,8 @@ public static class MainMenuScene
     public static void Build(GameHost host)
     {
         SceneKit.Camera(host, Vector2.Zero, "#2B2D4A");
-        var levelCounts = GameContent.Worlds().Select(w => w.totalLevel).ToList();
-        int worlds = Math.Max(WorldMapThemes.Count, levelCounts.Count);
+        var levelCounts = GameContent.LevelCounts();
+        int worlds = Math.Max(WorldMapThemes.Count, levelCounts.Length);
 
         var home = host.CreateObject("MainMenuHomeScene").AddComponent<MainMenuHomeScene>(h =>
         {

@@ -119,6 +119,8 @@ public sealed class Board
                 case Layers.Wall: board.Add(column, row, Cell.Wall); break;
                 case Layers.Jam: board.Add(column, row, Cell.Jam); break;
                 case Layers.Brick: board.Add(column, row, Cell.Brick); break;
+                // Jam stops the player and the blast as a brick does, and a blast clears it as one.
+                case Layers.Jam: board.Add(column, row, Cell.Brick); break;
                 case Layers.Water: board.Add(column, row, Cell.Water); break;
                 case Layers.Leaf: board.Add(column, row, Cell.Leaf); break;
                 case Layers.Pushable: board.Add(column, row, Cell.Pushable); break;

@@ -1,5 +1,6 @@
 using Brickfuse.Bombs;
 using Brickfuse.Engine;
+using Brickfuse.Hazards;
 using Brickfuse.Map;
 using Brickfuse.Rules;
 using Brickfuse.Session;
@@ -26,10 +27,16 @@ public sealed class Board
         StageDoor = 1024,
         Trap = 2048,
         Leaf = 4096,
+        /// <summary>Jam: it stops the player like a brick, and a blast clears it.</summary>
+        Jam = 8192,
+        /// <summary>A toggle switch not yet thrown.</summary>
+        Switch = 16384,
+        /// <summary>A spike or a lightning line on a clock: the walker waits for it to be safe before it steps in.</summary>
+        Timed = 32768,
     }
 
     /// <summary>Cells nobody can walk into.</summary>
-    public const Cell Solid = Cell.Wall | Cell.Brick | Cell.Bomb | Cell.Pushable;
+    public const Cell Solid = Cell.Wall | Cell.Brick | Cell.Bomb | Cell.Pushable | Cell.Jam;
 
     private readonly Cell[] cells;
 
@@ -81,9 +88,17 @@ public sealed class Board
                 var at = At(c, r);
                 if ((at & Cell.Wall) != 0) break;
                 yield return (c, r);
-                if ((at & (Cell.Brick | Cell.Pushable)) != 0) break;
+                if ((at & (Cell.Brick | Cell.Pushable | Cell.Jam)) != 0) break;
             }
         }
+    }
+
+    /// <summary>Marks the cells strictly between two cells of one row or one column.</summary>
+    public void AddLine(int column, int row, (int Column, int Row) to, Cell what)
+    {
+        if (column != to.Column && row != to.Row) return;
+        int dc = Math.Sign(to.Column - column), dr = Math.Sign(to.Row - row);
+        for (int c = column + dc, r = row + dr; (c, r) != to; c += dc, r += dr) Add(c, r, what);
     }
 
     public static readonly (int Column, int Row)[] Steps = [(1, 0), (-1, 0), (0, 1), (0, -1)];
@@ -99,7 +114,10 @@ public sealed class Board
             var (column, row) = GridSnap.CellOf(obj.Transform.Position2D);
             switch (obj.Layer)
             {
+                // An open gate is floor, though it keeps the wall's layer.
+                case Layers.Wall when obj.GetComponent<SwitchGate>() is { isOpen: true }: break;
                 case Layers.Wall: board.Add(column, row, Cell.Wall); break;
+                case Layers.Jam: board.Add(column, row, Cell.Jam); break;
                 case Layers.Brick: board.Add(column, row, Cell.Brick); break;
                 // Jam stops the player and the blast as a brick does, and a blast clears it as one.
                 case Layers.Jam: board.Add(column, row, Cell.Brick); break;
@@ -107,6 +125,11 @@ public sealed class Board
                 case Layers.Leaf: board.Add(column, row, Cell.Leaf); break;
                 case Layers.Pushable: board.Add(column, row, Cell.Pushable); break;
                 case Layers.Explosion: board.Add(column, row, Cell.Flame); break;
+                // A spike is a trap while it is up (its points are out) or about to rise, not while it is down.
+                case Layers.Trap when obj.GetComponent<SpikedController>() is { } spike:
+                    if (spike.controlType == SpikedController.ControlType.Auto) board.Add(column, row, Cell.Timed);
+                    if (spike.state || spike.IsWarning) board.Add(column, row, Cell.Trap);
+                    break;
                 case Layers.Trap: board.Add(column, row, Cell.Trap); break;
                 case Layers.Enemy:
                     board.Add(column, row, Cell.Enemy);
@@ -120,6 +143,11 @@ public sealed class Board
             }
             if (obj.GetComponent<Item>() is { IsGone: false } item)
                 board.Add(column, row, item.itemType == ITEM_TYPE.Key ? Cell.Item | Cell.Key : Cell.Item);
+            if (obj.GetComponent<SwitchController>() is { switchType: SwitchType.Switch, state: false, IsSpent: false })
+                board.Add(column, row, Cell.Switch);
+            // A line that is lit, or about to light, is a trap on every cell between its posts.
+            if (obj.GetComponent<LightningTrap>() is { pointB: { } far, powered: true } bolt)
+                board.AddLine(column, row, GridSnap.CellOf(far.Position2D), bolt.isWorking || bolt.IsWarning ? Cell.Timed | Cell.Trap : Cell.Timed);
             if (obj.GetComponent<DoorFinishLevel>() is { } exit)
             {
                 board.Add(column, row, Cell.Exit);

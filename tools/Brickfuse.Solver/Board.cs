@@ -27,8 +27,6 @@ public sealed class Board
         StageDoor = 1024,
         Trap = 2048,
         Leaf = 4096,
-        /// <summary>Jam: it stops the player like a brick, and a blast clears it.</summary>
-        Jam = 8192,
         /// <summary>A toggle switch not yet thrown.</summary>
         Switch = 16384,
         /// <summary>A spike or a lightning line on a clock: the walker waits for it to be safe before it steps in.</summary>
@@ -36,7 +34,7 @@ public sealed class Board
     }
 
     /// <summary>Cells nobody can walk into.</summary>
-    public const Cell Solid = Cell.Wall | Cell.Brick | Cell.Bomb | Cell.Pushable | Cell.Jam;
+    public const Cell Solid = Cell.Wall | Cell.Brick | Cell.Bomb | Cell.Pushable;
 
     private readonly Cell[] cells;
 
@@ -88,7 +86,7 @@ public sealed class Board
                 var at = At(c, r);
                 if ((at & Cell.Wall) != 0) break;
                 yield return (c, r);
-                if ((at & (Cell.Brick | Cell.Pushable | Cell.Jam)) != 0) break;
+                if ((at & (Cell.Brick | Cell.Pushable)) != 0) break;
             }
         }
     }
@@ -117,7 +115,6 @@ public sealed class Board
                 // An open gate is floor, though it keeps the wall's layer.
                 case Layers.Wall when obj.GetComponent<SwitchGate>() is { isOpen: true }: break;
                 case Layers.Wall: board.Add(column, row, Cell.Wall); break;
-                case Layers.Jam: board.Add(column, row, Cell.Jam); break;
                 case Layers.Brick: board.Add(column, row, Cell.Brick); break;
                 // Jam stops the player and the blast as a brick does, and a blast clears it as one.
                 case Layers.Jam: board.Add(column, row, Cell.Brick); break;

@@ -98,7 +98,7 @@ public static class Planner
                 foreach (var (c, r) in blast)
                 {
                     var at = board.At(c, r);
-                    if ((at & (Board.Cell.Brick | Board.Cell.Jam)) != 0) bricks++;
+                    if ((at & Board.Cell.Brick) != 0) bricks++;
                     if ((at & Board.Cell.Enemy) != 0) enemies++;
                 }
                 if (bricks + enemies == 0) continue;

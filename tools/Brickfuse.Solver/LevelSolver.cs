@@ -117,10 +117,16 @@ public sealed class LevelSolver
                 if (!Record(Moves.None)) return false;
             return true;
         }
-        if (!Walk(task.Path, task.StepOnto)) return false;
+        if (!Walk(task.Path, task.StepOnto, waitForTraps: true)) return false;
         if (run.Won) return true;
         if (task.LeafToward is { } water) return LayLeaf(water);
-        if (!task.LayBomb) return true;
+        if (!task.LayBomb)
+        {
+            // Stand still a moment at the end of the way: a switch clicks only under a player at rest.
+            for (int i = 0; i < task.WaitFrames; i++)
+                if (!Record(Moves.None)) return false;
+            return true;
+        }
 
         int bombsBefore = run.Player?.playerBombManager?.BombsActive ?? 0;
         if (!Record(Moves.Bomb)) return false;
@@ -150,11 +156,20 @@ public sealed class LevelSolver
     }
 
     /// <summary>Walks cell by cell, holding the way to the next cell until the player stands on its centre.</summary>
-    private bool Walk(IReadOnlyList<(int Column, int Row)> path, bool stepOnto)
+    private bool Walk(IReadOnlyList<(int Column, int Row)> path, bool stepOnto, bool waitForTraps = false)
     {
         var last = Moves.None;
-        foreach (var cell in path)
+        var timed = waitForTraps ? TimedHazards.Read(run) : null;
+        var from = run.Player is { } walker ? GridSnap.CellOf(walker.Transform.Position2D) : (-1, -1);
+        for (int k = 0; k < path.Count; k++)
         {
+            var cell = path[k];
+            if (timed != null && timed.Covers(cell) && !timed.Covers(k == 0 ? from : path[k - 1]))
+            {
+                var stretch = new List<(int Column, int Row)>();
+                for (int j = k; j < path.Count && timed.Covers(path[j]); j++) stretch.Add(path[j]);
+                if (!WaitToCross(timed, stretch)) return false;
+            }
             var centre = GridSnap.CenterOf(cell.Column, cell.Row);
             for (int tries = 0; ; tries++)
             {
@@ -175,6 +190,27 @@ public sealed class LevelSolver
         }
         return true;
     }
+
+    /// <summary>
+    /// Stands still before a stretch of spikes or lightning until it is safe. A single cell is crossed as soon as it
+    /// is safe (the warning before each rise leaves time for one cell); a longer stretch only just after it has
+    /// gone safe, so its whole quiet spell is left for the crossing.
+    /// </summary>
+    private bool WaitToCross(TimedHazards timed, List<(int Column, int Row)> stretch)
+    {
+        bool sawDanger = false;
+        for (int i = 0; i < MaxTrapWaitFrames; i++)
+        {
+            bool dangerous = timed.AnyUnsafe(stretch);
+            if (!dangerous && (sawDanger || stretch.Count == 1)) return true;
+            sawDanger |= dangerous;
+            if (!Record(Moves.None)) return false;
+        }
+        return false;
+    }
+
+    /// <summary>Longer than any trap's cycle: a trap that stays dangerous this long is not going to let anyone by.</summary>
+    private const int MaxTrapWaitFrames = 60 * 12;
 
     private static Moves Toward(Vector2 from, Vector2 to)
     {

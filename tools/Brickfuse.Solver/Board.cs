@@ -1,4 +1,5 @@
 using Brickfuse.Bombs;
+using Brickfuse.Enemies;
 using Brickfuse.Engine;
 using Brickfuse.Hazards;
 using Brickfuse.Map;
@@ -129,7 +130,10 @@ public sealed class Board
                     break;
                 case Layers.Trap: board.Add(column, row, Cell.Trap); break;
                 case Layers.Enemy:
-                    board.Add(column, row, Cell.Enemy);
+                    // A turtle is kept clear of, but a blast only sends it into its shell (or does nothing to a
+                    // resting shell): not worth a bomb. Only a kicked shell dies by one.
+                    if (obj.GetComponentInParent<EnemyTurtle>() is not { canKill: false })
+                        board.Add(column, row, Cell.Enemy);
                     board.Enemies.Add((column, row));
                     break;
             }

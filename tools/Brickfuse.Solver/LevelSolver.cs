@@ -75,11 +75,11 @@ public sealed class LevelSolver
         var tasks = Planner.Tasks(board, limits.BombChoices);
         if (choice >= Math.Min(tasks.Count, limits.ChoicesPerDecision)) return false;
         var task = tasks[choice];
-        bool isWait = task.Path.Count == 0 && !task.LayBomb;
+        bool isWait = task.IsWait;
         // Waiting on and on gets nowhere: after a few waits in a row only doing something counts.
         if (isWait && WaitsAtTheEnd() >= limits.WaitsInARow) return false;
         decisions.Add(new Decision(frames.Count, choice, isWait));
-        log?.WriteLine($"  frame {frames.Count}: {task} (choice {choice + 1} of {tasks.Count})");
+        log?.WriteLine($"  frame {frames.Count}: {task} (choice {choice + 1} of {tasks.Count}) at {board.Player} leaves {board.Leaves} exit {board.ExitOpen}");
         return Carry(task, board);
     }
 
@@ -111,7 +111,7 @@ public sealed class LevelSolver
 
     private bool Carry(SolverTask task, Board board)
     {
-        if (task.Path.Count == 0 && !task.LayBomb)
+        if (task.IsWait)
         {
             for (int i = 0; i < task.WaitFrames; i++)
                 if (!Record(Moves.None)) return false;
@@ -146,8 +146,12 @@ public sealed class LevelSolver
         var player = run.Player;
         if (player == null) return false;
         int leaves = player.leafCollected;
-        if (!Record(Toward(player.Transform.Position2D, GridSnap.CenterOf(water.Column, water.Row)))) return false;
-        if (!Record(Moves.Leaf) || !Record(Moves.None)) return false;
+        // A player still settling from a pick-up may not take the leaf key at once: a few tries.
+        for (int tries = 0; tries < 4 && player.leafCollected == leaves; tries++)
+        {
+            if (!Record(Toward(player.Transform.Position2D, GridSnap.CenterOf(water.Column, water.Row)))) return false;
+            if (!Record(Moves.Leaf) || !Record(Moves.None)) return false;
+        }
         return player.leafCollected < leaves;
     }
 

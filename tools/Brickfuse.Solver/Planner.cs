@@ -172,7 +172,8 @@ public static class Planner
     /// <summary>The shortest walk from a bomb just laid to a cell its blast and every other danger leave alone.</summary>
     private static List<(int Column, int Row)>? Escape(Board board, (int Column, int Row) from, HashSet<(int, int)> blast, bool[] danger)
     {
-        var (distance, previous) = Search(board, from, danger, allowDangerAtStart: true);
+        // Not back over a leaf bridge: its leaves sink behind the player, who would be left on the wrong bank.
+        var (distance, previous) = Search(board, from, danger, allowDangerAtStart: true, overWater: false);
         (int Column, int Row)? best = null;
         int bestDistance = int.MaxValue;
         for (int row = 0; row < board.Rows; row++)
@@ -190,7 +191,7 @@ public static class Planner
 
     /// <summary>Breadth-first distances (−1 where not reached) and the step each cell was reached from.</summary>
     public static (int[] Distance, int[] Previous) Search(Board board, (int Column, int Row) start, bool[] danger,
-        bool allowDangerAtStart = true)
+        bool allowDangerAtStart = true, bool overWater = true)
     {
         int n = board.Columns * board.Rows;
         var distance = new int[n];
@@ -211,6 +212,7 @@ public static class Planner
             {
                 int c = column + dc, r = row + dr;
                 if (!board.Inside(c, r) || !board.Walkable(c, r)) continue;
+                if (!overWater && (board.At(c, r) & Board.Cell.Water) != 0) continue;
                 int j = r * board.Columns + c;
                 if (distance[j] >= 0 || danger[j]) continue;
                 distance[j] = distance[i] + 1;

@@ -63,7 +63,14 @@ public sealed class LevelSolverTests : IDisposable
             #....~..#
             #########
             """, LeafByTheStart },
+        { "a stream whose leaf lies on its bank: picked up there and laid without a step first, which is no wait", 0, """
+            #######
+            #P.~.X#
+            #######
+            """, LeafOnTheBank },
     };
+
+    private const string LeafOnTheBank = "[[place]]\ntemplate = \"item.leaf\"\ncell = [2, 1]\n";
 
     [Theory]
     [MemberData(nameof(WinnableLevels))]
@@ -78,7 +85,7 @@ public sealed class LevelSolverTests : IDisposable
         string script = LevelSolver.ToScript(frames, 3, name);
         Assert.StartsWith($"# {name}\nseed 3\n", script.ReplaceLineEndings("\n"));
         Assert.True(ScriptCheck.Wins(1, 1, script, levels), $"{name}: the written script does not win");
-        if (more == LeafByTheStart)
+        if (more is LeafByTheStart or LeafOnTheBank)
         {
             // The leaf's help stands the game still until closed; then the leaf is laid on the stream.
             Assert.Contains("1 esc\n", script.ReplaceLineEndings("\n"));
@@ -106,9 +113,9 @@ public sealed class LevelSolverTests : IDisposable
         // name, map (each shows the legend's pieces it needs)
         { "the exit is behind a gate and the switch that opens it is off the way", """
             #######
-            #P..=.#
-            #.###G#
-            #....X#
+            #P.=..#
+            #####G#
+            #...X.#
             #######
             """ },
         { "a row of three spikes that rise together stands between start and exit", """

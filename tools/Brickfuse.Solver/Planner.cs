@@ -2,7 +2,7 @@ namespace Brickfuse.Solver;
 
 /// <summary>
 /// Chooses what to try next from a board, best first: the open exit, items lying about (keys first), an open
-/// stage door, a leaf over water that leads to land out of reach, then the cells where a bomb would break bricks or catch enemies with a safe way out of its blast,
+/// stage door, a switch not yet thrown, a leaf over water that leads to land out of reach, then the cells where a bomb would break bricks or catch enemies with a safe way out of its blast,
 /// and last a short wait. Paths keep off flames, bomb blasts, traps and enemies.
 /// </summary>
 public static class Planner
@@ -14,7 +14,8 @@ public static class Planner
     public static List<SolverTask> Tasks(Board board, int bombChoices)
     {
         var danger = Danger(board);
-        var (distance, previous) = Search(board, board.Player, danger);
+        // The way there may cross spikes and lightning on a clock: the walker waits for them. A way out of a blast may not.
+        var (distance, previous) = Search(board, board.Player, Danger(board, timedIsSafe: true));
         var tasks = new List<SolverTask>();
 
         var targets = new List<((int Column, int Row) Cell, int Rank)>();
@@ -28,20 +29,21 @@ public static class Planner
                 else if ((at & Board.Cell.Key) != 0) targets.Add(((column, row), 1));
                 else if ((at & Board.Cell.Item) != 0) targets.Add(((column, row), 2));
                 else if ((at & Board.Cell.StageDoor) != 0 && board.StageDoorOpen) targets.Add(((column, row), 3));
+                else if ((at & Board.Cell.Switch) != 0) targets.Add(((column, row), 4));
             }
         }
         targets.Sort((a, b) => a.Rank != b.Rank ? a.Rank.CompareTo(b.Rank)
             : distance[a.Cell.Row * board.Columns + a.Cell.Column].CompareTo(distance[b.Cell.Row * board.Columns + b.Cell.Column]));
         foreach (var (cell, rank) in targets)
         {
-            string why = rank switch { 0 => "to the exit", 1 => "to a key", 2 => "to an item", _ => "to the stage door" };
-            tasks.Add(new SolverTask(why, PathTo(board, previous, cell), StepOnto: rank is 0 or 3));
+            string why = rank switch { 0 => "to the exit", 1 => "to a key", 2 => "to an item", 3 => "to the stage door", _ => "to a switch" };
+            tasks.Add(new SolverTask(why, PathTo(board, previous, cell), StepOnto: rank is 0 or 3, WaitFrames: rank == 4 ? 12 : 0));
         }
 
         // An enemy loitering by the open exit: dash past it rather than wait for it to leave.
         if (board.ExitOpen && !targets.Exists(t => t.Rank == 0))
         {
-            var (near, nearFrom) = Search(board, board.Player, Danger(board, besideEnemies: false));
+            var (near, nearFrom) = Search(board, board.Player, Danger(board, besideEnemies: false, timedIsSafe: true));
             for (int i = 0; i < near.Length; i++)
                 if (near[i] >= 0 && (board.At(i % board.Columns, i / board.Columns) & Board.Cell.Exit) != 0)
                     tasks.Add(new SolverTask("to the exit past an enemy", PathTo(board, nearFrom, (i % board.Columns, i / board.Columns)),
@@ -54,10 +56,10 @@ public static class Planner
     }
 
     /// <summary>
-    /// Cells to keep off now: flames, the blast of every bomb down, traps, and enemies (with the cells beside them
-    /// unless <paramref name="besideEnemies"/> is false).
+    /// Cells to keep off now: flames, the blast of every bomb down, traps (but for those on a clock when
+    /// <paramref name="timedIsSafe"/>), and enemies (with the cells beside them unless <paramref name="besideEnemies"/> is false).
     /// </summary>
-    public static bool[] Danger(Board board, bool besideEnemies = true)
+    public static bool[] Danger(Board board, bool besideEnemies = true, bool timedIsSafe = false)
     {
         var danger = new bool[board.Columns * board.Rows];
         void Mark(int column, int row)
@@ -74,7 +76,11 @@ public static class Planner
         }
         for (int row = 0; row < board.Rows; row++)
             for (int column = 0; column < board.Columns; column++)
-                if ((board.At(column, row) & (Board.Cell.Flame | Board.Cell.Trap)) != 0) Mark(column, row);
+            {
+                var at = board.At(column, row);
+                if ((at & Board.Cell.Flame) != 0 || ((at & Board.Cell.Trap) != 0 && !(timedIsSafe && (at & Board.Cell.Timed) != 0)))
+                    Mark(column, row);
+            }
         return danger;
     }
 
@@ -162,7 +168,8 @@ public static class Planner
     /// <summary>The shortest walk from a bomb just laid to a cell its blast and every other danger leave alone.</summary>
     private static List<(int Column, int Row)>? Escape(Board board, (int Column, int Row) from, HashSet<(int, int)> blast, bool[] danger)
     {
-        var (distance, previous) = Search(board, from, danger, allowDangerAtStart: true);
+        // Not back over a leaf bridge: its leaves sink behind the player, who would be left on the wrong bank.
+        var (distance, previous) = Search(board, from, danger, allowDangerAtStart: true, overWater: false);
         (int Column, int Row)? best = null;
         int bestDistance = int.MaxValue;
         for (int row = 0; row < board.Rows; row++)
@@ -180,7 +187,7 @@ public static class Planner
 
     /// <summary>Breadth-first distances (−1 where not reached) and the step each cell was reached from.</summary>
     public static (int[] Distance, int[] Previous) Search(Board board, (int Column, int Row) start, bool[] danger,
-        bool allowDangerAtStart = true)
+        bool allowDangerAtStart = true, bool overWater = true)
     {
         int n = board.Columns * board.Rows;
         var distance = new int[n];
@@ -201,6 +208,7 @@ public static class Planner
             {
                 int c = column + dc, r = row + dr;
                 if (!board.Inside(c, r) || !board.Walkable(c, r)) continue;
+                if (!overWater && (board.At(c, r) & Board.Cell.Water) != 0) continue;
                 int j = r * board.Columns + c;
                 if (distance[j] >= 0 || danger[j]) continue;
                 distance[j] = distance[i] + 1;

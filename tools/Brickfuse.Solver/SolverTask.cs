@@ -2,7 +2,8 @@ namespace Brickfuse.Solver;
 
 /// <summary>
 /// One thing the solver tries from a standing start: walk a path, maybe lay a bomb at its end and walk a second
-/// path out of the blast, then wait for the bombs and flames to be gone. A task with no path is a plain wait.
+/// path out of the blast, then wait for the bombs and flames to be gone; or walk a path and lay a leaf on the water
+/// beyond its end. A task that neither walks, bombs nor lays a leaf is a plain wait.
 /// </summary>
 public sealed record SolverTask(
     string Why,
@@ -13,5 +14,7 @@ public sealed record SolverTask(
     int WaitFrames = 0,
     (int Column, int Row)? LeafToward = null)
 {
+    public bool IsWait => Path.Count == 0 && !LayBomb && LeafToward == null;
+
     public override string ToString() => $"{Why} ({Path.Count} steps{(LayBomb ? ", bomb" : "")})";
 }

@@ -113,9 +113,9 @@ public sealed class LevelSolverTests : IDisposable
         // name, map (each shows the legend's pieces it needs)
         { "the exit is behind a gate and the switch that opens it is off the way", """
             #######
-            #P..=.#
-            #.###G#
-            #....X#
+            #P.=..#
+            #####G#
+            #...X.#
             #######
             """ },
         { "a row of three spikes that rise together stands between start and exit", """

@@ -1,0 +1,75 @@
+using Brickfuse.Bombs;
+using Brickfuse.Enemies;
+using Brickfuse.Engine;
+using Brickfuse.Player;
+using Brickfuse.Rules;
+using Brickfuse.Session;
+
+namespace Brickfuse.Scenes;
+
+/// <summary>
+/// What the level's pools hold before play begins, worked out from what the level holds, so that playing it builds
+/// no bomb, blast piece, puff or flame: the player's bombs (as many as it may lay at once, each with the pieces of a
+/// blast at its reach and its puff) and, for every enemy that breathes flames, its flames with the pieces they leave
+/// behind. What play asks for beyond that (more bombs from a power-up, a boss's throw) is built when asked, as before.
+/// </summary>
+public sealed class PlayPools
+{
+    /// <summary>Breaths of one enemy that may be out at once (a flame may still travel when the next breath comes).</summary>
+    private const int BreathsPerEnemy = 2;
+    /// <summary>Travelling flames of one breath out at once: the one on its cell and the next it hands over to.</summary>
+    private const int TravellingFlamesPerBreath = 2;
+
+    private readonly ObjectPool pool;
+    private readonly Dictionary<Template, int> wanted = new();
+
+    private PlayPools(ObjectPool pool) => this.pool = pool;
+
+    /// <summary>Fills the pools of the level just built in <paramref name="host"/>.</summary>
+    public static void Reserve(GameHost host)
+    {
+        var pools = new PlayPools(host.Pool);
+        pools.ReservePlayerBombs();
+        foreach (var enemy in host.FindObjectsOfType<EnemyController>()) pools.ReserveFlames(enemy);
+    }
+
+    private void ReservePlayerBombs()
+    {
+        var bombs = PlayerBombManager.Instance;
+        var defaults = DefaultPlayerParameters.Instance;
+        if (bombs == null || defaults == null || bombs.currentBomb < 0 || bombs.currentBomb >= bombs.bombList.Length) return;
+        int count = Math.Max(1, defaults.bombAllowed + GlobalValue.ExtraBomb);
+        int cells = 1 + 4 * Math.Max(1, defaults.bombBlowLength + GlobalValue.ExtraBombRange);
+        var bomb = Add(bombs.bombList[bombs.currentBomb], count, go => go.GetComponent<BombReach>()?.PrepareMarks(cells))
+            ?.GetComponent<BombController>();
+        if (bomb == null) return;
+        Add(bomb.blowFX, count * cells);
+        Add(bomb.smokeFX, count);
+    }
+
+    private void ReserveFlames(EnemyController enemy)
+    {
+        if (enemy.enemyAbility is not { detectPlayerAction: DETECT_ENEMY_ACT.DoFlame, explosionObj: { } breath }) return;
+        var explosion = Add(breath, BreathsPerEnemy)?.GetComponent<ExplosionObj>();
+        if (explosion == null) return;
+        var flame = Add(explosion.explosion1Direction, BreathsPerEnemy * TravellingFlamesPerBreath)?.GetComponent<Explosion1Direction>();
+        // A flame leaves a piece on every cell it passes, one cell per rate, and a piece lives for its lifetime.
+        var piece = Add(flame?.explosionFX, BreathsPerEnemy)?.GetComponent<FlamePiece>();
+        if (piece == null) return;
+        int pieces = (int)MathF.Ceiling(piece.lifetime / MathF.Max(explosion.rate, 0.01f)) + 1;
+        Add(flame!.explosionFX, BreathsPerEnemy * (pieces - 1));
+    }
+
+    /// <summary>
+    /// Adds <paramref name="count"/> to what the pool of <paramref name="template"/> must hold and tops it up; one of
+    /// its waiting instances, to read what its template set.
+    /// </summary>
+    private GameObject? Add(Template? template, int count, Action<GameObject>? prepare = null)
+    {
+        if (template == null) return null;
+        int total = wanted.GetValueOrDefault(template) + count;
+        wanted[template] = total;
+        pool.Reserve(template, total, prepare);
+        return pool.PeekWaiting(template);
+    }
+}

@@ -79,7 +79,10 @@ public static class Program
         {
             throw new StartupException($"cannot use the data folder: {e.Message}");
         }
-        GameLog.Configure(Path.Combine(dataDir, "brickfuse.log"), console: true);
+        string logPath = Path.Combine(dataDir, "brickfuse.log");
+        // A windowed run starts its log on the set-up thread, while the window opens (see below).
+        bool windowed = !options.Headless && !options.ValidateLevels;
+        if (!windowed) GameLog.Configure(logPath, console: true);
         string analyticsPath = Path.Combine(dataDir, "analytics.jsonl");
         string levelsRoot = options.LevelsDir != null ? Path.GetFullPath(options.LevelsDir) : LevelLibrary.DefaultRoot();
 
@@ -139,37 +142,55 @@ public static class Program
         }
         else
         {
-            var audio = new RaylibAudioBackend();
-            host = new GameHost(new HostOptions
-            {
-                FixedDeltaTime = fixedTime ? HeadlessFrameTime : null,
-                Settings = settings,
-                Seed = seed,
-                AnalyticsFilePath = analyticsPath,
-                DeveloperMode = options.Developer,
-                Audio = audio,
-                InputSource = script != null ? new ScriptedInputSource(script) : new RaylibInputSource(),
-            });
-            GameContent.LevelsRoot = levelsRoot;
-            host.Browser = new SystemBrowser();
-            GameBootstrap.Start(host, options.World, options.Level);
             var held = new List<KeyCode>();
+            GameHost? made = null;
+            // The window opens on this thread while the game is set up on another: each takes a good part of
+            // the time before the first frame, so side by side the first frame shows sooner.
+            GameHost SetUp()
+            {
+                GameLog.Configure(logPath, console: true);
+                var audio = new RaylibAudioBackend();
+                try
+                {
+                    made = new GameHost(new HostOptions
+                    {
+                        FixedDeltaTime = fixedTime ? HeadlessFrameTime : null,
+                        Settings = settings,
+                        Seed = seed,
+                        AnalyticsFilePath = analyticsPath,
+                        DeveloperMode = options.Developer,
+                        Audio = audio,
+                        InputSource = script != null ? new ScriptedInputSource(script) : new RaylibInputSource(),
+                    });
+                    GameContent.LevelsRoot = levelsRoot;
+                    made.Browser = new SystemBrowser();
+                    GameBootstrap.Start(made, options.World, options.Level);
+                    FirstFramePictures.Prepare(made);
+                    return made;
+                }
+                catch
+                {
+                    audio.Dispose();
+                    throw;
+                }
+            }
             try
             {
-                exitCode = DesktopApp.Run(host, new DesktopRunOptions
+                exitCode = DesktopApp.Run(settings, SetUp, new DesktopRunOptions
                 {
                     Fullscreen = options.Fullscreen,
                     Frames = frames,
                     ScreenshotPath = options.Screenshot,
                     Stats = options.Stats,
                     StatsKey = options.Developer,
-                    AfterFrame = _ => Record(recorder, host, held),
+                    AfterFrame = _ => Record(recorder, made!, held),
                 });
             }
             catch (DesktopException e)
             {
                 throw new StartupException(e.Message);
             }
+            host = made!;
         }
 
         try

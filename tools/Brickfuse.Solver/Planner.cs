@@ -2,8 +2,8 @@ namespace Brickfuse.Solver;
 
 /// <summary>
 /// Chooses what to try next from a board, best first: the open exit, items lying about (keys first), an open
-/// stage door, a switch not yet thrown, a leaf over water that leads to land out of reach, then the cells where a bomb would break bricks or catch enemies with a safe way out of its blast,
-/// and last a short wait. Paths keep off flames, bomb blasts, traps and enemies.
+/// stage door, a switch not yet thrown, then the cells where a bomb would break bricks or catch enemies with a safe way out of its blast,
+/// a leaf over water that leads to land out of reach (before the bombs when that land holds the open exit), and last a short wait. Paths keep off flames, bomb blasts, traps and enemies.
 /// </summary>
 public static class Planner
 {
@@ -52,7 +52,8 @@ public static class Planner
                     tasks.Add(new SolverTask("to the exit past an enemy", PathTo(board, nearFrom, (i % board.Columns, i / board.Columns)),
                         StepOnto: true));
         }
-        // A leaf is laid once there is nothing nearer to bomb, unless the land across is the exit's.
+        // Leaves are few and sink behind the walker: spend them first only on the way to the open exit, and
+        // otherwise after the bricks on this side have had their chance (land beyond may be a dead end).
         var bridge = board.Leaves > 0 ? LeafBridge(board, danger, distance, previous) : null;
         if (bridge is { Worth: OpenExitAcross }) tasks.Add(bridge.Value.Task);
         if (board.BombsLeft > 0) tasks.AddRange(BombSpots(board, danger, distance, previous, bombChoices));

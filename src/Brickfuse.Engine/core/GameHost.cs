@@ -9,7 +9,7 @@ namespace Brickfuse.Engine;
 /// input, triggers, starts, updates, routines and delayed calls, late updates, end of frame
 /// (destructions, scene switches, settings flush). Drawing follows outside the host.
 /// </summary>
-public sealed class GameHost
+public sealed partial class GameHost
 {
     // One per thread: tests run games side by side, each on its own thread.
     [ThreadStatic] private static GameHost? current;
@@ -101,59 +101,10 @@ public sealed class GameHost
         return go;
     }
 
-    // While an object is built ahead of need (see ObjectPool.Reserve), the objects made go here, not into the scene.
-    private List<GameObject>? dormantBuild;
-
-    /// <summary>
-    /// Builds an object from a template as <see cref="Instantiate"/> would, but keeps it out of the scene: it is not
-    /// in the scene's objects, none of its components has woken, and <paramref name="prepare"/> may still add to it.
-    /// <see cref="Awaken"/> brings it in later exactly as if it were instantiated then.
-    /// </summary>
-    internal DormantObject BuildDormant(Template template, Action<GameObject>? prepare)
-    {
-        var made = new List<GameObject>();
-        dormantBuild = made;
-        GameObject go;
-        try
-        {
-            go = CreateObjectInternal(template.Name, suspended: true);
-            go.SourceTemplate = template;
-            template.BuildInto(go);
-            prepare?.Invoke(go);
-        }
-        finally
-        {
-            dormantBuild = null;
-        }
-        return new DormantObject(go, made);
-    }
-
-    /// <summary>
-    /// A dormant object joins the scene at <paramref name="position"/>: its objects and colliders take their ids now
-    /// in the order they were made, so everything that orders by id or by creation sees it as made now; then it
-    /// wakes as an instantiated object does.
-    /// </summary>
-    internal GameObject Awaken(DormantObject dormant, Vector3 position)
-    {
-        current = this;
-        foreach (var o in dormant.Objects)
-        {
-            o.TakeFreshId();
-            objects.Add(o);
-        }
-        foreach (var c in dormant.Colliders) c.TakeFreshId();
-        var go = dormant.Root;
-        go.Transform.Position = position;
-        Lifecycle.WakeHierarchy(go);
-        return go;
-    }
-
-    /// <summary>Room in the scene's lists for <paramref name="more"/> objects made later, so making them does not grow them.</summary>
-    internal void ReserveObjects(int more) => objects.EnsureCapacity(objects.Count + more);
-
     /// <summary>Builds a fresh object from a template; its creation and enable steps run inside this call.</summary>
     public GameObject Instantiate(Template template, Vector3 position, Transform? parent = null)
     {
+        if (TryAwaken(template, position, parent, out var reserved)) return reserved;
         var go = CreateObjectInternal(template.Name, suspended: true);
         go.SourceTemplate = template;
         if (parent != null) go.Transform.SetParent(parent, false);
@@ -358,6 +309,7 @@ public sealed class GameHost
             if (o.IsAlive && o.Transform.Parent == null && !o.dontDestroyOnLoad) DestroyNow(o);
         }
         Pool.Clear();
+        waiting.Clear();
         Lifecycle.Compact();
         Routines.Compact();
         Calls.Compact();

@@ -5,18 +5,12 @@ namespace Brickfuse.Engine;
 /// <summary>
 /// Short-lived objects (bombs, blast pieces, beams, floating texts ...) come from here and go back by being
 /// deactivated. An inactive instance of the asked template is reused before a new one is built.
-/// <para>
-/// A level may <see cref="Reserve"/> instances while it loads, so that play never builds one: they wait outside the
-/// scene, and the first time one is needed it joins the scene exactly as a freshly built one would (its ids, its
-/// place in the frame's lists and in the scene's objects are those of an object made at that moment), so play
-/// goes the same with or without a reserve.
-/// </para>
+/// A level may <see cref="Reserve"/> instances while it loads, so that play never builds one.
 /// </summary>
 public sealed class ObjectPool
 {
     private readonly GameHost host;
     private readonly Dictionary<Template, List<GameObject>> instances = new();
-    private readonly Dictionary<Template, Stack<DormantObject>> waiting = new();
 
     public ObjectPool(GameHost host) => this.host = host;
 
@@ -47,55 +41,25 @@ public sealed class ObjectPool
             if (activate) candidate.SetActive(true);
             return candidate;
         }
-        var created = waiting.TryGetValue(template, out var reserve) && reserve.Count > 0
-            ? host.Awaken(reserve.Pop(), new Vector3(position, 0f))
-            : host.Instantiate(template, new Vector3(position, 0f));
+        var created = host.Instantiate(template, new Vector3(position, 0f));
         if (!activate) created.SetActive(false);
         list.Add(created);
         return created;
     }
 
-    /// <summary>How many instances of the template the pool has handed out so far, active or not.</summary>
+    /// <summary>How many instances of the template the pool has handed out so far, active or not (not the reserved).</summary>
     public int CountOf(Template template) => instances.TryGetValue(template, out var list) ? list.Count : 0;
 
-    /// <summary>How many reserved instances of the template wait outside the scene.</summary>
-    public int WaitingCountOf(Template template) => waiting.TryGetValue(template, out var reserve) ? reserve.Count : 0;
-
     /// <summary>
-    /// Builds instances of <paramref name="template"/> ahead of need until the pool holds <paramref name="count"/>
-    /// (handed out or waiting), and makes room for them in the scene's lists. <paramref name="prepare"/> sees each one
-    /// built and may add to it (children it would otherwise make when first used); it runs before anything wakes.
+    /// Makes the pool hold <paramref name="count"/> instances of <paramref name="template"/>, handed out or reserved
+    /// (see <see cref="GameHost.Reserve"/>): the pool builds none of them in play.
     /// </summary>
     public void Reserve(Template template, int count, Action<GameObject>? prepare = null)
     {
-        int missing = count - CountOf(template) - WaitingCountOf(template);
-        if (missing <= 0) return;
-        if (!waiting.TryGetValue(template, out var reserve)) waiting.Add(template, reserve = new Stack<DormantObject>(missing));
         if (!instances.TryGetValue(template, out var list)) instances.Add(template, list = new List<GameObject>(count));
         list.EnsureCapacity(count);
-        int objects = 0, colliders = 0;
-        for (int i = 0; i < missing; i++)
-        {
-            var dormant = host.BuildDormant(template, prepare);
-            reserve.Push(dormant);
-            objects += dormant.Objects.Length;
-            colliders += dormant.Colliders.Length;
-            host.Lifecycle.MakeRoomFor(dormant.Objects);
-        }
-        host.ReserveObjects(objects);
-        host.Physics.MakeRoomFor(colliders);
+        host.Reserve(template, count - list.Count, prepare);
     }
 
-    /// <summary>
-    /// One of the template's reserved instances still waiting outside the scene, or null: to read the fields its
-    /// template set (it has not woken, so its components have not run).
-    /// </summary>
-    public GameObject? PeekWaiting(Template template) =>
-        waiting.TryGetValue(template, out var reserve) && reserve.Count > 0 ? reserve.Peek().Root : null;
-
-    public void Clear()
-    {
-        instances.Clear();
-        waiting.Clear();
-    }
+    public void Clear() => instances.Clear();
 }

@@ -79,8 +79,31 @@ public class PoolReserveTests
 
         // The pool hands out the waiting instances instead of building; the rest keep waiting.
         Assert.Equal(2, reserved.Host.Pool.CountOf(reserved.Piece));
-        Assert.Equal(1, reserved.Host.Pool.WaitingCountOf(reserved.Piece));
+        Assert.Equal(1, reserved.Host.WaitingCountOf(reserved.Piece));
         Assert.Equal(reserved.Host.Physics.ColliderCount, built.Host.Physics.ColliderCount);
+    }
+
+    [Fact]
+    public void An_instance_built_in_play_takes_a_reserved_one_with_the_parent_asked_for()
+    {
+        var host = HostFixture.NewHost();
+        var coin = new Template("coin", go => go.AddComponent<BoxCollider2D>());
+        var stage = host.CreateObject("stage", new Vector3(4, 0, 0));
+        host.Reserve(coin, 2);
+        var reservedRoot = host.PeekWaiting(coin);
+
+        var first = host.Instantiate(coin, new Vector3(5, 1, 0), stage.Transform);
+        Assert.Same(reservedRoot, first);
+        Assert.Same(stage.Transform, first.Transform.Parent);
+        Assert.Equal(new Vector2(5, 1), first.Transform.Position2D);
+        Assert.Equal(new Vector2(1, 1), new Vector2(first.Transform.LocalPosition.X, first.Transform.LocalPosition.Y));
+        Assert.Equal(1, host.WaitingCountOf(coin));
+
+        host.Instantiate(coin, Vector3.Zero);
+        var built = host.Instantiate(coin, Vector3.Zero);   // none left: built as ever
+        Assert.Equal(0, host.WaitingCountOf(coin));
+        Assert.True(built.InstanceId > first.InstanceId);
+        Assert.Equal(3, host.Physics.ColliderCount);
     }
 
     [Fact]
@@ -99,10 +122,10 @@ public class PoolReserveTests
         host.Pool.Reserve(piece, 3, Prepare);
         host.Pool.Reserve(piece, 1, Prepare);
         Assert.Equal(3, prepared);
-        Assert.Equal(3, host.Pool.WaitingCountOf(piece));
+        Assert.Equal(3, host.WaitingCountOf(piece));
         Assert.Empty(host.Objects);
         Assert.Equal(0, host.Physics.ColliderCount);
-        var peeked = host.Pool.PeekWaiting(piece);
+        var peeked = host.PeekWaiting(piece);
         Assert.NotNull(peeked);
 
         var handed = ObjectPool.GetNextObject(piece, true, new Vector2(3, 1));
@@ -112,8 +135,10 @@ public class PoolReserveTests
         Assert.False(handed.Transform.GetChild(0).GameObject.ActiveSelf);
         Assert.Equal(1, host.Physics.ColliderCount);
 
-        host.Pool.Clear();
-        Assert.Equal(0, host.Pool.WaitingCountOf(piece));
-        Assert.Null(host.Pool.PeekWaiting(piece));
+        // Leaving the scene drops what still waits, with the pool.
+        host.UnloadSceneObjects();
+        Assert.Equal(0, host.WaitingCountOf(piece));
+        Assert.Equal(0, host.Pool.CountOf(piece));
+        Assert.Null(host.PeekWaiting(piece));
     }
 }

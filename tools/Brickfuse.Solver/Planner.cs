@@ -124,8 +124,8 @@ public static class Planner
     /// <summary>
     /// Where to lay a leaf so as to reach land the player cannot walk to yet, nor bomb a way to on this bank: the
     /// first water cell on the way from the bank cell just before it, toward the land most worth the leaves (the
-    /// exit's, then one with items, then one with bricks), the fewest cells of water first, no more than carried.
-    /// Leaves are few: one laid toward land only behind bricks, or toward nothing, is wasted.
+    /// exit's, then one with items, then one with bricks, then any), the fewest cells of water first, no more than
+    /// carried. Leaves are few: one laid toward land that is only behind bricks is wasted.
     /// </summary>
     private static (SolverTask Task, int Worth)? LeafBridge(Board board, bool[] danger, int[] distance, int[] previous)
     {
@@ -137,7 +137,7 @@ public static class Planner
         Array.Fill(from, -1);
         int start = board.Player.Row * board.Columns + board.Player.Column;
         leaves[start] = 0;
-        int best = -1, bestWorth = 0;
+        int best = -1, bestWorth = -1;
         var queue = new LinkedList<int>();
         queue.AddFirst(start);
         while (queue.Count > 0)

@@ -164,6 +164,9 @@ public static class Program
                     });
                     GameContent.LevelsRoot = levelsRoot;
                     made.Browser = new SystemBrowser();
+                    var cache = MadeCacheFor(dataDir);
+                    made.Run.Sprites.Cache = cache;
+                    made.Run.Sounds.Cache = cache;
                     GameBootstrap.Start(made, options.World, options.Level);
                     FirstFramePictures.Prepare(made);
                     return made;
@@ -211,6 +214,21 @@ public static class Program
         }
         return exitCode;
     }
+
+    /// <summary>
+    /// The pictures and sounds kept in the data folder between launches, under a key of this build's painters and
+    /// synthesisers (the game's code and the engine's); the folders of other builds are cleared away meanwhile.
+    /// </summary>
+    private static MadeCache MadeCacheFor(string dataDir)
+    {
+        var cache = new MadeCache(Path.Combine(dataDir, MadeCacheFolder),
+            MadeCache.KeyFor(VersionText(), typeof(Content.Art.GameArt).Assembly, typeof(Picture).Assembly));
+        _ = Task.Run(cache.RemoveOtherKeys);
+        return cache;
+    }
+
+    /// <summary>The data folder's folder of made pictures and sounds.</summary>
+    public const string MadeCacheFolder = "made";
 
     private static void Record(InputScriptRecorder? recorder, GameHost host, List<KeyCode> held)
     {

@@ -2,7 +2,7 @@ namespace Brickfuse.Solver;
 
 /// <summary>
 /// Chooses what to try next from a board, best first: the open exit, items lying about (keys first), an open
-/// stage door, a switch not yet thrown, then the cells where a bomb would break bricks or catch enemies with a safe way out of its blast,
+/// stage door, a switch not yet thrown, a push of a block that opens new ground, then the cells where a bomb would break bricks or catch enemies with a safe way out of its blast,
 /// a leaf over water that leads to land out of reach (before the bombs once the exit is open), and last a short wait. Paths keep off flames, bomb blasts, traps and enemies.
 /// </summary>
 public static class Planner
@@ -10,6 +10,8 @@ public static class Planner
     /// <summary>Frames the player needs per cell at its slowest, and the fuse a bomb gives to get away.</summary>
     public const int FramesPerCell = 20;
     public const int FuseFrames = 150;
+    /// <summary>Pushes offered at one decision, so that bombs and leaves still get their turn.</summary>
+    public const int PushChoices = 2;
 
     public static List<SolverTask> Tasks(Board board, int bombChoices)
     {
@@ -51,6 +53,8 @@ public static class Planner
         }
         // Leaves are few and sink behind the walker: spend them first only on the way to the open exit, and
         // otherwise after the bricks on this side have had their chance (land beyond may be a dead end).
+        // A push that opens new ground comes before the bombs: it costs nothing but time.
+        tasks.AddRange(Pushes.Useful(board, danger, distance, previous, PushChoices));
         var bridge = board.Leaves > 0 ? LeafBridge(board, danger, distance, previous) : null;
         if (bridge != null && board.ExitOpen) tasks.Add(bridge);
         if (board.BombsLeft > 0) tasks.AddRange(BombSpots(board, danger, distance, previous, bombChoices));

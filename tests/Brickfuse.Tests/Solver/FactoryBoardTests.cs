@@ -1,4 +1,3 @@
-using Brickfuse.Content;
 using Brickfuse.Engine;
 using Brickfuse.Hazards;
 using Brickfuse.Solver;
@@ -11,14 +10,9 @@ namespace Brickfuse.Tests.Solver;
 /// </summary>
 public sealed class FactoryBoardTests : IDisposable
 {
-    private readonly string root = Path.Combine(Path.GetTempPath(), "brickfuse-board-" + Guid.NewGuid().ToString("N"));
-    private readonly string levelsBefore = GameContent.LevelsRoot;
+    private readonly ScratchLevels scratch = new();
 
-    public void Dispose()
-    {
-        GameContent.LevelsRoot = levelsBefore;
-        if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
-    }
+    public void Dispose() => scratch.Dispose();
 
     // Rows count up from the bottom wall: the player stands at (1, 4), the spike at (3, 4), the switch at (4, 4),
     // the gate at (5, 4); the lightning runs from its post at (6, 4) down to the post at (6, 1).
@@ -48,10 +42,7 @@ public sealed class FactoryBoardTests : IDisposable
 
     private PlayRun Start()
     {
-        string folder = Path.Combine(root, "world-1");
-        Directory.CreateDirectory(folder);
-        File.WriteAllText(Path.Combine(folder, "level-1.toml"), Level);
-        var run = new PlayRun(1, 1, seed: 3, root);
+        var run = new PlayRun(1, 1, seed: 3, scratch.Write(Level));
         for (int i = 0; i < 600 && run.State != Brickfuse.Rules.GameState.Playing; i++) run.Step(Moves.None);
         Assert.Equal(Brickfuse.Rules.GameState.Playing, run.State);
         return run;

@@ -1,4 +1,3 @@
-using Brickfuse.Content;
 using Brickfuse.Solver;
 
 namespace Brickfuse.Tests.Solver;
@@ -6,23 +5,11 @@ namespace Brickfuse.Tests.Solver;
 /// <summary>The solver plays small levels written to a scratch folder and must come back with a script that wins.</summary>
 public sealed class LevelSolverTests : IDisposable
 {
-    private readonly string root = Path.Combine(Path.GetTempPath(), "brickfuse-solver-" + Guid.NewGuid().ToString("N"));
-    private readonly string levelsBefore = GameContent.LevelsRoot;
+    private readonly ScratchLevels scratch = new();
 
-    public void Dispose()
-    {
-        // The solver points the game at the scratch folder; later tests play the shipped levels.
-        GameContent.LevelsRoot = levelsBefore;
-        if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
-    }
+    public void Dispose() => scratch.Dispose();
 
-    private string WriteLevel(string toml)
-    {
-        string folder = Path.Combine(root, "world-1");
-        Directory.CreateDirectory(folder);
-        File.WriteAllText(Path.Combine(folder, "level-1.toml"), toml);
-        return root;
-    }
+    private string WriteLevel(string toml) => scratch.Write(toml);
 
     private const string Legend = """
         [legend]

@@ -119,7 +119,7 @@ public sealed class LevelSolver
         }
         if (!Walk(task.Path, task.StepOnto, waitForTraps: true)) return false;
         if (run.Won) return true;
-        if (task.LeafToward is { } water) return LayLeaf(water);
+        if (task.LeafToward is { } water) return LayLeaf(water) && Walk(task.Across ?? [], false);
         if (task.PushBlock is { } block) return Push(block);
         if (!task.LayBomb)
         {

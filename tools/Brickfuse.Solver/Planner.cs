@@ -3,7 +3,7 @@ namespace Brickfuse.Solver;
 /// <summary>
 /// Chooses what to try next from a board, best first: the open exit, items lying about (keys first), an open
 /// stage door, a switch not yet thrown, a push of a block that opens new ground, then the cells where a bomb would break bricks or catch enemies with a safe way out of its blast,
-/// a leaf over water that leads to land out of reach (before the bombs once the exit is open), and last a short wait. Paths keep off flames, bomb blasts, traps and enemies.
+/// a leaf over water that leads to land out of reach (before the bombs when that land holds the open exit), and last a short wait. Paths keep off flames, bomb blasts, traps and enemies.
 /// </summary>
 public static class Planner
 {
@@ -12,12 +12,15 @@ public static class Planner
     public const int FuseFrames = 150;
     /// <summary>Pushes offered at one decision, so that bombs and leaves still get their turn.</summary>
     public const int PushChoices = 2;
+    /// <summary>What land across the water holding the open exit is worth, above any other.</summary>
+    private const int OpenExitAcross = 3;
 
     public static List<SolverTask> Tasks(Board board, int bombChoices)
     {
         var danger = Danger(board);
         // The way there may cross spikes and lightning on a clock: the walker waits for them. A way out of a blast may not.
-        var (distance, previous) = Search(board, board.Player, Danger(board, timedIsSafe: true));
+        // Leaves are walked over only as a bridge is laid: one crossed back later may sink under the player's feet.
+        var (distance, previous) = Search(board, board.Player, Danger(board, timedIsSafe: true), overWater: false);
         var tasks = new List<SolverTask>();
 
         var targets = new List<((int Column, int Row) Cell, int Rank)>();
@@ -51,14 +54,14 @@ public static class Planner
                     tasks.Add(new SolverTask("to the exit past an enemy", PathTo(board, nearFrom, (i % board.Columns, i / board.Columns)),
                         StepOnto: true));
         }
-        // Leaves are few and sink behind the walker: spend them first only on the way to the open exit, and
-        // otherwise after the bricks on this side have had their chance (land beyond may be a dead end).
         // A push that opens new ground comes before the bombs: it costs nothing but time.
         tasks.AddRange(Pushes.Useful(board, danger, distance, previous, PushChoices));
+        // Leaves are few and sink behind the walker: spend them first only on the way to the open exit, and
+        // otherwise after the bricks on this side have had their chance (land beyond may be a dead end).
         var bridge = board.Leaves > 0 ? LeafBridge(board, danger, distance, previous) : null;
-        if (bridge != null && board.ExitOpen) tasks.Add(bridge);
+        if (bridge is { Worth: OpenExitAcross }) tasks.Add(bridge.Value.Task);
         if (board.BombsLeft > 0) tasks.AddRange(BombSpots(board, danger, distance, previous, bombChoices));
-        if (bridge != null && !board.ExitOpen) tasks.Add(bridge);
+        if (bridge is { Worth: < OpenExitAcross }) tasks.Add(bridge.Value.Task);
         tasks.Add(new SolverTask("wait", [], WaitFrames: 45));
         return tasks;
     }
@@ -123,18 +126,22 @@ public static class Planner
     }
 
     /// <summary>
-    /// Where to lay a leaf so as to reach land the player cannot walk to yet: the first water cell on the way that
-    /// crosses the fewest cells of water (no more than the leaves carried), from the bank cell just before it.
+    /// Where to lay a leaf so as to reach land the player cannot walk to yet, nor bomb a way to on this bank: the
+    /// first water cell on the way from the bank cell just before it, toward the land most worth the leaves (the
+    /// exit's, then one with items, then one with bricks, then any), the fewest cells of water first, no more than
+    /// carried. Leaves are few: one laid toward land that is only behind bricks is wasted.
     /// </summary>
-    private static SolverTask? LeafBridge(Board board, bool[] danger, int[] distance, int[] previous)
+    private static (SolverTask Task, int Worth)? LeafBridge(Board board, bool[] danger, int[] distance, int[] previous)
     {
         int n = board.Columns * board.Rows;
+        var claimed = DryReach(board, board.Player);
         var leaves = new int[n];
         var from = new int[n];
         Array.Fill(leaves, int.MaxValue);
         Array.Fill(from, -1);
         int start = board.Player.Row * board.Columns + board.Player.Column;
         leaves[start] = 0;
+        int best = -1, bestWorth = -1;
         var queue = new LinkedList<int>();
         queue.AddFirst(start);
         while (queue.Count > 0)
@@ -142,16 +149,19 @@ public static class Planner
             int i = queue.First!.Value;
             queue.RemoveFirst();
             int column = i % board.Columns, row = i / board.Columns;
-            if (distance[i] < 0 && (board.At(column, row) & Board.Cell.Water) == 0 && leaves[i] > 0 && leaves[i] <= board.Leaves)
+            if (!claimed[i] && (board.At(column, row) & Board.Cell.Water) == 0 && leaves[i] > 0 && leaves[i] <= board.Leaves)
             {
-                // Back along the way to its first water cell; the cell before that is the bank to stand on.
-                int water = i;
-                while (from[water] >= 0 && distance[from[water]] < 0) water = from[water];
-                var bank = from[water];
-                if (bank < 0) return null;
-                var target = (water % board.Columns, water / board.Columns);
-                return new SolverTask("a leaf over the water", PathTo(board, previous, (bank % board.Columns, bank / board.Columns)),
-                    LeafToward: target);
+                var land = DryReach(board, (column, row));
+                int worth = 0;
+                for (int k = 0; k < n; k++)
+                {
+                    if (!land[k]) continue;
+                    claimed[k] = true;
+                    var at = board.At(k % board.Columns, k / board.Columns);
+                    bool exit = (at & Board.Cell.Exit) != 0 && board.ExitOpen;
+                    worth = Math.Max(worth, exit ? OpenExitAcross : (at & Board.Cell.Item) != 0 ? 2 : (at & Board.Cell.Brick) != 0 ? 1 : 0);
+                }
+                if (worth > bestWorth) (best, bestWorth) = (i, worth);
             }
             foreach (var (dc, dr) in Board.Steps)
             {
@@ -170,7 +180,54 @@ public static class Planner
                 else queue.AddFirst(j);
             }
         }
-        return null;
+        return best >= 0 && BridgeTo(board, best, from, distance, previous) is { } task ? (task, bestWorth) : null;
+    }
+
+    /// <summary>The bridge task toward a land cell found by <see cref="LeafBridge"/>, along the way it was found.</summary>
+    private static SolverTask? BridgeTo(Board board, int land, int[] from, int[] distance, int[] previous)
+    {
+        // Back along the way to its first water cell; the cell before that is the bank to stand on.
+        int water = land;
+        while (from[water] >= 0 && distance[from[water]] < 0) water = from[water];
+        var bank = from[water];
+        if (bank < 0) return null;
+        var target = (water % board.Columns, water / board.Columns);
+        // Over the leaf at once and on to the land beyond it, up to the next water: a leaf left behind sinks. Not
+        // onto the exit, though: the door takes only a player who walks onto it as a task of its own.
+        var way = new List<(int Column, int Row)>();
+        for (int k = land; k != bank; k = from[k]) way.Add((k % board.Columns, k / board.Columns));
+        way.Reverse();
+        var across = new List<(int Column, int Row)> { target };
+        foreach (var cell in way.Skip(1))
+        {
+            if ((board.At(cell.Column, cell.Row) & (Board.Cell.Water | Board.Cell.Exit)) != 0) break;
+            across.Add(cell);
+        }
+        return new SolverTask("a leaf over the water", PathTo(board, previous, (bank % board.Columns, bank / board.Columns)),
+            LeafToward: target, Across: across);
+    }
+
+    /// <summary>The cells reachable from <paramref name="start"/> without a leaf once every brick in the way were broken.</summary>
+    private static bool[] DryReach(Board board, (int Column, int Row) start)
+    {
+        var reach = new bool[board.Columns * board.Rows];
+        var queue = new Queue<(int Column, int Row)>();
+        reach[start.Row * board.Columns + start.Column] = true;
+        queue.Enqueue(start);
+        while (queue.Count > 0)
+        {
+            var (column, row) = queue.Dequeue();
+            foreach (var (dc, dr) in Board.Steps)
+            {
+                int c = column + dc, r = row + dr;
+                var at = board.At(c, r);
+                bool dry = (at & (Board.Cell.Wall | Board.Cell.Water)) == 0;
+                if (!board.Inside(c, r) || !dry || reach[r * board.Columns + c]) continue;
+                reach[r * board.Columns + c] = true;
+                queue.Enqueue((c, r));
+            }
+        }
+        return reach;
     }
 
     /// <summary>The shortest walk from a bomb just laid to a cell its blast and every other danger leave alone.</summary>

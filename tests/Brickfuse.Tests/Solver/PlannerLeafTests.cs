@@ -12,15 +12,17 @@ public class PlannerLeafTests
     /// A row from the start to a stream with the exit on its far bank, and a brick below the row that a bomb at
     /// (5,1) breaks, with shelter two cells back.
     /// </summary>
-    private static Board StreamWithBrickOnThisSide(bool exitOpen)
-    {
-        string[] map =
+    private static Board StreamWithBrickOnThisSide(bool exitOpen) => BoardFrom(
         [
             "#########",
             "#P....~X#",
             "#.###b###",
             "#########",
-        ];
+        ], exitOpen);
+
+    /// <summary>The board a map shows (P the player, # wall, b brick, ~ water, X exit), with one leaf and one bomb.</summary>
+    private static Board BoardFrom(string[] map, bool exitOpen)
+    {
         var board = new Board(map[0].Length, map.Length) { Leaves = 1, Range = 1, BombsLeft = 1, ExitOpen = exitOpen };
         for (int row = 0; row < map.Length; row++)
         {
@@ -53,5 +55,30 @@ public class PlannerLeafTests
         Assert.Equal((6, 1), tasks[leaf].LeafToward);
         Assert.Equal(leafFirst, leaf < bomb);
         Assert.Equal("wait", tasks[^1].Why);
+    }
+
+    /// <summary>
+    /// The land past the stream below the start is also behind the brick on the start's row: a leaf laid toward it
+    /// is wasted while a bomb opens the way, and is offered only when a wall stands there instead.
+    /// </summary>
+    [Theory]
+    [InlineData('b', false)]
+    [InlineData('#', true)]
+    public void A_leaf_is_offered_only_toward_land_no_bomb_on_this_bank_can_open(char blocker, bool leafOffered)
+    {
+        var board = BoardFrom(
+            [
+                "#######",
+                $"#P.{blocker}..#",
+                "#~###.#",
+                "#.....#",
+                "#######",
+            ], exitOpen: false);
+
+        var tasks = Planner.Tasks(board, bombChoices: 3);
+
+        Assert.Equal(leafOffered, tasks.Exists(t => t.LeafToward == (1, 2)));
+        // Over the leaf at once, and on to the land beyond it.
+        if (leafOffered) Assert.Equal([(1, 2), (1, 3)], tasks.Find(t => t.LeafToward is not null)!.Across!);
     }
 }

@@ -182,7 +182,11 @@ public sealed class DesktopApp
 
             RememberWindow();
             frames++;
-            if (frames == 1) LogFirstFrame();
+            if (frames == 1)
+            {
+                LogFirstFrame();
+                ReleaseStartUpMemory();
+            }
             options.AfterFrame?.Invoke(frames);
             if (host.QuitRequested) break;
             if (options.Frames is int limit && frames >= limit) break;
@@ -284,6 +288,13 @@ public sealed class DesktopApp
         statsOverlay.Draw(host.Stats, Raylib.GetFrameTime());
         Raylib.EndDrawing();
     }
+
+    /// <summary>
+    /// Once the first frame is up, what start-up made and dropped (the level file's text and tree, the set-up's
+    /// buffers) is collected and its memory handed back to the system, rather than kept until the heap fills.
+    /// </summary>
+    private static void ReleaseStartUpMemory() =>
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     private static void LogFirstFrame()
     {

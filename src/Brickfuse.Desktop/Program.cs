@@ -144,14 +144,17 @@ public static class Program
         {
             var held = new List<KeyCode>();
             GameHost? made = null;
+            // The audio device opens beside the log and the window too.
+            var audioOpening = Task.Run(() => new RaylibAudioBackend());
             // The window opens on this thread while the game is set up on another: each takes a good part of
             // the time before the first frame, so side by side the first frame shows sooner.
             GameHost SetUp()
             {
-                GameLog.Configure(logPath, console: true);
-                var audio = new RaylibAudioBackend();
                 try
                 {
+                    GameLog.Configure(logPath, console: true);
+                    var audio = audioOpening.GetAwaiter().GetResult();
+                    if (!audio.Available) GameLog.Warning(RaylibAudioBackend.NoDeviceMessage);
                     made = new GameHost(new HostOptions
                     {
                         FixedDeltaTime = fixedTime ? HeadlessFrameTime : null,
@@ -173,7 +176,9 @@ public static class Program
                 }
                 catch
                 {
-                    audio.Dispose();
+                    // Nothing the set-up opened outlives a set-up that failed.
+                    ((IAsyncResult)audioOpening).AsyncWaitHandle.WaitOne();
+                    if (audioOpening.IsCompletedSuccessfully) audioOpening.Result.Dispose();
                     throw;
                 }
             }

@@ -120,6 +120,7 @@ public sealed class LevelSolver
         if (!Walk(task.Path, task.StepOnto, waitForTraps: true)) return false;
         if (run.Won) return true;
         if (task.LeafToward is { } water) return LayLeaf(water) && Walk(task.Across ?? [], false);
+        if (task.PushBlock is { } block) return Push(block);
         if (!task.LayBomb)
         {
             // Stand still a moment at the end of the way: a switch clicks only under a player at rest.
@@ -154,6 +155,28 @@ public sealed class LevelSolver
         }
         return player.leafCollected < leaves;
     }
+
+    /// <summary>
+    /// Holds the way into the block's cell until the player stands there: the block shakes, slides one cell on, and
+    /// the player follows it in. A block that cannot go (something took the cell beyond) keeps the cell, and the
+    /// try runs out.
+    /// </summary>
+    private bool Push((int Column, int Row) block)
+    {
+        var centre = GridSnap.CenterOf(block.Column, block.Row);
+        for (int i = 0; i < MaxPushFrames; i++)
+        {
+            var player = run.Player;
+            if (player == null) return false;
+            var at = player.Transform.Position2D;
+            if (Vector2.DistanceSquared(at, centre) < 1e-8f) return true;
+            if (!Record(Toward(at, centre))) return false;
+        }
+        return false;
+    }
+
+    /// <summary>The shaking (1.5 s), the slide (0.64 s) and the player's step after the block, with room to spare.</summary>
+    private const int MaxPushFrames = 60 * 4;
 
     /// <summary>Walks cell by cell, holding the way to the next cell until the player stands on its centre.</summary>
     private bool Walk(IReadOnlyList<(int Column, int Row)> path, bool stepOnto, bool waitForTraps = false)

@@ -2,7 +2,7 @@ namespace Brickfuse.Solver;
 
 /// <summary>
 /// Chooses what to try next from a board, best first: the open exit, items lying about (keys first), an open
-/// stage door, a switch not yet thrown, then the cells where a bomb would break bricks or catch enemies with a safe way out of its blast,
+/// stage door, a switch not yet thrown, a push of a block that opens new ground, then the cells where a bomb would break bricks or catch enemies with a safe way out of its blast,
 /// a leaf over water that leads to land out of reach (before the bombs when that land holds the open exit), and last a short wait. Paths keep off flames, bomb blasts, traps and enemies.
 /// </summary>
 public static class Planner
@@ -10,6 +10,8 @@ public static class Planner
     /// <summary>Frames the player needs per cell at its slowest, and the fuse a bomb gives to get away.</summary>
     public const int FramesPerCell = 20;
     public const int FuseFrames = 150;
+    /// <summary>Pushes offered at one decision, so that bombs and leaves still get their turn.</summary>
+    public const int PushChoices = 2;
     /// <summary>What land across the water holding the open exit is worth, above any other.</summary>
     private const int OpenExitAcross = 3;
 
@@ -52,6 +54,8 @@ public static class Planner
                     tasks.Add(new SolverTask("to the exit past an enemy", PathTo(board, nearFrom, (i % board.Columns, i / board.Columns)),
                         StepOnto: true));
         }
+        // A push that opens new ground comes before the bombs: it costs nothing but time.
+        tasks.AddRange(Pushes.Useful(board, danger, distance, previous, PushChoices));
         // Leaves are few and sink behind the walker: spend them first only on the way to the open exit, and
         // otherwise after the bricks on this side have had their chance (land beyond may be a dead end).
         var bridge = board.Leaves > 0 ? LeafBridge(board, danger, distance, previous) : null;

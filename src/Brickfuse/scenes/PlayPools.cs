@@ -4,7 +4,6 @@ using Brickfuse.Engine;
 using Brickfuse.Map;
 using Brickfuse.Player;
 using Brickfuse.Rules;
-using Brickfuse.Session;
 
 namespace Brickfuse.Scenes;
 
@@ -45,8 +44,9 @@ public sealed class PlayPools
         var bombs = PlayerBombManager.Instance;
         var defaults = DefaultPlayerParameters.Instance;
         if (bombs == null || defaults == null || bombs.currentBomb < 0 || bombs.currentBomb >= bombs.bombList.Length) return;
-        int count = Math.Max(1, defaults.bombAllowed + GlobalValue.ExtraBomb);
-        int cells = 1 + 4 * Math.Max(1, defaults.bombBlowLength + GlobalValue.ExtraBombRange);
+        // The defaults count the bought extras already.
+        int count = Math.Max(1, defaults.bombAllowed);
+        int cells = 1 + 4 * Math.Max(1, defaults.bombBlowLength);
         var bomb = Add(bombs.bombList[bombs.currentBomb], count, go => go.GetComponent<BombReach>()?.PrepareMarks(cells))
             ?.GetComponent<BombController>();
         if (bomb == null) return;

@@ -19,6 +19,7 @@ public sealed class LevelSolverTests : IDisposable
         "X" = "exit-door"
         "s" = { template = "enemy.slime", movingDirection = "up" }
         "~" = "water"
+        "o" = "block.push"
 
         """;
 
@@ -55,6 +56,14 @@ public sealed class LevelSolverTests : IDisposable
             #P.~.X#
             #######
             """, LeafOnTheBank },
+        // Nothing breaks and blasts stop at the block: only pushing it through wins.
+        { "a block in the one gap of a wall, pushed twice before the way past it opens", 0, """
+            #########
+            #....#..#
+            #P...o..#
+            #....#.X#
+            #########
+            """, "" },
     };
 
     private const string LeafOnTheBank = "[[place]]\ntemplate = \"item.leaf\"\ncell = [2, 1]\n";

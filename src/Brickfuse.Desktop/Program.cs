@@ -144,8 +144,10 @@ public static class Program
         {
             var held = new List<KeyCode>();
             GameHost? made = null;
-            // The audio device opens beside the log and the window too.
+            // The audio device opens beside the log and the window too, and the tables of the game's painters and
+            // synthesisers (shared by the whole process) are built meanwhile, ready when the set-up registers them.
             var audioOpening = Task.Run(() => new RaylibAudioBackend());
+            _ = Task.Run(static () => (Content.Art.GameArt.Painters.Count, Content.Sound.GameSounds.Clips.Count));
             // The window opens on this thread while the game is set up on another: each takes a good part of
             // the time before the first frame, so side by side the first frame shows sooner.
             GameHost SetUp()

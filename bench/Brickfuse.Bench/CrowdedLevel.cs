@@ -78,12 +78,33 @@ public sealed class CrowdedLevel
         Host.Scenes.LoadNow(GameBootstrap.PlayingSceneName);
         roundBomb = GameTemplates.Get(BombTemplates.Bomb);
         timerBomb = GameTemplates.Get(BombTemplates.TimerBomb);
+        ReserveChains();
         walker.Reset();
         walker.LayBombs = false;
         shielded = false;
     }
 
     private bool shielded;
+
+    /// <summary>
+    /// The chains are the level's own bombs, laid by the benchmark rather than read from the level file: like the
+    /// player's bombs, they and the pieces and puffs of their bursts are in the pools from the load.
+    /// </summary>
+    private void ReserveChains()
+    {
+        var pool = Host.Pool;
+        int cells = 1 + 4 * ChainRange;
+        void Add(Template? template, int count, Action<GameObject>? prepare = null)
+        {
+            if (template != null) pool.Reserve(template, pool.CountOf(template) + Host.WaitingCountOf(template) + count, prepare);
+        }
+        void Marks(GameObject bomb) => bomb.GetComponent<BombReach>()?.PrepareMarks(cells);
+        Add(roundBomb, Chains, Marks);
+        Add(timerBomb, Chains * (LinksPerChain - 1), Marks);
+        var bomb = Host.PeekWaiting(roundBomb)?.GetComponent<BombController>();
+        Add(bomb?.blowFX, Chains * LinksPerChain * cells);
+        Add(bomb?.smokeFX, Chains * LinksPerChain);
+    }
 
     /// <summary>Plays frames of the walking phase (the countdown first, then laps).</summary>
     public void Walk(int frames)
@@ -105,6 +126,9 @@ public sealed class CrowdedLevel
             {
                 var cell = new Vector2(ChainFirstColumn + link * ChainRange, ChainRows[c]) * GlobalValue.defaultPixel;
                 var bomb = ObjectPool.GetNextObject(link == 0 ? roundBomb : timerBomb, true, cell).GetComponent<BombController>()!;
+                // Laid by hand, a pooled bomb that last served the player (a shorter reach) gets its marks for the
+                // chain's reach now, as the reserve gives the player's bombs theirs at load, not in the frames measured.
+                bomb.GetComponent<BombReach>()?.PrepareMarks(1 + 4 * ChainRange);
                 bomb.Init(1, ChainRange, false);
                 laid.Add(bomb);
             }

@@ -24,40 +24,53 @@ public sealed class DesktopApp
 
     private static readonly Color BarColor = new(0, 0, 0, 255);
 
-    private readonly GameHost host;
+    private readonly StoredSettings settings;
+    private readonly Func<GameHost> setUp;
     private readonly DesktopRunOptions options;
+    // Made by the set-up, which runs while the window opens.
+    private GameHost host = null!;
     private RaylibSurface? surface;
     private readonly StatsOverlay statsOverlay = new();
 
-    private DesktopApp(GameHost host, DesktopRunOptions options)
+    private DesktopApp(StoredSettings settings, Func<GameHost> setUp, DesktopRunOptions options)
     {
-        this.host = host;
+        this.settings = settings;
+        this.setUp = setUp;
         this.options = options;
     }
 
     /// <summary>
-    /// Runs the game until the window is closed, the game quits (<see cref="GameHost.QuitRequested"/>) or
+    /// Opens the window with the player's window preferences from <paramref name="settings"/> while
+    /// <paramref name="setUp"/> makes the game's host on another thread (it must not touch the window), then runs
+    /// the game until the window is closed, the game quits (<see cref="GameHost.QuitRequested"/>) or
     /// <see cref="DesktopRunOptions.Frames"/> frames have run; returns 0 for such a clean end.
     /// When the host has no input source, the keyboard, mouse and gamepad are read. At exit the sprite textures,
     /// the canvas, the window and the host's <see cref="RaylibAudioBackend"/> (if it has one) are released.
     /// </summary>
     /// <exception cref="DesktopException">No window could be opened (no display), or the screenshot could not be saved.</exception>
-    public static int Run(GameHost host, DesktopRunOptions options)
+    public static int Run(StoredSettings settings, Func<GameHost> setUp, DesktopRunOptions options)
     {
-        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(settings);
+        ArgumentNullException.ThrowIfNull(setUp);
         ArgumentNullException.ThrowIfNull(options);
-        return new DesktopApp(host, options).Run();
+        return new DesktopApp(settings, setUp, options).Run();
     }
 
     private int Run()
     {
         bool windowOpen = false;
         string? screenshotFailure = null;
+        // The preferences are read before the set-up starts, which may write the settings.
+        var stored = WindowPreferences.Read(settings);
+        var setUpTask = Task.Run(setUp);
         try
         {
-            OpenWindow();
+            string opened = OpenWindow(stored);
             windowOpen = true;
             surface = new RaylibSurface();
+            host = setUpTask.GetAwaiter().GetResult();
+            GameLog.Info(opened);
+            host.Display.FullScreen = isFullScreen;
             host.InputSource ??= new RaylibInputSource();
             RunFrames();
             if (options.ScreenshotPath != null) screenshotFailure = SaveScreenshot(options.ScreenshotPath);
@@ -66,15 +79,31 @@ public sealed class DesktopApp
         {
             surface?.Dispose();
             surface = null;
-            // The audio device goes too, also when no window could be opened: the run is over either way.
-            if (host.Sound.Backend is RaylibAudioBackend audio) audio.Dispose();
+            // The audio device goes too, also when no window could be opened: the run is over either way. The
+            // set-up is waited for first, so nothing it opens outlives the run.
+            if (FinishedSetUp(setUpTask)?.Sound.Backend is RaylibAudioBackend audio) audio.Dispose();
             if (windowOpen) Raylib.CloseWindow();
         }
         if (screenshotFailure != null) throw new DesktopException(screenshotFailure);
         return 0;
     }
 
-    private void OpenWindow()
+    /// <summary>The host the set-up made once it has finished, or null when it failed (its failure is reported by the caller).</summary>
+    private static GameHost? FinishedSetUp(Task<GameHost> setUpTask)
+    {
+        try
+        {
+            setUpTask.Wait();
+        }
+        catch (AggregateException)
+        {
+            return null;
+        }
+        return setUpTask.Result;
+    }
+
+    /// <summary>Opens the window; returns the line to log about it once the log is set up.</summary>
+    private string OpenWindow(WindowPreferences stored)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Without a display raylib would crash inside InitWindow rather than report it: look first.
@@ -82,7 +111,6 @@ public sealed class DesktopApp
         if (noDisplay != null) throw new DesktopException(noDisplay);
 
         // The window opens the way the player left it: size, place and full screen.
-        var stored = WindowPreferences.Read(host.Settings);
         int width = Math.Max(MinimumWidth, stored.Width ?? options.WindowWidth);
         int height = Math.Max(MinimumHeight, stored.Height ?? options.WindowHeight);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -98,10 +126,10 @@ public sealed class DesktopApp
         if (stored.PositionFits((int)monitorAt.X, (int)monitorAt.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)))
             Raylib.SetWindowPosition(stored.X!.Value, stored.Y!.Value);
         bool fullScreen = options.Fullscreen || stored.FullScreen;
-        GameLog.Info($"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}{(fullScreen ? ", going full screen" : "")}.");
+        string opened = $"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}{(fullScreen ? ", going full screen" : "")}.";
         if (fullScreen) ToggleFullscreen();
-        host.Display.FullScreen = isFullScreen;
         remembered = stored;
+        return opened;
     }
 
     private WindowPreferences? remembered;
@@ -120,7 +148,7 @@ public sealed class DesktopApp
         }
         if (fullScreen == was.FullScreen && width == was.Width && height == was.Height && x == was.X && y == was.Y) return;
         remembered = new WindowPreferences(fullScreen, width, height, x, y);
-        remembered.Write(host.Settings);
+        remembered.Write(settings);
     }
 
     private void RunFrames()
@@ -149,12 +177,18 @@ public sealed class DesktopApp
             KeyTaps.Clear();
             // The frame a screenshot is taken of goes through the canvas, which the screenshot reads.
             DrawFrame(keepCanvas: options.ScreenshotPath != null && (options.Frames is not int last || frames + 1 >= last));
+            // The first frame is on the screen once swapped, before the wait for the next one.
+            if (frames == 0) firstFrameShown = DateTime.Now;
             host.Stats.EndFrame();
             WaitForNextFrame(clock, frameStart);
 
             RememberWindow();
             frames++;
-            if (frames == 1) LogFirstFrame();
+            if (frames == 1)
+            {
+                LogFirstFrame(firstFrameShown);
+                ReleaseStartUpMemory();
+            }
             options.AfterFrame?.Invoke(frames);
             if (host.QuitRequested) break;
             if (options.Frames is int limit && frames >= limit) break;
@@ -257,10 +291,19 @@ public sealed class DesktopApp
         Raylib.EndDrawing();
     }
 
-    private static void LogFirstFrame()
+    /// <summary>
+    /// Once the first frame is up, what start-up made and dropped (the level file's text and tree, the set-up's
+    /// buffers) is collected and its memory handed back to the system, rather than kept until the heap fills.
+    /// </summary>
+    private static void ReleaseStartUpMemory() =>
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+
+    private DateTime firstFrameShown;
+
+    private static void LogFirstFrame(DateTime shown)
     {
         using var process = System.Diagnostics.Process.GetCurrentProcess();
-        double seconds = (DateTime.Now - process.StartTime).TotalSeconds;
+        double seconds = (shown - process.StartTime).TotalSeconds;
         GameLog.Info($"First frame shown {seconds.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture)} s after launch.");
     }
 

@@ -79,7 +79,10 @@ public static class Program
         {
             throw new StartupException($"cannot use the data folder: {e.Message}");
         }
-        GameLog.Configure(Path.Combine(dataDir, "brickfuse.log"), console: true);
+        string logPath = Path.Combine(dataDir, "brickfuse.log");
+        // A windowed run starts its log on the set-up thread, while the window opens (see below).
+        bool windowed = !options.Headless && !options.ValidateLevels;
+        if (!windowed) GameLog.Configure(logPath, console: true);
         string analyticsPath = Path.Combine(dataDir, "analytics.jsonl");
         string levelsRoot = options.LevelsDir != null ? Path.GetFullPath(options.LevelsDir) : LevelLibrary.DefaultRoot();
 
@@ -139,37 +142,65 @@ public static class Program
         }
         else
         {
-            var audio = new RaylibAudioBackend();
-            host = new GameHost(new HostOptions
-            {
-                FixedDeltaTime = fixedTime ? HeadlessFrameTime : null,
-                Settings = settings,
-                Seed = seed,
-                AnalyticsFilePath = analyticsPath,
-                DeveloperMode = options.Developer,
-                Audio = audio,
-                InputSource = script != null ? new ScriptedInputSource(script) : new RaylibInputSource(),
-            });
-            GameContent.LevelsRoot = levelsRoot;
-            host.Browser = new SystemBrowser();
-            GameBootstrap.Start(host, options.World, options.Level);
             var held = new List<KeyCode>();
+            GameHost? made = null;
+            // The audio device opens beside the log and the window too, and the tables of the game's painters and
+            // synthesisers (shared by the whole process) are built meanwhile, ready when the set-up registers them.
+            var audioOpening = Task.Run(() => new RaylibAudioBackend());
+            _ = Task.Run(static () => (Content.Art.GameArt.Painters.Count, Content.Sound.GameSounds.Clips.Count));
+            // The window opens on this thread while the game is set up on another: each takes a good part of
+            // the time before the first frame, so side by side the first frame shows sooner.
+            GameHost SetUp()
+            {
+                try
+                {
+                    GameLog.Configure(logPath, console: true);
+                    var audio = audioOpening.GetAwaiter().GetResult();
+                    if (!audio.Available) GameLog.Warning(RaylibAudioBackend.NoDeviceMessage);
+                    made = new GameHost(new HostOptions
+                    {
+                        FixedDeltaTime = fixedTime ? HeadlessFrameTime : null,
+                        Settings = settings,
+                        Seed = seed,
+                        AnalyticsFilePath = analyticsPath,
+                        DeveloperMode = options.Developer,
+                        Audio = audio,
+                        InputSource = script != null ? new ScriptedInputSource(script) : new RaylibInputSource(),
+                    });
+                    GameContent.LevelsRoot = levelsRoot;
+                    made.Browser = new SystemBrowser();
+                    var cache = MadeCacheFor(dataDir);
+                    made.Run.Sprites.Cache = cache;
+                    made.Run.Sounds.Cache = cache;
+                    GameBootstrap.Start(made, options.World, options.Level);
+                    FirstFramePictures.Prepare(made);
+                    return made;
+                }
+                catch
+                {
+                    // Nothing the set-up opened outlives a set-up that failed.
+                    ((IAsyncResult)audioOpening).AsyncWaitHandle.WaitOne();
+                    if (audioOpening.IsCompletedSuccessfully) audioOpening.Result.Dispose();
+                    throw;
+                }
+            }
             try
             {
-                exitCode = DesktopApp.Run(host, new DesktopRunOptions
+                exitCode = DesktopApp.Run(settings, SetUp, new DesktopRunOptions
                 {
                     Fullscreen = options.Fullscreen,
                     Frames = frames,
                     ScreenshotPath = options.Screenshot,
                     Stats = options.Stats,
                     StatsKey = options.Developer,
-                    AfterFrame = _ => Record(recorder, host, held),
+                    AfterFrame = _ => Record(recorder, made!, held),
                 });
             }
             catch (DesktopException e)
             {
                 throw new StartupException(e.Message);
             }
+            host = made!;
         }
 
         try
@@ -190,6 +221,21 @@ public static class Program
         }
         return exitCode;
     }
+
+    /// <summary>
+    /// The pictures and sounds kept in the data folder between launches, under a key of this build's painters and
+    /// synthesisers (the game's code and the engine's); the folders of other builds are cleared away meanwhile.
+    /// </summary>
+    private static MadeCache MadeCacheFor(string dataDir)
+    {
+        var cache = new MadeCache(Path.Combine(dataDir, MadeCacheFolder),
+            MadeCache.KeyFor(VersionText(), typeof(Content.Art.GameArt).Assembly, typeof(Picture).Assembly));
+        _ = Task.Run(cache.RemoveOtherKeys);
+        return cache;
+    }
+
+    /// <summary>The data folder's folder of made pictures and sounds.</summary>
+    public const string MadeCacheFolder = "made";
 
     private static void Record(InputScriptRecorder? recorder, GameHost host, List<KeyCode> held)
     {

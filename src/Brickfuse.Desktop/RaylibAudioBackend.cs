@@ -31,7 +31,13 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private float musicVolume = 1f;
     private bool disposed;
 
-    /// <summary>Opens the default audio device; without one the game carries on silent and says so once in the log.</summary>
+    /// <summary>What the log says once when the game runs silent.</summary>
+    public const string NoDeviceMessage = "No audio device could be opened; the game runs without sound.";
+
+    /// <summary>
+    /// Opens the default audio device; without one the game carries on silent (<see cref="Available"/> is false, and
+    /// the owner logs <see cref="NoDeviceMessage"/>: the device may be opened before the log is).
+    /// </summary>
     public RaylibAudioBackend()
     {
         AlsaMessages.Silence();
@@ -40,7 +46,6 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Available = Raylib.IsAudioDeviceReady();
-        if (!Available) GameLog.Warning("No audio device could be opened; the game runs without sound.");
     }
 
     public bool Available { get; private set; }

@@ -1,5 +1,7 @@
 using Brickfuse.Bombs;
+using Brickfuse.Enemies;
 using Brickfuse.Engine;
+using Brickfuse.Hazards;
 using Brickfuse.Map;
 using Brickfuse.Rules;
 using Brickfuse.Session;
@@ -26,6 +28,10 @@ public sealed class Board
         StageDoor = 1024,
         Trap = 2048,
         Leaf = 4096,
+        /// <summary>A toggle switch not yet thrown.</summary>
+        Switch = 16384,
+        /// <summary>A spike or a lightning line on a clock: the walker waits for it to be safe before it steps in.</summary>
+        Timed = 32768,
     }
 
     /// <summary>Cells nobody can walk into.</summary>
@@ -86,6 +92,14 @@ public sealed class Board
         }
     }
 
+    /// <summary>Marks the cells strictly between two cells of one row or one column.</summary>
+    public void AddLine(int column, int row, (int Column, int Row) to, Cell what)
+    {
+        if (column != to.Column && row != to.Row) return;
+        int dc = Math.Sign(to.Column - column), dr = Math.Sign(to.Row - row);
+        for (int c = column + dc, r = row + dr; (c, r) != to; c += dc, r += dr) Add(c, r, what);
+    }
+
     public static readonly (int Column, int Row)[] Steps = [(1, 0), (-1, 0), (0, 1), (0, -1)];
 
     /// <summary>Reads the board from the live objects of the running level (the stage shown now).</summary>
@@ -99,15 +113,27 @@ public sealed class Board
             var (column, row) = GridSnap.CellOf(obj.Transform.Position2D);
             switch (obj.Layer)
             {
+                // An open gate is floor, though it keeps the wall's layer.
+                case Layers.Wall when obj.GetComponent<SwitchGate>() is { isOpen: true }: break;
                 case Layers.Wall: board.Add(column, row, Cell.Wall); break;
                 case Layers.Brick: board.Add(column, row, Cell.Brick); break;
+                // Jam stops the player and the blast as a brick does, and a blast clears it as one.
+                case Layers.Jam: board.Add(column, row, Cell.Brick); break;
                 case Layers.Water: board.Add(column, row, Cell.Water); break;
                 case Layers.Leaf: board.Add(column, row, Cell.Leaf); break;
                 case Layers.Pushable: board.Add(column, row, Cell.Pushable); break;
                 case Layers.Explosion: board.Add(column, row, Cell.Flame); break;
+                // A spike is a trap while it is up (its points are out) or about to rise, not while it is down.
+                case Layers.Trap when obj.GetComponent<SpikedController>() is { } spike:
+                    if (spike.controlType == SpikedController.ControlType.Auto) board.Add(column, row, Cell.Timed);
+                    if (spike.state || spike.IsWarning) board.Add(column, row, Cell.Trap);
+                    break;
                 case Layers.Trap: board.Add(column, row, Cell.Trap); break;
                 case Layers.Enemy:
-                    board.Add(column, row, Cell.Enemy);
+                    // A turtle is kept clear of, but a blast only sends it into its shell (or does nothing to a
+                    // resting shell): not worth a bomb. Only a kicked shell dies by one.
+                    if (obj.GetComponentInParent<EnemyTurtle>() is not { canKill: false })
+                        board.Add(column, row, Cell.Enemy);
                     board.Enemies.Add((column, row));
                     break;
             }
@@ -118,6 +144,11 @@ public sealed class Board
             }
             if (obj.GetComponent<Item>() is { IsGone: false } item)
                 board.Add(column, row, item.itemType == ITEM_TYPE.Key ? Cell.Item | Cell.Key : Cell.Item);
+            if (obj.GetComponent<SwitchController>() is { switchType: SwitchType.Switch, state: false, IsSpent: false })
+                board.Add(column, row, Cell.Switch);
+            // A line that is lit, or about to light, is a trap on every cell between its posts.
+            if (obj.GetComponent<LightningTrap>() is { pointB: { } far, powered: true } bolt)
+                board.AddLine(column, row, GridSnap.CellOf(far.Position2D), bolt.isWorking || bolt.IsWarning ? Cell.Timed | Cell.Trap : Cell.Timed);
             if (obj.GetComponent<DoorFinishLevel>() is { } exit)
             {
                 board.Add(column, row, Cell.Exit);

@@ -75,11 +75,11 @@ public sealed class LevelSolver
         var tasks = Planner.Tasks(board, limits.BombChoices);
         if (choice >= Math.Min(tasks.Count, limits.ChoicesPerDecision)) return false;
         var task = tasks[choice];
-        bool isWait = task.Path.Count == 0 && !task.LayBomb;
+        bool isWait = task.IsWait;
         // Waiting on and on gets nowhere: after a few waits in a row only doing something counts.
         if (isWait && WaitsAtTheEnd() >= limits.WaitsInARow) return false;
         decisions.Add(new Decision(frames.Count, choice, isWait));
-        log?.WriteLine($"  frame {frames.Count}: {task} (choice {choice + 1} of {tasks.Count})");
+        log?.WriteLine($"  frame {frames.Count}: {task} (choice {choice + 1} of {tasks.Count}) at {board.Player} leaves {board.Leaves} exit {board.ExitOpen}");
         return Carry(task, board);
     }
 
@@ -111,16 +111,23 @@ public sealed class LevelSolver
 
     private bool Carry(SolverTask task, Board board)
     {
-        if (task.Path.Count == 0 && !task.LayBomb)
+        if (task.IsWait)
         {
             for (int i = 0; i < task.WaitFrames; i++)
                 if (!Record(Moves.None)) return false;
             return true;
         }
-        if (!Walk(task.Path, task.StepOnto)) return false;
+        if (!Walk(task.Path, task.StepOnto, waitForTraps: true)) return false;
         if (run.Won) return true;
-        if (task.LeafToward is { } water) return LayLeaf(water);
-        if (!task.LayBomb) return true;
+        if (task.LeafToward is { } water) return LayLeaf(water) && Walk(task.Across ?? [], false);
+        if (task.PushBlock is { } block) return Push(block);
+        if (!task.LayBomb)
+        {
+            // Stand still a moment at the end of the way: a switch clicks only under a player at rest.
+            for (int i = 0; i < task.WaitFrames; i++)
+                if (!Record(Moves.None)) return false;
+            return true;
+        }
 
         int bombsBefore = run.Player?.playerBombManager?.BombsActive ?? 0;
         if (!Record(Moves.Bomb)) return false;
@@ -140,17 +147,52 @@ public sealed class LevelSolver
         var player = run.Player;
         if (player == null) return false;
         int leaves = player.leafCollected;
-        if (!Record(Toward(player.Transform.Position2D, GridSnap.CenterOf(water.Column, water.Row)))) return false;
-        if (!Record(Moves.Leaf) || !Record(Moves.None)) return false;
+        // A player still settling from a pick-up may not take the leaf key at once: a few tries.
+        for (int tries = 0; tries < 4 && player.leafCollected == leaves; tries++)
+        {
+            if (!Record(Toward(player.Transform.Position2D, GridSnap.CenterOf(water.Column, water.Row)))) return false;
+            if (!Record(Moves.Leaf) || !Record(Moves.None)) return false;
+        }
         return player.leafCollected < leaves;
     }
 
+    /// <summary>
+    /// Holds the way into the block's cell until the player stands there: the block shakes, slides one cell on, and
+    /// the player follows it in. A block that cannot go (something took the cell beyond) keeps the cell, and the
+    /// try runs out.
+    /// </summary>
+    private bool Push((int Column, int Row) block)
+    {
+        var centre = GridSnap.CenterOf(block.Column, block.Row);
+        for (int i = 0; i < MaxPushFrames; i++)
+        {
+            var player = run.Player;
+            if (player == null) return false;
+            var at = player.Transform.Position2D;
+            if (Vector2.DistanceSquared(at, centre) < 1e-8f) return true;
+            if (!Record(Toward(at, centre))) return false;
+        }
+        return false;
+    }
+
+    /// <summary>The shaking (1.5 s), the slide (0.64 s) and the player's step after the block, with room to spare.</summary>
+    private const int MaxPushFrames = 60 * 4;
+
     /// <summary>Walks cell by cell, holding the way to the next cell until the player stands on its centre.</summary>
-    private bool Walk(IReadOnlyList<(int Column, int Row)> path, bool stepOnto)
+    private bool Walk(IReadOnlyList<(int Column, int Row)> path, bool stepOnto, bool waitForTraps = false)
     {
         var last = Moves.None;
-        foreach (var cell in path)
+        var timed = waitForTraps ? TimedHazards.Read(run) : null;
+        var from = run.Player is { } walker ? GridSnap.CellOf(walker.Transform.Position2D) : (-1, -1);
+        for (int k = 0; k < path.Count; k++)
         {
+            var cell = path[k];
+            if (timed != null && timed.Covers(cell) && !timed.Covers(k == 0 ? from : path[k - 1]))
+            {
+                var stretch = new List<(int Column, int Row)>();
+                for (int j = k; j < path.Count && timed.Covers(path[j]); j++) stretch.Add(path[j]);
+                if (!WaitToCross(timed, stretch)) return false;
+            }
             var centre = GridSnap.CenterOf(cell.Column, cell.Row);
             for (int tries = 0; ; tries++)
             {
@@ -171,6 +213,27 @@ public sealed class LevelSolver
         }
         return true;
     }
+
+    /// <summary>
+    /// Stands still before a stretch of spikes or lightning until it is safe. A single cell is crossed as soon as it
+    /// is safe (the warning before each rise leaves time for one cell); a longer stretch only just after it has
+    /// gone safe, so its whole quiet spell is left for the crossing.
+    /// </summary>
+    private bool WaitToCross(TimedHazards timed, List<(int Column, int Row)> stretch)
+    {
+        bool sawDanger = false;
+        for (int i = 0; i < MaxTrapWaitFrames; i++)
+        {
+            bool dangerous = timed.AnyUnsafe(stretch);
+            if (!dangerous && (sawDanger || stretch.Count == 1)) return true;
+            sawDanger |= dangerous;
+            if (!Record(Moves.None)) return false;
+        }
+        return false;
+    }
+
+    /// <summary>Longer than any trap's cycle: a trap that stays dangerous this long is not going to let anyone by.</summary>
+    private const int MaxTrapWaitFrames = 60 * 12;
 
     private static Moves Toward(Vector2 from, Vector2 to)
     {

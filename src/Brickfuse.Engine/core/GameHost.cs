@@ -9,7 +9,7 @@ namespace Brickfuse.Engine;
 /// input, triggers, starts, updates, routines and delayed calls, late updates, end of frame
 /// (destructions, scene switches, settings flush). Drawing follows outside the host.
 /// </summary>
-public sealed class GameHost
+public sealed partial class GameHost
 {
     // One per thread: tests run games side by side, each on its own thread.
     [ThreadStatic] private static GameHost? current;
@@ -96,13 +96,15 @@ public sealed class GameHost
     {
         current = this;
         var go = new GameObject(this, name, suspended);
-        objects.Add(go);
+        if (dormantBuild != null) dormantBuild.Add(go);
+        else objects.Add(go);
         return go;
     }
 
     /// <summary>Builds a fresh object from a template; its creation and enable steps run inside this call.</summary>
     public GameObject Instantiate(Template template, Vector3 position, Transform? parent = null)
     {
+        if (TryAwaken(template, position, parent, out var reserved)) return reserved;
         var go = CreateObjectInternal(template.Name, suspended: true);
         go.SourceTemplate = template;
         if (parent != null) go.Transform.SetParent(parent, false);
@@ -307,6 +309,7 @@ public sealed class GameHost
             if (o.IsAlive && o.Transform.Parent == null && !o.dontDestroyOnLoad) DestroyNow(o);
         }
         Pool.Clear();
+        waiting.Clear();
         Lifecycle.Compact();
         Routines.Compact();
         Calls.Compact();

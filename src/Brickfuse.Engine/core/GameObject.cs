@@ -36,7 +36,7 @@ public sealed class GameObject
         }
     }
     public Transform Transform { get; }
-    public int InstanceId { get; }
+    public int InstanceId { get; private set; }
     public bool IsAlive { get; internal set; } = true;
     /// <summary>The template this object was built from, if any; "a copy of this object" builds from it.</summary>
     public Template? SourceTemplate { get; set; }
@@ -50,6 +50,9 @@ public sealed class GameObject
         this.suspended = suspended;
         Transform = new Transform(this);
     }
+
+    /// <summary>An object built ahead of need joins the scene: it takes its id now, as if it were made now.</summary>
+    internal void TakeFreshId() => InstanceId = Interlocked.Increment(ref nextInstanceId);
 
     public bool ActiveSelf => activeSelf;
 

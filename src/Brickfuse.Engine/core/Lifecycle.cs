@@ -63,6 +63,30 @@ public sealed class Lifecycle
     private static bool Overrides(Type type, string method) =>
         type.GetMethod(method, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 
+    /// <summary>
+    /// Room in the frame's lists for the components of <paramref name="objects"/>, built ahead of need, and their
+    /// types' per-frame calls looked up now, so that waking them later grows nothing.
+    /// </summary>
+    internal void MakeRoomFor(GameObject[] objects)
+    {
+        int components = 0, updating = 0, lateUpdating = 0;
+        foreach (var o in objects)
+        {
+            foreach (var c in o.components)
+            {
+                components++;
+                var calls = FrameCallsOfType.GetOrAdd(c.GetType(), FindFrameCalls);
+                if ((calls & FrameCalls.Update) != 0) updating++;
+                if ((calls & FrameCalls.LateUpdate) != 0) lateUpdating++;
+            }
+        }
+        all.EnsureCapacity(all.Count + components);
+        updaters.EnsureCapacity(updaters.Count + updating);
+        lateUpdaters.EnsureCapacity(lateUpdaters.Count + lateUpdating);
+        pendingStarts.EnsureCapacity(pendingStarts.Count + components);
+        startBatch.EnsureCapacity(pendingStarts.Capacity);
+    }
+
     /// <summary>Wakes a whole freshly built hierarchy: per object, per component, in order.</summary>
     public void WakeHierarchy(GameObject go)
     {

@@ -5,6 +5,7 @@ namespace Brickfuse.Engine;
 /// <summary>
 /// Short-lived objects (bombs, blast pieces, beams, floating texts ...) come from here and go back by being
 /// deactivated. An inactive instance of the asked template is reused before a new one is built.
+/// A level may <see cref="Reserve"/> instances while it loads, so that play never builds one.
 /// </summary>
 public sealed class ObjectPool
 {
@@ -46,8 +47,19 @@ public sealed class ObjectPool
         return created;
     }
 
-    /// <summary>How many instances of the template the pool holds, active or not.</summary>
+    /// <summary>How many instances of the template the pool has handed out so far, active or not (not the reserved).</summary>
     public int CountOf(Template template) => instances.TryGetValue(template, out var list) ? list.Count : 0;
+
+    /// <summary>
+    /// Makes the pool hold <paramref name="count"/> instances of <paramref name="template"/>, handed out or reserved
+    /// (see <see cref="GameHost.Reserve"/>): the pool builds none of them in play.
+    /// </summary>
+    public void Reserve(Template template, int count, Action<GameObject>? prepare = null)
+    {
+        if (!instances.TryGetValue(template, out var list)) instances.Add(template, list = new List<GameObject>(count));
+        list.EnsureCapacity(count);
+        host.Reserve(template, count - list.Count, prepare);
+    }
 
     public void Clear() => instances.Clear();
 }

@@ -6,10 +6,11 @@ namespace Brickfuse.Engine;
 /// </summary>
 public sealed class Animator : Component
 {
-    private readonly Dictionary<string, int> ints = new();
-    private readonly Dictionary<string, bool> bools = new();
-    private readonly Dictionary<string, float> floats = new();
-    private readonly HashSet<string> triggers = new();
+    // Room for the few parameters a kind sets, made with the animator: setting one the first time in play allocates nothing.
+    private readonly Dictionary<string, int> ints = new(4);
+    private readonly Dictionary<string, bool> bools = new(8);
+    private readonly Dictionary<string, float> floats = new(4);
+    private readonly HashSet<string> triggers = new(4);
     private string lastTrigger = "";
 
     public SpriteAnimation? animation;

@@ -8,7 +8,6 @@ namespace Brickfuse.Engine;
 public static class PngWriter
 {
     private static readonly byte[] Signature = [137, 80, 78, 71, 13, 10, 26, 10];
-    private static readonly uint[] CrcTable = BuildCrcTable();
 
     public static void Write(string path, Picture picture)
     {
@@ -36,13 +35,6 @@ public static class PngWriter
         WriteChunk(file, "IDAT", CompressRows(picture));
         WriteChunk(file, "IEND", []);
         return file.ToArray();
-    }
-
-    /// <summary>The CRC-32 PNG chunks carry (over the chunk type and data).</summary>
-    public static uint Crc32(ReadOnlySpan<byte> data, uint crc = 0xFFFFFFFFu)
-    {
-        foreach (byte b in data) crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
-        return crc;
     }
 
     private static byte[] CompressRows(Picture picture)
@@ -78,20 +70,9 @@ public static class PngWriter
         var typeBytes = Encoding.ASCII.GetBytes(type);
         file.Write(typeBytes);
         file.Write(data);
-        uint crc = Crc32(data, Crc32(typeBytes)) ^ 0xFFFFFFFFu;
+        // The checksum covers the chunk type and data.
+        uint crc = Crc32.Finish(Crc32.Add(Crc32.Add(Crc32.Start, typeBytes), data));
         BinaryPrimitives.WriteUInt32BigEndian(number, crc);
         file.Write(number);
-    }
-
-    private static uint[] BuildCrcTable()
-    {
-        var table = new uint[256];
-        for (uint n = 0; n < 256; n++)
-        {
-            uint c = n;
-            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            table[n] = c;
-        }
-        return table;
     }
 }

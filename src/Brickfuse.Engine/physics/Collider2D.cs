@@ -37,7 +37,7 @@ public abstract class Collider2D : Component
     private bool isStatic;
 
     // Book-keeping of the physics world; meaningful only while registered.
-    public readonly int colliderId;
+    public int colliderId { get; private set; }
     public ColliderShape shape;          // the world shape as the index last read it
     public int cellX0, cellY0, cellX1, cellY1;
     public int overflowSlot = -1;        // index in the grid's list of colliders kept outside its cells
@@ -50,6 +50,9 @@ public abstract class Collider2D : Component
 
     // Only the box and the circle exist: the physics world relies on knowing every shape.
     private protected Collider2D() => colliderId = Interlocked.Increment(ref nextColliderId);
+
+    /// <summary>A collider built ahead of need joins the scene: it takes its id now, as if it were made now.</summary>
+    internal void TakeFreshId() => colliderId = Interlocked.Increment(ref nextColliderId);
 
     /// <summary>
     /// A promise that this collider's object does not move, turn into a child, change scale and that the

@@ -21,19 +21,21 @@ public sealed partial class PhysicsWorld
 {
     private const int ExitRoundsPerPass = 8;
 
-    private readonly Dictionary<long, int> contactIndex = new();
-    private TriggerContact[] contacts = new TriggerContact[32];
+    // Room from the start for a crowded level's contacts: growing them in play allocates.
+    private const int ContactRoom = 128, ChangeRoom = 64;
+    private readonly Dictionary<long, int> contactIndex = new(ContactRoom);
+    private TriggerContact[] contacts = new TriggerContact[ContactRoom];
     private int contactCount;
     private int passNumber;
 
-    private long[] entering = new long[16];
+    private long[] entering = new long[ChangeRoom];
     private int enteringCount;
-    private TriggerContact[] ended = new TriggerContact[16];
+    private TriggerContact[] ended = new TriggerContact[ChangeRoom];
     private int endedCount;
-    private TriggerContact[] queuedExits = new TriggerContact[16];
+    private TriggerContact[] queuedExits = new TriggerContact[ChangeRoom];
     private int queuedExitCount;
-    private TriggerContact[] exitBatch = new TriggerContact[16];
-    private Component[] receivers = new Component[8];
+    private TriggerContact[] exitBatch = new TriggerContact[ChangeRoom];
+    private Component[] receivers = new Component[16];
 
     /// <summary>How many trigger contacts are current.</summary>
     public int ContactCount => contactCount;

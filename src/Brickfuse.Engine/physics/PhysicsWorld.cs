@@ -45,6 +45,13 @@ public sealed partial class PhysicsWorld
     /// <summary>How many of them may move (not static): re-read before a query after they moved.</summary>
     public int WatchedCount => watchedCount;
 
+    /// <summary>Room for <paramref name="more"/> colliders than exist now, so that registering them grows nothing.</summary>
+    public void MakeRoomFor(int more)
+    {
+        if (registered.Length < registeredCount + more) Array.Resize(ref registered, registeredCount + more);
+        if (watched.Length < watchedCount + more) Array.Resize(ref watched, watchedCount + more);
+    }
+
     /// <summary>A collider became enabled on an active object.</summary>
     public void Register(Collider2D c)
     {

@@ -14,4 +14,7 @@ public static class MadeOnce<[DynamicallyAccessedMembers(DynamicallyAccessedMemb
     private static readonly ConditionalWeakTable<Func<T>, T> Made = new();
 
     public static T Of(Func<T> make) => Made.GetValue(make, static m => m());
+
+    /// <summary>The same, made the first time by <paramref name="through"/> (which reads a kept copy or calls the maker).</summary>
+    public static T Of(Func<T> make, Func<Func<T>, T> through) => Made.GetValue(make, m => through(m));
 }

@@ -9,6 +9,9 @@ public sealed class SoundSet
     private readonly Dictionary<string, Func<AudioClip>> renderers = new();
     private readonly Dictionary<string, SoundClip> clips = new();
 
+    /// <summary>Where synthesised sounds are kept between launches (none: each is synthesised when first needed).</summary>
+    public MadeCache? Cache { get; set; }
+
     public void RegisterAll(IReadOnlyDictionary<string, Func<AudioClip>> source)
     {
         foreach (var (name, render) in source) renderers[name] = render;
@@ -25,7 +28,7 @@ public sealed class SoundSet
             GameLog.Warning($"No sound named \"{name}\"; it stays silent.");
             render = null;
         }
-        clip = new SoundClip(name, render);
+        clip = new SoundClip(name, render, Cache);
         clips.Add(name, clip);
         return clip;
     }

@@ -9,6 +9,9 @@ public sealed class SpriteSet
     private readonly Dictionary<string, Func<Picture>> painters = new();
     private readonly Dictionary<string, Sprite> sprites = new();
 
+    /// <summary>Where painted pictures are kept between launches (none: each is painted when first drawn).</summary>
+    public MadeCache? Cache { get; set; }
+
     public void RegisterAll(IReadOnlyDictionary<string, Func<Picture>> source)
     {
         foreach (var (name, paint) in source) painters[name] = paint;
@@ -26,7 +29,7 @@ public sealed class SpriteSet
             GameLog.Warning($"No picture named \"{name}\"; it is not drawn.");
             paint = null;
         }
-        sprite = new Sprite(name, paint);
+        sprite = new Sprite(name, paint, Cache);
         sprites.Add(name, sprite);
         return sprite;
     }

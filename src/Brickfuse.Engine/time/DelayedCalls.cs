@@ -18,7 +18,7 @@ public sealed class DelayedCalls
     }
 
     private readonly GameHost host;
-    private Entry[] entries = new Entry[16];
+    private Entry[] entries = new Entry[256];   // room for a level's calls from the start: growing in play allocates
     private int count;
     private bool anyCancelled;
 

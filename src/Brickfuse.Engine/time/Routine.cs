@@ -21,6 +21,7 @@ public sealed class Routine
     internal Routine? waitOther;
     internal int waitFrame;
     internal bool running;           // guards against a routine resuming itself from inside itself
+    internal int run;                // which start of a reused record is current (see StepRoutine)
 
     public Routine(Component owner, IEnumerator body)
     {
@@ -39,4 +40,16 @@ public sealed class Routine
 
     /// <summary>Ends the routine; it will not resume again.</summary>
     public void Stop() => IsDone = true;
+
+    /// <summary>The record of a <see cref="StepRoutine"/> starting again: a new run, waiting for nothing yet.</summary>
+    internal void Rearm()
+    {
+        run++;
+        IsDone = false;
+        waitKind = WaitKind.None;
+        waitUntilTime = 0;
+        waitCondition = null;
+        waitOther = null;
+        waitFrame = 0;
+    }
 }

@@ -2,12 +2,21 @@ using System.Collections;
 
 namespace Brickfuse.Engine;
 
-/// <summary>Holds every running routine and resumes them once per frame, after the updates.</summary>
+/// <summary>
+/// Holds every running routine and resumes them once per frame, after the updates, in the order they started.
+/// A <see cref="StepRoutine"/> keeps one record for all its starts: each start is a new run of it, placed last,
+/// and the place of the run before it is passed over until the end of the frame clears it.
+/// </summary>
 public sealed class RoutineScheduler
 {
+    private readonly record struct Entry(Routine Routine, int Run)
+    {
+        public bool IsCurrent => Run == Routine.run && !Routine.IsDone;
+    }
+
     private readonly GameHost host;
-    private readonly List<Routine> routines = new();
-    private static readonly Predicate<Routine> IsDone = r => r.IsDone;
+    private readonly List<Entry> routines = new(256);
+    private static readonly Predicate<Entry> IsOver = e => !e.IsCurrent;
 
     public RoutineScheduler(GameHost host) => this.host = host;
 
@@ -15,7 +24,19 @@ public sealed class RoutineScheduler
 
     public Routine Start(Component owner, IEnumerator body) => Begin(new Routine(owner, body));
 
-    public Routine Start(Component owner, IEnumerator<Wait> body) => Begin(new Routine(owner, body));
+    public Routine Start(Component owner, IEnumerator<Wait> body) =>
+        body is StepRoutine steps ? Restart(owner, steps) : Begin(new Routine(owner, body));
+
+    private Routine Restart(Component owner, StepRoutine steps)
+    {
+        if (steps.stepping)
+            throw new InvalidOperationException($"A step routine of {owner} cannot start itself again from inside its own step.");
+        var record = steps.record;
+        if (record.Owner != owner) steps.record = record = new Routine(owner, steps);
+        else record.Rearm();
+        steps.Reset();
+        return Begin(record);
+    }
 
     private Routine Begin(Routine routine)
     {
@@ -26,15 +47,15 @@ public sealed class RoutineScheduler
             routine.IsDone = true;
             return routine;
         }
-        routines.Add(routine);
+        routines.Add(new Entry(routine, routine.run));
         Advance(routine);
         return routine;
     }
 
     public void StopAll(Component owner)
     {
-        foreach (var r in routines)
-            if (r.Owner == owner) r.IsDone = true;
+        foreach (var e in routines)
+            if (e.Routine.Owner == owner) e.Routine.IsDone = true;
     }
 
     public void Run()
@@ -42,12 +63,12 @@ public sealed class RoutineScheduler
         int n = routines.Count;
         for (int i = 0; i < n; i++)
         {
-            var r = routines[i];
-            if (!r.IsDone && IsReady(r)) Advance(r);
+            var e = routines[i];
+            if (e.IsCurrent && IsReady(e.Routine)) Advance(e.Routine);
         }
     }
 
-    public void Compact() => routines.RemoveAll(IsDone);
+    public void Compact() => routines.RemoveAll(IsOver);
 
     private bool IsReady(Routine r)
     {

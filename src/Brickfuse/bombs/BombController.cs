@@ -12,7 +12,7 @@ namespace Brickfuse.Bombs;
 /// burns its fuse (timer bombs have none), flashes in the last second and bursts; anything that deals it damage
 /// sets it off 0.1 s later instead, which is how chains of bombs go off. The burst is <see cref="DoBlow"/>.
 /// </summary>
-public sealed class BombController : Component, ICanTakeDamage
+public sealed partial class BombController : Component, ICanTakeDamage
 {
     /// <summary>The wait between a hit and the burst it causes.</summary>
     public const float SetOffDelay = 0.1f;
@@ -53,12 +53,20 @@ public sealed class BombController : Component, ICanTakeDamage
     private bool setOffByBlast;
     private float fuseStartedAt;
 
-    // Cached waits: a ticking bomb must not allocate per frame or per flash.
+    // The fuse and the burst are made once and started again at every use, so laying a bomb allocates nothing.
+    private readonly StepRoutines<Fuse> fuses;
+    private readonly StepRoutines<Burst> bursts;
 
     // The arms of the burst under way and the damage pass's query buffers, reused from burst to burst.
     private readonly BlastArms arms = new();
     private readonly RaycastHit2D[] lineHits = new RaycastHit2D[32];
     private readonly RaycastHit2D[] boxHits = new RaycastHit2D[32];
+
+    public BombController()
+    {
+        fuses = new StepRoutines<Fuse>(() => new Fuse(this));
+        bursts = new StepRoutines<Burst>(() => new Burst(this));
+    }
 
     /// <summary>True from the start of the burst until the bomb returns to the pool.</summary>
     public bool IsBursting => bursting;
@@ -119,41 +127,26 @@ public sealed class BombController : Component, ICanTakeDamage
 
     /// <summary>
     /// The fuse: <see cref="timer"/> − 1 seconds of quiet, one second of flashing red and white, then the burst on
-    /// the first frame the game is being played.
+    /// the first frame the game is being played (<see cref="Fuse"/>).
     /// </summary>
-    private IEnumerator<Wait> CountDownTimerCo()
-    {
-        yield return Wait.Seconds(MathF.Max(0f, timer - FlashTime));
-
-        if (bombSpriteRenderer != null)
-        {
-            for (int i = 0; i < 5; i++)
-            {
-                bombSpriteRenderer.color = FlashRed;
-                yield return Wait.Seconds(FlashPhase);
-                bombSpriteRenderer.color = Rgba.White;
-                yield return Wait.Seconds(FlashPhase);
-            }
-        }
-        else
-        {
-            yield return Wait.Seconds(FlashTime);
-        }
-
-        while (GameManager.CurrentState != GameState.Playing) yield return Wait.NextFrame;
-        StartCoroutine(DoBlow(0f));
-    }
+    private IEnumerator<Wait> CountDownTimerCo() => fuses.Next();
 
     /// <summary>
-    /// The burst. Ordinary and timer bombs grow one cell per step along up, down, left and right until each arm
-    /// reaches the range or an obstacle; laser bombs run every step in one frame and draw two beams; square bombs
-    /// hit the eight cells around them at once. Then one damage pass hits everything on the arms, the camera
-    /// shakes and the bomb goes back to the pool.
+    /// The burst, after <paramref name="delay"/> seconds (<see cref="Burst"/>). Ordinary and timer bombs grow one
+    /// cell per step along up, down, left and right until each arm reaches the range or an obstacle; laser bombs
+    /// run every step in one frame and draw two beams; square bombs hit the eight cells around them at once. Then
+    /// one damage pass hits everything on the arms, the camera shakes and the bomb goes back to the pool.
     /// </summary>
     public IEnumerator<Wait> DoBlow(float delay)
     {
-        if (delay > 0f) yield return Wait.Seconds(delay);
+        var burst = bursts.Next();
+        burst.delay = delay;
+        return burst;
+    }
 
+    /// <summary>The start of the burst: the bomb stops taking hits and shows it; its blast is centred where it is now.</summary>
+    private Vector2 BeginBurst()
+    {
         bursting = true;
         anim?.SetTrigger("blow");
         var sound = setOffByBlast && soundBlowupChain != null ? soundBlowupChain : soundBlowup;
@@ -162,26 +155,12 @@ public sealed class BombController : Component, ICanTakeDamage
         if (bombSpriteRenderer != null) bombSpriteRenderer.color = Rgba.White;
         var originalPos = Transform.Position2D;
         check8Direction?.CheckCollider();
+        return originalPos;
+    }
 
-        if (bombType == BOMB_TYPE.SquareExplosion)
-        {
-            SquareBlast(originalPos);
-        }
-        else
-        {
-            arms.Reset();
-            var centre = PlacePiece(originalPos);
-            centre?.ShowCentre();
-            for (int i = 1; i <= maxDistance; i++)
-            {
-                if (bombType != BOMB_TYPE.laser) yield return Wait.Seconds(rate);
-                for (int a = 0; a < BlastArms.Count; a++)
-                    if (!arms.IsClosed(a)) GrowArm(a, originalPos, i);
-            }
-            DamagePass();
-            if (bombType == BOMB_TYPE.laser) DrawBeams();
-        }
-
+    /// <summary>The end of the burst: the puff, the camera's shake, and back to the pool.</summary>
+    private void EndBurst()
+    {
         if (smokeFX != null) ObjectPool.GetNextObject(smokeFX, true, Transform.Position2D);
         if (playEarthQuakeOnBlow)
         {

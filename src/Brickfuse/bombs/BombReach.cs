@@ -107,19 +107,30 @@ public sealed class BombReach : Component
 
     private void Mark(ref int count, Vector2 cell)
     {
-        if (count == marks.Count)
-        {
-            var go = GameObject.CreateChild("reach");
-            marks.Add(go.AddComponent<SpriteRenderer>(r =>
-            {
-                r.sprite = marker;
-                r.sortingOrder = sortingOrder;
-            }));
-        }
+        if (count == marks.Count) AddMark();
         var mark = marks[count];
         mark.GameObject.SetActive(true);
         mark.Transform.Position = new Vector3(cell, 0f);
         count++;
+    }
+
+    /// <summary>Makes, hidden, the marks for a reach of <paramref name="cells"/> cells, before the bomb is first laid.</summary>
+    public void PrepareMarks(int cells)
+    {
+        marks.EnsureCapacity(cells);
+        while (marks.Count < cells) AddMark().GameObject.SetActive(false);
+    }
+
+    private SpriteRenderer AddMark()
+    {
+        var go = GameObject.CreateChild("reach");
+        var mark = go.AddComponent<SpriteRenderer>(r =>
+        {
+            r.sprite = marker;
+            r.sortingOrder = sortingOrder;
+        });
+        marks.Add(mark);
+        return mark;
     }
 
     private void ShowCount(int count)

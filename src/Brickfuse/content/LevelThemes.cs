@@ -11,8 +11,6 @@ namespace Brickfuse.Content;
 /// </summary>
 public static class LevelThemes
 {
-    private static readonly HashSet<string> Themed = new(ThemeArt.ThemedPictures, StringComparer.Ordinal);
-
     public static WorldTheme ThemeOf(LevelFile? file, int world) =>
         file?.Theme is { } name && WorldTheme.Named(name) is { } theme ? theme : WorldTheme.OfWorld(world);
 
@@ -40,5 +38,5 @@ public static class LevelThemes
     }
 
     private static Sprite? Swap(Sprite? sprite, WorldTheme theme) =>
-        sprite != null && Themed.Contains(sprite.Name) ? SpriteLibrary.Get(theme.PictureName(sprite.Name)) : sprite;
+        sprite != null && ThemeArt.Repaints(theme, sprite.Name) ? SpriteLibrary.Get(theme.PictureName(sprite.Name)) : sprite;
 }

@@ -59,6 +59,11 @@ public sealed class BossLook : Component
     /// <summary>The share of its health the boss has left, 0 to 1.</summary>
     public float HealthShare => boss == null || boss.maxHealth <= 0 ? 0f : Math.Clamp((float)boss.currentHealth / boss.maxHealth, 0f, 1f);
 
+    // The bar's colours, read once: reading a colour from its text every frame allocated.
+    private static readonly Rgba HealthHigh = Rgba.FromHex("#7BC950");
+    private static readonly Rgba HealthMid = Rgba.FromHex("#FFC13B");
+    private static readonly Rgba HealthLow = Rgba.FromHex("#E8485C");
+
     private void ShowHealth()
     {
         bool shown = !boss!.isDead;
@@ -70,7 +75,7 @@ public sealed class BossLook : Component
         barFill.Transform.LocalScale = new Vector3(share, 1f, 1f);
         var at = barFill.Transform.LocalPosition;
         barFill.Transform.LocalPosition = new Vector3(-barWidth * 0.5f * (1f - share), at.Y, at.Z);
-        barFill.color = share > 0.5f ? Rgba.FromHex("#7BC950") : share > 0.25f ? Rgba.FromHex("#FFC13B") : Rgba.FromHex("#E8485C");
+        barFill.color = share > 0.5f ? HealthHigh : share > 0.25f ? HealthMid : HealthLow;
     }
 
     private void ShowWindUp()

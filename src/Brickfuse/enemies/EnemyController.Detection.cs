@@ -81,37 +81,65 @@ public partial class EnemyController
     private bool HasPathToPlayer() => smartFindingTargetAI != null && smartFindingTargetAI.GetNextDirectionMove() != Vector2.Zero;
 
     /// <summary>
-    /// The flame attack: the enemy holds its cell, winds up for <see cref="EnemyAbility.flameDelayAttack"/> seconds,
-    /// sends a flame from its cell along <paramref name="detectDirection"/> and, a second later, goes back to
-    /// walking and watching.
+    /// The flame attack toward <paramref name="detectDirection"/> (<see cref="FlameAttack"/>); each enemy makes it
+    /// once and starts it again at every attack.
     /// </summary>
     public IEnumerator<Wait> AttackFlame(Vector2 detectDirection)
     {
-        var ability = enemyAbility!;
-        allowCheckNextPos = false;
-        allowCheckPlayerDistance = false;
-        anim?.SetBool(AttackFlameParameter, true);
-        // Breathing sideways, it turns to face its flame.
-        if (detectDirection.X != 0f)
-        {
-            isFacingLeft = detectDirection.X < 0f;
-            if (imageCharacterSprite != null) imageCharacterSprite.flipX = isFacingLeft;
-        }
-        yield return Wait.Seconds(ability.flameDelayAttack);
+        var attack = flameAttacks.Next();
+        attack.direction = detectDirection;
+        return attack;
+    }
 
-        // A defeated enemy does not breathe its flame after all.
-        if (!isDead && ability.explosionObj != null)
-        {
-            // From the pool: the explosion puts itself away once it has sent its flame.
-            var flame = ObjectPool.GetNextObject(ability.explosionObj, true, GetClosestPoint());
-            flame.GetComponent<ExplosionObj>()?.Init(detectDirection, ability.bombDamage, 0f, -1f);
-            if (soundFlame != null) Host.Sound.PlaySfx(soundFlame, flame_volume);
-        }
-        yield return Wait.Seconds(AfterAttackSeconds);
+    /// <summary>
+    /// The enemy holds its cell, winds up for <see cref="EnemyAbility.flameDelayAttack"/> seconds, sends a flame from
+    /// its cell along <see cref="direction"/> and, a second later, goes back to walking and watching.
+    /// </summary>
+    // Made with the enemy, so that no attack, not even the first, allocates.
+    private readonly StepRoutines<FlameAttack> flameAttacks;
 
-        anim?.SetBool(AttackFlameParameter, false);
-        allowCheckPlayerDistance = true;
-        allowCheckNextPos = true;
+    public EnemyController() => flameAttacks = new StepRoutines<FlameAttack>(() => new FlameAttack(this));
+
+    private sealed class FlameAttack(EnemyController enemy) : StepRoutine(enemy)
+    {
+        private const int WindUp = 0, Breathe = 1, Recover = 2;
+        public Vector2 direction;
+        private EnemyAbility ability = null!;
+
+        protected override bool Step(int step)
+        {
+            switch (step)
+            {
+                case WindUp:
+                    ability = enemy.enemyAbility!;
+                    enemy.allowCheckNextPos = false;
+                    enemy.allowCheckPlayerDistance = false;
+                    enemy.anim?.SetBool(AttackFlameParameter, true);
+                    // Breathing sideways, it turns to face its flame.
+                    if (direction.X != 0f)
+                    {
+                        enemy.isFacingLeft = direction.X < 0f;
+                        if (enemy.imageCharacterSprite != null) enemy.imageCharacterSprite.flipX = enemy.isFacingLeft;
+                    }
+                    return WaitThen(Wait.Seconds(ability.flameDelayAttack), Breathe);
+                case Breathe:
+                    // A defeated enemy does not breathe its flame after all.
+                    if (!enemy.isDead && ability.explosionObj != null)
+                    {
+                        // From the pool: the explosion puts itself away once it has sent its flame.
+                        var flame = ObjectPool.GetNextObject(ability.explosionObj, true, enemy.GetClosestPoint());
+                        flame.GetComponent<ExplosionObj>()?.Init(direction, ability.bombDamage, 0f, -1f);
+                        if (enemy.soundFlame != null) enemy.Host.Sound.PlaySfx(enemy.soundFlame, enemy.flame_volume);
+                    }
+                    return WaitThen(Wait.Seconds(AfterAttackSeconds), Recover);
+                case Recover:
+                default:
+                    enemy.anim?.SetBool(AttackFlameParameter, false);
+                    enemy.allowCheckPlayerDistance = true;
+                    enemy.allowCheckNextPos = true;
+                    return false;
+            }
+        }
     }
 
     /// <summary>

@@ -47,6 +47,7 @@ public sealed class MovingBallController : Component
     public SoundClip? soundKick;
     public float kick_volume = 0.8f;
 
+    private readonly StepRoutines<Roll> rolls;
     private Collider2D? ownCollider;
     private BombController? bomb;
     private readonly RaycastHit2D[] hits = new RaycastHit2D[16];
@@ -58,6 +59,8 @@ public sealed class MovingBallController : Component
     private float arcHeight;
     private bool orderRaised;
     private int groundOrderOffset;
+
+    public MovingBallController() => rolls = new StepRoutines<Roll>(() => new Roll(this));
 
     public override void Awake()
     {
@@ -106,7 +109,7 @@ public sealed class MovingBallController : Component
         switch (_movingType)
         {
             case MOVING_BALL_TYPE.Moving:
-                StartCoroutine(MovingCo());
+                StartCoroutine(rolls.Next());
                 break;
             case MOVING_BALL_TYPE.KickOverWall:
                 StartCoroutine(MovingOverWallCo());
@@ -124,35 +127,42 @@ public sealed class MovingBallController : Component
 
     /// <summary>
     /// Rolls at <see cref="speed"/> until something lies just ahead, then settles on the nearest cell centre. The
-    /// look-ahead covers the step about to be taken, so a long frame cannot carry the bomb into a wall.
+    /// look-ahead covers the step about to be taken, so a long frame cannot carry the bomb into a wall. Made once
+    /// per bomb: a kicker standing at a bomb that cannot move kicks it every frame.
     /// </summary>
-    private IEnumerator MovingCo()
+    private sealed class Roll(MovingBallController ball) : StepRoutine(ball)
     {
-        // A kick with no direction has nowhere to go.
-        if (direction == Vector2.Zero)
+        protected override bool Step(int step)
+        {
+            // A kick with no direction has nowhere to go.
+            if (step == 0 && ball.direction == Vector2.Zero)
+            {
+                ball.Settle();
+                return false;
+            }
+            return ball.RollOneFrame() && WaitThen(Wait.NextFrame, 1);
+        }
+    }
+
+    /// <summary>One frame of a roll; false once the roll is over (the bomb burst, or settled against something).</summary>
+    private bool RollOneFrame()
+    {
+        if (bomb != null && bomb.IsBursting)
+        {
+            isWorking = false;
+            return false;
+        }
+        var position = Transform.Position2D;
+        float step = speed * Time.DeltaTime;
+        var probe = position + direction * (GlobalValue.defaultPixel * RollProbeAhead);
+        float reach = RollProbeLength + step;
+        if (SomethingAlong(probe, reach) || LeavesLevel(probe + direction * reach))
         {
             Settle();
-            yield break;
+            return false;
         }
-        while (true)
-        {
-            if (bomb != null && bomb.IsBursting)
-            {
-                isWorking = false;
-                yield break;
-            }
-            var position = Transform.Position2D;
-            float step = speed * Time.DeltaTime;
-            var probe = position + direction * (GlobalValue.defaultPixel * RollProbeAhead);
-            float reach = RollProbeLength + step;
-            if (SomethingAlong(probe, reach) || LeavesLevel(probe + direction * reach))
-            {
-                Settle();
-                yield break;
-            }
-            Transform.Position2D = position + direction * step;
-            yield return null;
-        }
+        Transform.Position2D = position + direction * step;
+        return true;
     }
 
     private bool SomethingAlong(Vector2 from, float length)

@@ -49,5 +49,6 @@ public static class PlayingScene
             m.levelMusic = SoundLibrary.Get(LevelThemes.MusicOf(file, GlobalValue.worldPlaying));
             m.volume = 0.5f;
         });
+        PlayPools.Reserve(host);
     }
 }

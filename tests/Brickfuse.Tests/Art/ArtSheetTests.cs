@@ -24,6 +24,7 @@ public class ArtSheetTests
         Cells(16, 16, "jam.drop");
         Cells(128, 128, "player.arrow");
         Cells(64, 64, Themed(ThemeArt.ThemedPictures).ToArray());
+        Cells(64, 64, WorldTheme.Swamp.PictureName(ThemeArt.SwampLog));
         Cells(16, 16, "brick.fragment");
         foreach (var direction in new[] { "down", "up", "left", "right" }) Cells(64, 64, Frames($"player.walk.{direction}", 4).ToArray());
         Cells(64, 64, "player.idle.down", "player.blink.down", "player.hurt");

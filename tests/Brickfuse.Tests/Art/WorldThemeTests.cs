@@ -73,6 +73,19 @@ public class WorldThemeTests
         Assert.DoesNotContain(names, n => n.StartsWith(prefix + "door", StringComparison.Ordinal) && prefix != "");
     }
 
+    [Theory]
+    [InlineData(5, "swamp/block.push")]   // the swamp's blocks are mossy logs
+    [InlineData(1, "block.push")]
+    [InlineData(4, "block.push")]         // every other look keeps the crate
+    [InlineData(6, "block.push")]
+    public void A_block_to_push_wears_its_world_s_picture_and_the_swamp_s_is_a_log(int world, string picture)
+    {
+        var sim = Sim.From("######\n#P.o.#\n#...X#\n######", legend: "\"o\" = \"block.push\"", world: world);
+        var block = sim.Host.FindObjectsOfType<PushableObject>()[0];
+
+        Assert.Equal(picture, block.image!.GameObject.GetComponent<SpriteRenderer>()!.sprite!.Name);
+    }
+
     [Fact]
     public void Every_look_has_its_own_colours()
     {

@@ -16,8 +16,16 @@ internal static class ThemeArt
     public static readonly IReadOnlyList<string> ThemedPictures =
         ["floor.light", "floor.dark", "wall", "brick", "brick.crack1", "brick.crack2", "brick.hard", "water.0", "water.1", "water.2", "water.3"];
 
+    /// <summary>The swamp's own picture for a block that is pushed: a mossy log, where other themes keep the crate.</summary>
+    public const string SwampLog = "block.push";
+
+    /// <summary>Whether a level of <paramref name="theme"/> shows its own version of the picture.</summary>
+    public static bool Repaints(WorldTheme theme, string picture) =>
+        ThemedPictures.Contains(picture) || (theme == WorldTheme.Swamp && picture == SwampLog);
+
     public static IEnumerable<(string, Func<Picture>)> Pictures()
     {
+        yield return (WorldTheme.Swamp.PictureName(SwampLog), LogArt.MossyLog);
         foreach (var theme in WorldTheme.All)
         {
             if (theme.Name == WorldTheme.MeadowName) continue;

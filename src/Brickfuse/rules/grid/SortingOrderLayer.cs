@@ -19,9 +19,11 @@ public sealed class SortingOrderLayer : Component
     /// <summary>A second renderer that takes the same order (a character's separate body part).</summary>
     public SpriteRenderer? skeleton;
 
-    // One delegate for the repeating call, made once: pooled pieces are enabled and disabled all the time and a
-    // fresh delegate each time would allocate.
-    private Action? recompute;
+    // One delegate for the repeating call, made with the component: pooled pieces are enabled and disabled all the
+    // time, and neither a fresh delegate each time nor one made at the first enable in play may allocate.
+    private readonly Action recompute;
+
+    public SortingOrderLayer() => recompute = UpdateCo;
 
     public override void OnEnable()
     {
@@ -33,14 +35,14 @@ public sealed class SortingOrderLayer : Component
                 Destroy(this);
                 break;
             case UPDATE_TYPE.Update:
-                InvokeRepeating(recompute ??= UpdateCo, 0.2f, 0.2f);
+                InvokeRepeating(recompute, 0.2f, 0.2f);
                 break;
         }
     }
 
     public override void OnDisable()
     {
-        if (recompute != null) CancelInvoke(recompute);
+        CancelInvoke(recompute);
     }
 
     /// <summary>The order for a height: −y / step rounded half to even, plus the offset.</summary>

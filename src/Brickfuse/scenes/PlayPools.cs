@@ -1,0 +1,108 @@
+using Brickfuse.Bombs;
+using Brickfuse.Enemies;
+using Brickfuse.Engine;
+using Brickfuse.Map;
+using Brickfuse.Player;
+using Brickfuse.Rules;
+
+namespace Brickfuse.Scenes;
+
+/// <summary>
+/// What is built ahead of need while the level loads, worked out from what the level holds, so that playing it builds
+/// nothing: the player's bombs (as many as it may lay at once, each with the pieces of a blast at its reach and its
+/// puff); for every enemy that breathes flames, its flames with the pieces they leave behind; for every enemy, what
+/// its death leaves (its puff, its drops and a coin, the enemies it splits into, its burst). What play asks for
+/// beyond that (more bombs from a power-up, a boss's throw) is built when asked, as before.
+/// </summary>
+public sealed class PlayPools
+{
+    /// <summary>Breaths of one enemy that may be out at once (a flame may still travel when the next breath comes).</summary>
+    private const int BreathsPerEnemy = 2;
+    /// <summary>Travelling flames of one breath out at once: the one on its cell and the next it hands over to.</summary>
+    private const int TravellingFlamesPerBreath = 2;
+
+    private readonly GameHost host;
+    private readonly Dictionary<Template, int> wanted = new();
+    private readonly Dictionary<Template, int> built = new();
+
+    private PlayPools(GameHost host) => this.host = host;
+
+    /// <summary>Fills the pools of the level just built in <paramref name="host"/>.</summary>
+    public static void Reserve(GameHost host)
+    {
+        var pools = new PlayPools(host);
+        pools.ReservePlayerBombs();
+        foreach (var enemy in host.FindObjectsOfType<EnemyController>())
+        {
+            pools.ReserveFlames(enemy);
+            pools.ReserveDeath(enemy);
+        }
+    }
+
+    private void ReservePlayerBombs()
+    {
+        var bombs = PlayerBombManager.Instance;
+        var defaults = DefaultPlayerParameters.Instance;
+        if (bombs == null || defaults == null || bombs.currentBomb < 0 || bombs.currentBomb >= bombs.bombList.Length) return;
+        // The defaults count the bought extras already.
+        int count = Math.Max(1, defaults.bombAllowed);
+        int cells = 1 + 4 * Math.Max(1, defaults.bombBlowLength);
+        var bomb = Add(bombs.bombList[bombs.currentBomb], count, go => go.GetComponent<BombReach>()?.PrepareMarks(cells))
+            ?.GetComponent<BombController>();
+        if (bomb == null) return;
+        Add(bomb.blowFX, count * cells);
+        Add(bomb.smokeFX, count);
+    }
+
+    private void ReserveFlames(EnemyController enemy)
+    {
+        if (enemy.enemyAbility is not { detectPlayerAction: DETECT_ENEMY_ACT.DoFlame, explosionObj: { } breath }) return;
+        var explosion = Add(breath, BreathsPerEnemy)?.GetComponent<ExplosionObj>();
+        if (explosion == null) return;
+        var flame = Add(explosion.explosion1Direction, BreathsPerEnemy * TravellingFlamesPerBreath)?.GetComponent<Explosion1Direction>();
+        // A flame leaves a piece on every cell it passes, one cell per rate, and a piece lives for its lifetime.
+        var piece = Add(flame?.explosionFX, BreathsPerEnemy)?.GetComponent<FlamePiece>();
+        if (piece == null) return;
+        int pieces = (int)MathF.Ceiling(piece.lifetime / MathF.Max(explosion.rate, 0.01f)) + 1;
+        Add(flame!.explosionFX, BreathsPerEnemy * (pieces - 1));
+    }
+
+    /// <summary>
+    /// What an enemy's death makes: the puff of its last hit, its drops, a coin when it may drop one, the enemies it
+    /// splits into (each kind it may pick, as many as it spawns) and its burst. Drops and followers are built, not
+    /// pooled, and take their reserved instance all the same.
+    /// </summary>
+    private void ReserveDeath(EnemyController enemy)
+    {
+        Add(enemy.destroyFX, 1);
+        Build(enemy.dropItemWhenDie, 1);
+        Build(enemy.dropBombWhenDie, 1);
+        if (enemy.spawnCoinChance > 0f) Build(SetRandomItemForBrickGroup.Instance?.coinItem, 1);
+        if (enemy.enemyAbility is not { } ability) return;
+        Add(ability.squareExplosionObj, 1);
+        if (!ability.allowSpawnOtherEnemy) return;
+        foreach (var follower in ability.spawnEnemyList.Distinct()) Build(follower, ability.spawnNumber);
+    }
+
+    /// <summary>
+    /// Adds <paramref name="count"/> to what the pool of <paramref name="template"/> must hold and tops it up; one of
+    /// its waiting instances, to read what its template set.
+    /// </summary>
+    private GameObject? Add(Template? template, int count, Action<GameObject>? prepare = null)
+    {
+        if (template == null) return null;
+        int total = wanted.GetValueOrDefault(template) + count;
+        wanted[template] = total;
+        host.Pool.Reserve(template, total, prepare);
+        return host.PeekWaiting(template);
+    }
+
+    /// <summary>Adds <paramref name="count"/> to the instances of a template built in play (not pooled) reserved.</summary>
+    private void Build(Template? template, int count)
+    {
+        if (template == null) return;
+        int total = built.GetValueOrDefault(template) + count;
+        built[template] = total;
+        host.Reserve(template, total);
+    }
+}

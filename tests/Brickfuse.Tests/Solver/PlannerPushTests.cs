@@ -1,0 +1,76 @@
+using Brickfuse.Solver;
+
+namespace Brickfuse.Tests.Solver;
+
+/// <summary>
+/// The planner offers a push only where it opens ground the player cannot reach yet, from the cell behind the
+/// block, and only when the block has somewhere to go; a block shuffled about in the open is no task.
+/// </summary>
+public class PlannerPushTests
+{
+    private static Board BoardOf(string[] map)
+    {
+        var board = new Board(map[0].Length, map.Length) { Range = 1, BombsLeft = 1 };
+        for (int row = 0; row < map.Length; row++)
+        {
+            for (int column = 0; column < map[row].Length; column++)
+            {
+                switch (map[row][column])
+                {
+                    case '#': board.Add(column, row, Board.Cell.Wall); break;
+                    case 'b': board.Add(column, row, Board.Cell.Brick); break;
+                    case 'o': board.Add(column, row, Board.Cell.Pushable); break;
+                    case '~': board.Add(column, row, Board.Cell.Water); break;
+                    case 'k': board.Add(column, row, Board.Cell.Item | Board.Cell.Key); break;
+                    case 'X': board.Add(column, row, Board.Cell.Exit); break;
+                    case 'P': board.Player = (column, row); break;
+                }
+            }
+        }
+        return board;
+    }
+
+    public static TheoryData<string, string[], (int, int)[]> Boards => new()
+    {
+        // name, map, the cells the pushes offered start from (the cell behind the block)
+        { "a block in a doorway opens the room beyond", ["#######", "#P.o..#", "###.###", "#######"], [(2, 1)] },
+        { "a row of blocks does not move: the one behind stops the first", ["#########", "#P.ooo..#", "#########"], [] },
+        { "a block driven into a dead end opens nothing", ["########", "#P.o.#.#", "#.###..#", "########"], [] },
+        { "a block in a corridor is driven on to the crossing, two pushes away", ["########", "####.###", "#P.o...#", "####.###", "########"], [(2, 2)] },
+        { "a block in the open is not worth a push", ["#######", "#.....#", "#P.o..#", "#.....#", "#######"], [] },
+        { "a block against a wall cannot go", ["######", "#P.o##", "###.##", "######"], [] },
+        { "a block cannot be pushed into water", ["#######", "#P.o~.#", "#####.#", "#######"], [] },
+        { "nor onto an item", ["#######", "#P.ok.#", "#######"], [] },
+        { "a block shut in behind a brick is no push yet", ["########", "#P.b.o.#", "########"], [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Boards))]
+    public void A_push_is_offered_only_where_it_opens_new_ground(string name, string[] map, (int, int)[] from)
+    {
+        var board = BoardOf(map);
+
+        var pushes = Planner.Tasks(board, bombChoices: 3).Where(t => t.PushBlock is not null).ToList();
+
+        Assert.True(from.Length == pushes.Count, $"{name}: {pushes.Count} push(es) offered, {from.Length} expected");
+        foreach (var push in pushes)
+        {
+            var behind = push.Path.Count > 0 ? push.Path[^1] : board.Player;
+            Assert.Contains(behind, from);
+            var (column, row) = push.PushBlock!.Value;
+            Assert.Equal(1, Math.Abs(column - behind.Item1) + Math.Abs(row - behind.Item2));
+        }
+    }
+
+    [Fact]
+    public void A_push_comes_after_the_keys_in_reach_and_before_the_bombs()
+    {
+        var tasks = Planner.Tasks(BoardOf(["#########", "#k.P.o..#", "#b###.###", "#.#######", "#########"]), bombChoices: 3);
+
+        int key = tasks.FindIndex(t => t.Why == "to a key");
+        int push = tasks.FindIndex(t => t.PushBlock is not null);
+        int bomb = tasks.FindIndex(t => t.LayBomb);
+        Assert.True(key >= 0 && push >= 0 && bomb >= 0, string.Join(", ", tasks));
+        Assert.True(key < push && push < bomb, string.Join(", ", tasks));
+    }
+}

@@ -22,10 +22,15 @@ internal readonly struct SpritePlacement
     /// pivot that holds every rotation for a turned one.
     /// </summary>
     public readonly RectF Bounds;
+    /// <summary>The world position and the scale it was placed from.</summary>
+    public readonly Vector2 WorldPosition;
+    public readonly Vector3 WorldScale;
 
     private SpritePlacement(Sprite sprite, Vector2 position, Vector2 size, float rotation, Rgba tint, bool flipX, bool flipY,
-        Vector2 offset, RectF bounds)
+        Vector2 offset, RectF bounds, Vector2 worldPosition, Vector3 worldScale)
     {
+        WorldPosition = worldPosition;
+        WorldScale = worldScale;
         Sprite = sprite;
         Position = position;
         Size = size;
@@ -64,13 +69,14 @@ internal readonly struct SpritePlacement
         var size = new Vector2(MathF.Abs(width), MathF.Abs(height));
         if (size.X <= 0f || size.Y <= 0f) return false;
 
-        var position = Camera.WorldToScreenPoint(transform.Position2D, viewCenter, pixelsPerUnit);
+        var world = transform.Position2D;
+        var position = Camera.WorldToScreenPoint(world, viewCenter, pixelsPerUnit);
         float rotation = -transform.Rotation;
         // The surface mirrors a flipped picture about its pivot, so the pivot moves to the other side.
         var pivot = new Vector2(flipX ? 1f - picture.PivotX : picture.PivotX, flipY ? 1f - picture.PivotY : picture.PivotY);
         var offset = renderer.material?.WrappedOffset ?? Vector2.Zero;
         placement = new SpritePlacement(sprite, position, size, rotation, renderer.color, flipX, flipY, offset,
-            BoundsOf(position, size, pivot, rotation));
+            BoundsOf(position, size, pivot, rotation), world, scale);
         return true;
     }
 

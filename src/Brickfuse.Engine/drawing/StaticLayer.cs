@@ -288,12 +288,10 @@ internal sealed class StaticLayer
     private struct Entry
     {
         public readonly SpriteRenderer Renderer;
+        /// <summary>Its place on the canvas in this frame, and the world place, scale and turn it came from.</summary>
         public readonly SpritePlacement Screen;
         public readonly int Order;
         public readonly int ObjectId;
-        private readonly Vector2 position;
-        private readonly Vector3 scale;
-        private readonly float rotation;
         private readonly float drawScale;
         private readonly bool flipX;
         private readonly bool flipY;
@@ -306,21 +304,17 @@ internal sealed class StaticLayer
             Screen = screen;
             Order = item.Order;
             ObjectId = item.ObjectId;
-            var transform = renderer.Transform;
-            position = transform.Position2D;
-            scale = transform.LossyScale;
-            rotation = transform.Rotation;
             drawScale = renderer.drawScale;
             flipX = renderer.flipX;
             flipY = renderer.flipY;
             LayerBounds = default;
         }
 
-        /// <summary>Same renderer, same picture and tint, same place, size and turn.</summary>
+        /// <summary>Same renderer, same picture and tint, same place, size and turn (the canvas turn is the world's negated).</summary>
         public readonly bool LooksAs(in Entry other) =>
-            Renderer == other.Renderer && Screen.Sprite == other.Screen.Sprite && Screen.Tint == other.Screen.Tint && position == other.position &&
-            scale == other.scale && rotation == other.rotation && drawScale == other.drawScale &&
-            flipX == other.flipX && flipY == other.flipY;
+            Renderer == other.Renderer && Screen.Sprite == other.Screen.Sprite && Screen.Tint == other.Screen.Tint &&
+            Screen.WorldPosition == other.Screen.WorldPosition && Screen.WorldScale == other.Screen.WorldScale &&
+            Screen.Rotation == other.Screen.Rotation && drawScale == other.drawScale && flipX == other.flipX && flipY == other.flipY;
 
         /// <summary>Draw order between two entries (renderers of one object in one order count as one place).</summary>
         public static int CompareOrder(in Entry a, in Entry b)

@@ -27,16 +27,7 @@ public sealed class KeptMapLayerTests
     public void AShippedLevelLooksTheSameDrawnFromTheKeptMap(int world, int level)
     {
         string name = $"win-{world}-{level}.txt";
-        var script = InputScript.Parse(File.ReadAllText(Path.Combine(ShippedScriptTests.ScriptsFolder(), name)), name);
-        var host = new GameHost(new HostOptions
-        {
-            FixedDeltaTime = 1.0 / 60.0,
-            RethrowExceptions = true,
-            Seed = script.Seed ?? 0,
-            InputSource = new ScriptedInputSource(script),
-        });
-        GlobalValue.WorldLevelHighest(world, level);
-        GameBootstrap.Start(host, world, level);
+        var (host, script) = ShippedScriptTests.StartScript(world, level);
         var kept = new PixelSurface(keepsLayer: true);
         var oneByOne = new PixelSurface(keepsLayer: false);
 

@@ -23,16 +23,10 @@ public class ShippedScriptTests
         throw new DirectoryNotFoundException($"content/scripts not found above {AppContext.BaseDirectory}");
     }
 
-    public static IEnumerable<object[]> WinningScripts() =>
-        Directory.GetFiles(ScriptsFolder(), "win-*-*.txt").Order().Select(path => new object[] { Path.GetFileName(path) });
-
-    [Theory]
-    [MemberData(nameof(WinningScripts))]
-    public void A_winning_script_wins_its_level_and_stores_the_coins(string scriptName)
+    /// <summary>A headless host at the start of the level, its input read from the level's shipped winning script.</summary>
+    internal static (GameHost Host, InputScript Script) StartScript(int world, int level)
     {
-        var match = Regex.Match(scriptName, @"^win-(\d+)-(\d+)\.txt$");
-        Assert.True(match.Success, $"{scriptName} should be named win-<world>-<level>.txt");
-        int world = int.Parse(match.Groups[1].Value), level = int.Parse(match.Groups[2].Value);
+        string scriptName = $"win-{world}-{level}.txt";
         var script = InputScript.Parse(File.ReadAllText(Path.Combine(ScriptsFolder(), scriptName)), scriptName);
         var host = new GameHost(new HostOptions
         {
@@ -43,6 +37,20 @@ public class ShippedScriptTests
         });
         GlobalValue.WorldLevelHighest(world, level);
         GameBootstrap.Start(host, world, level);
+        return (host, script);
+    }
+
+    public static IEnumerable<object[]> WinningScripts() =>
+        Directory.GetFiles(ScriptsFolder(), "win-*-*.txt").Order().Select(path => new object[] { Path.GetFileName(path) });
+
+    [Theory]
+    [MemberData(nameof(WinningScripts))]
+    public void A_winning_script_wins_its_level_and_stores_the_coins(string scriptName)
+    {
+        var match = Regex.Match(scriptName, @"^win-(\d+)-(\d+)\.txt$");
+        Assert.True(match.Success, $"{scriptName} should be named win-<world>-<level>.txt");
+        int world = int.Parse(match.Groups[1].Value), level = int.Parse(match.Groups[2].Value);
+        var (host, script) = StartScript(world, level);
         for (int i = 0; i < script.TotalFrames && GameManager.Instance?.State != GameState.Success; i++)
             host.Step(1.0 / 60.0);
 

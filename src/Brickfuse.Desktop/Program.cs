@@ -154,9 +154,9 @@ public static class Program
             {
                 try
                 {
-                    GameLog.Configure(logPath, console: true);
+                    // The log's outputs are made on yet another thread; the first line logged waits for them.
+                    GameLog.ConfigureSoon(logPath, console: true);
                     var audio = audioOpening.GetAwaiter().GetResult();
-                    if (!audio.Available) GameLog.Warning(RaylibAudioBackend.NoDeviceMessage);
                     made = new GameHost(new HostOptions
                     {
                         FixedDeltaTime = fixedTime ? HeadlessFrameTime : null,
@@ -174,6 +174,8 @@ public static class Program
                     made.Run.Sounds.Cache = cache;
                     GameBootstrap.Start(made, options.World, options.Level);
                     FirstFramePictures.Prepare(made);
+                    GameLog.FinishConfiguring();
+                    if (!audio.Available) GameLog.Warning(RaylibAudioBackend.NoDeviceMessage);
                     return made;
                 }
                 catch

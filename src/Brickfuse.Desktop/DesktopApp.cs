@@ -177,6 +177,8 @@ public sealed class DesktopApp
             KeyTaps.Clear();
             // The frame a screenshot is taken of goes through the canvas, which the screenshot reads.
             DrawFrame(keepCanvas: options.ScreenshotPath != null && (options.Frames is not int last || frames + 1 >= last));
+            // The first frame is on the screen once swapped, before the wait for the next one.
+            if (frames == 0) firstFrameShown = DateTime.Now;
             host.Stats.EndFrame();
             WaitForNextFrame(clock, frameStart);
 
@@ -184,7 +186,7 @@ public sealed class DesktopApp
             frames++;
             if (frames == 1)
             {
-                LogFirstFrame();
+                LogFirstFrame(firstFrameShown);
                 ReleaseStartUpMemory();
             }
             options.AfterFrame?.Invoke(frames);
@@ -296,10 +298,12 @@ public sealed class DesktopApp
     private static void ReleaseStartUpMemory() =>
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
-    private static void LogFirstFrame()
+    private DateTime firstFrameShown;
+
+    private static void LogFirstFrame(DateTime shown)
     {
         using var process = System.Diagnostics.Process.GetCurrentProcess();
-        double seconds = (DateTime.Now - process.StartTime).TotalSeconds;
+        double seconds = (shown - process.StartTime).TotalSeconds;
         GameLog.Info($"First frame shown {seconds.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture)} s after launch.");
     }
 

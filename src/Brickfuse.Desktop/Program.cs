@@ -144,17 +144,19 @@ public static class Program
         {
             var held = new List<KeyCode>();
             GameHost? made = null;
-            // The audio device opens beside the log and the window too.
+            // The audio device opens beside the log and the window too, and the tables of the game's painters and
+            // synthesisers (shared by the whole process) are built meanwhile, ready when the set-up registers them.
             var audioOpening = Task.Run(() => new RaylibAudioBackend());
+            _ = Task.Run(static () => (Content.Art.GameArt.Painters.Count, Content.Sound.GameSounds.Clips.Count));
             // The window opens on this thread while the game is set up on another: each takes a good part of
             // the time before the first frame, so side by side the first frame shows sooner.
             GameHost SetUp()
             {
                 try
                 {
-                    GameLog.Configure(logPath, console: true);
+                    // The log's outputs are made on yet another thread; the first line logged waits for them.
+                    GameLog.ConfigureSoon(logPath, console: true);
                     var audio = audioOpening.GetAwaiter().GetResult();
-                    if (!audio.Available) GameLog.Warning(RaylibAudioBackend.NoDeviceMessage);
                     made = new GameHost(new HostOptions
                     {
                         FixedDeltaTime = fixedTime ? HeadlessFrameTime : null,
@@ -172,6 +174,8 @@ public static class Program
                     made.Run.Sounds.Cache = cache;
                     GameBootstrap.Start(made, options.World, options.Level);
                     FirstFramePictures.Prepare(made);
+                    GameLog.FinishConfiguring();
+                    if (!audio.Available) GameLog.Warning(RaylibAudioBackend.NoDeviceMessage);
                     return made;
                 }
                 catch

@@ -4,9 +4,10 @@ namespace Brickfuse.Engine;
 
 /// <summary>
 /// Position (with depth), rotation in degrees about the view axis, scale, parent and ordered children.
-/// World values are composed from the parent chain on demand; the game's hierarchies are shallow.
-/// Every change is told to the physics world when the object or one below it has colliders, so that queries
-/// re-read only colliders that moved.
+/// World values are composed from the parent chain when asked and kept until the transform or one above it changes
+/// (the same sums, so the same values as composing them afresh); an enemy reading its place several times a frame
+/// pays for the composing once. Every change is told to the physics world when the object or one below it has
+/// colliders, so that queries re-read only colliders that moved.
 /// </summary>
 public sealed class Transform
 {
@@ -24,6 +25,17 @@ public sealed class Transform
     private float localRotation;
     private Vector3 localScale = Vector3.One;
 
+    // The world values as last composed: made from this version of the local values and this serial of the
+    // parent's world values. The version changes with every local change and every change of parent; the serial
+    // counts the times the world values were composed, so a child sees when its parent's have changed.
+    private int version = 1;
+    private int worldOfVersion;
+    private int worldOfParentSerial;
+    private int serial;
+    private Vector3 worldPosition;
+    private float worldRotation;
+    private Vector3 worldScale;
+
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -31,6 +43,7 @@ public sealed class Transform
         {
             if (localPosition == value) return;
             localPosition = value;
+            version++;
             Moved();
         }
     }
@@ -43,6 +56,7 @@ public sealed class Transform
         {
             if (localRotation == value) return;
             localRotation = value;
+            version++;
             Moved();
         }
     }
@@ -54,6 +68,7 @@ public sealed class Transform
         {
             if (localScale == value) return;
             localScale = value;
+            version++;
             Moved();
         }
     }
@@ -64,9 +79,47 @@ public sealed class Transform
         if (GameObject.liveColliders is { Count: > 0 } || children.Count > 0) GameObject.Host.Physics.TransformMoved(this);
     }
 
+    /// <summary>Composes the world values again if this transform or one above it changed since they were last composed.</summary>
+    private void ComposeWorld()
+    {
+        var parent = Parent;
+        if (parent == null)
+        {
+            if (worldOfVersion == version) return;
+            worldPosition = localPosition;
+            worldRotation = localRotation;
+            worldScale = localScale;
+        }
+        else
+        {
+            parent.ComposeWorld();
+            if (worldOfVersion == version && worldOfParentSerial == parent.serial) return;
+            worldRotation = parent.worldRotation + localRotation;
+            worldScale = parent.worldScale * localScale;
+            worldPosition = parent.PointFromWorld(localPosition);
+            worldOfParentSerial = parent.serial;
+        }
+        worldOfVersion = version;
+        serial++;
+    }
+
+    /// <summary>A point given relative to this transform, in the world, from the world values already composed.</summary>
+    private Vector3 PointFromWorld(Vector3 local)
+    {
+        var scaled = local * worldScale;
+        var (sin, cos) = MathF.SinCos(worldRotation * MathF.PI / 180f);
+        var rotated = new Vector3(scaled.X * cos - scaled.Y * sin, scaled.X * sin + scaled.Y * cos, scaled.Z);
+        return worldPosition + rotated;
+    }
+
     public Vector3 Position
     {
-        get => Parent == null ? LocalPosition : Parent.TransformPoint(LocalPosition);
+        get
+        {
+            if (Parent == null) return localPosition;
+            ComposeWorld();
+            return worldPosition;
+        }
         set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
@@ -79,18 +132,29 @@ public sealed class Transform
 
     public float Rotation
     {
-        get => Parent == null ? LocalRotation : Parent.Rotation + LocalRotation;
+        get
+        {
+            if (Parent == null) return localRotation;
+            ComposeWorld();
+            return worldRotation;
+        }
         set => LocalRotation = Parent == null ? value : value - Parent.Rotation;
     }
 
-    public Vector3 LossyScale => Parent == null ? LocalScale : Parent.LossyScale * LocalScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (Parent == null) return localScale;
+            ComposeWorld();
+            return worldScale;
+        }
+    }
 
     public Vector3 TransformPoint(Vector3 local)
     {
-        var scaled = local * LossyScale;
-        var (sin, cos) = MathF.SinCos(Rotation * MathF.PI / 180f);
-        var rotated = new Vector3(scaled.X * cos - scaled.Y * sin, scaled.X * sin + scaled.Y * cos, scaled.Z);
-        return Position + rotated;
+        ComposeWorld();
+        return PointFromWorld(local);
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)
@@ -114,6 +178,7 @@ public sealed class Transform
         var world = Position;
         Parent?.children.Remove(this);
         Parent = parent;
+        version++;
         parent?.children.Add(this);
         if (keepWorldPosition) Position = world;
         Moved();
@@ -141,5 +206,6 @@ public sealed class Transform
     {
         Parent?.children.Remove(this);
         Parent = null;
+        version++;
     }
 }

@@ -13,6 +13,10 @@ namespace Brickfuse.Engine;
 /// Rotation handed to the surface is clockwise on the canvas (whose y grows downward), so a world rotation,
 /// which turns counter-clockwise with y up, arrives negated.
 ///
+/// On a surface that keeps a layer, the still sprites (<see cref="SpriteRenderer.isStatic"/>) are shown from that
+/// layer, which <see cref="StaticLayer"/> draws again only when one of them changes or the view moves too far; the
+/// result is the same picture (moved by under half a pixel while the view moves).
+///
 /// A steady frame allocates nothing: the draw list is reused and sorted with a cached comparison.
 /// </summary>
 public static class WorldRenderer
@@ -26,14 +30,10 @@ public static class WorldRenderer
     /// <summary>The outline drawn around world text: the game's darkest colour.</summary>
     public static readonly Rgba TextOutlineColor = Rgba.FromHex("#1B1B2F");
 
-    private const byte SpriteKind = 0;
-    private const byte LineKind = 1;
-    private const byte TextKind = 2;
-
     // One list per drawing thread, reused frame after frame (tests draw several games side by side).
     [ThreadStatic] private static List<DrawItem>? items;
     private static List<DrawItem> Items => items ??= new(512);
-    private static readonly Comparison<DrawItem> BackToFront = CompareBackToFront;
+    private static readonly Comparison<DrawItem> BackToFront = DrawItem.BackToFront;
 
     // Eight directions of the text outline: the four sides, then the corners.
     private static readonly Vector2[] OutlineOffsets =
@@ -55,7 +55,6 @@ public static class WorldRenderer
         }
         else
         {
-            surface.Clear(camera.backgroundColor);
             DrawWorld(host.Renderables, camera, surface);
         }
 
@@ -69,84 +68,83 @@ public static class WorldRenderer
         drawItems.Clear();
         var sprites = registry.sprites;
         for (int i = 0; i < sprites.Count; i++)
-            drawItems.Add(new DrawItem(sprites[i].sortingOrder, sprites[i].GameObject.InstanceId, SpriteKind, i));
+            drawItems.Add(new DrawItem(sprites[i].sortingOrder, sprites[i].GameObject.InstanceId, DrawItem.SpriteKind, i));
         var lines = registry.lines;
         for (int i = 0; i < lines.Count; i++)
-            drawItems.Add(new DrawItem(lines[i].sortingOrder, lines[i].GameObject.InstanceId, LineKind, i));
+            drawItems.Add(new DrawItem(lines[i].sortingOrder, lines[i].GameObject.InstanceId, DrawItem.LineKind, i));
         var texts = registry.texts;
         for (int i = 0; i < texts.Count; i++)
-            drawItems.Add(new DrawItem(texts[i].sortingOrder, texts[i].GameObject.InstanceId, TextKind, i));
+            drawItems.Add(new DrawItem(texts[i].sortingOrder, texts[i].GameObject.InstanceId, DrawItem.TextKind, i));
 
         drawItems.Sort(BackToFront);
 
-        for (int i = 0; i < drawItems.Count; i++)
+        // The still part of the world comes from the surface's kept layer when it keeps one; else all is drawn.
+        if (!surface.KeepsLayer || !(registry.staticLayer ??= new StaticLayer()).TryDraw(drawItems, registry, camera, surface))
         {
-            var item = drawItems[i];
-            switch (item.Kind)
-            {
-                case SpriteKind: DrawSprite(sprites[item.Index], camera, surface); break;
-                case LineKind: DrawLine(lines[item.Index], camera, surface); break;
-                default: DrawText(texts[item.Index], camera, surface); break;
-            }
+            surface.Clear(camera.backgroundColor);
+            for (int i = 0; i < drawItems.Count; i++) DrawItemOf(drawItems[i], registry, camera, surface, Vector2.Zero, out _);
         }
         drawItems.Clear();
     }
 
-    private static void DrawSprite(SpriteRenderer renderer, Camera camera, IDrawSurface surface)
+    /// <summary>
+    /// Draws one item of the list moved by <paramref name="shift"/> canvas pixels; false (and no bounds) when it
+    /// showed nothing on the canvas.
+    /// </summary>
+    internal static bool DrawItemOf(DrawItem item, RenderRegistry registry, Camera camera, IDrawSurface surface, Vector2 shift,
+        out RectF bounds)
     {
-        var sprite = renderer.sprite;
-        if (sprite == null || renderer.color.A == 0) return;
-        var picture = sprite.Picture;
-        if (picture == null) return;
-
-        var transform = renderer.Transform;
-        var scale = transform.LossyScale;
-        float pixelsPerPicturePixel = camera.PixelsPerUnit / Sprite.PixelsPerUnit * renderer.drawScale;
-        float width = picture.Width * pixelsPerPicturePixel * scale.X;
-        float height = picture.Height * pixelsPerPicturePixel * scale.Y;
-        // A negative scale mirrors the picture rather than turning its size inside out.
-        bool flipX = renderer.flipX ^ (width < 0);
-        bool flipY = renderer.flipY ^ (height < 0);
-        var size = new Vector2(MathF.Abs(width), MathF.Abs(height));
-        if (size.X <= 0f || size.Y <= 0f) return;
-
-        var position = camera.WorldToScreenPoint(transform.Position);
-        float rotation = -transform.Rotation;
-        // The surface mirrors a flipped picture about its pivot, so the pivot moves to the other side.
-        var pivot = new Vector2(flipX ? 1f - picture.PivotX : picture.PivotX, flipY ? 1f - picture.PivotY : picture.PivotY);
-        if (!SpriteTouchesCanvas(position, size, pivot, rotation)) return;
-
-        var offset = renderer.material?.WrappedOffset ?? Vector2.Zero;
-        if (offset == Vector2.Zero) surface.DrawSprite(sprite, position, size, rotation, renderer.color, flipX, flipY);
-        else surface.DrawSpriteScrolled(sprite, position, size, rotation, renderer.color, flipX, flipY, offset);
+        switch (item.Kind)
+        {
+            case DrawItem.SpriteKind: return DrawSprite(registry.sprites[item.Index], camera, surface, shift, out bounds);
+            case DrawItem.LineKind: return DrawLine(registry.lines[item.Index], camera, surface, shift, out bounds);
+            default: return DrawText(registry.texts[item.Index], camera, surface, shift, out bounds);
+        }
     }
 
-    private static void DrawLine(LineRenderer renderer, Camera camera, IDrawSurface surface)
+    private static bool DrawSprite(SpriteRenderer renderer, Camera camera, IDrawSurface surface, Vector2 shift, out RectF bounds)
     {
-        if (renderer.color.A == 0 || renderer.width <= 0f) return;
-        var from = camera.WorldToScreenPoint(renderer.from);
-        var to = camera.WorldToScreenPoint(renderer.to);
+        bounds = default;
+        if (!SpritePlacement.TryPlace(renderer, camera, out var placement)) return false;
+        var box = placement.Bounds.Offset(shift);
+        if (!TouchesCanvas(box)) return false;
+        placement.Draw(surface, shift);
+        bounds = box;
+        return true;
+    }
+
+    private static bool DrawLine(LineRenderer renderer, Camera camera, IDrawSurface surface, Vector2 shift, out RectF bounds)
+    {
+        bounds = default;
+        if (renderer.color.A == 0 || renderer.width <= 0f) return false;
+        var from = camera.WorldToScreenPoint(renderer.from) + shift;
+        var to = camera.WorldToScreenPoint(renderer.to) + shift;
         float width = renderer.width * camera.PixelsPerUnit;
         float half = width * 0.5f;
-        if (!BoxTouchesCanvas(MathF.Min(from.X, to.X) - half, MathF.Min(from.Y, to.Y) - half,
-                              MathF.Max(from.X, to.X) + half, MathF.Max(from.Y, to.Y) + half)) return;
+        float left = MathF.Min(from.X, to.X) - half, top = MathF.Min(from.Y, to.Y) - half;
+        float right = MathF.Max(from.X, to.X) + half, bottom = MathF.Max(from.Y, to.Y) + half;
+        if (!BoxTouchesCanvas(left, top, right, bottom)) return false;
         surface.DrawLine(from, to, width, renderer.color);
+        bounds = new RectF(left, top, right - left, bottom - top);
+        return true;
     }
 
-    private static void DrawText(TextRenderer renderer, Camera camera, IDrawSurface surface)
+    private static bool DrawText(TextRenderer renderer, Camera camera, IDrawSurface surface, Vector2 shift, out RectF bounds)
     {
+        bounds = default;
         string text = renderer.text;
-        if (string.IsNullOrEmpty(text) || renderer.color.A == 0) return;
+        if (string.IsNullOrEmpty(text) || renderer.color.A == 0) return false;
         int size = (int)MathF.Round(renderer.size * camera.PixelsPerUnit / ReferencePixelsPerUnit);
-        if (size < 1) return;
+        if (size < 1) return false;
 
-        var center = camera.WorldToScreenPoint(renderer.Transform.Position);
+        var center = camera.WorldToScreenPoint(renderer.Transform.Position) + shift;
         var measured = surface.MeasureText(text, size);
         var topLeft = center - measured * 0.5f;
         // The outline reaches one font pixel (a tenth of the line height) past the letters.
         float outline = renderer.outline ? MathF.Max(1f, MathF.Round(size / 10f)) : 0f;
+        bounds = new RectF(topLeft.X - outline, topLeft.Y - outline, measured.X + 2f * outline, measured.Y + 2f * outline);
         if (!BoxTouchesCanvas(topLeft.X - outline, topLeft.Y - outline,
-                              topLeft.X + measured.X + outline, topLeft.Y + measured.Y + outline)) return;
+                              topLeft.X + measured.X + outline, topLeft.Y + measured.Y + outline)) return false;
 
         if (renderer.outline)
         {
@@ -155,51 +153,11 @@ public static class WorldRenderer
                 surface.DrawText(text, topLeft + OutlineOffsets[i] * outline, size, outlineColor);
         }
         surface.DrawText(text, topLeft, size, renderer.color);
+        return true;
     }
 
-    /// <summary>
-    /// Whether a sprite centred on its pivot at <paramref name="position"/> reaches the canvas. Unrotated sprites
-    /// are tested exactly; rotated ones by the circle about the pivot that holds every rotation.
-    /// </summary>
-    private static bool SpriteTouchesCanvas(Vector2 position, Vector2 size, Vector2 pivot, float rotation)
-    {
-        if (rotation % 360f == 0f)
-        {
-            float left = position.X - pivot.X * size.X;
-            float top = position.Y - pivot.Y * size.Y;
-            return BoxTouchesCanvas(left, top, left + size.X, top + size.Y);
-        }
-        float reachX = MathF.Max(pivot.X, 1f - pivot.X) * size.X;
-        float reachY = MathF.Max(pivot.Y, 1f - pivot.Y) * size.Y;
-        float radius = MathF.Sqrt(reachX * reachX + reachY * reachY);
-        return BoxTouchesCanvas(position.X - radius, position.Y - radius, position.X + radius, position.Y + radius);
-    }
+    internal static bool TouchesCanvas(RectF box) => BoxTouchesCanvas(box.X, box.Y, box.Right, box.Bottom);
 
     private static bool BoxTouchesCanvas(float left, float top, float right, float bottom) =>
         right > 0f && bottom > 0f && left < Camera.CanvasWidth && top < Camera.CanvasHeight;
-
-    private static int CompareBackToFront(DrawItem a, DrawItem b)
-    {
-        if (a.Order != b.Order) return a.Order < b.Order ? -1 : 1;
-        if (a.ObjectId != b.ObjectId) return a.ObjectId < b.ObjectId ? -1 : 1;
-        if (a.Kind != b.Kind) return a.Kind < b.Kind ? -1 : 1;
-        return a.Index.CompareTo(b.Index);
-    }
-
-    /// <summary>One renderer to draw: its sorting order, its object's creation order, its kind and its slot in the registry.</summary>
-    private readonly struct DrawItem
-    {
-        public readonly int Order;
-        public readonly int ObjectId;
-        public readonly byte Kind;
-        public readonly int Index;
-
-        public DrawItem(int order, int objectId, byte kind, int index)
-        {
-            Order = order;
-            ObjectId = objectId;
-            Kind = kind;
-            Index = index;
-        }
-    }
 }

@@ -22,6 +22,8 @@ public static class GameLog
     // never reaches a logger that is being disposed.
     private static readonly object Gate = new();
     private static Logger logger;
+    // A configuration being made on another thread (see ConfigureSoon); lines logged meanwhile wait for it.
+    private static volatile Task? configuring;
 
     static GameLog()
     {
@@ -72,6 +74,17 @@ public static class GameLog
         Swap(config.CreateLogger());
     }
 
+    /// <summary>
+    /// <see cref="Configure"/> on another thread: returns at once, and a line logged before the outputs are ready
+    /// waits for them, so none misses the file (making the outputs takes a good share of a launch's first tenth of a
+    /// second). <see cref="FinishConfiguring"/> reports a configuration that failed.
+    /// </summary>
+    public static void ConfigureSoon(string? logFilePath, bool console, long maxFileBytes = MaxFileBytes) =>
+        configuring = Task.Run(() => Configure(logFilePath, console, maxFileBytes));
+
+    /// <summary>Waits for <see cref="ConfigureSoon"/>'s outputs, throwing what stopped them being made.</summary>
+    public static void FinishConfiguring() => configuring?.GetAwaiter().GetResult();
+
     public static void Info(string message) => Write(LogEventLevel.Information, message);
 
     public static void Warning(string message) => Write(LogEventLevel.Warning, message);
@@ -79,7 +92,17 @@ public static class GameLog
     public static void Error(string message) => Write(LogEventLevel.Error, message);
 
     /// <summary>Flushes and closes the file and console outputs; later messages reach only the book.</summary>
-    public static void Close() => Swap(BookOnlyLogger());
+    public static void Close()
+    {
+        AwaitConfiguring();
+        Swap(BookOnlyLogger());
+    }
+
+    /// <summary>Lets a configuration under way finish (a failed one leaves the outputs as they were).</summary>
+    private static void AwaitConfiguring()
+    {
+        if (configuring is { IsCompleted: false } pending) ((IAsyncResult)pending).AsyncWaitHandle.WaitOne();
+    }
 
     private static void Write(LogEventLevel level, string message)
     {
@@ -87,6 +110,7 @@ public static class GameLog
         // A template made of one text token: the message is literal text, braces and all.
         var template = new MessageTemplate(new MessageTemplateToken[] { new TextToken(message) });
         var logEvent = new LogEvent(DateTimeOffset.Now, level, exception: null, template, Array.Empty<LogEventProperty>());
+        AwaitConfiguring();
         lock (Gate)
         {
             if (level >= LogEventLevel.Error) RunState.Current.Errors.Add(message);

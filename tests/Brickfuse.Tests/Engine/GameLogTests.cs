@@ -90,6 +90,38 @@ public sealed class GameLogTests : IDisposable
     }
 
     [Fact]
+    public void LinesLoggedWhileTheOutputsAreMadeOnAnotherThreadStillReachTheFileInOrder()
+    {
+        string path = Path.Combine(folder, "soon", "game.log");
+        GameLog.ConfigureSoon(path, console: false);
+
+        // Logged at once, most likely before the other thread has made the file's output.
+        for (int i = 0; i < 20; i++) GameLog.Info($"line {i}");
+        GameLog.FinishConfiguring();
+        GameLog.Warning("after the outputs were ready");
+        GameLog.Close();
+
+        string[] lines = File.ReadAllLines(path);
+        Assert.Equal(21, lines.Length);
+        for (int i = 0; i < 20; i++) Assert.EndsWith($"[INF] line {i}", lines[i]);
+        Assert.EndsWith("[WRN] after the outputs were ready", lines[20]);
+    }
+
+    [Fact]
+    public void AConfigurationMadeOnAnotherThreadThatFailsIsReportedAndTheBookCarriesOn()
+    {
+        // A file where the log's folder should be.
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "taken"), "not a folder");
+        GameLog.ConfigureSoon(Path.Combine(folder, "taken", "game.log"), console: false);
+
+        GameLog.Info("still kept in the book");
+
+        Assert.ThrowsAny<IOException>(GameLog.FinishConfiguring);
+        Assert.True(GameLog.Book.Contains("still kept in the book"));
+    }
+
+    [Fact]
     public void ReconfiguringMovesLaterMessagesToTheNewFile()
     {
         string first = Path.Combine(folder, "first.log");

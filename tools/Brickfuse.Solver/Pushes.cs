@@ -2,8 +2,8 @@ namespace Brickfuse.Solver;
 
 /// <summary>
 /// Pushes worth trying from a board: a block beside a cell the player can reach, whose far cell is free, and which
-/// opens ground the player cannot reach now once pushed (at once, or after a few more pushes the same way, as in a
-/// corridor the block has to be driven out of). Pushes that only shuffle a block about in the open are left out,
+/// opens ground the player cannot reach now, or brings the player beside a brick no bomb could reach before, once
+/// pushed (at once, or after a few more pushes the same way, as in a corridor the block has to be driven out of). Pushes that only shuffle a block about in the open are left out,
 /// so the search does not wander pushing a block to and fro. The real game decides whether a push goes.
 /// </summary>
 public static class Pushes
@@ -49,7 +49,7 @@ public static class Pushes
     /// <summary>
     /// Whether pushing the block at <paramref name="block"/> along <paramref name="step"/> (once, or up to
     /// <see cref="LookAhead"/> times while the cell ahead stays free) lets the player reach a cell out of reach now,
-    /// other than the cells the block slid through.
+    /// other than the cells the block slid through, or stand beside a brick no reachable cell touches now.
     /// </summary>
     public static bool OpensGround(Board board, int[] distance, (int Column, int Row) block, (int Column, int Row) step)
     {
@@ -74,6 +74,17 @@ public static class Pushes
             return false;
         }
         bool Open(int c, int r) => (c, r) != to && ((c, r) == block || board.Walkable(c, r));
+        // A brick no reachable cell touches yet: once beside it, a bomb can break it.
+        bool IsNewBrick(int c, int r)
+        {
+            if ((board.At(c, r) & Board.Cell.Brick) == 0) return false;
+            foreach (var (dc, dr) in Board.Steps)
+            {
+                int nc = c + dc, nr = r + dr;
+                if (board.Inside(nc, nr) && distance[nr * board.Columns + nc] >= 0) return false;
+            }
+            return true;
+        }
 
         var seen = new bool[board.Columns * board.Rows];
         var queue = new Queue<(int Column, int Row)>();
@@ -82,6 +93,8 @@ public static class Pushes
         while (queue.Count > 0)
         {
             var (column, row) = queue.Dequeue();
+            foreach (var (bc, br) in Board.Steps)
+                if (IsNewBrick(column + bc, row + br)) return true;
             foreach (var (dc, dr) in Board.Steps)
             {
                 int c = column + dc, r = row + dr;

@@ -17,7 +17,7 @@ public sealed class PushableObjectTests
 
     private static (Sim sim, PushableObject block) Level(string map)
     {
-        var sim = Sim.From(map, legend: "\"o\" = \"block.push\"").StartPlay();
+        var sim = Sim.From(map, legend: "\"o\" = \"block.push\"\n\"~\" = \"water\"\n\"k\" = \"item.key\"").StartPlay();
         PushableObject? block = null;
         foreach (var o in sim.Host.Objects)
             if (GameObject.IsLive(o) && o.GetComponent<PushableObject>() is { } found) block = found;
@@ -55,6 +55,9 @@ public sealed class PushableObjectTests
     [InlineData("#######\n#P.o#X#\n#.....#\n#######")]   // a solid wall
     [InlineData("#######\n#P.obX#\n#.....#\n#######")]   // a brick
     [InlineData("#######\n#P.ooX#\n#.....#\n#######")]   // another block
+    [InlineData("#######\n#P.o~X#\n#.....#\n#######")]   // water: a block does not float
+    [InlineData("#######\n#P.okX#\n#.....#\n#######")]   // an item lying there
+    [InlineData("#######\n#P.oX.#\n#.....#\n#######")]   // the exit door
     public void A_push_toward_an_occupied_cell_shakes_and_stays(string map)
     {
         var (sim, _) = Level(map);

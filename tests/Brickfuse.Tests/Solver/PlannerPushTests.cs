@@ -3,7 +3,7 @@ using Brickfuse.Solver;
 namespace Brickfuse.Tests.Solver;
 
 /// <summary>
-/// The planner offers a push only where it opens ground the player cannot reach yet, from the cell behind the
+/// The planner offers a push only where it opens ground the player cannot reach yet (or a brick to bomb), from the cell behind the
 /// block, and only when the block has somewhere to go; a block shuffled about in the open is no task.
 /// </summary>
 public class PlannerPushTests
@@ -36,6 +36,7 @@ public class PlannerPushTests
         { "a block in a doorway opens the room beyond", ["#######", "#P.o..#", "###.###", "#######"], [(2, 1)] },
         { "a row of blocks does not move: the one behind stops the first", ["#########", "#P.ooo..#", "#########"], [] },
         { "a block driven into a dead end opens nothing", ["########", "#P.o.#.#", "#.###..#", "########"], [] },
+        { "a block pushed off a brick in a dead end brings the brick within a bomb's reach", ["######", "#P.o.#", "###b##", "######"], [(2, 1)] },
         { "a block in a corridor is driven on to the crossing, two pushes away", ["########", "####.###", "#P.o...#", "####.###", "########"], [(2, 2)] },
         { "a block in the open is not worth a push", ["#######", "#.....#", "#P.o..#", "#.....#", "#######"], [] },
         { "a block against a wall cannot go", ["######", "#P.o##", "###.##", "######"], [] },

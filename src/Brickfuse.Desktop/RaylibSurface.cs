@@ -230,20 +230,35 @@ public sealed unsafe class RaylibSurface : IDrawSurface, IDisposable
     {
         if (inKeptLayer) EndKeptLayer();
         EndClips();
-        if (keptLayer.Texture.Width != width || keptLayer.Texture.Height != height)
-        {
-            if (keptLayer.Id != 0) Raylib.UnloadRenderTexture(keptLayer);
-            keptLayer = Raylib.LoadRenderTexture(width, height);
-            if (!Raylib.IsRenderTextureValid(keptLayer))
-                throw new DesktopException($"The graphics driver could not create the {width}x{height} picture of the map.");
-            // Shown at a fraction of a pixel while the view moves: filtered like every sprite.
-            Raylib.SetTextureFilter(keptLayer.Texture, TextureFilter.Bilinear);
-        }
-        // Render textures do not nest: the canvas is left and taken up again afterwards.
+        // Render textures do not nest: the canvas is left and taken up again afterwards. What is batched goes first.
         if (!straightToWindow) Raylib.EndTextureMode();
+        else Rlgl.DrawRenderBatchActive();
+        if (keptLayer.Texture.Width != width || keptLayer.Texture.Height != height) MakeKeptLayer(width, height);
         Raylib.BeginTextureMode(keptLayer);
         inKeptLayer = true;
         if (fill is { } colour) Raylib.ClearBackground(ToColor(colour));
+    }
+
+    /// <summary>
+    /// A framebuffer with only a colour picture: the map has no use for the depth buffer a render texture comes
+    /// with, which would take as much memory again.
+    /// </summary>
+    private void MakeKeptLayer(int width, int height)
+    {
+        if (keptLayer.Id != 0) Raylib.UnloadRenderTexture(keptLayer);
+        keptLayer = default;
+        uint framebuffer = Rlgl.LoadFramebuffer();
+        uint texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        keptLayer = new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
+        if (framebuffer == 0 || texture == 0 || !Rlgl.FramebufferComplete(framebuffer))
+            throw new DesktopException($"The graphics driver could not create the {width}x{height} picture of the map.");
+        // Shown at a fraction of a pixel if ever asked: filtered like every sprite.
+        Raylib.SetTextureFilter(keptLayer.Texture, TextureFilter.Bilinear);
     }
 
     public void EndKeptLayer()

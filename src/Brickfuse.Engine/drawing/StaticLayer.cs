@@ -48,6 +48,7 @@ internal sealed class StaticLayer
     private Rgba drawnBackground;
     private Vector2 lastCenter;
     private float lastPixelsPerUnit;
+    private IDrawSurface? firstFrameOn;
 
     /// <summary>How many times the picture was drawn, wholly or in part.</summary>
     public int Draws { get; private set; }
@@ -70,6 +71,13 @@ internal sealed class StaticLayer
             keeperOf.Remove(surface);
             return false;
         }
+        // The first frame of a map on a surface is drawn sprite by sprite: drawing the whole picture, margin and
+        // all, would show it later. The picture is drawn with the next.
+        if (!keeperOf.TryGetValue(surface, out var keeper) && firstFrameOn != surface)
+        {
+            firstFrameOn = surface;
+            return false;
+        }
 
         var center = camera.ViewCenter;
         float pixelsPerUnit = camera.PixelsPerUnit;
@@ -80,7 +88,7 @@ internal sealed class StaticLayer
         lastCenter = center;
         lastPixelsPerUnit = pixelsPerUnit;
 
-        bool sameView = keeperOf.TryGetValue(surface, out var keeper) && keeper == this &&
+        bool sameView = keeper == this &&
                         pixelsPerUnit == drawnPixelsPerUnit && background == drawnBackground &&
                         Covers(topLeft) && !(resting && !OnWholePixels(topLeft));
         if (!sameView || !FindPatches())

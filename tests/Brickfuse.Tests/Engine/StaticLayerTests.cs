@@ -125,6 +125,16 @@ public sealed class StaticLayerTests : IDisposable
         Assert.True(difference == null, $"{when}: {difference}");
     }
 
+    /// <summary>The first frame is drawn sprite by sprite (sooner on screen); the picture is drawn whole with the second.</summary>
+    private void DrawFirstFrames()
+    {
+        AssertSameFrame("the first frame");
+        Assert.Equal(0, Layer.Draws);
+        Assert.True(kept.FrameSprites > 300, $"the first frame drew {kept.FrameSprites} sprites");
+        AssertSameFrame("the second frame");
+        Assert.Equal((1, 1), (Layer.Draws, Layer.WholeDraws));
+    }
+
     private void MoveView(float pixelsX, float pixelsY) =>
         camera.Transform.Position += new Vector3(pixelsX / camera.PixelsPerUnit, -pixelsY / camera.PixelsPerUnit, 0f);
 
@@ -152,8 +162,7 @@ public sealed class StaticLayerTests : IDisposable
     [MemberData(nameof(Changes))]
     public void AChangeLooksAsDrawnOneByOneAndIsDrawnAgainOnlyWhereNeeded(string change, int wholeRedraws, int partialRedraws)
     {
-        AssertSameFrame("the first frame");
-        Assert.Equal((1, 1), (Layer.Draws, Layer.WholeDraws));
+        DrawFirstFrames();
 
         Apply(change);
         AssertSameFrame(change);
@@ -196,7 +205,7 @@ public sealed class StaticLayerTests : IDisposable
     [Fact]
     public void AViewMovingByFractionsOfAPixelMovesTheWholeFrameWithTheMapAndIsExactOnceAtRest()
     {
-        AssertSameFrame("at rest");
+        DrawFirstFrames();
         var start = camera.Transform.Position2D;
         for (int frame = 1; frame <= 6; frame++)
         {
@@ -223,7 +232,7 @@ public sealed class StaticLayerTests : IDisposable
     [Fact]
     public void ASteadyFrameCopiesThePictureAndDrawsOnlyWhatMovesAndTheStillSpritesOverIt()
     {
-        AssertSameFrame("the first frame");
+        DrawFirstFrames();
         robot.Transform.Position += new Vector3(0.1f, 0f, 0f);
         AssertSameFrame("the robot moved");
 
@@ -238,7 +247,7 @@ public sealed class StaticLayerTests : IDisposable
     [Fact]
     public void AnotherSceneDrawingIntoTheSameSurfaceMakesThePictureDrawnAgain()
     {
-        AssertSameFrame("the first frame");
+        DrawFirstFrames();
         var other = HostFixture.NewHost();
         // A camera makes itself its own host's main camera.
         other.CreateObject("Other Camera").AddComponent<Camera>();

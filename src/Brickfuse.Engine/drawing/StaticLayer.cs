@@ -13,7 +13,8 @@ namespace Brickfuse.Engine;
 /// background. Where a still sprite changed, came or went (a brick cracking, breaking or sliding) only that part is
 /// drawn again; the whole picture is drawn again when the zoom or the background changes, the view moves past the
 /// margin, too many parts changed at once, or the view comes to rest a fraction of a pixel away from where the
-/// picture was drawn (so that a view at rest shows the sprites exactly as drawn one by one).
+/// picture was drawn (so that a view at rest shows the sprites exactly as drawn one by one). While the zoom changes
+/// from frame to frame, and in the first frame a surface shows, the sprites are drawn one by one instead.
 ///
 /// The frame is the one the renderers would give one by one: the picture takes only opaque, unscrolled sprites, and
 /// a still sprite that comes later in the draw order than something already drawn over its box this frame is drawn
@@ -27,6 +28,8 @@ internal sealed class StaticLayer
     public const int Height = (int)Camera.CanvasHeight + 2 * Margin;
 
     private const int MostPatches = 8;
+    // Boxes that only meet along an edge (tiles side by side at a fraction of a pixel) do not overlap.
+    private const float EdgeSlack = 1f / 64f;
     // A view this close to whole pixels from where the picture was drawn shows it as drawn (8-bit filtering weights).
     private const float WholePixelSlack = 1f / 256f;
 
@@ -40,6 +43,8 @@ internal sealed class StaticLayer
     private int[] entryOfItem = new int[512];
     private readonly Dictionary<Sprite, bool> opaque = new();
     private readonly DrawnArea drawnArea = new();
+    // The boxes of the still sprites drawn again over moving ones in this frame.
+    private readonly List<RectF> drawnAgain = new(64);
     private readonly RectF[] patches = new RectF[MostPatches];
     private int patchCount;
 
@@ -65,12 +70,21 @@ internal sealed class StaticLayer
     /// </summary>
     public bool TryDraw(List<DrawItem> items, RenderRegistry registry, Camera camera, IDrawSurface surface)
     {
+        Shift = Vector2.Zero;
         CollectStill(items, registry, camera);
         if (seen.Count == 0)
         {
             keeperOf.Remove(surface);
             return false;
         }
+
+        var center = camera.ViewCenter;
+        float pixelsPerUnit = camera.PixelsPerUnit;
+        var background = camera.backgroundColor;
+        bool resting = center == lastCenter && pixelsPerUnit == lastPixelsPerUnit;
+        bool zooming = pixelsPerUnit != lastPixelsPerUnit;
+        lastCenter = center;
+        lastPixelsPerUnit = pixelsPerUnit;
         // The first frame of a map on a surface is drawn sprite by sprite: drawing the whole picture, margin and
         // all, would show it later. The picture is drawn with the next.
         if (!keeperOf.TryGetValue(surface, out var keeper) && firstFrameOn != surface)
@@ -78,16 +92,12 @@ internal sealed class StaticLayer
             firstFrameOn = surface;
             return false;
         }
+        // While the view zooms, each frame needs a picture of its own: drawn sprite by sprite it costs half as much
+        // (the canvas only, not the margin). The picture is drawn once the zoom holds.
+        if (zooming && pixelsPerUnit != drawnPixelsPerUnit) return false;
 
-        var center = camera.ViewCenter;
-        float pixelsPerUnit = camera.PixelsPerUnit;
-        var background = camera.backgroundColor;
         // Where the picture's top left is now, given where the view was when it was drawn.
         var topLeft = new Vector2(-Margin + (drawnCenter.X - center.X) * pixelsPerUnit, -Margin + (center.Y - drawnCenter.Y) * pixelsPerUnit);
-        bool resting = center == lastCenter && pixelsPerUnit == lastPixelsPerUnit;
-        lastCenter = center;
-        lastPixelsPerUnit = pixelsPerUnit;
-
         bool sameView = keeper == this &&
                         pixelsPerUnit == drawnPixelsPerUnit && background == drawnBackground &&
                         Covers(topLeft) && !(resting && !OnWholePixels(topLeft));
@@ -236,6 +246,7 @@ internal sealed class StaticLayer
     private void DrawOver(List<DrawItem> items, RenderRegistry registry, Camera camera, IDrawSurface surface, Vector2 shift)
     {
         drawnArea.Clear();
+        drawnAgain.Clear();
         // `shown` holds this frame's entries now.
         var entries = CollectionsMarshal.AsSpan(shown);
         for (int i = 0; i < items.Count; i++)
@@ -248,10 +259,20 @@ internal sealed class StaticLayer
             }
             var placement = entries[entry].Screen;
             var box = placement.Bounds.Offset(shift);
-            if (!drawnArea.Touches(box)) continue;
+            if (!drawnArea.Touches(box) && !OverlapsDrawnAgain(box)) continue;
             placement.Draw(surface, shift);
-            drawnArea.Add(box);
+            // A still sprite drawn again covers its box, so one after it that overlaps it must be drawn again too;
+            // its exact box is kept (not the squares of the drawn area), so neighbours that only meet it do not follow.
+            drawnAgain.Add(box);
         }
+    }
+
+    private bool OverlapsDrawnAgain(RectF box)
+    {
+        var inner = box.Inflate(-EdgeSlack);
+        for (int i = 0; i < drawnAgain.Count; i++)
+            if (Overlap(inner, drawnAgain[i])) return true;
+        return false;
     }
 
     private RectF LayerBoundsOf(in Entry entry) =>

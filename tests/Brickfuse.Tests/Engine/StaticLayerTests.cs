@@ -154,7 +154,6 @@ public sealed class StaticLayerTests : IDisposable
         { "three bricks far apart break at once", 0, 1 },
         { "twenty bricks break at once", 1, 0 },
         { "the view moves past the margin", 1, 0 },
-        { "the view zooms out", 1, 0 },
         { "the background changes", 1, 0 },
     };
 
@@ -171,6 +170,25 @@ public sealed class StaticLayerTests : IDisposable
         // The next frame with nothing new draws nothing again.
         AssertSameFrame($"the frame after {change}");
         Assert.Equal(1 + wholeRedraws + partialRedraws, Layer.Draws);
+    }
+
+    [Fact]
+    public void WhileTheViewZoomsTheMapIsDrawnSpriteBySpriteAndKeptAgainOnceTheZoomHolds()
+    {
+        DrawFirstFrames();
+        for (int frame = 1; frame <= 5; frame++)
+        {
+            camera.orthographicSize += 0.15f;
+            AssertSameFrame($"zooming, frame {frame}");
+            Assert.True(kept.FrameSprites > 300, $"zooming, frame {frame}: {kept.FrameSprites} sprites drawn");
+        }
+        Assert.Equal(1, Layer.Draws);
+
+        AssertSameFrame("the zoom holds");
+        Assert.Equal((2, 2), (Layer.WholeDraws, Layer.Draws));
+        AssertSameFrame("and holds");
+        Assert.Equal(2, Layer.Draws);
+        Assert.True(kept.FrameSprites < 40, $"{kept.FrameSprites} sprites drawn over the kept map");
     }
 
     private void Apply(string change)
@@ -196,7 +214,6 @@ public sealed class StaticLayerTests : IDisposable
                 for (int i = 0; i < 40; i += 2) bricks[i].Enabled = false;
                 break;
             case "the view moves past the margin": MoveView(StaticLayer.Margin + 64f, 0f); break;
-            case "the view zooms out": camera.orthographicSize = 4.4f; break;
             case "the background changes": camera.backgroundColor = Rgba.FromHex("#401010"); break;
             default: throw new ArgumentException(change);
         }
@@ -256,7 +273,10 @@ public sealed class StaticLayerTests : IDisposable
             r.sprite = Tile("other", 9);
             r.isStatic = true;
         });
+        // Its first frame is drawn sprite by sprite; its second draws its own picture over this one's.
         WorldRenderer.Draw(other, kept);
+        WorldRenderer.Draw(other, kept);
+        Assert.Equal(1, other.Renderables.staticLayer!.WholeDraws);
 
         AssertSameFrame("back to the first scene");
         Assert.Equal(2, Layer.WholeDraws);

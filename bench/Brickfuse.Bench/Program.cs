@@ -13,6 +13,8 @@ public static class Program
         if (args.Length > 1 && args[0] == "crowded-level")
         {
             // The crowded level as a level file, to play it in the window: --levels DIR --world 1 --level 1.
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(args[1]));
+            if (folder != null) Directory.CreateDirectory(folder);
             File.WriteAllText(args[1], CrowdedLevel.LevelText());
             return;
         }

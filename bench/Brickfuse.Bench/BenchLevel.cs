@@ -2,6 +2,7 @@ using System.Text;
 using Brickfuse.Content;
 using Brickfuse.Content.Levels;
 using Brickfuse.Engine;
+using Brickfuse.Player;
 using Brickfuse.Rules;
 using Brickfuse.Scenes;
 using Brickfuse.Session;
@@ -28,6 +29,24 @@ public static class BenchLevel
         if (GameManager.CurrentState != GameState.Playing)
             throw new InvalidOperationException("The benchmark level never started playing.");
         return host;
+    }
+
+    /// <summary>Plays <paramref name="frames"/> frames of 1/60 s on <paramref name="host"/>.</summary>
+    public static void Run(GameHost host, int frames)
+    {
+        for (int i = 0; i < frames; i++) host.Step(1 / 60.0);
+    }
+
+    /// <summary>
+    /// Gives the level's player a shield for good, so flames and touches leave the level running; false when there
+    /// is no player yet.
+    /// </summary>
+    public static bool ShieldPlayer()
+    {
+        var ability = GameManager.Instance?.playerController?.GetComponent<PlayerAbility>();
+        if (ability == null) return false;
+        ability.isUsingShield = true;
+        return true;
     }
 
     /// <summary>

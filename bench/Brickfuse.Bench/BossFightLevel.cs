@@ -3,7 +3,6 @@ using Brickfuse.Content;
 using Brickfuse.Content.Levels;
 using Brickfuse.Enemies;
 using Brickfuse.Engine;
-using Brickfuse.Player;
 using Brickfuse.Rules;
 using Brickfuse.Scenes;
 using Brickfuse.Session;
@@ -38,16 +37,12 @@ public sealed class BossFightLevel
     public static BossFightLevel Start()
     {
         var level = new BossFightLevel(BenchLevel.Boot(LevelText(), "boss-fight.toml", seed: 17));
-        var ability = GameManager.Instance?.playerController?.GetComponent<PlayerAbility>();
-        if (ability != null) ability.isUsingShield = true;
+        BenchLevel.ShieldPlayer();
         level.Run(600);
         return level;
     }
 
-    public void Run(int frames)
-    {
-        for (int i = 0; i < frames; i++) Host.Step(1 / 60.0);
-    }
+    public void Run(int frames) => BenchLevel.Run(Host, frames);
 
     /// <summary>How many enemies are alive, and how many times the two bosses have struck.</summary>
     public (int alive, int strikes) Census()

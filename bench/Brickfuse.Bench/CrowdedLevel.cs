@@ -5,7 +5,6 @@ using Brickfuse.Content;
 using Brickfuse.Content.Levels;
 using Brickfuse.Enemies;
 using Brickfuse.Engine;
-using Brickfuse.Player;
 using Brickfuse.Rules;
 using Brickfuse.Scenes;
 using Brickfuse.Session;
@@ -147,10 +146,7 @@ public sealed class CrowdedLevel
     private void KeepShield()
     {
         if (GameManager.CurrentState != GameState.Playing) return;
-        var ability = GameManager.Instance?.playerController?.GetComponent<PlayerAbility>();
-        if (ability == null) return;
-        ability.isUsingShield = true;
-        shielded = true;
+        shielded = BenchLevel.ShieldPlayer();
     }
 
     /// <summary>How many enemies are alive and how many of them are chasing the player.</summary>

@@ -96,10 +96,7 @@ public sealed class FrameThroughputLevel
         return n;
     }
 
-    public void Run(int frames)
-    {
-        for (int i = 0; i < frames; i++) Host.Step(1 / 60.0);
-    }
+    public void Run(int frames) => BenchLevel.Run(Host, frames);
 
     /// <summary>
     /// The map: outer walls, a pillar on every even column of every even row, bricks along the corridors past the

@@ -32,10 +32,7 @@ public sealed class HazardThroughputLevel
         return level;
     }
 
-    public void Run(int frames)
-    {
-        for (int i = 0; i < frames; i++) Host.Step(1 / 60.0);
-    }
+    public void Run(int frames) => BenchLevel.Run(Host, frames);
 
     /// <summary>
     /// The map: outer walls; spikes along row 17; ten switches along row 14, each wired to a lightning line; the

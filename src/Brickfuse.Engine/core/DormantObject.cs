@@ -11,22 +11,22 @@ internal sealed class DormantObject
         Root = root;
         Objects = objects.ToArray();
         var colliders = new List<Collider2D>();
-        int components = 0;
         foreach (var o in Objects)
         {
-            components += o.components.Count;
+            int own = 0;
             foreach (var c in o.components)
-                if (c is Collider2D collider) colliders.Add(collider);
+            {
+                if (c is not Collider2D collider) continue;
+                colliders.Add(collider);
+                own++;
+            }
             // The list the physics world keeps of an object's live colliders, made now rather than when it joins.
-            int own = o.components.Count(c => c is Collider2D);
             if (own > 0) o.liveColliders ??= new List<Collider2D>(own);
         }
         Colliders = colliders.OrderBy(c => c.colliderId).ToArray();
-        ComponentCount = components;
     }
 
     public GameObject Root { get; }
     public GameObject[] Objects { get; }
     public Collider2D[] Colliders { get; }
-    public int ComponentCount { get; }
 }

@@ -24,16 +24,26 @@ public sealed partial class GameHost
         int missing = count - WaitingCountOf(template);
         if (missing <= 0) return;
         if (!waiting.TryGetValue(template, out var reserve)) waiting.Add(template, reserve = new Stack<DormantObject>(missing));
-        int made = 0, colliders = 0;
-        for (int i = 0; i < missing; i++)
+        for (int i = 0; i < missing; i++) reserve.Push(BuildDormant(template, prepare));
+        MakeRoomForWaiting();
+    }
+
+    // Room in the scene's lists for every instance still waiting, of every template. None of them is in those lists
+    // until it wakes, so room made for one reserve alone would be taken by the next reserve's instances.
+    private void MakeRoomForWaiting()
+    {
+        var waitingObjects = new List<GameObject>();
+        int colliders = 0;
+        foreach (var reserve in waiting.Values)
         {
-            var dormant = BuildDormant(template, prepare);
-            reserve.Push(dormant);
-            made += dormant.Objects.Length;
-            colliders += dormant.Colliders.Length;
-            Lifecycle.MakeRoomFor(dormant.Objects);
+            foreach (var dormant in reserve)
+            {
+                waitingObjects.AddRange(dormant.Objects);
+                colliders += dormant.Colliders.Length;
+            }
         }
-        objects.EnsureCapacity(objects.Count + made);
+        objects.EnsureCapacity(objects.Count + waitingObjects.Count);
+        Lifecycle.MakeRoomFor(waitingObjects);
         Physics.MakeRoomFor(colliders);
     }
 

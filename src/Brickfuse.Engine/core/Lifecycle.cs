@@ -67,7 +67,7 @@ public sealed class Lifecycle
     /// Room in the frame's lists for the components of <paramref name="objects"/>, built ahead of need, and their
     /// types' per-frame calls looked up now, so that waking them later grows nothing.
     /// </summary>
-    internal void MakeRoomFor(GameObject[] objects)
+    internal void MakeRoomFor(List<GameObject> objects)
     {
         int components = 0, updating = 0, lateUpdating = 0;
         foreach (var o in objects)

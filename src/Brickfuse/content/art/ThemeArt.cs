@@ -16,12 +16,14 @@ internal static class ThemeArt
     public static readonly IReadOnlyList<string> ThemedPictures =
         ["floor.light", "floor.dark", "wall", "brick", "brick.crack1", "brick.crack2", "brick.hard", "water.0", "water.1", "water.2", "water.3"];
 
+    private static readonly HashSet<string> Themed = new(ThemedPictures, StringComparer.Ordinal);
+
     /// <summary>The swamp's own picture for a block that is pushed: a mossy log, where other themes keep the crate.</summary>
     public const string SwampLog = "block.push";
 
     /// <summary>Whether a level of <paramref name="theme"/> shows its own version of the picture.</summary>
     public static bool Repaints(WorldTheme theme, string picture) =>
-        ThemedPictures.Contains(picture) || (theme == WorldTheme.Swamp && picture == SwampLog);
+        Themed.Contains(picture) || (theme == WorldTheme.Swamp && picture == SwampLog);
 
     public static IEnumerable<(string, Func<Picture>)> Pictures()
     {

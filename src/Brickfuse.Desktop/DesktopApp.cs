@@ -81,25 +81,25 @@ public sealed class DesktopApp
             surface = null;
             // The audio device goes too, also when no window could be opened: the run is over either way. The
             // set-up is waited for first, so nothing it opens outlives the run.
-            if (FinishedSetUp(setUpTask)?.Sound.Backend is RaylibAudioBackend audio) audio.Dispose();
+            if (Finished(setUpTask)?.Sound.Backend is RaylibAudioBackend audio) audio.Dispose();
             if (windowOpen) Raylib.CloseWindow();
         }
         if (screenshotFailure != null) throw new DesktopException(screenshotFailure);
         return 0;
     }
 
-    /// <summary>The host the set-up made once it has finished, or null when it failed (its failure is reported by the caller).</summary>
-    private static GameHost? FinishedSetUp(Task<GameHost> setUpTask)
+    /// <summary>What <paramref name="task"/> made once it has finished, or null when it failed (its failure is reported elsewhere).</summary>
+    internal static T? Finished<T>(Task<T> task) where T : class
     {
         try
         {
-            setUpTask.Wait();
+            task.Wait();
         }
         catch (AggregateException)
         {
             return null;
         }
-        return setUpTask.Result;
+        return task.Result;
     }
 
     /// <summary>Opens the window; returns the line to log about it once the log is set up.</summary>

@@ -181,8 +181,7 @@ public static class Program
                 catch
                 {
                     // Nothing the set-up opened outlives a set-up that failed.
-                    ((IAsyncResult)audioOpening).AsyncWaitHandle.WaitOne();
-                    if (audioOpening.IsCompletedSuccessfully) audioOpening.Result.Dispose();
+                    DesktopApp.Finished(audioOpening)?.Dispose();
                     throw;
                 }
             }

@@ -95,9 +95,16 @@ public sealed class Board
     /// <summary>Marks the cells strictly between two cells of one row or one column.</summary>
     public void AddLine(int column, int row, (int Column, int Row) to, Cell what)
     {
-        if (column != to.Column && row != to.Row) return;
-        int dc = Math.Sign(to.Column - column), dr = Math.Sign(to.Row - row);
-        for (int c = column + dc, r = row + dr; (c, r) != to; c += dc, r += dr) Add(c, r, what);
+        foreach (var (c, r) in Between((column, row), to)) Add(c, r, what);
+    }
+
+    /// <summary>The cells strictly between two cells of one row or one column, from the first; none when they share neither.</summary>
+    public static IEnumerable<(int Column, int Row)> Between((int Column, int Row) from, (int Column, int Row) to)
+    {
+        if (from.Column != to.Column && from.Row != to.Row) yield break;
+        int dc = Math.Sign(to.Column - from.Column), dr = Math.Sign(to.Row - from.Row);
+        for ((int Column, int Row) at = (from.Column + dc, from.Row + dr); at != to; at = (at.Column + dc, at.Row + dr))
+            yield return at;
     }
 
     public static readonly (int Column, int Row)[] Steps = [(1, 0), (-1, 0), (0, 1), (0, -1)];

@@ -111,23 +111,13 @@ public sealed class LevelSolver
 
     private bool Carry(SolverTask task, Board board)
     {
-        if (task.IsWait)
-        {
-            for (int i = 0; i < task.WaitFrames; i++)
-                if (!Record(Moves.None)) return false;
-            return true;
-        }
+        if (task.IsWait) return StandStill(task.WaitFrames);
         if (!Walk(task.Path, task.StepOnto, waitForTraps: true)) return false;
         if (run.Won) return true;
         if (task.LeafToward is { } water) return LayLeaf(water) && Walk(task.Across ?? [], false);
         if (task.PushBlock is { } block) return Push(block);
-        if (!task.LayBomb)
-        {
-            // Stand still a moment at the end of the way: a switch clicks only under a player at rest.
-            for (int i = 0; i < task.WaitFrames; i++)
-                if (!Record(Moves.None)) return false;
-            return true;
-        }
+        // Without a bomb, stand still a moment at the end of the way: a switch clicks only under a player at rest.
+        if (!task.LayBomb) return StandStill(task.WaitFrames);
 
         int bombsBefore = run.Player?.playerBombManager?.BombsActive ?? 0;
         if (!Record(Moves.Bomb)) return false;
@@ -136,7 +126,12 @@ public sealed class LevelSolver
         // Stand clear until every bomb has burst and the flames have died down.
         for (int i = 0; i < Planner.FuseFrames + 60 && (run.Player?.playerBombManager?.BombsActive ?? 0) > 0; i++)
             if (!Record(Moves.None)) return false;
-        for (int i = 0; i < limits.SettleFrames; i++)
+        return StandStill(limits.SettleFrames);
+    }
+
+    private bool StandStill(int frames)
+    {
+        for (int i = 0; i < frames; i++)
             if (!Record(Moves.None)) return false;
         return true;
     }

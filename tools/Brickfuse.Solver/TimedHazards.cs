@@ -23,10 +23,7 @@ public sealed class TimedHazards
                 hazards.Add(cell, () => spike.state || spike.IsWarning);
             if (obj.GetComponent<LightningTrap>() is { pointB: { } far } bolt)
             {
-                (int Column, int Row) to = GridSnap.CellOf(far.Position2D);
-                if (cell.Column != to.Column && cell.Row != to.Row) continue;
-                int dc = Math.Sign(to.Column - cell.Column), dr = Math.Sign(to.Row - cell.Row);
-                for ((int Column, int Row) at = (cell.Column + dc, cell.Row + dr); at != to; at = (at.Column + dc, at.Row + dr))
+                foreach (var at in Board.Between(cell, GridSnap.CellOf(far.Position2D)))
                     hazards.Add(at, () => bolt.powered && (bolt.isWorking || bolt.IsWarning));
             }
         }

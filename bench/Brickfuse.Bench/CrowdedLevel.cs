@@ -27,6 +27,8 @@ public sealed class CrowdedLevel
     public const int Columns = 40, Rows = 20;
     public const int BrickCount = 80;
     public const int Chains = 6, LinksPerChain = 5, ChainRange = 3;
+    // The cells a chain bomb's reach covers: its own and ChainRange along each of the four ways.
+    private const int ChainReachCells = 1 + 4 * ChainRange;
     /// <summary>Frames from laying a round of chains until the last flame and puff have gone.</summary>
     public const int ChainFrames = 240;
     /// <summary>The player lays a bomb every this many frames during the chain phase.</summary>
@@ -92,7 +94,7 @@ public sealed class CrowdedLevel
     private void ReserveChains()
     {
         var pool = Host.Pool;
-        int cells = 1 + 4 * ChainRange;
+        int cells = ChainReachCells;
         void Add(Template? template, int count, Action<GameObject>? prepare = null)
         {
             if (template != null) pool.Reserve(template, pool.CountOf(template) + Host.WaitingCountOf(template) + count, prepare);
@@ -127,7 +129,7 @@ public sealed class CrowdedLevel
                 var bomb = ObjectPool.GetNextObject(link == 0 ? roundBomb : timerBomb, true, cell).GetComponent<BombController>()!;
                 // Laid by hand, a pooled bomb that last served the player (a shorter reach) gets its marks for the
                 // chain's reach now, as the reserve gives the player's bombs theirs at load, not in the frames measured.
-                bomb.GetComponent<BombReach>()?.PrepareMarks(1 + 4 * ChainRange);
+                bomb.GetComponent<BombReach>()?.PrepareMarks(ChainReachCells);
                 bomb.Init(1, ChainRange, false);
                 laid.Add(bomb);
             }

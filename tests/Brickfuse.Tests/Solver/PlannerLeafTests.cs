@@ -20,24 +20,12 @@ public class PlannerLeafTests
             "#########",
         ], exitOpen);
 
-    /// <summary>The board a map shows (P the player, # wall, b brick, ~ water, X exit), with one leaf and one bomb.</summary>
+    /// <summary>The board a map shows (see <see cref="TestBoard.From"/>), with one leaf and one bomb.</summary>
     private static Board BoardFrom(string[] map, bool exitOpen)
     {
-        var board = new Board(map[0].Length, map.Length) { Leaves = 1, Range = 1, BombsLeft = 1, ExitOpen = exitOpen };
-        for (int row = 0; row < map.Length; row++)
-        {
-            for (int column = 0; column < map[row].Length; column++)
-            {
-                switch (map[row][column])
-                {
-                    case '#': board.Add(column, row, Board.Cell.Wall); break;
-                    case 'b': board.Add(column, row, Board.Cell.Brick); break;
-                    case '~': board.Add(column, row, Board.Cell.Water); break;
-                    case 'X': board.Add(column, row, Board.Cell.Exit); break;
-                    case 'P': board.Player = (column, row); break;
-                }
-            }
-        }
+        var board = TestBoard.From(map);
+        board.Leaves = 1;
+        board.ExitOpen = exitOpen;
         return board;
     }
 

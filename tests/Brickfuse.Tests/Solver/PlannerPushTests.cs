@@ -8,28 +8,6 @@ namespace Brickfuse.Tests.Solver;
 /// </summary>
 public class PlannerPushTests
 {
-    private static Board BoardOf(string[] map)
-    {
-        var board = new Board(map[0].Length, map.Length) { Range = 1, BombsLeft = 1 };
-        for (int row = 0; row < map.Length; row++)
-        {
-            for (int column = 0; column < map[row].Length; column++)
-            {
-                switch (map[row][column])
-                {
-                    case '#': board.Add(column, row, Board.Cell.Wall); break;
-                    case 'b': board.Add(column, row, Board.Cell.Brick); break;
-                    case 'o': board.Add(column, row, Board.Cell.Pushable); break;
-                    case '~': board.Add(column, row, Board.Cell.Water); break;
-                    case 'k': board.Add(column, row, Board.Cell.Item | Board.Cell.Key); break;
-                    case 'X': board.Add(column, row, Board.Cell.Exit); break;
-                    case 'P': board.Player = (column, row); break;
-                }
-            }
-        }
-        return board;
-    }
-
     public static TheoryData<string, string[], (int, int)[]> Boards => new()
     {
         // name, map, the cells the pushes offered start from (the cell behind the block)
@@ -49,7 +27,7 @@ public class PlannerPushTests
     [MemberData(nameof(Boards))]
     public void A_push_is_offered_only_where_it_opens_new_ground(string name, string[] map, (int, int)[] from)
     {
-        var board = BoardOf(map);
+        var board = TestBoard.From(map);
 
         var pushes = Planner.Tasks(board, bombChoices: 3).Where(t => t.PushBlock is not null).ToList();
 
@@ -66,7 +44,7 @@ public class PlannerPushTests
     [Fact]
     public void A_push_comes_after_the_keys_in_reach_and_before_the_bombs()
     {
-        var tasks = Planner.Tasks(BoardOf(["#########", "#k.P.o..#", "#b###.###", "#.#######", "#########"]), bombChoices: 3);
+        var tasks = Planner.Tasks(TestBoard.From(["#########", "#k.P.o..#", "#b###.###", "#.#######", "#########"]), bombChoices: 3);
 
         int key = tasks.FindIndex(t => t.Why == "to a key");
         int push = tasks.FindIndex(t => t.PushBlock is not null);

@@ -34,6 +34,7 @@ public sealed unsafe class RaylibSurface : IDrawSurface, IDisposable
     // The premultiplied copy of a picture on its way to the graphics card, reused for every upload: the card keeps
     // its own copy, so the game holds none.
     private byte[] uploadPixels = Array.Empty<byte>();
+    private readonly SpriteAtlas atlas;
     private RenderTexture2D target;
     // The world's still part, kept from frame to frame (see IDrawSurface.BeginKeptLayer); made when first asked for.
     private RenderTexture2D keptLayer;
@@ -43,21 +44,26 @@ public sealed unsafe class RaylibSurface : IDrawSurface, IDisposable
     private bool straightToWindow;
     private bool disposed;
 
-    /// <summary>Needs an open window: the render texture lives on its graphics context.</summary>
+    /// <summary>
+    /// Needs an open window: what it draws lives on its graphics context. The canvas is made the first time a frame
+    /// is drawn on it (a window of another size, or a frame to capture); a 1280x720 window never needs it.
+    /// </summary>
     public RaylibSurface()
     {
-        target = Raylib.LoadRenderTexture(Width, Height);
-        if (!Raylib.IsRenderTextureValid(target))
-            throw new DesktopException("The graphics driver could not create the 1280x720 drawing canvas.");
-        // The canvas is scaled to the window: bilinear keeps the scaled picture smooth.
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        // Nothing in the game is drawn with depth: with depth writes off, clearing a frame leaves the depth buffers
+        // the window and its pictures come with untouched, so they take no memory.
+        Rlgl.DisableDepthMask();
+        atlas = new SpriteAtlas();
+        // Shapes sample the white block on the first page of sprites: a frame's shapes and sprites share a texture,
+        // and the renderer draws runs of both in one call.
+        Raylib.SetShapesTexture(atlas.ShapesPage, atlas.ShapesSource);
     }
 
-    /// <summary>The finished canvas. Render textures are stored upside down: draw it with a negative source height.</summary>
+    /// <summary>
+    /// The finished canvas, once a frame has been drawn on it. Render textures are stored upside down: draw it with
+    /// a negative source height.
+    /// </summary>
     public Texture2D Texture => target.Texture;
-
-    /// <summary>How many sprite textures are loaded.</summary>
-    public int LoadedTextureCount => loadedSprites.Count;
 
     /// <summary>
     /// Starts a frame on the canvas, or with <paramref name="toWindow"/> on the window's back buffer (the caller has
@@ -66,7 +72,16 @@ public sealed unsafe class RaylibSurface : IDrawSurface, IDisposable
     public void BeginFrame(bool toWindow = false)
     {
         straightToWindow = toWindow;
-        if (!toWindow) Raylib.BeginTextureMode(target);
+        if (!toWindow)
+        {
+            if (target.Id == 0)
+            {
+                target = ColourOnlyTarget(Width, Height, "1280x720 drawing canvas");
+                // The canvas is scaled to the window: bilinear keeps the scaled picture smooth.
+                Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            }
+            Raylib.BeginTextureMode(target);
+        }
         blend = BlendMode.Alpha;
         clipDepth = 0;
         clipOverflow = 0;
@@ -109,19 +124,24 @@ public sealed unsafe class RaylibSurface : IDrawSurface, IDisposable
     {
         var handle = TextureOf(sprite);
         if (handle == null || tint.A == 0) return;
-        var texture = handle.Texture;
-        var start = Vector2.Zero;
         if (textureOffset is { } offset)
         {
-            if (!handle.Repeats)
-            {
-                // Clamped textures stop at their edge; a scrolled one must wrap round.
-                Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
-                handle.Repeats = true;
-            }
-            start = new Vector2(offset.X * texture.Width, offset.Y * texture.Height);
+            // Only a texture of its own wraps round past its edges, as a scrolled picture must.
+            if (handle.OnPage) handle = LoadOwnTexture(sprite);
+            var own = handle.Texture;
+            var start = new Vector2(offset.X * own.Width, offset.Y * own.Height);
+            DrawTexturedQuad(handle, new Rectangle(start.X, start.Y, own.Width, own.Height), position, size, rotationDegrees, tint, flipX, flipY);
+            return;
         }
-        var source = new Rectangle(start.X, start.Y, flipX ? -texture.Width : texture.Width, flipY ? -texture.Height : texture.Height);
+        DrawTexturedQuad(handle, handle.Source, position, size, rotationDegrees, tint, flipX, flipY);
+    }
+
+    private void DrawTexturedQuad(SpriteTexture handle, Rectangle picture, Vector2 position, Vector2 size, float rotationDegrees, Rgba tint,
+        bool flipX, bool flipY)
+    {
+        var texture = handle.Texture;
+        // A negative width or height mirrors the picture inside its rectangle.
+        var source = new Rectangle(picture.X, picture.Y, flipX ? -picture.Width : picture.Width, flipY ? -picture.Height : picture.Height);
         var dest = new Rectangle(position.X, position.Y, size.X, size.Y);
         float pivotX = flipX ? 1f - handle.PivotX : handle.PivotX;
         float pivotY = flipY ? 1f - handle.PivotY : handle.PivotY;
@@ -132,22 +152,22 @@ public sealed unsafe class RaylibSurface : IDrawSurface, IDisposable
 
     public void DrawLine(Vector2 from, Vector2 to, float width, Rgba color)
     {
-        UseBlend(BlendMode.Alpha);
-        Raylib.DrawLineEx(from, to, width, ToColor(color));
+        UseBlend(BlendMode.AlphaPremultiply);
+        Raylib.DrawLineEx(from, to, width, Premultiplied(color));
     }
 
     public void FillRect(RectF rect, Rgba color)
     {
         if (rect.Width <= 0 || rect.Height <= 0) return;
-        UseBlend(BlendMode.Alpha);
-        Raylib.DrawRectangleRec(ToRectangle(rect), ToColor(color));
+        UseBlend(BlendMode.AlphaPremultiply);
+        Raylib.DrawRectangleRec(ToRectangle(rect), Premultiplied(color));
     }
 
     public void FillRoundedRect(RectF rect, float radius, Rgba color)
     {
         if (rect.Width <= 0 || rect.Height <= 0) return;
-        UseBlend(BlendMode.Alpha);
-        Raylib.DrawRectangleRounded(ToRectangle(rect), Roundness(rect, radius), 0, ToColor(color));
+        UseBlend(BlendMode.AlphaPremultiply);
+        Raylib.DrawRectangleRounded(ToRectangle(rect), Roundness(rect, radius), 0, Premultiplied(color));
     }
 
     /// <summary>An edge of <paramref name="thickness"/> pixels lying inside the rectangle, so a panel keeps its size.</summary>
@@ -160,17 +180,17 @@ public sealed unsafe class RaylibSurface : IDrawSurface, IDisposable
             FillRoundedRect(rect, radius, color);
             return;
         }
-        UseBlend(BlendMode.Alpha);
+        UseBlend(BlendMode.AlphaPremultiply);
         // Raylib strokes outside the rectangle it is given, so it gets the inner one.
         float innerRadius = MathF.Max(0f, radius - thickness);
-        Raylib.DrawRectangleRoundedLinesEx(ToRectangle(inner), Roundness(inner, innerRadius), 0, thickness, ToColor(color));
+        Raylib.DrawRectangleRoundedLinesEx(ToRectangle(inner), Roundness(inner, innerRadius), 0, thickness, Premultiplied(color));
     }
 
     public void FillCircle(Vector2 center, float radius, Rgba color)
     {
         if (radius <= 0) return;
-        UseBlend(BlendMode.Alpha);
-        Raylib.DrawCircleV(center, radius, ToColor(color));
+        UseBlend(BlendMode.AlphaPremultiply);
+        Raylib.DrawCircleV(center, radius, Premultiplied(color));
     }
 
     /// <summary>Text in the built-in font at the nearest multiple of its 10 px height, placed on whole pixels.</summary>
@@ -239,26 +259,35 @@ public sealed unsafe class RaylibSurface : IDrawSurface, IDisposable
         if (fill is { } colour) Raylib.ClearBackground(ToColor(colour));
     }
 
-    /// <summary>
-    /// A framebuffer with only a colour picture: the map has no use for the depth buffer a render texture comes
-    /// with, which would take as much memory again.
-    /// </summary>
     private void MakeKeptLayer(int width, int height)
     {
         if (keptLayer.Id != 0) Raylib.UnloadRenderTexture(keptLayer);
         keptLayer = default;
+        keptLayer = ColourOnlyTarget(width, height, $"{width}x{height} picture of the map");
+        // Shown at a fraction of a pixel if ever asked: filtered like every sprite.
+        Raylib.SetTextureFilter(keptLayer.Texture, TextureFilter.Bilinear);
+    }
+
+    /// <summary>
+    /// A framebuffer with only a colour picture: nothing here has any use for the depth buffer a render texture
+    /// comes with, which would take as much memory again.
+    /// </summary>
+    private static RenderTexture2D ColourOnlyTarget(int width, int height, string what)
+    {
         uint framebuffer = Rlgl.LoadFramebuffer();
         uint texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
         Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        keptLayer = new RenderTexture2D
+        var made = new RenderTexture2D
         {
             Id = framebuffer,
             Texture = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
         };
         if (framebuffer == 0 || texture == 0 || !Rlgl.FramebufferComplete(framebuffer))
-            throw new DesktopException($"The graphics driver could not create the {width}x{height} picture of the map.");
-        // Shown at a fraction of a pixel if ever asked: filtered like every sprite.
-        Raylib.SetTextureFilter(keptLayer.Texture, TextureFilter.Bilinear);
+        {
+            Raylib.UnloadRenderTexture(made);
+            throw new DesktopException($"The graphics driver could not create the {what}.");
+        }
+        return made;
     }
 
     public void EndKeptLayer()
@@ -333,6 +362,7 @@ public sealed unsafe class RaylibSurface : IDrawSurface, IDisposable
     /// <summary>The last finished frame, upright and opaque, as the window shows it.</summary>
     public Picture CaptureFrame()
     {
+        if (target.Id == 0) throw new InvalidOperationException("No frame has been drawn on the canvas to capture.");
         var image = Raylib.LoadImageFromTexture(target.Texture);
         try
         {
@@ -362,13 +392,15 @@ public sealed unsafe class RaylibSurface : IDrawSurface, IDisposable
         disposed = true;
         foreach (var sprite in loadedSprites)
         {
-            if (sprite.BackendHandle is SpriteTexture handle) Raylib.UnloadTexture(handle.Texture);
+            if (sprite.BackendHandle is SpriteTexture { OnPage: false } handle) Raylib.UnloadTexture(handle.Texture);
             sprite.BackendHandle = null;
         }
         loadedSprites.Clear();
+        Raylib.SetShapesTexture(default, default);
+        atlas.Dispose();
         if (keptLayer.Id != 0) Raylib.UnloadRenderTexture(keptLayer);
         keptLayer = default;
-        Raylib.UnloadRenderTexture(target);
+        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
         target = default;
     }
 
@@ -383,7 +415,23 @@ public sealed unsafe class RaylibSurface : IDrawSurface, IDisposable
         if (sprite.BackendHandle is SpriteTexture loaded) return loaded;
         var picture = sprite.Picture;
         if (picture == null) return null;
+        loadedSprites.Add(sprite);
+        if (atlas.TryAdd(picture, out var page, out var source))
+        {
+            var handle = new SpriteTexture(page, source, onPage: true, picture.PivotX, picture.PivotY);
+            sprite.BackendHandle = handle;
+            return handle;
+        }
+        return LoadOwnTexture(sprite);
+    }
 
+    /// <summary>
+    /// Gives the sprite a texture of its own (a picture too large for a page, or one drawn scrolled). A picture
+    /// moved off a page leaves its rectangle there unused.
+    /// </summary>
+    private SpriteTexture LoadOwnTexture(Sprite sprite)
+    {
+        var picture = sprite.Picture!;
         var pixels = PremultipliedPixels(picture);
         Texture2D texture;
         fixed (byte* data = pixels)
@@ -399,9 +447,10 @@ public sealed unsafe class RaylibSurface : IDrawSurface, IDisposable
             texture = Raylib.LoadTextureFromImage(image);
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        var handle = new SpriteTexture(texture, picture.PivotX, picture.PivotY);
+        // Filtering wraps round past the edges, as on the pages, and a scrolled picture shows the wrapped part.
+        Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
+        var handle = new SpriteTexture(texture, new Rectangle(0, 0, picture.Width, picture.Height), onPage: false, picture.PivotX, picture.PivotY);
         sprite.BackendHandle = handle;
-        loadedSprites.Add(sprite);
         return handle;
     }
 
@@ -412,11 +461,11 @@ public sealed unsafe class RaylibSurface : IDrawSurface, IDisposable
         var pixels = uploadPixels;
         for (int i = 0; i < source.Length; i += 4)
         {
-            int a = source[i + 3];
-            pixels[i] = (byte)((source[i] * a + 127) / 255);
-            pixels[i + 1] = (byte)((source[i + 1] * a + 127) / 255);
-            pixels[i + 2] = (byte)((source[i + 2] * a + 127) / 255);
-            pixels[i + 3] = (byte)a;
+            byte a = source[i + 3];
+            pixels[i] = PaddedPicture.Premultiply(source[i], a);
+            pixels[i + 1] = PaddedPicture.Premultiply(source[i + 1], a);
+            pixels[i + 2] = PaddedPicture.Premultiply(source[i + 2], a);
+            pixels[i + 3] = a;
         }
         return pixels;
     }

@@ -9,12 +9,15 @@ namespace Brickfuse.Desktop;
 /// one per change of texture. (Each draw call with another texture costs the renderer a copy of its texture state,
 /// which a software renderer keeps until the frame is on screen: some tens of megabytes on a crowded first frame.)
 /// The first page also holds a white block that shapes are drawn with, so rectangles and circles need no texture
-/// of their own either. Pages are added as they fill; a page's rows are written as shelves reach them.
+/// of their own either. Pages are added as they fill.
 /// </summary>
 internal sealed unsafe class SpriteAtlas : IDisposable
 {
-    /// <summary>A page's width and height in pixels (4 MB, of which only the rows in use take memory).</summary>
-    public const int PageSize = 1024;
+    /// <summary>
+    /// A page's width and height in pixels: 1 MB, which the renderer fills in full when the page is made, so pages
+    /// are small and added as they fill (the pictures one scene shows usually fit one).
+    /// </summary>
+    public const int PageSize = 512;
 
     /// <summary>Pictures wider or taller than this get textures of their own.</summary>
     public const int LargestPicture = 256;

@@ -10,10 +10,15 @@ namespace Brickfuse.Desktop;
 /// Draws the game's frames into a 1280x720 render texture, which the window then scales onto the screen, or, when
 /// the window is exactly 1280x720, straight into the window's back buffer (no canvas and no copy).
 ///
-/// Sprites become textures the first time they are drawn (kept in <see cref="Sprite.BackendHandle"/>), with their
-/// colour premultiplied by alpha so that bilinear filtering never bleeds dark fringes out of transparent pixels;
-/// they are drawn in premultiplied blending and everything else in ordinary alpha blending. Text uses the built-in
-/// font at whole multiples of its 10 px height so it stays crisp. Call <see cref="BeginFrame"/> and
+/// Sprites go onto shared pages the first time they are drawn (kept in <see cref="Sprite.BackendHandle"/>), with
+/// their colour premultiplied by alpha so that bilinear filtering never bleeds dark fringes out of transparent
+/// pixels; they and the shapes (in premultiplied colours) are drawn in premultiplied blending, from one texture, so
+/// a frame is a few draw calls. Text uses the built-in font at whole multiples of its 10 px height so it stays
+/// crisp, in ordinary alpha blending.
+///
+/// The map is drawn sprite by sprite every frame. (It was once kept as one picture, copied in each frame and
+/// redrawn only where it changed; with the sprites on shared pages a frame of the crowded test level costs a
+/// software renderer 4.5 ms drawn sprite by sprite against 3.9 ms with the picture, which took 11 MB.) Call <see cref="BeginFrame"/> and
 /// <see cref="EndFrame"/> around a frame, and dispose of the surface before the window closes.
 /// </summary>
 public sealed unsafe class RaylibSurface : IDrawSurface, IDisposable
@@ -36,9 +41,6 @@ public sealed unsafe class RaylibSurface : IDrawSurface, IDisposable
     private byte[] uploadPixels = Array.Empty<byte>();
     private readonly SpriteAtlas atlas;
     private RenderTexture2D target;
-    // The world's still part, kept from frame to frame (see IDrawSurface.BeginKeptLayer); made when first asked for.
-    private RenderTexture2D keptLayer;
-    private bool inKeptLayer;
     private BlendMode blend = BlendMode.Alpha;
     private bool inFrame;
     private bool straightToWindow;
@@ -91,7 +93,6 @@ public sealed unsafe class RaylibSurface : IDrawSurface, IDisposable
     public void EndFrame()
     {
         if (!inFrame) return;
-        if (inKeptLayer) EndKeptLayer();
         EndClips();
         UseBlend(BlendMode.Alpha);
         if (!straightToWindow) Raylib.EndTextureMode();
@@ -242,31 +243,7 @@ public sealed unsafe class RaylibSurface : IDrawSurface, IDisposable
         else ApplyClip(clips[clipDepth - 1]);
     }
 
-    // ---- The kept layer -------------------------------------------------------------------------------
-
-    public bool KeepsLayer => true;
-
-    public void BeginKeptLayer(int width, int height, Rgba? fill)
-    {
-        if (inKeptLayer) EndKeptLayer();
-        EndClips();
-        // Render textures do not nest: the canvas is left and taken up again afterwards. What is batched goes first.
-        if (!straightToWindow) Raylib.EndTextureMode();
-        else Rlgl.DrawRenderBatchActive();
-        if (keptLayer.Texture.Width != width || keptLayer.Texture.Height != height) MakeKeptLayer(width, height);
-        Raylib.BeginTextureMode(keptLayer);
-        inKeptLayer = true;
-        if (fill is { } colour) Raylib.ClearBackground(ToColor(colour));
-    }
-
-    private void MakeKeptLayer(int width, int height)
-    {
-        if (keptLayer.Id != 0) Raylib.UnloadRenderTexture(keptLayer);
-        keptLayer = default;
-        keptLayer = ColourOnlyTarget(width, height, $"{width}x{height} picture of the map");
-        // Shown at a fraction of a pixel if ever asked: filtered like every sprite.
-        Raylib.SetTextureFilter(keptLayer.Texture, TextureFilter.Bilinear);
-    }
+    // ---- Drawing targets ------------------------------------------------------------------------------
 
     /// <summary>
     /// A framebuffer with only a colour picture: nothing here has any use for the depth buffer a render texture
@@ -289,65 +266,6 @@ public sealed unsafe class RaylibSurface : IDrawSurface, IDisposable
         }
         return made;
     }
-
-    public void EndKeptLayer()
-    {
-        if (!inKeptLayer) return;
-        EndClips();
-        Raylib.EndTextureMode();
-        inKeptLayer = false;
-        if (!straightToWindow) Raylib.BeginTextureMode(target);
-    }
-
-    /// <summary>
-    /// The kept picture is opaque, so it replaces what is under it. On whole pixels it is copied framebuffer to
-    /// framebuffer, which a software renderer does as a plain copy; a textured quad the size of the window costs it
-    /// several times more. At a fraction of a pixel it is drawn filtered, without blending.
-    /// </summary>
-    public void DrawKeptLayer(Vector2 topLeft)
-    {
-        if (keptLayer.Id == 0) return;
-        var texture = keptLayer.Texture;
-        int left = (int)topLeft.X, top = (int)topLeft.Y;
-        bool whole = left == topLeft.X && top == topLeft.Y;
-        if (whole && left <= 0 && top <= 0 && left + texture.Width >= Width && top + texture.Height >= Height && clipDepth == 0)
-        {
-            CopyKeptLayer(-left, -top);
-            return;
-        }
-        UseBlend(BlendMode.Custom);
-        // Render textures are stored upside down; a negative source height turns the picture upright.
-        var source = new Rectangle(0, 0, texture.Width, -texture.Height);
-        var dest = new Rectangle(topLeft.X, topLeft.Y, texture.Width, texture.Height);
-        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, Color.White);
-    }
-
-    /// <summary>Copies the canvas-sized part of the kept picture starting at (x, y) (picture pixels, y downward) into the frame.</summary>
-    private void CopyKeptLayer(int x, int y)
-    {
-        // What is batched goes first, onto the frame it was meant for.
-        Rlgl.DrawRenderBatchActive();
-        uint frame = straightToWindow ? 0u : target.Id;
-        Rlgl.BindFramebuffer(ReadFramebuffer, keptLayer.Id);
-        Rlgl.BindFramebuffer(DrawFramebuffer, frame);
-        // Framebuffer rows count from the bottom; both hold the canvas's top row at their top.
-        int height = keptLayer.Texture.Height;
-        BlitFramebuffer(x, height - (y + Height), x + Width, height - y, 0, 0, Width, Height, ColorBufferBit);
-        Rlgl.BindFramebuffer(Framebuffer, frame);
-    }
-
-    private const uint ReadFramebuffer = 0x8CA8;
-    private const uint DrawFramebuffer = 0x8CA9;
-    private const uint Framebuffer = 0x8D40;
-    private const int ColorBufferBit = 0x4000;
-
-    /// <summary>
-    /// raylib's framebuffer copy, declared here because the binding in use takes no arguments: the source corners
-    /// (x0, y0, x1, y1), the target corners, and what to copy (nearest filtering, nothing is scaled).
-    /// </summary>
-    [System.Runtime.InteropServices.DllImport("raylib", EntryPoint = "rlBlitFramebuffer")]
-    private static extern void BlitFramebuffer(int sourceX0, int sourceY0, int sourceX1, int sourceY1,
-        int targetX0, int targetY0, int targetX1, int targetY1, int mask);
 
     /// <summary>Ends any clip in force; drawing between targets starts unclipped.</summary>
     private void EndClips()
@@ -398,8 +316,6 @@ public sealed unsafe class RaylibSurface : IDrawSurface, IDisposable
         loadedSprites.Clear();
         Raylib.SetShapesTexture(default, default);
         atlas.Dispose();
-        if (keptLayer.Id != 0) Raylib.UnloadRenderTexture(keptLayer);
-        keptLayer = default;
         if (target.Id != 0) Raylib.UnloadRenderTexture(target);
         target = default;
     }
@@ -480,29 +396,22 @@ public sealed unsafe class RaylibSurface : IDrawSurface, IDisposable
         return textBytes;
     }
 
-    /// <summary>
-    /// Changes the blending of what follows. <see cref="BlendMode.Custom"/> is this surface's copy: the source
-    /// replaces what is under it.
-    /// </summary>
+    /// <summary>Changes the blending of what follows.</summary>
     private void UseBlend(BlendMode mode)
     {
         if (blend == mode) return;
         // Changing the blend flushes raylib's batch, so it only changes when the kind of drawing does.
         if (blend != BlendMode.Alpha) Raylib.EndBlendMode();
-        if (mode == BlendMode.Custom) Rlgl.SetBlendFactors(Rlgl.ONE, Rlgl.ZERO, Rlgl.FUNC_ADD);
         if (mode != BlendMode.Alpha) Raylib.BeginBlendMode(mode);
         blend = mode;
     }
 
     private void ApplyClip(RectF clip)
     {
-        // The kept layer is larger than the canvas.
-        int width = inKeptLayer ? keptLayer.Texture.Width : Width;
-        int height = inKeptLayer ? keptLayer.Texture.Height : Height;
-        int left = (int)MathF.Floor(Math.Clamp(clip.X, 0, width));
-        int top = (int)MathF.Floor(Math.Clamp(clip.Y, 0, height));
-        int right = (int)MathF.Ceiling(Math.Clamp(clip.Right, 0, width));
-        int bottom = (int)MathF.Ceiling(Math.Clamp(clip.Bottom, 0, height));
+        int left = (int)MathF.Floor(Math.Clamp(clip.X, 0, Width));
+        int top = (int)MathF.Floor(Math.Clamp(clip.Y, 0, Height));
+        int right = (int)MathF.Ceiling(Math.Clamp(clip.Right, 0, Width));
+        int bottom = (int)MathF.Ceiling(Math.Clamp(clip.Bottom, 0, Height));
         // Raylib turns the canvas rectangle into the render texture's bottom-up scissor box itself.
         Raylib.BeginScissorMode(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
     }

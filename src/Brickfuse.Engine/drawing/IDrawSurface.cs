@@ -28,28 +28,4 @@ public interface IDrawSurface
     Vector2 MeasureText(string text, int size);
     void PushClip(RectF rect);
     void PopClip();
-
-    /// <summary>
-    /// Whether the surface keeps one picture of its own from frame to frame (see <see cref="BeginKeptLayer"/>), so
-    /// the world's still part can be drawn once and shown again each frame. A surface that does not keep one is
-    /// given every sprite every frame.
-    /// </summary>
-    bool KeepsLayer => false;
-
-    /// <summary>
-    /// Sends the drawing that follows, until <see cref="EndKeptLayer"/>, into the kept picture of
-    /// <paramref name="width"/> x <paramref name="height"/> pixels instead of the frame; its coordinates are the
-    /// picture's pixels (y downward). With <paramref name="fill"/> the picture is first filled with that colour;
-    /// without, what it showed stays and the drawing goes over it.
-    /// </summary>
-    void BeginKeptLayer(int width, int height, Rgba? fill) { }
-
-    /// <summary>Drawing goes to the frame again.</summary>
-    void EndKeptLayer() { }
-
-    /// <summary>
-    /// Copies the kept picture into the frame with its top left at <paramref name="topLeft"/> (canvas pixels, a
-    /// fraction of a pixel allowed), replacing what was there: the picture is opaque.
-    /// </summary>
-    void DrawKeptLayer(Vector2 topLeft) { }
 }

@@ -10,7 +10,4 @@ public sealed class RenderRegistry
     public IReadOnlyList<SpriteRenderer> Sprites => sprites;
     public IReadOnlyList<LineRenderer> Lines => lines;
     public IReadOnlyList<TextRenderer> Texts => texts;
-
-    /// <summary>What a surface that keeps a layer holds of this scene's still sprites (made when first drawn so).</summary>
-    internal StaticLayer? staticLayer;
 }

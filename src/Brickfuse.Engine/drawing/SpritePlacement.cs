@@ -22,15 +22,10 @@ internal readonly struct SpritePlacement
     /// pivot that holds every rotation for a turned one.
     /// </summary>
     public readonly RectF Bounds;
-    /// <summary>The world position and the scale it was placed from.</summary>
-    public readonly Vector2 WorldPosition;
-    public readonly Vector3 WorldScale;
 
     private SpritePlacement(Sprite sprite, Vector2 position, Vector2 size, float rotation, Rgba tint, bool flipX, bool flipY,
-        Vector2 offset, RectF bounds, Vector2 worldPosition, Vector3 worldScale)
+        Vector2 offset, RectF bounds)
     {
-        WorldPosition = worldPosition;
-        WorldScale = worldScale;
         Sprite = sprite;
         Position = position;
         Size = size;
@@ -46,11 +41,7 @@ internal readonly struct SpritePlacement
     /// Places the renderer's picture through the camera; false when it shows nothing (no picture, fully
     /// transparent, no size). Rotation handed on is clockwise on the canvas, so a world rotation arrives negated.
     /// </summary>
-    public static bool TryPlace(SpriteRenderer renderer, Camera camera, out SpritePlacement placement) =>
-        TryPlace(renderer, camera.ViewCenter, camera.PixelsPerUnit, out placement);
-
-    /// <summary>Places the renderer's picture as a view centred on <paramref name="viewCenter"/> would show it.</summary>
-    public static bool TryPlace(SpriteRenderer renderer, Vector2 viewCenter, float pixelsPerUnit, out SpritePlacement placement)
+    public static bool TryPlace(SpriteRenderer renderer, Camera camera, out SpritePlacement placement)
     {
         placement = default;
         var sprite = renderer.sprite;
@@ -60,7 +51,7 @@ internal readonly struct SpritePlacement
 
         var transform = renderer.Transform;
         var scale = transform.LossyScale;
-        float pixelsPerPicturePixel = pixelsPerUnit / Sprite.PixelsPerUnit * renderer.drawScale;
+        float pixelsPerPicturePixel = camera.PixelsPerUnit / Sprite.PixelsPerUnit * renderer.drawScale;
         float width = picture.Width * pixelsPerPicturePixel * scale.X;
         float height = picture.Height * pixelsPerPicturePixel * scale.Y;
         // A negative scale mirrors the picture rather than turning its size inside out.
@@ -69,23 +60,21 @@ internal readonly struct SpritePlacement
         var size = new Vector2(MathF.Abs(width), MathF.Abs(height));
         if (size.X <= 0f || size.Y <= 0f) return false;
 
-        var world = transform.Position2D;
-        var position = Camera.WorldToScreenPoint(world, viewCenter, pixelsPerUnit);
+        var position = camera.WorldToScreenPoint(transform.Position2D);
         float rotation = -transform.Rotation;
         // The surface mirrors a flipped picture about its pivot, so the pivot moves to the other side.
         var pivot = new Vector2(flipX ? 1f - picture.PivotX : picture.PivotX, flipY ? 1f - picture.PivotY : picture.PivotY);
         var offset = renderer.material?.WrappedOffset ?? Vector2.Zero;
         placement = new SpritePlacement(sprite, position, size, rotation, renderer.color, flipX, flipY, offset,
-            BoundsOf(position, size, pivot, rotation), world, scale);
+            BoundsOf(position, size, pivot, rotation));
         return true;
     }
 
-    /// <summary>Draws the picture on the surface, moved by <paramref name="shift"/> canvas pixels.</summary>
-    public void Draw(IDrawSurface surface, Vector2 shift)
+    /// <summary>Draws the picture on the surface.</summary>
+    public void Draw(IDrawSurface surface)
     {
-        var at = Position + shift;
-        if (Offset == Vector2.Zero) surface.DrawSprite(Sprite, at, Size, Rotation, Tint, FlipX, FlipY);
-        else surface.DrawSpriteScrolled(Sprite, at, Size, Rotation, Tint, FlipX, FlipY, Offset);
+        if (Offset == Vector2.Zero) surface.DrawSprite(Sprite, Position, Size, Rotation, Tint, FlipX, FlipY);
+        else surface.DrawSpriteScrolled(Sprite, Position, Size, Rotation, Tint, FlipX, FlipY, Offset);
     }
 
     private static RectF BoundsOf(Vector2 position, Vector2 size, Vector2 pivot, float rotation)

@@ -12,13 +12,6 @@ public sealed class SpriteRenderer : Component
     public float drawScale = 1f;
     /// <summary>Shared surface settings (the scroll of a flowing surface); none draws the picture as it is.</summary>
     public Material? material;
-    /// <summary>
-    /// Stays where it is and as it is through steady play (floor, walls, bricks): a surface that keeps a layer draws
-    /// it once into that layer and again only when something about it changes. Anything may still change it; an
-    /// opaque, untinted, unscrolled picture is all the layer takes, the rest is drawn every frame as usual.
-    /// </summary>
-    public bool isStatic;
-
     public override void HostEnable() => Host.Renderables.sprites.Add(this);
     public override void HostDisable() => Host.Renderables.sprites.Remove(this);
 }

@@ -13,10 +13,6 @@ namespace Brickfuse.Engine;
 /// Rotation handed to the surface is clockwise on the canvas (whose y grows downward), so a world rotation,
 /// which turns counter-clockwise with y up, arrives negated.
 ///
-/// On a surface that keeps a layer, the still sprites (<see cref="SpriteRenderer.isStatic"/>) are shown from that
-/// layer, which <see cref="StaticLayer"/> draws again only when one of them changes or the view moves too far; the
-/// result is the same picture (moved by under half a pixel while the view moves).
-///
 /// A steady frame allocates nothing: the draw list is reused and sorted with a cached comparison.
 /// </summary>
 public static class WorldRenderer
@@ -78,73 +74,55 @@ public static class WorldRenderer
 
         drawItems.Sort(BackToFront);
 
-        // The still part of the world comes from the surface's kept layer when it keeps one; else all is drawn.
-        if (!surface.KeepsLayer || !(registry.staticLayer ??= new StaticLayer()).TryDraw(drawItems, registry, camera, surface))
-        {
-            surface.Clear(camera.backgroundColor);
-            for (int i = 0; i < drawItems.Count; i++) DrawItemOf(drawItems[i], registry, camera, surface, Vector2.Zero, out _);
-        }
+        surface.Clear(camera.backgroundColor);
+        for (int i = 0; i < drawItems.Count; i++) DrawItemOf(drawItems[i], registry, camera, surface);
         drawItems.Clear();
     }
 
-    /// <summary>
-    /// Draws one item of the list moved by <paramref name="shift"/> canvas pixels; false (and no bounds) when it
-    /// showed nothing on the canvas.
-    /// </summary>
-    internal static bool DrawItemOf(DrawItem item, RenderRegistry registry, Camera camera, IDrawSurface surface, Vector2 shift,
-        out RectF bounds)
+    /// <summary>Draws one item of the list, unless it would show nothing on the canvas.</summary>
+    private static void DrawItemOf(DrawItem item, RenderRegistry registry, Camera camera, IDrawSurface surface)
     {
         switch (item.Kind)
         {
-            case DrawItem.SpriteKind: return DrawSprite(registry.sprites[item.Index], camera, surface, shift, out bounds);
-            case DrawItem.LineKind: return DrawLine(registry.lines[item.Index], camera, surface, shift, out bounds);
-            default: return DrawText(registry.texts[item.Index], camera, surface, shift, out bounds);
+            case DrawItem.SpriteKind: DrawSprite(registry.sprites[item.Index], camera, surface); break;
+            case DrawItem.LineKind: DrawLine(registry.lines[item.Index], camera, surface); break;
+            default: DrawText(registry.texts[item.Index], camera, surface); break;
         }
     }
 
-    private static bool DrawSprite(SpriteRenderer renderer, Camera camera, IDrawSurface surface, Vector2 shift, out RectF bounds)
+    private static void DrawSprite(SpriteRenderer renderer, Camera camera, IDrawSurface surface)
     {
-        bounds = default;
-        if (!SpritePlacement.TryPlace(renderer, camera, out var placement)) return false;
-        var box = placement.Bounds.Offset(shift);
-        if (!TouchesCanvas(box)) return false;
-        placement.Draw(surface, shift);
-        bounds = box;
-        return true;
+        if (!SpritePlacement.TryPlace(renderer, camera, out var placement) || !TouchesCanvas(placement.Bounds)) return;
+        placement.Draw(surface);
     }
 
-    private static bool DrawLine(LineRenderer renderer, Camera camera, IDrawSurface surface, Vector2 shift, out RectF bounds)
+    private static void DrawLine(LineRenderer renderer, Camera camera, IDrawSurface surface)
     {
-        bounds = default;
-        if (renderer.color.A == 0 || renderer.width <= 0f) return false;
-        var from = camera.WorldToScreenPoint(renderer.from) + shift;
-        var to = camera.WorldToScreenPoint(renderer.to) + shift;
+        if (renderer.color.A == 0 || renderer.width <= 0f) return;
+        var from = camera.WorldToScreenPoint(renderer.from);
+        var to = camera.WorldToScreenPoint(renderer.to);
         float width = renderer.width * camera.PixelsPerUnit;
         float half = width * 0.5f;
         float left = MathF.Min(from.X, to.X) - half, top = MathF.Min(from.Y, to.Y) - half;
         float right = MathF.Max(from.X, to.X) + half, bottom = MathF.Max(from.Y, to.Y) + half;
-        if (!BoxTouchesCanvas(left, top, right, bottom)) return false;
+        if (!BoxTouchesCanvas(left, top, right, bottom)) return;
         surface.DrawLine(from, to, width, renderer.color);
-        bounds = new RectF(left, top, right - left, bottom - top);
-        return true;
     }
 
-    private static bool DrawText(TextRenderer renderer, Camera camera, IDrawSurface surface, Vector2 shift, out RectF bounds)
+    private static void DrawText(TextRenderer renderer, Camera camera, IDrawSurface surface)
     {
-        bounds = default;
         string text = renderer.text;
-        if (string.IsNullOrEmpty(text) || renderer.color.A == 0) return false;
+        if (string.IsNullOrEmpty(text) || renderer.color.A == 0) return;
         int size = (int)MathF.Round(renderer.size * camera.PixelsPerUnit / ReferencePixelsPerUnit);
-        if (size < 1) return false;
+        if (size < 1) return;
 
-        var center = camera.WorldToScreenPoint(renderer.Transform.Position) + shift;
+        var center = camera.WorldToScreenPoint(renderer.Transform.Position);
         var measured = surface.MeasureText(text, size);
         var topLeft = center - measured * 0.5f;
         // The outline reaches one font pixel (a tenth of the line height) past the letters.
         float outline = renderer.outline ? MathF.Max(1f, MathF.Round(size / 10f)) : 0f;
-        bounds = new RectF(topLeft.X - outline, topLeft.Y - outline, measured.X + 2f * outline, measured.Y + 2f * outline);
         if (!BoxTouchesCanvas(topLeft.X - outline, topLeft.Y - outline,
-                              topLeft.X + measured.X + outline, topLeft.Y + measured.Y + outline)) return false;
+                              topLeft.X + measured.X + outline, topLeft.Y + measured.Y + outline)) return;
 
         if (renderer.outline)
         {
@@ -153,10 +131,9 @@ public static class WorldRenderer
                 surface.DrawText(text, topLeft + OutlineOffsets[i] * outline, size, outlineColor);
         }
         surface.DrawText(text, topLeft, size, renderer.color);
-        return true;
     }
 
-    internal static bool TouchesCanvas(RectF box) => BoxTouchesCanvas(box.X, box.Y, box.Right, box.Bottom);
+    private static bool TouchesCanvas(RectF box) => BoxTouchesCanvas(box.X, box.Y, box.Right, box.Bottom);
 
     private static bool BoxTouchesCanvas(float left, float top, float right, float bottom) =>
         right > 0f && bottom > 0f && left < Camera.CanvasWidth && top < Camera.CanvasHeight;

@@ -27,14 +27,14 @@ public static class MapTemplates
     {
         go.Name = "floor";
         go.Layer = Layers.Floor;
-        go.AddComponent<SpriteRenderer>(r => { r.sprite = SpriteLibrary.Get("floor.light"); r.sortingOrder = FloorOrder; r.isStatic = true; });
+        go.AddComponent<SpriteRenderer>(r => { r.sprite = SpriteLibrary.Get("floor.light"); r.sortingOrder = FloorOrder; });
     }
 
     private static void BuildWall(GameObject go)
     {
         go.Name = "wall";
         go.Layer = Layers.Wall;
-        go.AddComponent<SpriteRenderer>(r => { r.sprite = SpriteLibrary.Get("wall"); r.isStatic = true; });
+        go.AddComponent<SpriteRenderer>(r => { r.sprite = SpriteLibrary.Get("wall"); });
         go.AddComponent<BoxCollider2D>(c => { c.size = BlockSize; c.IsStatic = true; });
         go.AddComponent<SortingOrderLayer>();
     }
@@ -44,7 +44,7 @@ public static class MapTemplates
         go.Name = "brick";
         go.Layer = Layers.Brick;
         // Still until broken, cracked or moved: the window keeps bricks with the floor and walls.
-        var renderer = go.AddComponent<SpriteRenderer>(r => { r.sprite = SpriteLibrary.Get("brick"); r.isStatic = true; });
+        var renderer = go.AddComponent<SpriteRenderer>(r => { r.sprite = SpriteLibrary.Get("brick"); });
         // Static until told to move: a level holds hundreds of bricks and queries trust their place.
         go.AddComponent<BoxCollider2D>(c => { c.size = BlockSize; c.IsStatic = true; });
         go.AddComponent<SortingOrderLayer>();

@@ -14,9 +14,6 @@ internal sealed class WorldRendererRecordingSurface : IDrawSurface
     public bool Recording = true;
     public int CallCount;
 
-    /// <summary>Whether the world renderer may keep its still sprites here (the kept layer's own calls are not written down).</summary>
-    public bool KeepsLayer { get; set; }
-
     public sealed record Call(string Kind, string? Name = null, Vector2 Position = default, Vector2 Size = default,
         float Rotation = 0f, Rgba Color = default, bool FlipX = false, bool FlipY = false, Vector2 To = default,
         float Width = 0f, int TextSize = 0);

@@ -351,19 +351,14 @@ public sealed class WorldRendererTests : IDisposable
 
     // ---- Allocation -----------------------------------------------------------------------------------
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void ASteadyFrameAllocatesNothing(bool keptLayer)
+    [Fact]
+    public void ASteadyFrameAllocatesNothing()
     {
-        // With a kept layer the opaque bricks are kept in it, and the turned ones drawn again over the beams.
-        surface.KeepsLayer = keptLayer;
-        var brick = keptLayer ? OpaquePicture("brick", 64, 64) : Picture("brick", 64, 64);
+        var brick = Picture("brick", 64, 64);
         for (int i = 0; i < 300; i++)
         {
             var renderer = AddSprite($"Brick {i}", brick, AtCanvas(i * 7 % 1400 - 60, i * 13 % 800 - 40), order: i % 5);
             renderer.Transform.Rotation = i % 3 == 0 ? 15f : 0f;
-            renderer.isStatic = keptLayer;
         }
         for (int i = 0; i < 20; i++) AddLine($"beam {i}", new Vector2(i * 0.3f - 3f, 0f), new Vector2(i * 0.3f - 3f, 2f), 0.1f, order: i % 4);
         for (int i = 0; i < 10; i++) AddText($"+{i}", new Vector3(i * 0.5f - 3f, 1f, 0f), outline: i % 2 == 0);
@@ -375,15 +370,7 @@ public sealed class WorldRendererTests : IDisposable
         for (int i = 0; i < 20; i++) WorldRenderer.Draw(host, surface);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.True(surface.CallCount - callsBefore > (keptLayer ? 20 * 30 : 20 * 300), "the frame should have drawn the scene");
-        if (keptLayer) Assert.Equal(1, host.Renderables.staticLayer!.Draws);
+        Assert.True(surface.CallCount - callsBefore > 20 * 300, "the frame should have drawn the scene");
         Assert.Equal(0L, allocated);
     }
-
-    private static Sprite OpaquePicture(string name, int width, int height) => new(name, () =>
-    {
-        var picture = new Picture(width, height);
-        Array.Fill(picture.Rgba, (byte)255);
-        return picture;
-    });
 }

@@ -22,6 +22,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private AudioStream stream;
     private bool streamLoaded;
     private float[]? musicSamples;
+    // The tune last started: let go of when another starts, as the data folder keeps a copy to read back.
+    private SoundClip? musicClip;
     private int musicPosition;
     private bool musicLooping;
     private bool musicPaused;
@@ -71,6 +73,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         if (audio == null || audio.Samples.Length == 0) return;
         if (!PrepareStream(audio.SampleRate)) return;
 
+        if (musicClip != null && musicClip != clip) musicClip.LetGo();
+        musicClip = clip;
         MusicName = clip.Name;
         musicSamples = audio.Samples;
         musicPosition = 0;

@@ -25,5 +25,17 @@ public sealed class SoundClip
         : cache == null ? MadeOnce<AudioClip>.Of(render)
         : MadeOnce<AudioClip>.Of(render, make => cache.Sound(Name, make));
 
+    /// <summary>
+    /// Lets go of the samples until they are asked for again, when a kept copy can be read back: a tune is several
+    /// megabytes and only the one playing is needed. Without a kept copy the samples stay, since making them again
+    /// costs far more than keeping them.
+    /// </summary>
+    public void LetGo()
+    {
+        if (cache == null || render == null || audio == null) return;
+        audio = null;
+        MadeOnce<AudioClip>.Forget(render);
+    }
+
     public override string ToString() => Name;
 }

@@ -17,4 +17,7 @@ public static class MadeOnce<[DynamicallyAccessedMembers(DynamicallyAccessedMemb
 
     /// <summary>The same, made the first time by <paramref name="through"/> (which reads a kept copy or calls the maker).</summary>
     public static T Of(Func<T> make, Func<Func<T>, T> through) => Made.GetValue(make, m => through(m));
+
+    /// <summary>Forgets what <paramref name="make"/> made, so the next call makes it (or reads it) again.</summary>
+    public static void Forget(Func<T> make) => Made.Remove(make);
 }

@@ -276,4 +276,24 @@ public sealed class MadeCacheTests : IDisposable
         foreach (byte b in bytes) running = Crc32.Add(running, [b]);
         Assert.Equal(expected, Crc32.Finish(running));
     }
+
+    [Fact]
+    public void ATuneLetGoIsReadBackFromTheFolderAndWithoutOneItIsKept()
+    {
+        var kept = new SoundClip("music.test", Render, Launch());
+        var first = kept.Audio!;
+        kept.LetGo();
+        var again = kept.Audio!;
+        Assert.NotSame(first, again);
+        Assert.Equal(first.Samples, again.Samples);
+        Assert.Equal(first.SampleRate, again.SampleRate);
+        Assert.Equal(1, renders);
+
+        // With no folder to read it back from, letting go would mean making it again: it stays.
+        var unkept = new SoundClip("music.unkept", Render);
+        var made = unkept.Audio!;
+        unkept.LetGo();
+        Assert.Same(made, unkept.Audio);
+        Assert.Equal(2, renders);
+    }
 }

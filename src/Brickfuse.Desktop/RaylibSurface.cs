@@ -18,8 +18,10 @@ namespace Brickfuse.Desktop;
 ///
 /// The map is drawn sprite by sprite every frame. (It was once kept as one picture, copied in each frame and
 /// redrawn only where it changed; with the sprites on shared pages a frame of the crowded test level costs a
-/// software renderer 4.5 ms drawn sprite by sprite against 3.9 ms with the picture, which took 11 MB.) Call <see cref="BeginFrame"/> and
-/// <see cref="EndFrame"/> around a frame, and dispose of the surface before the window closes.
+/// software renderer 4.5 ms drawn sprite by sprite against 3.9 ms with the picture, which took 11 MB.)
+///
+/// Call <see cref="BeginFrame"/> and <see cref="EndFrame"/> around a frame, and dispose of the surface before the
+/// window closes.
 /// </summary>
 public sealed unsafe class RaylibSurface : IDrawSurface, IDisposable
 {

@@ -176,7 +176,11 @@ public sealed class DesktopApp
             frameStart = now;
             KeyTaps.Clear();
             // The frame a screenshot is taken of goes through the canvas, which the screenshot reads.
-            DrawFrame(keepCanvas: options.ScreenshotPath != null && (options.Frames is not int last || frames + 1 >= last));
+            bool keepCanvas = options.ScreenshotPath != null && (options.Frames is not int last || frames + 1 >= last);
+            // A scene built at the end of this step has not started: its screens and panels would all flash up for
+            // a frame. The window keeps showing the last frame (and reads the devices as a shown frame would).
+            if (host.Scenes.BuiltThisFrame && !keepCanvas && frames > 0) Raylib.PollInputEvents();
+            else DrawFrame(keepCanvas);
             // The first frame is on the screen once swapped, before the wait for the next one.
             if (frames == 0) firstFrameShown = DateTime.Now;
             host.Stats.EndFrame();

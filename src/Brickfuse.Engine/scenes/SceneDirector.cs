@@ -22,6 +22,16 @@ public sealed class SceneDirector
     public int ActiveSceneIndex { get; private set; } = -1;
     /// <summary>How many scenes have been built since the host started.</summary>
     public int LoadCount { get; private set; }
+
+    /// <summary>The frame at whose end the active scene was built (0 for a scene built before the first frame).</summary>
+    public int BuiltAtFrame { get; private set; }
+
+    /// <summary>
+    /// The active scene was built at the end of this frame's step, so none of its components has started yet: what
+    /// it would show is not what it will show (screens and panels that hide themselves when they start still stand
+    /// open). A window shows its last frame once more instead of drawing this one.
+    /// </summary>
+    public bool BuiltThisFrame => BuiltAtFrame > 0 && BuiltAtFrame == host.Clock.FrameCount;
     public SceneLoad? CurrentLoad => pendingAsync;
 
     /// <summary>True from the call that asks for another scene until that scene is built: the current one is being left.</summary>
@@ -104,6 +114,7 @@ public sealed class SceneDirector
         ActiveSceneName = scene.Name;
         ActiveSceneIndex = buildList.IndexOf(scene);
         LoadCount++;
+        BuiltAtFrame = host.Clock.FrameCount;
         scene.Build(host);
     }
 }

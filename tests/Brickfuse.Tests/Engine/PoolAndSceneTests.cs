@@ -96,4 +96,33 @@ public class PoolAndSceneTests
         Assert.True(seen.All(p => p <= 0.9f));
         Assert.Equal(new[] { "Boot", "MainMenu" }, built);
     }
+
+    private sealed class StartRecorder : Component
+    {
+        public bool started;
+        public override void Start() => started = true;
+    }
+
+    [Fact]
+    public void A_scene_built_at_the_end_of_a_frame_is_marked_until_its_components_start()
+    {
+        var host = HostFixture.NewHost();
+        StartRecorder? recorder = null;
+        host.Scenes.Register(new SceneDefinition("Boot", h => h.CreateObject("boot-thing")));
+        host.Scenes.Register(new SceneDefinition("Menu", h => recorder = h.CreateObject("menu-thing").AddComponent<StartRecorder>()));
+        // Built before the first frame: the first frame starts it before anything is drawn.
+        host.Scenes.LoadNow("Boot");
+        Assert.False(host.Scenes.BuiltThisFrame);
+        host.StepFrames(1);
+        Assert.False(host.Scenes.BuiltThisFrame);
+
+        SceneManager.LoadScene("Menu");
+        host.StepFrames(1);
+        Assert.True(host.Scenes.BuiltThisFrame);
+        Assert.False(recorder!.started);
+
+        host.StepFrames(1);
+        Assert.False(host.Scenes.BuiltThisFrame);
+        Assert.True(recorder.started);
+    }
 }

@@ -14,7 +14,7 @@ namespace Brickfuse.Desktop;
 /// their colour premultiplied by alpha so that bilinear filtering never bleeds dark fringes out of transparent
 /// pixels; they and the shapes (in premultiplied colours) are drawn in premultiplied blending, from one texture, so
 /// a frame is a few draw calls. Text uses the built-in font at whole multiples of its 10 px height so it stays
-/// crisp, in ordinary alpha blending.
+/// crisp, its letters drawn from the pages too (see <see cref="PagedFont"/>).
 ///
 /// The map is drawn sprite by sprite every frame. (It was once kept as one picture, copied in each frame and
 /// redrawn only where it changed; with the sprites on shared pages a frame of the crowded test level costs a
@@ -42,6 +42,7 @@ public sealed unsafe class RaylibSurface : IDrawSurface, IDisposable
     // its own copy, so the game holds none.
     private byte[] uploadPixels = Array.Empty<byte>();
     private readonly SpriteAtlas atlas;
+    private readonly PagedFont pagedFont;
     private RenderTexture2D target;
     private BlendMode blend = BlendMode.Alpha;
     private bool inFrame;
@@ -61,6 +62,7 @@ public sealed unsafe class RaylibSurface : IDrawSurface, IDisposable
         // Shapes sample the white block on the first page of sprites: a frame's shapes and sprites share a texture,
         // and the renderer draws runs of both in one call.
         Raylib.SetShapesTexture(atlas.ShapesPage, atlas.ShapesSource);
+        pagedFont = new PagedFont(atlas);
     }
 
     /// <summary>
@@ -193,8 +195,9 @@ public sealed unsafe class RaylibSurface : IDrawSurface, IDisposable
     {
         if (radius <= 0) return;
         UseBlend(BlendMode.AlphaPremultiply);
-        Raylib.DrawCircleV(center, radius, Premultiplied(color));
+        Raylib.DrawCircleSector(center, radius, 0f, 360f, CircleSides.For(radius), Premultiplied(color));
     }
+
 
     /// <summary>Text in the built-in font at the nearest multiple of its 10 px height, placed on whole pixels.</summary>
     public void DrawText(string text, Vector2 topLeft, int size, Rgba color)
@@ -202,6 +205,12 @@ public sealed unsafe class RaylibSurface : IDrawSurface, IDisposable
         if (string.IsNullOrEmpty(text) || color.A == 0) return;
         int fontSize = FontSizeFor(size);
         var position = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
+        if (pagedFont.Draws(fontSize))
+        {
+            UseBlend(BlendMode.AlphaPremultiply);
+            pagedFont.Draw(text, position, fontSize, Premultiplied(color));
+            return;
+        }
         UseBlend(BlendMode.Alpha);
         fixed (byte* bytes = Utf8(text))
         {

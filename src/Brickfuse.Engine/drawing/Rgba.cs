@@ -26,7 +26,8 @@ public readonly struct Rgba : IEquatable<Rgba>
     public static Rgba FromHex(string hex)
     {
         ArgumentNullException.ThrowIfNull(hex);
-        string digits = hex.Trim().TrimStart('#');
+        // Read in place: drawing code names colours this way every frame, and a copy of the text each time adds up.
+        var digits = hex.AsSpan().Trim().TrimStart('#');
         if (digits.Length != 6 && digits.Length != 8 ||
             !uint.TryParse(digits, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out uint value))
             throw new FormatException($"\"{hex}\" is not a #RRGGBB or #RRGGBBAA colour.");

@@ -46,4 +46,14 @@ public class RgbaTests
         Assert.Equal("#2EC4B6", teal.ToString());
         Assert.Equal("#2EC4B65A", faint.ToString());
     }
+
+    [Fact]
+    public void ReadingAColourFromTextAllocatesNothing()
+    {
+        // Drawing code names its colours as text every frame.
+        Rgba.FromHex(" #8A5A3B ");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) Rgba.FromHex(i % 2 == 0 ? "#8A5A3B" : "F2C230CC");
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -1,7 +1,9 @@
 using Brickfuse.Engine;
+using Brickfuse.Tests.Platform;
 
 namespace Brickfuse.Tests.Drawing;
 
+[Collection(CountedAllocationsCollection.Name)]
 public class RgbaTests
 {
     [Theory]

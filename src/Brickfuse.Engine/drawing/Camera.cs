@@ -47,11 +47,12 @@ public sealed class Camera : Component
 
     public Vector2 WorldToScreenPoint(Vector3 world) => WorldToScreenPoint(new Vector2(world.X, world.Y));
 
-    public Vector2 WorldToScreenPoint(Vector2 world) => WorldToScreenPoint(world, ViewCenter, PixelsPerUnit);
-
-    /// <summary>Where a world point shows on the canvas when the view is centred on <paramref name="viewCenter"/>.</summary>
-    public static Vector2 WorldToScreenPoint(Vector2 world, Vector2 viewCenter, float pixelsPerUnit) =>
-        new(CanvasWidth * 0.5f + (world.X - viewCenter.X) * pixelsPerUnit, CanvasHeight * 0.5f - (world.Y - viewCenter.Y) * pixelsPerUnit);
+    public Vector2 WorldToScreenPoint(Vector2 world)
+    {
+        var c = ViewCenter;
+        float ppu = PixelsPerUnit;
+        return new Vector2(CanvasWidth * 0.5f + (world.X - c.X) * ppu, CanvasHeight * 0.5f - (world.Y - c.Y) * ppu);
+    }
 
     public Vector2 ScreenToWorldPoint(Vector2 screen)
     {

@@ -75,25 +75,46 @@ public static class WorldRenderer
         drawItems.Sort(BackToFront);
 
         surface.Clear(camera.backgroundColor);
-        for (int i = 0; i < drawItems.Count; i++) DrawItemOf(drawItems[i], registry, camera, surface);
-        drawItems.Clear();
-    }
-
-    /// <summary>Draws one item of the list, unless it would show nothing on the canvas.</summary>
-    private static void DrawItemOf(DrawItem item, RenderRegistry registry, Camera camera, IDrawSurface surface)
-    {
-        switch (item.Kind)
+        for (int i = 0; i < drawItems.Count; i++)
         {
-            case DrawItem.SpriteKind: DrawSprite(registry.sprites[item.Index], camera, surface); break;
-            case DrawItem.LineKind: DrawLine(registry.lines[item.Index], camera, surface); break;
-            default: DrawText(registry.texts[item.Index], camera, surface); break;
+            var item = drawItems[i];
+            switch (item.Kind)
+            {
+                case DrawItem.SpriteKind: DrawSprite(sprites[item.Index], camera, surface); break;
+                case DrawItem.LineKind: DrawLine(lines[item.Index], camera, surface); break;
+                default: DrawText(texts[item.Index], camera, surface); break;
+            }
         }
+        drawItems.Clear();
     }
 
     private static void DrawSprite(SpriteRenderer renderer, Camera camera, IDrawSurface surface)
     {
-        if (!SpritePlacement.TryPlace(renderer, camera, out var placement) || !TouchesCanvas(placement.Bounds)) return;
-        placement.Draw(surface);
+        var sprite = renderer.sprite;
+        if (sprite == null || renderer.color.A == 0) return;
+        var picture = sprite.Picture;
+        if (picture == null) return;
+
+        var transform = renderer.Transform;
+        var scale = transform.LossyScale;
+        float pixelsPerPicturePixel = camera.PixelsPerUnit / Sprite.PixelsPerUnit * renderer.drawScale;
+        float width = picture.Width * pixelsPerPicturePixel * scale.X;
+        float height = picture.Height * pixelsPerPicturePixel * scale.Y;
+        // A negative scale mirrors the picture rather than turning its size inside out.
+        bool flipX = renderer.flipX ^ (width < 0);
+        bool flipY = renderer.flipY ^ (height < 0);
+        var size = new Vector2(MathF.Abs(width), MathF.Abs(height));
+        if (size.X <= 0f || size.Y <= 0f) return;
+
+        var position = camera.WorldToScreenPoint(transform.Position2D);
+        float rotation = -transform.Rotation;
+        // The surface mirrors a flipped picture about its pivot, so the pivot moves to the other side.
+        var pivot = new Vector2(flipX ? 1f - picture.PivotX : picture.PivotX, flipY ? 1f - picture.PivotY : picture.PivotY);
+        if (!SpriteTouchesCanvas(position, size, pivot, rotation)) return;
+
+        var offset = renderer.material?.WrappedOffset ?? Vector2.Zero;
+        if (offset == Vector2.Zero) surface.DrawSprite(sprite, position, size, rotation, renderer.color, flipX, flipY);
+        else surface.DrawSpriteScrolled(sprite, position, size, rotation, renderer.color, flipX, flipY, offset);
     }
 
     private static void DrawLine(LineRenderer renderer, Camera camera, IDrawSurface surface)
@@ -133,7 +154,23 @@ public static class WorldRenderer
         surface.DrawText(text, topLeft, size, renderer.color);
     }
 
-    private static bool TouchesCanvas(RectF box) => BoxTouchesCanvas(box.X, box.Y, box.Right, box.Bottom);
+    /// <summary>
+    /// Whether a sprite centred on its pivot at <paramref name="position"/> reaches the canvas. Unrotated sprites
+    /// are tested exactly; rotated ones by the circle about the pivot that holds every rotation.
+    /// </summary>
+    private static bool SpriteTouchesCanvas(Vector2 position, Vector2 size, Vector2 pivot, float rotation)
+    {
+        if (rotation % 360f == 0f)
+        {
+            float left = position.X - pivot.X * size.X;
+            float top = position.Y - pivot.Y * size.Y;
+            return BoxTouchesCanvas(left, top, left + size.X, top + size.Y);
+        }
+        float reachX = MathF.Max(pivot.X, 1f - pivot.X) * size.X;
+        float reachY = MathF.Max(pivot.Y, 1f - pivot.Y) * size.Y;
+        float radius = MathF.Sqrt(reachX * reachX + reachY * reachY);
+        return BoxTouchesCanvas(position.X - radius, position.Y - radius, position.X + radius, position.Y + radius);
+    }
 
     private static bool BoxTouchesCanvas(float left, float top, float right, float bottom) =>
         right > 0f && bottom > 0f && left < Camera.CanvasWidth && top < Camera.CanvasHeight;

@@ -383,18 +383,10 @@ public sealed unsafe class RaylibSurface : IDrawSurface, IDisposable
 
     private byte[] PremultipliedPixels(Picture picture)
     {
-        var source = picture.Rgba;
-        if (uploadPixels.Length < source.Length) uploadPixels = new byte[Math.Max(source.Length, uploadPixels.Length * 2)];
-        var pixels = uploadPixels;
-        for (int i = 0; i < source.Length; i += 4)
-        {
-            byte a = source[i + 3];
-            pixels[i] = PaddedPicture.Premultiply(source[i], a);
-            pixels[i + 1] = PaddedPicture.Premultiply(source[i + 1], a);
-            pixels[i + 2] = PaddedPicture.Premultiply(source[i + 2], a);
-            pixels[i + 3] = a;
-        }
-        return pixels;
+        int bytes = PaddedPicture.ByteCount(picture.Width, picture.Height, border: 0);
+        if (uploadPixels.Length < bytes) uploadPixels = new byte[Math.Max(bytes, uploadPixels.Length * 2)];
+        PaddedPicture.Write(picture, uploadPixels, border: 0);
+        return uploadPixels;
     }
 
     /// <summary>The text as null-terminated UTF-8 in a buffer reused between calls.</summary>

@@ -114,6 +114,21 @@ public class SpritePageTests
             }
     }
 
+    [Fact]
+    public void WithNoBorderAPictureIsOnlyPremultiplied()
+    {
+        var picture = new Picture(2, 1);
+        picture.Rgba[0] = 200; picture.Rgba[1] = 100; picture.Rgba[2] = 50; picture.Rgba[3] = 128;
+        picture.Rgba[4] = 9; picture.Rgba[5] = 8; picture.Rgba[6] = 7; picture.Rgba[7] = 255;
+        var written = new byte[PaddedPicture.ByteCount(2, 1, border: 0)];
+        Assert.Equal(8, written.Length);
+
+        PaddedPicture.Write(picture, written, border: 0);
+
+        Assert.Equal(new byte[] { 100, 50, 25, 128, 9, 8, 7, 255 }, written);
+        Assert.Throws<ArgumentOutOfRangeException>(() => PaddedPicture.Write(picture, new byte[100], border: 2));
+    }
+
     [Theory]
     [InlineData(255, 255, 255)]
     [InlineData(200, 128, 100)]

@@ -1,10 +1,6 @@
-using System.Text;
 using Brickfuse.Content;
-using Brickfuse.Content.Levels;
 using Brickfuse.Enemies;
 using Brickfuse.Engine;
-using Brickfuse.Rules;
-using Brickfuse.Scenes;
 using Brickfuse.Session;
 
 namespace Brickfuse.Bench;

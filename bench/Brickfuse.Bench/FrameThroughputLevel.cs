@@ -2,10 +2,7 @@ using System.Numerics;
 using System.Text;
 using Brickfuse.Bombs;
 using Brickfuse.Content;
-using Brickfuse.Content.Levels;
 using Brickfuse.Engine;
-using Brickfuse.Rules;
-using Brickfuse.Scenes;
 using Brickfuse.Session;
 
 namespace Brickfuse.Bench;

@@ -1,11 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Brickfuse.Content;
-using Brickfuse.Content.Levels;
 using Brickfuse.Engine;
-using Brickfuse.Rules;
-using Brickfuse.Scenes;
-using Brickfuse.Session;
 
 namespace Brickfuse.Bench;
 

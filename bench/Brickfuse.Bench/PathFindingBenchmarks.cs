@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Brickfuse.Engine;
 
 namespace Brickfuse.Bench;
 

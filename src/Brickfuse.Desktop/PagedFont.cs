@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Brickfuse.Engine;
 using Raylib_cs;
 

@@ -2,7 +2,6 @@ using Brickfuse.Content;
 using Brickfuse.Content.Levels;
 using Brickfuse.Engine;
 using Brickfuse.Scenes;
-using Brickfuse.Session;
 
 namespace Brickfuse.Soak;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text;
-using Brickfuse.Engine;
 using Brickfuse.Rules;
 
 namespace Brickfuse.Solver;

@@ -1,6 +1,4 @@
 using Brickfuse.Bombs;
-using Brickfuse.Content.Levels;
-using Brickfuse.Enemies;
 using Brickfuse.Engine;
 using Brickfuse.Hazards;
 using Brickfuse.Rules;

@@ -1,5 +1,4 @@
 using Brickfuse.Content.Art;
-using Brickfuse.Content.Levels;
 using Brickfuse.Content.Sound;
 using Brickfuse.Engine;
 using Brickfuse.Rules;

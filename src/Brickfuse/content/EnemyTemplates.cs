@@ -1,6 +1,4 @@
 using System.Numerics;
-using Brickfuse.Bombs;
-using Brickfuse.Content.Levels;
 using Brickfuse.Enemies;
 using Brickfuse.Engine;
 using Brickfuse.Rules;

@@ -1,6 +1,5 @@
 using Brickfuse.Content.Levels;
 using Brickfuse.Engine;
-using Brickfuse.Session;
 
 namespace Brickfuse.Content;
 

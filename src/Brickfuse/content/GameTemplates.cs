@@ -1,4 +1,3 @@
-using Brickfuse.Content.Levels;
 using Brickfuse.Engine;
 using Brickfuse.Rules;
 

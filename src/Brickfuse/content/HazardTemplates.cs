@@ -1,4 +1,3 @@
-using Brickfuse.Content.Levels;
 using Brickfuse.Content.Sound;
 using Brickfuse.Engine;
 using Brickfuse.Hazards;

@@ -1,7 +1,4 @@
-using System.Numerics;
-using Brickfuse.Content.Levels;
 using Brickfuse.Content.Sound;
-using Brickfuse.Enemies;
 using Brickfuse.Engine;
 using Brickfuse.Map;
 using Brickfuse.Rules;

@@ -1,10 +1,7 @@
 using Brickfuse.Bombs;
-using Brickfuse.Content.Levels;
-using Brickfuse.Enemies;
 using Brickfuse.Engine;
 using Brickfuse.Player;
 using Brickfuse.Rules;
-using Brickfuse.Ui;
 
 namespace Brickfuse.Content;
 

@@ -1,4 +1,3 @@
-using Brickfuse.Bombs;
 using Brickfuse.Engine;
 using Brickfuse.Rules;
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Brickfuse.Bombs;
 using Brickfuse.Engine;

@@ -1,9 +1,5 @@
-using System.Collections;
 using System.Numerics;
-using Brickfuse.Bombs;
 using Brickfuse.Engine;
-using Brickfuse.Hazards;
-using Brickfuse.Map;
 using Brickfuse.Rules;
 using Brickfuse.Session;
 

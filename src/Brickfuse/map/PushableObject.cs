@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Brickfuse.Enemies;
 using Brickfuse.Engine;
 using Brickfuse.Rules;
 using Brickfuse.Session;

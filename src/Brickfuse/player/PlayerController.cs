@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brickfuse.Bombs;
-using Brickfuse.Enemies;
 using Brickfuse.Engine;
 using Brickfuse.Hazards;
 using Brickfuse.Map;

@@ -4,7 +4,6 @@ using Brickfuse.Content;
 using Brickfuse.Engine;
 using Brickfuse.Player;
 using Brickfuse.Rules;
-using Brickfuse.Session;
 
 namespace Brickfuse.Ui;
 

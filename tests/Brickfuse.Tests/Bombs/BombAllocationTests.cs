@@ -1,7 +1,5 @@
-using Brickfuse.Bombs;
 using Brickfuse.Content;
 using Brickfuse.Tests.Platform;
-using Xunit;
 
 namespace Brickfuse.Tests.Bombs;
 

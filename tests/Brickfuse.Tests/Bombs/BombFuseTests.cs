@@ -3,8 +3,6 @@ using Brickfuse.Bombs;
 using Brickfuse.Content;
 using Brickfuse.Engine;
 using Brickfuse.Rules;
-using Brickfuse.Session;
-using Xunit;
 
 namespace Brickfuse.Tests.Bombs;
 

@@ -1,7 +1,6 @@
 using Brickfuse.Bombs;
 using Brickfuse.Content;
 using Brickfuse.Rules;
-using Xunit;
 
 namespace Brickfuse.Tests.Bombs;
 

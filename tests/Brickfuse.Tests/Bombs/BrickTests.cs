@@ -2,7 +2,6 @@ using System.Numerics;
 using Brickfuse.Content;
 using Brickfuse.Engine;
 using Brickfuse.Map;
-using Xunit;
 
 namespace Brickfuse.Tests.Bombs;
 

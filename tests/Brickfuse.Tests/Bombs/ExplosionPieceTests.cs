@@ -2,9 +2,7 @@ using System.Numerics;
 using Brickfuse.Bombs;
 using Brickfuse.Content;
 using Brickfuse.Engine;
-using Brickfuse.Rules;
 using Brickfuse.Tests.Platform;
-using Xunit;
 
 namespace Brickfuse.Tests.Bombs;
 

@@ -1,4 +1,3 @@
-using Brickfuse.Engine;
 using Brickfuse.Map;
 
 namespace Brickfuse.Tests.Bombs;

@@ -2,7 +2,6 @@ using Brickfuse.Bombs;
 using Brickfuse.Content;
 using Brickfuse.Enemies;
 using Brickfuse.Engine;
-using Brickfuse.Rules;
 
 namespace Brickfuse.Tests.Bombs;
 

@@ -1,10 +1,7 @@
-using System.Numerics;
 using Brickfuse.Bombs;
 using Brickfuse.Engine;
 using Brickfuse.Player;
 using Brickfuse.Rules;
-using Brickfuse.Session;
-using Brickfuse.Ui;
 using static Brickfuse.Tests.Controls.ControlsRig;
 
 namespace Brickfuse.Tests.Controls;

@@ -4,7 +4,6 @@ using Brickfuse.Engine;
 using Brickfuse.Player;
 using Brickfuse.Rules;
 using Brickfuse.Session;
-using Brickfuse.Ui;
 using static Brickfuse.Tests.Controls.ControlsRig;
 
 namespace Brickfuse.Tests.Controls;

@@ -2,8 +2,6 @@ using System.Numerics;
 using Brickfuse.Boosters;
 using Brickfuse.Engine;
 using Brickfuse.Rules;
-using Brickfuse.Session;
-using Brickfuse.Ui;
 
 namespace Brickfuse.Tests.Controls;
 

@@ -1,4 +1,3 @@
-using Brickfuse.Engine;
 using Brickfuse.Rules;
 
 namespace Brickfuse.Tests.Controls;

@@ -1,6 +1,5 @@
 using Brickfuse.Boosters;
 using Brickfuse.Engine;
-using Brickfuse.Map;
 using Brickfuse.Rules;
 using Brickfuse.Session;
 using static Brickfuse.Tests.Controls.ControlsRig;

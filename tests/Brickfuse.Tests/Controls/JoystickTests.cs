@@ -2,7 +2,6 @@ using System.Numerics;
 using Brickfuse.Engine;
 using Brickfuse.Player;
 using Brickfuse.Rules;
-using Brickfuse.Ui;
 using static Brickfuse.Tests.Controls.ControlsRig;
 
 namespace Brickfuse.Tests.Controls;

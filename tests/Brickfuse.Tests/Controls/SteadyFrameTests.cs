@@ -2,7 +2,6 @@ using Brickfuse.Boosters;
 using Brickfuse.Engine;
 using Brickfuse.Player;
 using Brickfuse.Rules;
-using Brickfuse.Session;
 using Brickfuse.Tests.Platform;
 using Brickfuse.Ui;
 using static Brickfuse.Tests.Controls.ControlsRig;

@@ -1,6 +1,5 @@
 using Brickfuse.Engine;
 using Brickfuse.Session;
-using Xunit;
 
 namespace Brickfuse.Tests.Doors;
 

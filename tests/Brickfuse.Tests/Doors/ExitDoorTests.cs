@@ -1,7 +1,5 @@
-using Brickfuse.Engine;
 using Brickfuse.Rules;
 using Brickfuse.Session;
-using Xunit;
 
 namespace Brickfuse.Tests.Doors;
 

@@ -3,7 +3,6 @@ using Brickfuse.Engine;
 using Brickfuse.Map;
 using Brickfuse.Scenes;
 using Brickfuse.Session;
-using Xunit;
 
 namespace Brickfuse.Tests.Doors;
 

@@ -5,7 +5,6 @@ using Brickfuse.Player;
 using Brickfuse.Rules;
 using Brickfuse.Session;
 using Brickfuse.Tests.Items;
-using Xunit;
 
 namespace Brickfuse.Tests.Doors;
 

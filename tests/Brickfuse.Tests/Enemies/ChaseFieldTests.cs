@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brickfuse.Enemies;
 using Brickfuse.Engine;
-using Brickfuse.Rules;
 using static Brickfuse.Tests.Enemies.PathWorld;
 
 namespace Brickfuse.Tests.Enemies;

@@ -5,8 +5,6 @@ using Brickfuse.Enemies;
 using Brickfuse.Engine;
 using Brickfuse.Map;
 using Brickfuse.Rules;
-using Brickfuse.Session;
-using Brickfuse.Ui;
 using State = Brickfuse.Rules.GameState;
 
 namespace Brickfuse.Tests.Enemies;

@@ -1,10 +1,8 @@
 using System.Numerics;
 using Brickfuse.Bombs;
 using Brickfuse.Content;
-using Brickfuse.Enemies;
 using Brickfuse.Engine;
 using Brickfuse.Map;
-using Brickfuse.Rules;
 
 namespace Brickfuse.Tests.Enemies;
 

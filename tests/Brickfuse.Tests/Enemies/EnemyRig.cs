@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brickfuse.Enemies;
 using Brickfuse.Engine;
-using Brickfuse.Session;
 
 namespace Brickfuse.Tests.Enemies;
 

@@ -4,7 +4,6 @@ using Brickfuse.Content;
 using Brickfuse.Enemies;
 using Brickfuse.Engine;
 using Brickfuse.Rules;
-using Xunit;
 
 namespace Brickfuse.Tests.Enemies;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brickfuse.Engine;
 using Brickfuse.Rules;
-using Brickfuse.Session;
 
 namespace Brickfuse.Tests.Enemies;
 

@@ -3,7 +3,6 @@ using Brickfuse.Content;
 using Brickfuse.Enemies;
 using Brickfuse.Engine;
 using Brickfuse.Map;
-using Xunit;
 
 namespace Brickfuse.Tests.Enemies;
 

@@ -1,4 +1,3 @@
-using Brickfuse.Engine;
 using static Brickfuse.Engine.DataFolder;
 
 namespace Brickfuse.Tests.Platform;

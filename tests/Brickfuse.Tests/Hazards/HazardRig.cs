@@ -1,4 +1,3 @@
-using Brickfuse.Engine;
 using Brickfuse.Rules;
 using Brickfuse.Tests.Interactions;
 

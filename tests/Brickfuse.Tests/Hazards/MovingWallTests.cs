@@ -1,9 +1,6 @@
-using Brickfuse.Content;
-using Brickfuse.Engine;
 using Brickfuse.Hazards;
 using Brickfuse.Map;
 using Brickfuse.Tests.Bombs;
-using Brickfuse.Tests.Interactions;
 
 namespace Brickfuse.Tests.Hazards;
 

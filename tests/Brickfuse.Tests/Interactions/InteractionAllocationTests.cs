@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brickfuse.Bombs;
 using Brickfuse.Rules;
 using Brickfuse.Tests.Platform;
 

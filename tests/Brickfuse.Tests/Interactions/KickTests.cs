@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brickfuse.Bombs;
 using Brickfuse.Engine;
 using Brickfuse.Hazards;
 using Brickfuse.Rules;

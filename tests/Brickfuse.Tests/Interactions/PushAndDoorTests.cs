@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brickfuse.Engine;
 using Brickfuse.Map;
 using Brickfuse.Rules;
 using Brickfuse.Session;

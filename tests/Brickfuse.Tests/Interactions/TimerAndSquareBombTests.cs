@@ -1,4 +1,3 @@
-using System.Numerics;
 using Brickfuse.Bombs;
 using Brickfuse.Engine;
 using Brickfuse.Rules;

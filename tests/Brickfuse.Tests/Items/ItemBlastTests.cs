@@ -1,10 +1,7 @@
 using Brickfuse.Content;
 using Brickfuse.Engine;
-using Brickfuse.Map;
 using Brickfuse.Rules;
-using Brickfuse.Session;
 using Brickfuse.Tests.Bombs;
-using Xunit;
 
 namespace Brickfuse.Tests.Items;
 

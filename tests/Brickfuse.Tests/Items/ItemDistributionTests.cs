@@ -1,8 +1,6 @@
 using Brickfuse.Content;
 using Brickfuse.Map;
 using Brickfuse.Rules;
-using Brickfuse.Session;
-using Xunit;
 
 namespace Brickfuse.Tests.Items;
 

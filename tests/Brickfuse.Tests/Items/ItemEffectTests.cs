@@ -4,7 +4,6 @@ using Brickfuse.Engine;
 using Brickfuse.Map;
 using Brickfuse.Rules;
 using Brickfuse.Session;
-using Xunit;
 
 namespace Brickfuse.Tests.Items;
 

@@ -5,7 +5,6 @@ using Brickfuse.Engine;
 using Brickfuse.Map;
 using Brickfuse.Player;
 using Brickfuse.Rules;
-using Brickfuse.Session;
 
 namespace Brickfuse.Tests.Items;
 

@@ -3,7 +3,6 @@ using Brickfuse.Content;
 using Brickfuse.Engine;
 using Brickfuse.Map;
 using Brickfuse.Tests.Bombs;
-using Xunit;
 
 namespace Brickfuse.Tests.Items;
 

@@ -3,7 +3,6 @@ using System.Text;
 using Brickfuse.Content;
 using Brickfuse.Content.Levels;
 using Brickfuse.Engine;
-using Brickfuse.Rules;
 
 namespace Brickfuse.Tests.Levels;
 

@@ -2,8 +2,6 @@ using System.Numerics;
 using Brickfuse.Engine;
 using Brickfuse.Player;
 using Brickfuse.Rules;
-using Brickfuse.Session;
-using Brickfuse.Ui;
 using State = Brickfuse.Rules.GameState;
 
 namespace Brickfuse.Tests.Player;

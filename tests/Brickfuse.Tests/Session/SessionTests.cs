@@ -1,4 +1,3 @@
-using System.Collections;
 using Brickfuse.Engine;
 using Brickfuse.Rules;
 using Brickfuse.Session;

@@ -1,5 +1,4 @@
 using System.Text.RegularExpressions;
-using Brickfuse.Content;
 using Brickfuse.Engine;
 using Brickfuse.Rules;
 using Brickfuse.Scenes;

@@ -3,7 +3,6 @@ using Brickfuse.Content;
 using Brickfuse.Enemies;
 using Brickfuse.Engine;
 using Brickfuse.Hazards;
-using Brickfuse.Rules;
 using Brickfuse.Ui;
 
 namespace Brickfuse.Tests.Soak;

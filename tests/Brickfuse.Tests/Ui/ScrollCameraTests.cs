@@ -1,4 +1,3 @@
-using Brickfuse.Engine;
 using Brickfuse.Player;
 using Brickfuse.Ui;
 

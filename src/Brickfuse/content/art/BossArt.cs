@@ -1,4 +1,3 @@
-using System.Numerics;
 using Brickfuse.Engine;
 using static Brickfuse.Content.Art.ArtKit;
 

@@ -1,7 +1,3 @@
-using System.Globalization;
-using System.Text;
-using Tomlyn;
-using Tomlyn.Parsing;
 using Tomlyn.Syntax;
 
 namespace Brickfuse.Content.Levels;

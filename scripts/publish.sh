@@ -20,11 +20,12 @@ for rid in "${platforms[@]}"; do
   echo "== $rid"
   # Trim warnings are errors like every other warning, so a release never trims away what the game needs.
   # ReadyToRun ships the code compiled ahead: the first frame shows in about 0.3 s instead of 0.7 s, for about
-  # 10 MB more in the file.
+  # 10 MB more in the file. A release ships no documentation files; code style (which needs them) is checked by
+  # the ordinary build, so it is not checked again here.
   dotnet publish src/Brickfuse.Desktop -c Release -r "$rid" --self-contained true \
     -p:PublishSingleFile=true -p:PublishTrimmed=true -p:PublishReadyToRun=true \
     -p:IncludeNativeLibrariesForSelfExtract=true -p:IncludeAllContentForSelfExtract=true \
-    -p:DebugType=none -p:GenerateDocumentationFile=false \
+    -p:DebugType=none -p:GenerateDocumentationFile=false -p:EnforceCodeStyleInBuild=false \
     -o "$out" | grep -vE "^\s*(Determining|All projects|Restored)" || true
   exe="$out/brickfuse"; [ "$rid" = win-x64 ] && exe="$out/brickfuse.exe"
   [ -f "$exe" ] || { echo "publish.sh: $exe was not made" >&2; exit 1; }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json;
 
 namespace Brickfuse.Engine;
 
@@ -14,8 +15,8 @@ public sealed class StoredSettings
 
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
-    // Top-level entries of the file this version does not know, kept as written and saved back.
-    private readonly Dictionary<string, string> unknownEntries = new(StringComparer.Ordinal);
+    // Top-level entries of the file this version does not know (a newer version wrote them), kept and saved back.
+    private readonly Dictionary<string, JsonElement> unknownEntries = new(StringComparer.Ordinal);
 
     // Set when a damaged file could not be moved out of the way: saving would then overwrite it, so the
     // store refuses to save for the rest of the session and the player's file stays as it was.

@@ -8,31 +8,16 @@ namespace Brickfuse.Boosters;
 /// A shop button that buys one booster of its kind for its price in coins, with no upper limit. Bought during a
 /// level, the booster shows in the booster bar at once.
 /// </summary>
-public sealed class BuyBoostItemBtn : Component
+public sealed class BuyBoostItemBtn : ShopButton
 {
     public BoosterItem boosterItem;
-    /// <summary>Coins per booster; replaced before the first frame by the price the price holder gives the kind.</summary>
-    public int price = 10;
-    /// <summary>"REMAIN: " and the stored count.</summary>
-    public Label? txtState;
-    public Label? txtPrice;
-    public Button? button;
-    public SoundClip? soundPurchased;
-    public SoundClip? soundNotEnoughCoin;
 
     private int shownCount = int.MinValue;
 
-    public override void Start()
-    {
-        if (Enum.IsDefined(boosterItem) && GameModeX.Instance is { } prices) price = prices.PriceOf(boosterItem);
-        if (txtPrice != null) txtPrice.text = price.ToString();
-        UpdateStatus();
-    }
+    protected override int? PriceIn(GameModeX prices) => Enum.IsDefined(boosterItem) ? prices.PriceOf(boosterItem) : null;
 
-    public override void Update() => UpdateStatus();
-
-    /// <summary>Shows the stored count; the text is rebuilt only when the count changed.</summary>
-    public void UpdateStatus()
+    /// <summary>"REMAIN: " and the stored count.</summary>
+    public override void UpdateStatus()
     {
         int count = GlobalValue.GetStored(boosterItem);
         if (count == shownCount || txtState == null) return;
@@ -40,14 +25,8 @@ public sealed class BuyBoostItemBtn : Component
         txtState.text = "REMAIN: " + count;
     }
 
-    public void Buy()
-    {
-        if (!ShopPurchase.TryPay(price, soundPurchased, soundNotEnoughCoin)) return;
-        BuyItem();
-    }
-
     /// <summary>Grants one booster without charging.</summary>
-    public void BuyItem()
+    public override void BuyItem()
     {
         GlobalValue.AddStored(boosterItem, 1);
         var bar = BoosterItemManager.Instance;

@@ -9,19 +9,11 @@ namespace Brickfuse.Boosters;
 /// A shop button that buys one step of an upgrade (damage, health, blast range, bombs, speed) for the next level,
 /// up to <see cref="maxValue"/> steps. Bought during a level, the step also changes the running player at once.
 /// </summary>
-public sealed class BuyExtraItemBtn : Component
+public sealed class BuyExtraItemBtn : ShopButton
 {
     public ExtraItem extraItem;
     /// <summary>The most steps of this upgrade a player can hold.</summary>
     public int maxValue = 5;
-    /// <summary>Replaced before the first frame by the price the price holder gives the kind.</summary>
-    public int price = 10;
-    /// <summary>"Extra: " steps "/" <see cref="maxValue"/>.</summary>
-    public Label? txtState;
-    public Label? txtPrice;
-    public Button? button;
-    public SoundClip? soundPurchased;
-    public SoundClip? soundNotEnoughCoin;
     public SoundClip? soundUpgrade;
 
     private int shownSteps = int.MinValue;
@@ -29,16 +21,12 @@ public sealed class BuyExtraItemBtn : Component
     /// <summary>The stored steps of this kind have reached the cap.</summary>
     public bool isFull => GlobalValue.GetExtra(extraItem) >= maxValue;
 
-    public override void Start()
-    {
-        if (Enum.IsDefined(extraItem) && GameModeX.Instance is { } prices) price = prices.PriceOf(extraItem);
-        if (txtPrice != null) txtPrice.text = price.ToString();
-        UpdateStatus();
-    }
+    protected override bool SoldOut => isFull;
 
-    public override void Update() => UpdateStatus();
+    protected override int? PriceIn(GameModeX prices) => Enum.IsDefined(extraItem) ? prices.PriceOf(extraItem) : null;
 
-    public void UpdateStatus()
+    /// <summary>"Extra: " steps "/" <see cref="maxValue"/>; the button takes no press once the cap is reached.</summary>
+    public override void UpdateStatus()
     {
         int steps = GlobalValue.GetExtra(extraItem);
         if (button != null) button.interactable = steps < maxValue;
@@ -47,15 +35,8 @@ public sealed class BuyExtraItemBtn : Component
         txtState.text = "Extra: " + steps + "/" + maxValue;
     }
 
-    public void Buy()
-    {
-        if (isFull) return;
-        if (!ShopPurchase.TryPay(price, soundPurchased, soundNotEnoughCoin)) return;
-        BuyItem();
-    }
-
     /// <summary>Grants one step without charging: to the running player at once, and to the stored steps.</summary>
-    public void BuyItem()
+    public override void BuyItem()
     {
         Host.Sound.PlaySfx(soundUpgrade);
         var game = GameManager.Instance;

@@ -3,7 +3,7 @@ using Brickfuse.Session;
 
 namespace Brickfuse.Boosters;
 
-/// <summary>Paying for one shop purchase with the saved coins: both kinds of shop button pay this way.</summary>
+/// <summary>Paying for one shop purchase with the saved coins: every <see cref="ShopButton"/> pays this way.</summary>
 public static class ShopPurchase
 {
     /// <summary>

@@ -9,11 +9,13 @@ public interface IAdService
     /// <summary>A rewarded break can be shown now.</summary>
     bool isRewardedVideoReady();
 
-    /// <summary>Shows a rewarded break; its end is reported through <see cref="onRewardedResult"/>.</summary>
-    void ShowRewardedVideo();
-
-    /// <summary>Raised when a rewarded break ends: whether it was watched through, and the coins it pays.</summary>
-    event Action<bool, int>? onRewardedResult;
+    /// <summary>
+    /// Shows a rewarded break for one request and gives its end to that request's own <paramref name="onResult"/>:
+    /// whether it was watched through, and the coins it pays. Each request is answered once, and no other request
+    /// hears its answer; one made while a break is already playing is not shown and is answered at once as not
+    /// watched, paying nothing.
+    /// </summary>
+    void ShowRewardedVideo(Action<bool, int> onResult);
 
     /// <summary>A level ended in <paramref name="outcome"/> (won or lost): the service may show a break.</summary>
     void ShowInterstitial(GameState outcome);

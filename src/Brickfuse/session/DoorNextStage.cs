@@ -1,5 +1,4 @@
 using Brickfuse.Engine;
-using Brickfuse.Rules;
 
 namespace Brickfuse.Session;
 
@@ -7,36 +6,20 @@ namespace Brickfuse.Session;
 /// A door to the next stage of the level. It stays shut while any of the enemies it lists is still about, opens
 /// for good once they are all gone, and an open door takes the player who stands on it to the next stage.
 /// </summary>
-public sealed class DoorNextStage : Component
+public sealed class DoorNextStage : Door
 {
-    public const float CheckEvery = 0.2f;
     public const string EmptyListMessage = "Enemy list is empty! Door is opening! Consider place enemy in the next door: ";
 
     /// <summary>Where the player appears in the next stage (a cell centre); the camera pans to its x.</summary>
     public Transform? nextPlayerPosition;
     public List<GameObject> enemyNeedKillToOpenDoor = new();
-    public bool isOpening;
-    public GameObject? doorOpen;
-    public GameObject? doorClose;
-    public GameObject? lockIcon;
-    /// <summary>Played when the door opens during play; optional.</summary>
-    public SoundClip? soundOpen;
-
-    private Action? checkEnemyAliveCall;
 
     public override void Start()
     {
         if (nextPlayerPosition == null) GameLog.Warning($"{GameObject} has no nextPlayerPosition: the player would stay behind.");
         bool alive = checkEnemyAlive();
-        doorOpen?.SetActive(!alive);
-        doorClose?.SetActive(alive);
-        lockIcon?.SetActive(alive);
-        isOpening = !alive;
-        if (alive)
-        {
-            checkEnemyAliveCall ??= CheckEnemyAlive;
-            InvokeRepeating(checkEnemyAliveCall, 0f, CheckEvery);
-        }
+        ShowShut(alive);
+        if (alive) CheckUntilOpen();
     }
 
     /// <summary>
@@ -56,25 +39,9 @@ public sealed class DoorNextStage : Component
     }
 
     /// <summary>The repeating test: opens the door once every listed enemy is gone, then stops repeating.</summary>
-    public void CheckEnemyAlive()
-    {
-        if (isOpening)
-        {
-            if (checkEnemyAliveCall != null) CancelInvoke(checkEnemyAliveCall);
-            return;
-        }
-        if (checkEnemyAlive()) return;
-        Open();
-        isOpening = true;
-    }
+    public void CheckEnemyAlive() => CheckOpen();
 
-    public void Open()
-    {
-        doorOpen?.SetActive(true);
-        doorClose?.SetActive(false);
-        lockIcon?.SetActive(false);
-        if (soundOpen != null && GameManager.CurrentState == GameState.Playing) Host.Sound.PlaySfx(soundOpen);
-    }
+    protected override bool MayOpen() => !checkEnemyAlive();
 
     /// <summary>The player stands on the door: an open door starts the move to the next stage; a closed one does nothing.</summary>
     public void Action()

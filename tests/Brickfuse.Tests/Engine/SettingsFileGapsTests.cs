@@ -45,6 +45,29 @@ public sealed class SettingsFileGapsTests : IDisposable
         Assert.Equal(31, new StoredSettings(SettingsPath).GetInt("Coins"));
     }
 
+    [Theory]
+    [InlineData("{ \"lives\": 3, \"by world\": { \"1\": [true, false] }, \"note\": \"Zoë\" }")]
+    [InlineData("[1.25, \"two\", null, {}]")]
+    [InlineData("\"a line\\nand a tab\\t\"")]
+    [InlineData("-12.5e3")]
+    [InlineData("true")]
+    [InlineData("null")]
+    public void An_unknown_entry_of_any_kind_survives_a_load_and_a_save_unchanged(string written)
+    {
+        File.WriteAllText(SettingsPath, $"{{ \"version\": 1, \"ints\": {{ \"Coins\": 30 }}, \"fromNewer\": {written} }}");
+
+        var settings = new StoredSettings(SettingsPath);
+        settings.SetFloat("Volume", 0.5f);
+        settings.Save();
+
+        using var expected = JsonDocument.Parse(written);
+        using var saved = JsonDocument.Parse(File.ReadAllBytes(SettingsPath));
+        Assert.True(JsonElement.DeepEquals(expected.RootElement, saved.RootElement.GetProperty("fromNewer")),
+            saved.RootElement.GetProperty("fromNewer").GetRawText());
+        Assert.Equal(0.5f, new StoredSettings(SettingsPath).GetFloat("Volume"));
+        Assert.Empty(GameLog.Book.Lines);
+    }
+
     [Fact]
     public void An_unknown_entry_written_twice_makes_the_file_count_as_damaged()
     {

@@ -79,6 +79,55 @@ public class AdOfferTests
     }
 
     [Theory]
+    [InlineData(false, "first False 0|second True 25")]
+    [InlineData(true, "second False 0|first True 25")]
+    public void Each_rewarded_request_hears_only_its_own_answer(bool askAgainWhileTheFirstPlays, string answers)
+    {
+        var sim = Sim.From("#####\n#P.X#\n#####");
+        var ads = SponsorBreak.Instance!;
+        var heard = new List<string>();
+        ads.ShowRewardedVideo((watched, coins) => heard.Add($"first {watched} {coins}"));
+        if (!askAgainWhileTheFirstPlays) ads.Skip();
+        ads.ShowRewardedVideo((watched, coins) => heard.Add($"second {watched} {coins}"));
+        WatchToTheEnd(sim);
+        Assert.Equal(answers, string.Join("|", heard));
+    }
+
+    [Fact]
+    public void Two_offers_asking_one_after_the_other_are_each_paid_only_by_their_own_break()
+    {
+        var (sim, victory) = Won(12);
+        var free = sim.Host.CreateObject("free").AddComponent<WatchRewardedAdController>();
+
+        // The free coins' break plays; the multiplier asked during it gets no break, and the free coins' pays it nothing.
+        free.WatchVideoAd();
+        victory.DoubleCoin();
+        WatchToTheEnd(sim);
+        Assert.Equal(32 + 25, GlobalValue.SavedCoins);
+        Assert.Equal(12, sim.Game.Coin);
+        Assert.False(victory.isWorkded);
+
+        // The multiplier's own break then pays the multiplier, and no free coins.
+        victory.DoubleCoin();
+        WatchToTheEnd(sim);
+        Assert.Equal(32 + 25 + 48, GlobalValue.SavedCoins);
+        Assert.Equal(60, sim.Game.Coin);
+        Assert.True(victory.isWorkded);
+    }
+
+    [Fact]
+    public void An_offer_put_away_before_its_break_ends_is_paid_nothing()
+    {
+        var sim = Sim.From("#####\n#P.X#\n#####");
+        var free = sim.Host.CreateObject("free").AddComponent<WatchRewardedAdController>();
+        GlobalValue.SavedCoins = 0;
+        free.WatchVideoAd();
+        free.GameObject.SetActive(false);
+        WatchToTheEnd(sim);
+        Assert.Equal(0, GlobalValue.SavedCoins);
+    }
+
+    [Theory]
     [InlineData(3, false, true)]
     [InlineData(6, false, true)]
     [InlineData(4, false, false)]

@@ -6,9 +6,9 @@ namespace Brickfuse.Ui;
 /// <summary>
 /// The game's own stand-in for an advert network: a "sponsor break" that plays a short reel of the game's tips
 /// and pictures with a countdown. A rewarded break watched to the end pays <see cref="rewardAmount"/> coins to
-/// whoever asked; a skipped one pays nothing. After every few level outcomes an interstitial break plays. It lives
-/// through every scene, is on by default and can be switched off in the settings, and then it is not the advert
-/// service at all: every offer that needs one is hidden.
+/// the request that asked for it, and to no other; a skipped one pays nothing. After every few level outcomes an
+/// interstitial break plays. It lives through every scene, is on by default and can be switched off in the
+/// settings, and then it is not the advert service at all: every offer that needs one is hidden.
 /// </summary>
 public sealed class SponsorBreak : Component, IAdService
 {
@@ -36,8 +36,6 @@ public sealed class SponsorBreak : Component, IAdService
     /// <summary>An interstitial plays after this many level outcomes in a row without a rewarded break.</summary>
     public int interstitialEvery = 3;
 
-    public event Action<bool, int>? onRewardedResult;
-
     /// <summary>Level outcomes since the last break.</summary>
     public int outcomesCounter;
     /// <summary>Breaks shown in this run (rewarded and interstitial), for the run report.</summary>
@@ -46,6 +44,8 @@ public sealed class SponsorBreak : Component, IAdService
 
     private bool playing;
     private bool rewarded;
+    // The answer of the rewarded break playing now: only the request that started it hears how it ended.
+    private Action<bool, int>? rewardedAnswer;
     private float remaining;
     private float length;
     private float timeScaleBefore = 1f;
@@ -109,9 +109,15 @@ public sealed class SponsorBreak : Component, IAdService
 
     public bool isRewardedVideoReady() => !playing && WantedByPlayer;
 
-    public void ShowRewardedVideo()
+    public void ShowRewardedVideo(Action<bool, int> onResult)
     {
-        if (playing) return;
+        ArgumentNullException.ThrowIfNull(onResult);
+        if (playing)
+        {
+            onResult(false, 0);
+            return;
+        }
+        rewardedAnswer = onResult;
         Begin(rewardedBreak: true, rewardedSeconds);
     }
 
@@ -158,6 +164,8 @@ public sealed class SponsorBreak : Component, IAdService
         panel?.SetActive(false);
         Time.TimeScale = timeScaleBefore;
         if (!rewarded) return;
-        onRewardedResult?.Invoke(watched, watched ? rewardAmount : 0);
+        var answer = rewardedAnswer;
+        rewardedAnswer = null;
+        answer?.Invoke(watched, watched ? rewardAmount : 0);
     }
 }

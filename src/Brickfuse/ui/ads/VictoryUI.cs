@@ -21,9 +21,11 @@ public sealed class VictoryUI : Component
     public bool isWorkded;
 
     private int shownCoins = int.MinValue;
-    private IAdService? subscribed;
+    private readonly RewardedRequest doubling;
 
-    public override void OnDisable() => Unsubscribe();
+    public VictoryUI() => doubling = new RewardedRequest(OnRewarded);
+
+    public override void OnDisable() => doubling.Drop();
 
     public override void Update()
     {
@@ -54,15 +56,11 @@ public sealed class VictoryUI : Component
         var ads = AdService.Current;
         if (ads == null || isWorkded) return;
         Host.Sound.Click();
-        Unsubscribe();
-        subscribed = ads;
-        ads.onRewardedResult += OnRewarded;
-        ads.ShowRewardedVideo();
+        doubling.Ask(ads);
     }
 
     private void OnRewarded(bool isSuccess, int rewarded)
     {
-        Unsubscribe();
         if (!isSuccess) return;
         var game = GameManager.Instance;
         if (game == null) return;
@@ -74,11 +72,5 @@ public sealed class VictoryUI : Component
         isWorkded = true;
         if (doubleButton != null) doubleButton.hidden = true;
         AdService.Current?.ResetCounter();
-    }
-
-    private void Unsubscribe()
-    {
-        if (subscribed != null) subscribed.onRewardedResult -= OnRewarded;
-        subscribed = null;
     }
 }

@@ -13,33 +13,25 @@ public sealed class WatchRewardedAdController : Component
     public SoundClip? soundPurchased;
     public CoinBurst? rewardFX;
 
-    private IAdService? subscribed;
+    private readonly RewardedRequest freeCoins;
 
-    public override void OnDisable() => Unsubscribe();
+    public WatchRewardedAdController() => freeCoins = new RewardedRequest(OnRewarded);
+
+    public override void OnDisable() => freeCoins.Drop();
 
     public void WatchVideoAd()
     {
         var ads = AdService.Current;
         if (ads == null || !ads.isRewardedVideoReady()) return;
         Host.Sound.Click();
-        Unsubscribe();
-        subscribed = ads;
-        ads.onRewardedResult += OnRewarded;
-        ads.ShowRewardedVideo();
+        freeCoins.Ask(ads);
     }
 
     private void OnRewarded(bool isSuccess, int rewarded)
     {
-        Unsubscribe();
         if (!isSuccess || GlobalValue.SavedCoins > SavingsCap) return;
         GlobalValue.AddCoins(rewarded);
         Host.Sound.PlaySfx(soundPurchased);
         rewardFX?.Play(rewarded);
-    }
-
-    private void Unsubscribe()
-    {
-        if (subscribed != null) subscribed.onRewardedResult -= OnRewarded;
-        subscribed = null;
     }
 }

@@ -17,7 +17,9 @@ public sealed class WatchVideoAdToContinue : Component
 
     public GameObject? panel;
 
-    private IAdService? subscribed;
+    private readonly RewardedRequest passage;
+
+    public WatchVideoAdToContinue() => passage = new RewardedRequest(OnRewarded);
 
     public override void Start()
     {
@@ -28,7 +30,7 @@ public sealed class WatchVideoAdToContinue : Component
     public override void OnDestroy()
     {
         if (Instance == this) Instance = null;
-        Unsubscribe();
+        passage.Drop();
     }
 
     public void ShowPanel()
@@ -52,23 +54,13 @@ public sealed class WatchVideoAdToContinue : Component
             OnRewarded(false, 0);
             return;
         }
-        Unsubscribe();
-        subscribed = ads;
-        ads.onRewardedResult += OnRewarded;
-        ads.ShowRewardedVideo();
+        passage.Ask(ads);
         ads.ResetCounter();
     }
 
     private void OnRewarded(bool isSuccess, int rewarded)
     {
-        Unsubscribe();
         Time.TimeScale = 1f;
         panel?.SetActive(false);
-    }
-
-    private void Unsubscribe()
-    {
-        if (subscribed != null) subscribed.onRewardedResult -= OnRewarded;
-        subscribed = null;
     }
 }

@@ -38,48 +38,38 @@ public static class ShopBuilder
 
     /// <summary>The row of booster tiles, its top <paramref name="y"/> below the top of <paramref name="parent"/>.</summary>
     public static List<BuyBoostItemBtn> BoosterRow(GameObject parent, float y, string name) =>
-        Row<BoosterItem, BuyBoostItemBtn>(Boosters, parent, y, name, static (tile, kind, state, price) =>
-        {
-            var buy = tile.GameObject.AddComponent<BuyBoostItemBtn>(b =>
-            {
-                b.boosterItem = kind;
-                b.txtState = state;
-                b.txtPrice = price;
-                b.button = tile;
-                b.soundPurchased = SoundLibrary.Get("sfx.purchase");
-                b.soundNotEnoughCoin = SoundLibrary.Get("sfx.notenough");
-            });
-            return (buy, buy.Buy);
-        });
+        Row<BoosterItem, BuyBoostItemBtn>(Boosters, parent, y, name, static (buy, kind) => buy.boosterItem = kind);
 
     public static List<BuyExtraItemBtn> ExtraRow(GameObject parent, float y, string name) =>
-        Row<ExtraItem, BuyExtraItemBtn>(Extras, parent, y, name, static (tile, kind, state, price) =>
+        Row<ExtraItem, BuyExtraItemBtn>(Extras, parent, y, name, static (buy, kind) =>
         {
-            var buy = tile.GameObject.AddComponent<BuyExtraItemBtn>(b =>
-            {
-                b.extraItem = kind;
-                b.txtState = state;
-                b.txtPrice = price;
-                b.button = tile;
-                b.soundPurchased = SoundLibrary.Get("sfx.purchase");
-                b.soundNotEnoughCoin = SoundLibrary.Get("sfx.notenough");
-                b.soundUpgrade = SoundLibrary.Get("sfx.upgrade");
-            });
-            return (buy, buy.Buy);
+            buy.extraItem = kind;
+            buy.soundUpgrade = SoundLibrary.Get("sfx.upgrade");
         });
 
-    /// <summary>Five tiles in a row, each given its buying component by <paramref name="make"/>, which also says what a press does.</summary>
+    /// <summary>
+    /// Five tiles in a row, each with its buying button wired to the tile's texts and the shop's sounds;
+    /// <paramref name="setKind"/> tells the button what it sells.
+    /// </summary>
     private static List<T> Row<TKind, T>((TKind Kind, string Name, string Sprite)[] entries, GameObject parent, float y, string name,
-        Func<Button, TKind, Label, Label, (T Component, Action Buy)> make)
+        Action<T, TKind> setKind) where T : ShopButton, new()
     {
         var row = new List<T>();
         for (int i = 0; i < entries.Length; i++)
         {
             var (kind, title, sprite) = entries[i];
             var tile = Tile(parent, $"{name}-{kind}", i, y, title, sprite, out var state, out var price);
-            var (component, buy) = make(tile, kind, state, price);
-            tile.onClick = buy;
-            row.Add(component);
+            var buy = tile.GameObject.AddComponent<T>(b =>
+            {
+                setKind(b, kind);
+                b.txtState = state;
+                b.txtPrice = price;
+                b.button = tile;
+                b.soundPurchased = SoundLibrary.Get("sfx.purchase");
+                b.soundNotEnoughCoin = SoundLibrary.Get("sfx.notenough");
+            });
+            tile.onClick = buy.Buy;
+            row.Add(buy);
         }
         return row;
     }

@@ -10,7 +10,7 @@ namespace Brickfuse.Desktop;
 internal static class KeyTaps
 {
     // Raylib numbers keys by their GLFW codes, all below 512.
-    private static readonly bool[] Pressed = new bool[512];
+    private static readonly KeyPresses Presses = new(512);
     private static bool collected;
 
     /// <summary>
@@ -21,14 +21,14 @@ internal static class KeyTaps
     {
         collected = true;
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
-            if ((uint)key < (uint)Pressed.Length) Pressed[key] = true;
+            Presses.Record(key);
     }
 
     /// <summary>Forgets the presses kept; the window calls it once the game has read the frame's input.</summary>
-    public static void Clear() => Array.Clear(Pressed);
+    public static void Clear() => Presses.Clear();
 
     /// <summary>Whether the key went down since the last frame (always false until the window collects presses).</summary>
-    public static bool WasPressed(KeyboardKey key) => collected && (uint)key < (uint)Pressed.Length && Pressed[(int)key];
+    public static bool WasPressed(KeyboardKey key) => collected && Presses.WasPressed((int)key);
 
     /// <summary>Held now, or tapped since the last frame.</summary>
     public static bool IsDownOrTapped(KeyboardKey key) => Raylib.IsKeyDown(key) || WasPressed(key);

@@ -1,4 +1,3 @@
-using Brickfuse.Engine;
 using Raylib_cs;
 
 namespace Brickfuse.Desktop;
@@ -10,22 +9,13 @@ namespace Brickfuse.Desktop;
 /// </summary>
 internal static class MouseTaps
 {
-    private static readonly PointerLatch Latch = new();
-    private static float wheel;
+    private static readonly MouseReadings Readings = new();
 
     /// <summary>One reading after a poll of the window's events.</summary>
-    public static void Sample()
-    {
-        Latch.Sample(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition());
-        wheel += Raylib.GetMouseWheelMove();
-    }
+    public static void Sample() =>
+        Readings.Sample(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition(), Raylib.GetMouseWheelMove());
 
     /// <summary>What the frame sees: the button (held, or clicked since the last frame), where, and the wheel notches since then.</summary>
-    public static (bool Held, System.Numerics.Vector2 WindowPosition, float Wheel) TakeFrame()
-    {
-        var (held, at) = Latch.TakeFrame(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition());
-        float notches = wheel + Raylib.GetMouseWheelMove();
-        wheel = 0f;
-        return (held, at, notches);
-    }
+    public static (bool Held, System.Numerics.Vector2 WindowPosition, float Wheel) TakeFrame() =>
+        Readings.TakeFrame(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition(), Raylib.GetMouseWheelMove());
 }

@@ -16,7 +16,8 @@ public sealed class RaylibInputSource : IInputSource
 
     private const int Gamepad = 0;
 
-    private static readonly (KeyboardKey Key, KeyCode Code)[] Keys =
+    /// <summary>The physical keys that make each of the game's keyboard keys (both Enter keys make Return, the keypad's digits the top row's).</summary>
+    internal static readonly (KeyboardKey Key, KeyCode Code)[] Keys =
     {
         (KeyboardKey.Up, KeyCode.UpArrow), (KeyboardKey.Down, KeyCode.DownArrow),
         (KeyboardKey.Left, KeyCode.LeftArrow), (KeyboardKey.Right, KeyCode.RightArrow),
@@ -41,7 +42,8 @@ public sealed class RaylibInputSource : IInputSource
         (KeyboardKey.F1, KeyCode.F1), (KeyboardKey.F2, KeyCode.F2), (KeyboardKey.F3, KeyCode.F3), (KeyboardKey.F11, KeyCode.F11),
     };
 
-    private static readonly (GamepadButton Button, KeyCode Code)[] Buttons =
+    /// <summary>The gamepad button that makes each of the game's gamepad keys.</summary>
+    internal static readonly (GamepadButton Button, KeyCode Code)[] Buttons =
     {
         (GamepadButton.RightFaceDown, KeyCode.GamepadA), (GamepadButton.RightFaceRight, KeyCode.GamepadB),
         (GamepadButton.RightFaceLeft, KeyCode.GamepadX), (GamepadButton.RightFaceUp, KeyCode.GamepadY),
@@ -88,11 +90,7 @@ public sealed class RaylibInputSource : IInputSource
         if (Suspended) return;
 
         state.ReleaseAllKeys();
-        for (int i = 0; i < Keys.Length; i++)
-            if (KeyTaps.IsDownOrTapped(Keys[i].Key)) state.SetKey(Keys[i].Code, true);
-        // Alt+Enter belongs to the window (full screen); it must not also confirm or lay a bomb.
-        if (KeyTaps.IsDownOrTapped(KeyboardKey.LeftAlt) || KeyTaps.IsDownOrTapped(KeyboardKey.RightAlt))
-            state.SetKey(KeyCode.Return, false);
+        WriteKeys(state, KeyTaps.IsDownOrTapped);
 
         if (Raylib.IsGamepadAvailable(Gamepad))
         {
@@ -117,6 +115,19 @@ public sealed class RaylibInputSource : IInputSource
         state.PointerPosition = Letterbox.WindowToCanvas(pointerAt, Letterbox.Current());
         // Raylib counts a notch pushed away from the player as positive, as the game does.
         state.ScrollWheel = wheel;
+    }
+
+    /// <summary>
+    /// The keyboard's part of a frame: every game key one of whose physical keys is held or was tapped since the
+    /// last frame (<paramref name="downOrTapped"/> reads the keyboard), except Enter while an Alt key is down.
+    /// </summary>
+    internal static void WriteKeys(InputState state, Func<KeyboardKey, bool> downOrTapped)
+    {
+        for (int i = 0; i < Keys.Length; i++)
+            if (downOrTapped(Keys[i].Key)) state.SetKey(Keys[i].Code, true);
+        // Alt+Enter belongs to the window (full screen); it must not also confirm or lay a bomb.
+        if (downOrTapped(KeyboardKey.LeftAlt) || downOrTapped(KeyboardKey.RightAlt))
+            state.SetKey(KeyCode.Return, false);
     }
 
     /// <summary>

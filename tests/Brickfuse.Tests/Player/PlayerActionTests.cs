@@ -46,6 +46,46 @@ public class PlayerActionTests
         Assert.Equal(1, rig.Player.playerBombManager.BombsActive);
     }
 
+    /// <summary>A long room: the player starts at its left end, cell (1, 2), with the length of the row to walk.</summary>
+    private const string LongRoom = """
+        ##############
+        #............#
+        #P...........#
+        #...........X#
+        ##############
+        """;
+
+    public static TheoryData<KeyCode> BombKeys => new(GameControls.KeysOf(GameAction.LayBomb));
+
+    [Theory]
+    [MemberData(nameof(BombKeys))]
+    public void Holding_the_bomb_key_while_walking_lays_one_bomb_and_each_new_press_lays_another(KeyCode bombKey)
+    {
+        var rig = new PlayerRig(LongRoom);
+        rig.Player.playerBombManager!.bombAllowed = 8;   // room for a bomb in every cell, were the key to lay one per cell
+        var start = rig.Player.GetClosestPoint();
+
+        // Held down through a walk of four cells or more (well inside the first fuse).
+        rig.Sim.Hold(bombKey, KeyCode.RightArrow).Step(seconds: 1.6);
+        Assert.True(rig.Position.X - start.X >= 4 * PlayerRig.Cell - 0.01f, $"the player walked only to {rig.Position}");
+        Assert.Equal(1, rig.Player.playerBombManager.BombsActive);
+        Assert.Equal(1, BombsAt(rig.Sim, start));
+        Assert.Equal(1, Count(rig.Sim, "sfx.bomb.place"));
+
+        // Let go for a frame and pressed again, still walking: one more, where the player is now.
+        rig.Sim.Release(bombKey).StepFrames(1);
+        var second = rig.Player.GetClosestPoint();
+        rig.Sim.Hold(bombKey).Step(seconds: 0.5);
+        Assert.Equal(2, rig.Player.playerBombManager.BombsActive);
+        Assert.Equal(1, BombsAt(rig.Sim, second));
+    }
+
+    private static int BombsAt(Sim sim, Vector2 cellCentre)
+    {
+        var (column, row) = GridSnap.CellOf(cellCentre);
+        return BombsAt(sim, column, row);
+    }
+
     [Fact]
     public void With_the_stock_used_up_no_bomb_is_laid_but_the_press_is_still_answered()
     {

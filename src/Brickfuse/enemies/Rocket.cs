@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brickfuse.Bombs;
 using Brickfuse.Engine;
 using Brickfuse.Rules;
 using Brickfuse.Session;

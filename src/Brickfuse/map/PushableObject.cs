@@ -10,7 +10,7 @@ namespace Brickfuse.Map;
 /// A block the player can push one cell: it shakes for a moment, then slides one cell in the push direction,
 /// or stays where it is when that cell is taken at the end of the shaking.
 /// </summary>
-public sealed class PushableObject : Component
+public sealed class PushableObject : Component, IPushable
 {
     [FieldRange(0.1, 20)]
     public float speed = 1f;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brickfuse.Bombs;
 using Brickfuse.Engine;
-using Brickfuse.Map;
 using Brickfuse.Rules;
 using Brickfuse.Session;
 
@@ -308,7 +307,7 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener
         var d = MathF.Abs(input.X) > MathF.Abs(input.Y) ? new Vector2(SignOf(input.X), 0) : new Vector2(0, SignOf(input.Y));
         var found = check8Direction.CheckOneDirection(d);
         if (!found) return;
-        found.gameObject!.GetComponent<PushableObject>()?.Move(d);
+        found.gameObject!.GetComponent<IPushable>()?.Move(d);
     }
 
     /// <summary>Tells every door under the player that the player stands on it; a closed door ignores it.</summary>

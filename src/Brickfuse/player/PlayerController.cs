@@ -11,7 +11,7 @@ namespace Brickfuse.Player;
 /// that centre from the input and from which of the eight cells around it are occupied. It lays bombs, keeps the
 /// last safe cell for rebirth, takes damage, dies into the continue offer and is reborn with a shield.
 /// </summary>
-public sealed class PlayerController : Component, ICanTakeDamage, IListener
+public sealed class PlayerController : Component, ICanTakeDamage, IListener, ISessionPlayer
 {
     /// <summary>Input weaker than this (length) leaves the player standing.</summary>
     public const float InputThreshold = 0.3f;
@@ -123,6 +123,13 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener
     {
         Transform.Position = new Vector3(pos, 0f);
         spawnPoint = pos;
+    }
+
+    /// <summary>Puts the player at <paramref name="position"/>, the next stage's start and its new rebirth point.</summary>
+    public void MoveToNextStage(Vector3 position)
+    {
+        Transform.Position = position;
+        spawnPoint = new Vector2(position.X, position.Y);
     }
 
     // The frame -------------------------------------------------------------------------------------------------

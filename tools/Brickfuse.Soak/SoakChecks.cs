@@ -1,6 +1,7 @@
 using Brickfuse.Bombs;
 using Brickfuse.Enemies;
 using Brickfuse.Engine;
+using Brickfuse.Player;
 using Brickfuse.Rules;
 using Brickfuse.Scenes;
 using Brickfuse.Session;

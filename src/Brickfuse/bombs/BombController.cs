@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brickfuse.Engine;
-using Brickfuse.Hazards;
 using Brickfuse.Rules;
 using Brickfuse.Session;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brickfuse.Enemies;
 using Brickfuse.Engine;
 using Brickfuse.Rules;
 using Brickfuse.Session;

@@ -1,5 +1,6 @@
 using Brickfuse.Bombs;
 using Brickfuse.Engine;
+using Brickfuse.Player;
 using Brickfuse.Rules;
 using Brickfuse.Session;
 

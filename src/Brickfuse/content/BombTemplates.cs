@@ -1,6 +1,5 @@
 using Brickfuse.Bombs;
 using Brickfuse.Engine;
-using Brickfuse.Hazards;
 using Brickfuse.Rules;
 
 namespace Brickfuse.Content;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brickfuse.Bombs;
 using Brickfuse.Content.Sound;
-using Brickfuse.Enemies;
 using Brickfuse.Engine;
 using Brickfuse.Hazards;
 using Brickfuse.Map;

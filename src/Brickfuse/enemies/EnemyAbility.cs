@@ -7,7 +7,7 @@ namespace Brickfuse.Enemies;
 /// The parameters of one kind of enemy: how fast and how tough it is, how it notices the player and what it does
 /// then, what it leaves behind and which boss skill it uses. No behaviour of its own; the controller reads it.
 /// </summary>
-public sealed class EnemyAbility : Component
+public sealed class EnemyAbility : Component, IHasMoveType
 {
     [FieldRange(1, 10000)]
     public int maxHealth = 1;
@@ -24,6 +24,8 @@ public sealed class EnemyAbility : Component
     [FieldRange(1, 50)]
     public int bombExplosionStep = 3;
     public ENEMY_MOVE enemyMoveType = ENEMY_MOVE.OnGround;
+
+    ENEMY_MOVE IHasMoveType.MoveType => enemyMoveType;
     /// <summary>Regains health over time.</summary>
     public bool werewolf;
     [FieldRange(1, 600)]

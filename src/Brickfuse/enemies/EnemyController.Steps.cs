@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brickfuse.Bombs;
 using Brickfuse.Engine;
-using Brickfuse.Hazards;
 using Brickfuse.Map;
 using Brickfuse.Rules;
 using Brickfuse.Session;

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Brickfuse.Bombs;
 using Brickfuse.Engine;
+using Brickfuse.Player;
 using Brickfuse.Rules;
 using Brickfuse.Session;
 

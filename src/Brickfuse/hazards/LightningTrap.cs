@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Brickfuse.Engine;
+using Brickfuse.Player;
 using Brickfuse.Rules;
 using Brickfuse.Session;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brickfuse.Engine;
+using Brickfuse.Player;
 using Brickfuse.Rules;
 using Brickfuse.Session;
 

@@ -10,28 +10,14 @@ namespace Brickfuse.Map;
 /// A block the player can push one cell: it shakes for a moment, then slides one cell in the push direction,
 /// or stays where it is when that cell is taken at the end of the shaking.
 /// </summary>
-public sealed class PushableObject : Component
+public sealed class PushableObject : SlidingBlock, IPushable
 {
-    [FieldRange(0.1, 20)]
-    public float speed = 1f;
-    [FieldRange(0, 60)]
-    public float delay = 1.5f;
-    public bool moving;
-    /// <summary>The part that shakes (the picture); the collider stays upright.</summary>
-    public Transform? image;
-    [FieldRange(0, 1000)]
-    public float shakeSpeed = 30f;
-    [FieldRange(0, 100)]
-    public float amount = 10f;
-    public Check8Direction? check8Direction;
     [FieldRange(-1, 1)]
     public Vector2 direction;
     /// <summary>Played when the block starts to slide; optional.</summary>
     public SoundClip? soundSlide;
     [FieldRange(0, 1)]
     public float slide_volume = 0.8f;
-
-    private WaitForSeconds? delayWait;
 
     /// <summary>Where the push under way ends (the block's own place when it cannot move).</summary>
     public Vector2 Target { get; private set; }
@@ -42,8 +28,7 @@ public sealed class PushableObject : Component
         check8Direction ??= GetComponent<Check8Direction>();
         if (moving) return;
         direction = _dirPush;
-        StartCoroutine(MovingCo());
-        StartCoroutine(ShakingCo());
+        StartSliding(MovingCo());
     }
 
     /// <summary>Where the push ends: the next cell in <see cref="direction"/> when nothing is there, else here.</summary>
@@ -59,8 +44,7 @@ public sealed class PushableObject : Component
     {
         moving = true;
         Target = Transform.Position2D;
-        if (delayWait == null || delayWait.Seconds != delay) delayWait = new WaitForSeconds(delay);
-        yield return delayWait;
+        yield return ShakeWait();
 
         // The cell ahead is judged at the end of the shaking, not when the push began.
         var target = GetNextTarget();
@@ -73,18 +57,7 @@ public sealed class PushableObject : Component
             yield return null;
         }
 
-        moving = false;
-        if (image != null) image.LocalRotation = 0f;
-        StopAllCoroutines();
-    }
-
-    private IEnumerator ShakingCo()
-    {
-        while (true)
-        {
-            if (image != null) image.LocalRotation = MathF.Sin(Time.GameTime * shakeSpeed) * amount;
-            yield return null;
-        }
+        EndSlide();
     }
 
     public override void OnDisable()

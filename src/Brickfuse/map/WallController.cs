@@ -12,7 +12,7 @@ namespace Brickfuse.Map;
 /// when it has one, puts a further object into a free neighbouring cell. Told to move, it shakes for a moment and
 /// then slides into a random free neighbouring cell; a floor switch wired to it tells it to move on each press.
 /// </summary>
-public sealed class WallController : Component, ICanTakeDamage, ICanControlBySwitch
+public sealed class WallController : SlidingBlock, ICanTakeDamage, ICanControlBySwitch
 {
     private static readonly Vector2[] MoveDirections = { new(0, 1), new(0, -1), new(-1, 0), new(1, 0) };
     // One per thread: games run side by side in the tests.
@@ -26,17 +26,6 @@ public sealed class WallController : Component, ICanTakeDamage, ICanControlBySwi
     public Sprite? brokenSprite;
     /// <summary>The second crack stage, shown once only one hit is left of a block that takes three or more.</summary>
     public Sprite? brokenSprite2;
-    [FieldRange(0.1, 20)]
-    public float speed = 1f;
-    [FieldRange(0, 60)]
-    public float delay = 1.5f;
-    public bool moving;
-    public Transform? image;
-    [FieldRange(0, 1000)]
-    public float shakeSpeed = 30f;
-    [FieldRange(0, 100)]
-    public float amount = 10f;
-    public Check8Direction? check8Direction;
     public Template? spawnObject;
     /// <summary>The whole picture of a brick that needs more than one hit.</summary>
     public Sprite? hardSprite;
@@ -53,7 +42,6 @@ public sealed class WallController : Component, ICanTakeDamage, ICanControlBySwi
     private bool broken;
     private bool hitBeforeStart;
     private float joltLeft;
-    private WaitForSeconds? shakeWait;
     private readonly Vector2[] candidates = new Vector2[4];
     // What sends a sliding block back: the player, enemies, bombs and pushed blocks already in its way.
     private static readonly LayerMask EnteringLayers = LayerMask.GetMask("Player", "Enemy", "Bomb", "Pushable");
@@ -142,8 +130,7 @@ public sealed class WallController : Component, ICanTakeDamage, ICanControlBySwi
         // A block that slides can no longer promise the physics world that it stays put.
         var box = GetComponent<Collider2D>();
         if (box != null) box.IsStatic = false;
-        StartCoroutine(MovingCo());
-        StartCoroutine(ShakingCo());
+        StartSliding(MovingCo());
     }
 
     /// <summary>A switch press: the block moves (unless it is moving already).</summary>
@@ -175,8 +162,7 @@ public sealed class WallController : Component, ICanTakeDamage, ICanControlBySwi
     private IEnumerator MovingCo()
     {
         moving = true;
-        if (shakeWait == null || shakeWait.Seconds != delay) shakeWait = new WaitForSeconds(delay);
-        yield return shakeWait;
+        yield return ShakeWait();
         // A fallen player has no body for the block to see: it keeps shaking until play goes on, so it never
         // slides into the cell where the player gets up again.
         while (GameManager.CurrentState != GameState.Playing) yield return null;
@@ -197,9 +183,7 @@ public sealed class WallController : Component, ICanTakeDamage, ICanControlBySwi
         }
         Transform.Position = new Vector3(target, Transform.Position.Z);
         ReleaseCells();
-        moving = false;
-        if (image != null) image.LocalRotation = 0f;
-        StopAllCoroutines();
+        EndSlide();
     }
 
     /// <summary>Whether a character, bomb or block overlaps the cell the block is sliding into.</summary>
@@ -232,14 +216,5 @@ public sealed class WallController : Component, ICanTakeDamage, ICanControlBySwi
         if (box == null || restSize == null) return;
         box.size = restSize.Value;
         box.offset = restOffset;
-    }
-
-    private IEnumerator ShakingCo()
-    {
-        while (true)
-        {
-            if (image != null) image.LocalRotation = MathF.Sin(Time.GameTime * shakeSpeed) * amount;
-            yield return null;
-        }
     }
 }

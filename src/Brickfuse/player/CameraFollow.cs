@@ -11,7 +11,7 @@ namespace Brickfuse.Player;
 /// By default the rectangle is the level map's (a level file may move any edge and set the near view's size in its
 /// [camera] table); the top of the view leaves room for the interface strip.
 /// </summary>
-public sealed class CameraFollow : Component
+public sealed class CameraFollow : Component, IStageCamera
 {
     public const float CameraDepth = -10f;
 
@@ -45,6 +45,12 @@ public sealed class CameraFollow : Component
     public float limitRX;
     /// <summary>While true something else moves the camera and it stops following.</summary>
     public bool manualControl;
+
+    bool IStageCamera.ManualControl
+    {
+        get => manualControl;
+        set => manualControl = value;
+    }
 
     /// <summary>Take the limits and the zoom sizes from the level map and its file instead of the fields above.</summary>
     public bool useLevelLimits = true;

@@ -1,5 +1,4 @@
 using Brickfuse.Bombs;
-using Brickfuse.Boosters;
 using Brickfuse.Engine;
 using Brickfuse.Rules;
 using Brickfuse.Session;

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Brickfuse.Bombs;
 using Brickfuse.Engine;
-using Brickfuse.Hazards;
-using Brickfuse.Map;
 using Brickfuse.Rules;
 using Brickfuse.Session;
 
@@ -13,7 +11,7 @@ namespace Brickfuse.Player;
 /// that centre from the input and from which of the eight cells around it are occupied. It lays bombs, keeps the
 /// last safe cell for rebirth, takes damage, dies into the continue offer and is reborn with a shield.
 /// </summary>
-public sealed class PlayerController : Component, ICanTakeDamage, IListener
+public sealed class PlayerController : Component, ICanTakeDamage, IListener, ISessionPlayer
 {
     /// <summary>Input weaker than this (length) leaves the player standing.</summary>
     public const float InputThreshold = 0.3f;
@@ -125,6 +123,13 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener
     {
         Transform.Position = new Vector3(pos, 0f);
         spawnPoint = pos;
+    }
+
+    /// <summary>Puts the player at <paramref name="position"/>, the next stage's start and its new rebirth point.</summary>
+    public void MoveToNextStage(Vector3 position)
+    {
+        Transform.Position = position;
+        spawnPoint = new Vector2(position.X, position.Y);
     }
 
     // The frame -------------------------------------------------------------------------------------------------
@@ -309,7 +314,7 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener
         var d = MathF.Abs(input.X) > MathF.Abs(input.Y) ? new Vector2(SignOf(input.X), 0) : new Vector2(0, SignOf(input.Y));
         var found = check8Direction.CheckOneDirection(d);
         if (!found) return;
-        found.gameObject!.GetComponent<PushableObject>()?.Move(d);
+        found.gameObject!.GetComponent<IPushable>()?.Move(d);
     }
 
     /// <summary>Tells every door under the player that the player stands on it; a closed door ignores it.</summary>

@@ -4,6 +4,7 @@ using Brickfuse.Bombs;
 using Brickfuse.Enemies;
 using Brickfuse.Engine;
 using Brickfuse.Map;
+using Brickfuse.Player;
 using Brickfuse.Rules;
 using Brickfuse.Session;
 using Brickfuse.Ui;

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Brickfuse.Engine;
-using Brickfuse.Player;
 using Brickfuse.Rules;
 
 namespace Brickfuse.Session;
@@ -27,7 +26,8 @@ public sealed class GameManager : Component
     public int Coin { get; set; }
     public int hasKeyOnLevel { get; set; }
     public List<GameObject> listEnemyAlive = new();
-    public PlayerController? playerController;
+    /// <summary>The level's player (the player folder reads it whole as <c>playerController</c>).</summary>
+    public ISessionPlayer? player;
     public float movingToNextStageCameraSpeed = 2f;
     public DoorNextStage? currentDoor;
     public bool isShowAskForLife;
@@ -45,7 +45,7 @@ public sealed class GameManager : Component
         Instance = this;
         State = GameState.Menu;
         listeners = new List<IListener>();
-        playerController = Host.FindObjectOfType<PlayerController>();
+        player = Host.FindObjectOfType<ISessionPlayer>();
         replayWorld = GlobalValue.worldPlaying;
         replayLevel = GlobalValue.levelPlaying;
     }
@@ -137,7 +137,7 @@ public sealed class GameManager : Component
 
     public void Continue()
     {
-        playerController?.Reborn();
+        player?.Reborn();
         State = GameState.Playing;
     }
 
@@ -152,31 +152,26 @@ public sealed class GameManager : Component
     private IEnumerator MovingToNextStageCo()
     {
         State = GameState.MovingToNextStage;
-        playerController?.Disappear(true);
+        player?.Disappear(true);
         yield return new WaitForSeconds(1f);
 
-        var camera = CameraFollow.Instance;
+        var camera = Host.FindObjectOfType<IStageCamera>(includeInactive: true);
         var door = currentDoor;
         var next = door?.nextPlayerPosition;
         if (camera != null && next != null)
         {
             var camPos = camera.Transform.Position;
             var target = new Vector3(next.Position.X, camPos.Y, camPos.Z);
-            camera.manualControl = true;
+            camera.ManualControl = true;
             while (Vector3.DistanceSquared(camera.Transform.Position, target) >= 0.00001f * 0.00001f)
             {
                 camera.Transform.Position = Motion.MoveTowards(camera.Transform.Position, target, Time.DeltaTime * movingToNextStageCameraSpeed);
                 yield return null;
             }
-            camera.manualControl = false;
+            camera.ManualControl = false;
         }
-        if (next != null && playerController != null)
-        {
-            var p = next.Position;
-            playerController.Transform.Position = p;
-            playerController.spawnPoint = new Vector2(p.X, p.Y);
-        }
-        playerController?.Disappear(false);
+        if (next != null) player?.MoveToNextStage(next.Position);
+        player?.Disappear(false);
         State = GameState.Playing;
     }
 

@@ -24,7 +24,7 @@ public sealed class SetBeginPosition : Component
         {
             case TARGET.Player:
                 // The marker is a cell centre already: the player is not snapped again.
-                GameManager.Instance?.playerController?.SetStartPos(at);
+                GameManager.Instance?.player?.SetStartPos(at);
                 break;
             case TARGET.Camera:
                 var camera = Engine.Camera.Main;

@@ -4,7 +4,7 @@ using Brickfuse.Rules;
 namespace Brickfuse.Ui;
 
 /// <summary>Shows speech boxes over characters, taking them from the object pool; the level's end closes the one open.</summary>
-public sealed class DialougeBoxControllerManager : Component, IListener
+public sealed class DialougeBoxControllerManager : Component, IListener, ISpeechBoxes
 {
     public static DialougeBoxControllerManager? Instance
     {

@@ -1,4 +1,5 @@
 using Brickfuse.Engine;
+using Brickfuse.Player;
 using Brickfuse.Session;
 
 namespace Brickfuse.Ui;

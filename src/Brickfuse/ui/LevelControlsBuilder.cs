@@ -1,6 +1,5 @@
 using System.Text;
 using Brickfuse.Boosters;
-using Brickfuse.Content;
 using Brickfuse.Engine;
 using Brickfuse.Player;
 using Brickfuse.Rules;
@@ -60,7 +59,7 @@ public static class LevelControlsBuilder
 
         host.CreateObject("DialougeBoxControllerManager").AddComponent<DialougeBoxControllerManager>(d =>
         {
-            d.DialougeBox = InterfaceTemplates.DialogueBox;
+            d.DialougeBox = UiTemplates.DialogueBox;
             d.tutorialPopupSound = SoundLibrary.Get("sfx.countdown");
         });
     }

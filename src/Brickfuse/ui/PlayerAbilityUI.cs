@@ -1,6 +1,6 @@
 using Brickfuse.Bombs;
-using Brickfuse.Boosters;
 using Brickfuse.Engine;
+using Brickfuse.Rules;
 using Brickfuse.Session;
 
 namespace Brickfuse.Ui;

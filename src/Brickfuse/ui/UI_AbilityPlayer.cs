@@ -1,6 +1,7 @@
 using System.Globalization;
 using Brickfuse.Bombs;
 using Brickfuse.Engine;
+using Brickfuse.Player;
 using Brickfuse.Session;
 
 namespace Brickfuse.Ui;

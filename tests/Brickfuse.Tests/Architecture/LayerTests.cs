@@ -1,14 +1,13 @@
-using System.Reflection;
 using System.Text.RegularExpressions;
 using System.Xml.Linq;
 using Brickfuse.Engine;
-using Brickfuse.Session;
 
 namespace Brickfuse.Tests.Architecture;
 
 /// <summary>
-/// The layers point one way: the engine knows no game rule, the rules layer knows only the engine, and the
-/// gameplay folders never reach into the interface or the content. Only the desktop program touches Raylib.
+/// The layers point one way (GameLayers): the engine knows no game rule, the rules layer knows only the engine, the
+/// play folders use only those before them in their order and never the content, the interface or the scenes; the
+/// content never uses the interface. Only the desktop program touches Raylib.
 /// </summary>
 public class LayerTests
 {
@@ -31,25 +30,6 @@ public class LayerTests
     }
 
     [Fact]
-    public void No_engine_type_refers_to_a_game_namespace()
-    {
-        var engine = typeof(GameHost).Assembly;
-        var offenders = new List<string>();
-        foreach (var type in engine.GetTypes())
-        {
-            foreach (var used in TypesUsedBy(type))
-            {
-                var ns = used.Namespace ?? "";
-                if (ns.StartsWith("Brickfuse", StringComparison.Ordinal) && !ns.StartsWith("Brickfuse.Engine", StringComparison.Ordinal))
-                    offenders.Add($"{type.FullName} uses {used.FullName}");
-            }
-        }
-        Assert.Empty(offenders);
-        // And the game's types really live outside it: the check above looks at the right assembly.
-        Assert.NotEqual(engine, typeof(GameManager).Assembly);
-    }
-
-    [Fact]
     public void Only_the_desktop_project_references_raylib()
     {
         var projects = Directory.GetFiles(RepoRoot, "*.csproj", SearchOption.AllDirectories)
@@ -66,58 +46,110 @@ public class LayerTests
         }
     }
 
-    public static TheoryData<string, string[]> ForbiddenImports => new()
-    {
-        // The rules layer sits on the engine alone.
-        { "rules", new[] { "Session", "Player", "Bombs", "Map", "Enemies", "Hazards", "Boosters", "Ui", "Content", "Scenes" } },
-        // The rules of play never reach into the interface, the content or the scenes.
-        { "session", new[] { "Ui", "Content", "Scenes" } },
-        { "player", new[] { "Ui", "Content", "Scenes" } },
-        { "bombs", new[] { "Ui", "Content", "Scenes" } },
-        { "map", new[] { "Ui", "Content", "Scenes" } },
-        { "enemies", new[] { "Ui", "Content", "Scenes" } },
-        { "hazards", new[] { "Ui", "Content", "Scenes" } },
-        { "boosters", new[] { "Ui", "Content", "Scenes" } },
-        // The interface and the content are built by the scenes, not the other way round.
-        { "ui", new[] { "Scenes" } },
-        { "content", new[] { "Scenes" } },
-    };
+    /// <summary>The table of docs/architecture.md, a row a layer, lowest first.</summary>
+    public static TheoryData<string> Layers() => new(GameLayers.Order.Select(l => l.Name));
 
-    [Theory]
-    [MemberData(nameof(ForbiddenImports))]
-    public void A_game_folder_imports_only_the_layers_below_it(string folder, string[] forbidden)
+    private static readonly Dictionary<string, (IReadOnlyList<DefinedType> Types, IReadOnlyList<TypeUse> Uses)> Compiled = new();
+
+    /// <summary>What the compiled assembly names, read once for all the rows.</summary>
+    private static (IReadOnlyList<DefinedType> Types, IReadOnlyList<TypeUse> Uses) CompiledAssembly(string name)
     {
-        var dir = Path.Combine(RepoRoot, "src", "Brickfuse", folder);
-        Assert.True(Directory.Exists(dir), dir + " is missing");
+        lock (Compiled)
+        {
+            if (!Compiled.TryGetValue(name, out var read))
+                Compiled[name] = read = CompiledTypeUses.Read(Path.Combine(AppContext.BaseDirectory, name + ".dll"));
+            return read;
+        }
+    }
+
+    /// <summary>
+    /// Read from the compiled assembly, so every way the source can name a type counts: in full, in part from inside
+    /// an enclosing namespace, through a using, a using static or an alias (see CompiledTypeUses for what is read,
+    /// and what compiled code no longer shows).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Layers))]
+    public void A_layer_names_no_type_of_a_layer_after_it(string name)
+    {
+        var layer = GameLayers.Named(name);
+        var (types, uses) = CompiledAssembly(layer.Assembly);
+        Assert.Contains(types, t => GameLayers.Of(t.Namespace) == layer);
+
+        var upward = GameLayers.Upward(uses.Where(u => GameLayers.Of(u.User.Namespace) == layer))
+            .Select(u => u.ToString())
+            .Distinct()
+            .Order(StringComparer.Ordinal)
+            .ToList();
+        Assert.True(upward.Count == 0,
+            $"{name} may use only {string.Join(", ", GameLayers.Order.TakeWhile(l => l != layer).Select(l => l.Name).DefaultIfEmpty("the .NET library"))}:\n"
+            + string.Join("\n", upward));
+    }
+
+    /// <summary>Each assembly holds the layers it is built for, and nothing outside them but what the compiler adds,
+    /// so no type escapes the order by sitting in a namespace the table does not name.</summary>
+    [Theory]
+    [InlineData(GameLayers.EngineAssembly)]
+    [InlineData(GameLayers.GameAssembly)]
+    [InlineData(GameLayers.DesktopAssembly)]
+    public void Every_type_of_an_assembly_sits_in_one_of_its_layers(string assembly)
+    {
+        var (types, _) = CompiledAssembly(assembly);
+        var astray = types.Where(t => !t.CompilerMade && GameLayers.Of(t.Namespace)?.Assembly != assembly)
+            .Select(t => t.FullName)
+            .ToList();
+        Assert.NotEmpty(types);
+        Assert.Empty(astray);
+    }
+
+    /// <summary>The folders and the namespaces agree (rules/controls is Brickfuse.Rules, content/art is
+    /// Brickfuse.Content.Art): a file cannot leave its folder's layer by declaring another's namespace.</summary>
+    [Theory]
+    [MemberData(nameof(Layers))]
+    public void Every_file_of_a_folder_declares_its_layers_namespace(string name)
+    {
+        var layer = GameLayers.Named(name);
+        var declaration = new Regex(@"^\s*namespace\s+([\w.]+)", RegexOptions.Multiline);
+        var files = SourceFiles(layer).ToList();
+        Assert.NotEmpty(files);
+        var astray = new List<string>();
+        foreach (var file in files)
+        {
+            var declared = declaration.Matches(File.ReadAllText(file)).Select(m => m.Groups[1].Value).ToList();
+            if (declared.Count == 0 || declared.Any(ns => GameLayers.Of(ns) != layer))
+                astray.Add($"{Path.GetRelativePath(RepoRoot, file)} declares {string.Join(", ", declared.DefaultIfEmpty("no namespace"))}");
+        }
+        Assert.Empty(astray);
+    }
+
+    /// <summary>
+    /// The source's using lines, read as text: they show what compiled code no longer does, a using of a higher
+    /// layer whose only use is a constant (the compiler copies its value and forgets the name).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Layers))]
+    public void A_folder_imports_no_layer_after_it(string name)
+    {
+        var layer = GameLayers.Named(name);
         var offenders = new List<string>();
-        var pattern = new Regex(@"^\s*(global\s+)?using\s+(static\s+)?(\w+\s*=\s*)?Brickfuse\.(\w+)", RegexOptions.Multiline);
-        foreach (var file in Directory.GetFiles(dir, "*.cs", SearchOption.AllDirectories))
+        var pattern = new Regex(@"^\s*(global\s+)?using\s+(static\s+)?(\w+\s*=\s*)?(Brickfuse(\.\w+)+)", RegexOptions.Multiline);
+        foreach (var file in SourceFiles(layer))
         {
             foreach (Match m in pattern.Matches(File.ReadAllText(file)))
             {
-                if (forbidden.Contains(m.Groups[4].Value))
-                    offenders.Add($"{Path.GetRelativePath(RepoRoot, file)} imports Brickfuse.{m.Groups[4].Value}");
+                if (GameLayers.Of(m.Groups[4].Value) is { } used && GameLayers.RankOf(used) > GameLayers.RankOf(layer))
+                    offenders.Add($"{Path.GetRelativePath(RepoRoot, file)} imports {m.Groups[4].Value}");
             }
         }
         Assert.Empty(offenders);
     }
 
-    private static IEnumerable<Type> TypesUsedBy(Type type)
+    private static IEnumerable<string> SourceFiles(Layer layer)
     {
-        const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
-        if (type.BaseType != null) yield return type.BaseType;
-        foreach (var i in type.GetInterfaces()) yield return i;
-        foreach (var f in type.GetFields(all)) yield return f.FieldType;
-        foreach (var p in type.GetProperties(all)) yield return p.PropertyType;
-        foreach (var m in type.GetMethods(all))
-        {
-            yield return m.ReturnType;
-            foreach (var p in m.GetParameters()) yield return p.ParameterType;
-            var body = m.GetMethodBody();
-            if (body == null) continue;
-            foreach (var local in body.LocalVariables) yield return local.LocalType;
-        }
-        foreach (var c in type.GetConstructors(all))
-            foreach (var p in c.GetParameters()) yield return p.ParameterType;
+        var dir = Path.Combine(RepoRoot, layer.Folder);
+        Assert.True(Directory.Exists(dir), dir + " is missing");
+        var separator = Path.DirectorySeparatorChar;
+        return Directory.GetFiles(dir, "*.cs", SearchOption.AllDirectories)
+            .Where(f => !f.Contains($"{separator}obj{separator}", StringComparison.Ordinal)
+                && !f.Contains($"{separator}bin{separator}", StringComparison.Ordinal));
     }
 }

@@ -1,5 +1,6 @@
 using Brickfuse.Content;
 using Brickfuse.Content.Levels;
+using Brickfuse.Player;
 using Brickfuse.Ui;
 
 namespace Brickfuse.Tests.Controls;

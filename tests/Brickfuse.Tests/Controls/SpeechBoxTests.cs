@@ -1,6 +1,6 @@
 using System.Numerics;
-using Brickfuse.Content;
 using Brickfuse.Engine;
+using Brickfuse.Player;
 using Brickfuse.Ui;
 using static Brickfuse.Tests.Controls.ControlsRig;
 
@@ -121,7 +121,7 @@ public class SpeechBoxTests
     {
         var longLived = new Template("long box", go =>
         {
-            InterfaceTemplates.DialogueBox.BuildInto(go);
+            UiTemplates.DialogueBox.BuildInto(go);
             go.GetComponent<DialougeBoxControllerUI>()!.timeLive = 5f;
         });
         var sim = Sim.From(Room, extraToml: Trigger("Slow"));
@@ -171,7 +171,7 @@ public class SpeechBoxTests
         var sim = Level();
         var spot = sim.Host.CreateObject("spot");
         spot.Transform.Position = new Vector3(Camera.Main!.ScreenToWorldPoint(new Vector2(screenX, screenY)), 0f);
-        var boxObject = ObjectPool.GetNextObject(InterfaceTemplates.DialogueBox, true, default);
+        var boxObject = ObjectPool.GetNextObject(UiTemplates.DialogueBox, true, default);
         var box = boxObject.GetComponent<DialougeBoxControllerUI>()!;
         box.Show("Somewhere on the screen", spot.Transform);
         sim.StepFrames(1);

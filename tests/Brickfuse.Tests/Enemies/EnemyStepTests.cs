@@ -2,7 +2,6 @@ using System.Numerics;
 using Brickfuse.Bombs;
 using Brickfuse.Content;
 using Brickfuse.Engine;
-using Brickfuse.Hazards;
 using Brickfuse.Player;
 using Brickfuse.Rules;
 using Brickfuse.Session;

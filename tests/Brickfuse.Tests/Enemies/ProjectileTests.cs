@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brickfuse.Bombs;
 using Brickfuse.Content;
 using Brickfuse.Enemies;
 using Brickfuse.Engine;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brickfuse.Bombs;
 using Brickfuse.Engine;
-using Brickfuse.Hazards;
 using Brickfuse.Player;
 
 namespace Brickfuse.Tests.Interactions;

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Brickfuse.Bombs;
 using Brickfuse.Engine;
-using Brickfuse.Hazards;
 using Brickfuse.Rules;
 
 namespace Brickfuse.Tests.Interactions;

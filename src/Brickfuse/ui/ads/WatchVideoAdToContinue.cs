@@ -7,7 +7,7 @@ namespace Brickfuse.Ui;
 /// The advert gate's panel: play stops until the player has sat through a sponsor break. Without the advert
 /// service the gate lets the player through.
 /// </summary>
-public sealed class WatchVideoAdToContinue : Component
+public sealed class WatchVideoAdToContinue : Component, IAdGatePanel
 {
     public static WatchVideoAdToContinue? Instance
     {

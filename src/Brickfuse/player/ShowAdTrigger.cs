@@ -1,7 +1,8 @@
 using Brickfuse.Engine;
+using Brickfuse.Rules;
 using Brickfuse.Session;
 
-namespace Brickfuse.Ui;
+namespace Brickfuse.Player;
 
 /// <summary>An advert gate placed in a level: the first time the player walks into it, play waits for a sponsor break.</summary>
 public sealed class ShowAdTrigger : Component
@@ -10,7 +11,7 @@ public sealed class ShowAdTrigger : Component
     {
         var player = GameManager.Instance?.playerController;
         if (player == null || other.GameObject != player.GameObject) return;
-        WatchVideoAdToContinue.Instance?.ShowPanel();
+        Host.FindObjectOfType<IAdGatePanel>(includeInactive: true)?.ShowPanel();
         GameObject.SetActive(false);
     }
 }

@@ -2,7 +2,7 @@ using Brickfuse.Engine;
 using Brickfuse.Rules;
 using Brickfuse.Session;
 
-namespace Brickfuse.Ui;
+namespace Brickfuse.Player;
 
 /// <summary>
 /// An area of a level that pops a speech box up over the player walking into it, at most once every
@@ -22,8 +22,8 @@ public sealed class DialouageBoxTrigger : Component
 
     public override void Start()
     {
-        var manager = DialougeBoxControllerManager.Instance;
-        if (manager != null) rate = manager.BoxTimeLive();
+        var boxes = Host.FindObjectOfType<ISpeechBoxes>(includeInactive: true);
+        if (boxes != null) rate = boxes.BoxTimeLive();
     }
 
     public override void OnTriggerEnter2D(Collider2D other)
@@ -32,7 +32,7 @@ public sealed class DialouageBoxTrigger : Component
         var player = GameManager.Instance?.playerController;
         if (player == null || !IsPartOf(other.GameObject, player.GameObject)) return;
         lastShow = Time.GameTime;
-        DialougeBoxControllerManager.Instance?.ShowDialouge(message, player.Transform, MessageColor);
+        Host.FindObjectOfType<ISpeechBoxes>(includeInactive: true)?.ShowDialouge(message, player.Transform, MessageColor);
         if (!canUseAgain) GameObject.SetActive(false);
     }
 

@@ -1,4 +1,4 @@
-namespace Brickfuse.Boosters;
+namespace Brickfuse.Rules;
 
 /// <summary>
 /// The decimal text of small counts, made once: labels that show a count every frame take the cached string

@@ -2,12 +2,12 @@ using System.Numerics;
 using Brickfuse.Engine;
 using Brickfuse.Rules;
 
-namespace Brickfuse.Enemies;
+namespace Brickfuse.Bombs;
 
 /// <summary>
 /// Hurts what walks into it: anything on <see cref="layerTarget"/> with a damage receiver takes <see cref="damage"/>
-/// when its collider enters this object's trigger area. Flying enemies pass through unhurt. Rockets and flame
-/// pieces build on it.
+/// when its collider enters this object's trigger area. Flying enemies pass through unhurt. Flame pieces and rockets
+/// build on it, and spike points carry it.
 /// </summary>
 public class DealDamageToTarget : Component
 {
@@ -25,8 +25,8 @@ public class DealDamageToTarget : Component
     {
         if (!layerTarget.Contains(other.GameObject.Layer)) return false;
         if (!GameObject.IsLive(other.GameObject)) return false;
-        var ability = other.GameObject.GetComponent<EnemyAbility>();
-        if (ability != null && ability.enemyMoveType == ENEMY_MOVE.Fly) return false;
+        var mover = other.GameObject.GetComponent<IHasMoveType>();
+        if (mover != null && mover.MoveType == ENEMY_MOVE.Fly) return false;
         var receiver = other.GameObject.GetComponent<ICanTakeDamage>();
         if (receiver == null) return false;
         receiver.TakeDamage(damage, Vector2.Zero, Vector2.Zero, GameObject);

@@ -1,11 +1,10 @@
 using System.Collections;
 using System.Numerics;
-using Brickfuse.Bombs;
 using Brickfuse.Engine;
 using Brickfuse.Rules;
 using Brickfuse.Session;
 
-namespace Brickfuse.Hazards;
+namespace Brickfuse.Bombs;
 
 /// <summary>
 /// Carries a bomb that has been set in motion: rolled along its row or column until something stops it (a kick),

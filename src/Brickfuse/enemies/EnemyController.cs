@@ -225,7 +225,6 @@ public class EnemyController : Component, ICanTakeDamage, IListener
         // The freeze runs in play only: the one given at set-up must still be there when the countdown ends, so
         // that every enemy stands still for a moment at the start of play as it does after a hit.
         if (playing) freezeCounting -= Time.DeltaTime;
-        steps.RunPendingStep();
 
         if (freezeCounting > 0f || enemyState is ENEMY_STATE.TimerStopMoving or ENEMY_STATE.Locked || !playing)
         {
@@ -281,8 +280,11 @@ public class EnemyController : Component, ICanTakeDamage, IListener
         steps.ForgetSurvey();
     }
 
-    /// <summary>Finishes a paused step decision once its pause is over (whatever else holds the enemy).</summary>
-    protected void RunPendingStep() => steps.RunPendingStep();
+    /// <summary>
+    /// Whether a step decision whose pause is over may be taken now; an ordinary enemy takes it whatever else holds
+    /// it (frozen, caged, out of play), and walks on once free.
+    /// </summary>
+    protected internal virtual bool MayFinishPausedStep => true;
 
     private void ChooseStep()
     {

@@ -22,17 +22,18 @@ internal sealed class EnemySteps
     // The probe's four neighbours were read during the decision now running.
     private bool surveyFresh;
 
-    // A step decision waiting out its pause.
-    private bool pendingStep;
-    private float pendingStepAt;
-    private ChangeDirectionType pendingDirType;
-    private bool pendingDestroyWall;
-    private bool pendingClearsCrossroad;
+    // The pause before a step, made once with the enemy and started again at every pause.
+    private readonly EnemyStepPause pause;
+    private Routine? pauseRun;
 
-    public EnemySteps(EnemyController enemy) => this.enemy = enemy;
+    public EnemySteps(EnemyController enemy)
+    {
+        this.enemy = enemy;
+        pause = new EnemyStepPause(enemy, this);
+    }
 
     /// <summary>A step decision is waiting out its pause.</summary>
-    public bool IsPausing => pendingStep;
+    public bool IsPausing => pause.IsWaiting;
 
     /// <summary>
     /// The next look at the neighbours asks the probe again: called round each decision, so that the survey one
@@ -146,61 +147,60 @@ internal sealed class EnemySteps
     // The step ---------------------------------------------------------------------------------------
 
     /// <summary>
-    /// Decides the next step (see <see cref="EnemyController.CheckNextTarget"/>). The pause is a timed wait in game
-    /// time like any routine's, but it is counted down by the enemy's own update instead of a routine, so that
-    /// walking never allocates: the step is decided in the first update after the pause is over (the enemy could
-    /// only move in that update anyway), and a step without a pause at once.
+    /// Decides the next step (see <see cref="EnemyController.CheckNextTarget"/>). A step the enemy's situation asks a
+    /// pause for is taken by <see cref="EnemyStepPause"/>, a routine that waits the pause in game time and then
+    /// decides, among the routines of the frame its pause ends in (the enemy walks on from the next frame); a step
+    /// without a pause is decided at once.
     /// </summary>
     public void CheckNextTarget(ChangeDirectionType _dirType, bool destroyWall)
     {
         if (!enemy.allowCheckNextPos) return;
         enemy.allowMoving = false;
 
-        float pause = 0f;
+        float seconds = 0f;
         bool clearCrossroadTurn = false;
         if (enemy.check8Direction != null && IsWallAhead(enemy.movingDirection))
         {
-            if (enemy.delayAtWallAhead > 0f) pause = enemy.delayAtWallAhead;
+            if (enemy.delayAtWallAhead > 0f) seconds = enemy.delayAtWallAhead;
         }
         else if (enemy.isCrossroadTurn)
         {
-            if (enemy.delayAtCrossRoad > 0f) pause = enemy.delayAtCrossRoad;
+            if (enemy.delayAtCrossRoad > 0f) seconds = enemy.delayAtCrossRoad;
             clearCrossroadTurn = true;
         }
         else if (enemy.delayPerStepMove > 0f)
         {
-            pause = enemy.delayPerStepMove;
+            seconds = enemy.delayPerStepMove;
         }
 
-        if (pause <= 0f)
+        if (seconds <= 0f)
         {
             if (clearCrossroadTurn) enemy.isCrossroadTurn = false;
             FinishStep(_dirType, destroyWall);
             return;
         }
-        pendingStep = true;
-        pendingStepAt = Time.GameTime + pause;
-        pendingDirType = _dirType;
-        pendingDestroyWall = destroyWall;
-        pendingClearsCrossroad = clearCrossroadTurn;
+        pause.seconds = seconds;
+        pause.dirType = _dirType;
+        pause.destroyWall = destroyWall;
+        pause.clearsCrossroadTurn = clearCrossroadTurn;
+        pauseRun = enemy.StartCoroutine(pause);
     }
 
-    /// <summary>Finishes a paused step decision once its pause is over (whatever else holds the enemy).</summary>
-    public void RunPendingStep()
+    /// <summary>The step decision once its pause is over, on a fresh look at the neighbours.</summary>
+    public void FinishPausedStep(ChangeDirectionType _dirType, bool destroyWall, bool clearsCrossroadTurn)
     {
-        if (!pendingStep || Time.GameTime + 1e-6f < pendingStepAt) return;
-        pendingStep = false;
-        if (pendingClearsCrossroad) enemy.isCrossroadTurn = false;
+        if (clearsCrossroadTurn) enemy.isCrossroadTurn = false;
         surveyFresh = false;
-        FinishStep(pendingDirType, pendingDestroyWall);
+        FinishStep(_dirType, destroyWall);
         surveyFresh = false;
     }
 
-    /// <summary>Drops a step still waiting out its pause; true when there was one.</summary>
+    /// <summary>Drops a step still waiting out its pause (or stopped while it waited); true when there was one.</summary>
     public bool DropPendingStep()
     {
-        if (!pendingStep) return false;
-        pendingStep = false;
+        if (!pause.IsWaiting) return false;
+        pause.Forget();
+        enemy.StopCoroutine(pauseRun);
         return true;
     }
 

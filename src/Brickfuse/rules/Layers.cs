@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Brickfuse.Engine;
 
 namespace Brickfuse.Rules;
@@ -36,7 +35,7 @@ public static class Layers
     public const int Checkpoint = 25;
     public const int Dialogue = 26;
 
-    /// <summary>Every layer's name, as masks made from names (<c>LayerMask.GetMask("Wall", "Brick")</c>) use them.</summary>
+    /// <summary>Every layer's name, as masks made from names (<c>LayerMask.GetMask("Wall", "Brick")</c>) use them; given to the engine by <see cref="GameNames"/>.</summary>
     public static readonly LayerNames Names = new(new Dictionary<int, string>
     {
         [Default] = "Default",
@@ -65,13 +64,4 @@ public static class Layers
         [Dialogue] = "Dialogue",
     });
 
-    /// <summary>
-    /// Gives the engine the names as the game's assembly loads. Fields throughout the game are masks made from names,
-    /// some of them static, so the names must be there before any of the game's code runs: a module initializer is
-    /// the one hook that runs before all of it.
-    /// </summary>
-#pragma warning disable CA2255 // The game's assembly is the only user of its layer names; see above.
-    [ModuleInitializer]
-    internal static void GiveNamesToTheEngine() => LayerNames.Give(Names);
-#pragma warning restore CA2255
 }

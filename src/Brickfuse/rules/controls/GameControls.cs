@@ -15,6 +15,9 @@ public static class GameControls
     public const string VerticalAxis = "Vertical";
     public const string PlaceBombButton = "Place Bomb";
 
+    /// <summary>The key names input scripts have for the game's actions on top of the engine's: bomb for Space.</summary>
+    public static readonly ScriptKeyNames ScriptKeys = new(new Dictionary<string, KeyCode> { ["bomb"] = KeyCode.Space });
+
     private static readonly KeyChord[] Arrows = { KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.RightArrow };
     private static readonly KeyChord[] Wasd = { KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D };
     private static readonly KeyChord[] Pad = { KeyCode.GamepadUp, KeyCode.GamepadDown, KeyCode.GamepadLeft, KeyCode.GamepadRight };

@@ -19,12 +19,13 @@ for rid in "${platforms[@]}"; do
   rm -rf "$out"
   echo "== $rid"
   # Trim warnings are errors like every other warning, so a release never trims away what the game needs.
+  # Code style was checked by the build CI runs first; without documentation files the style checks cannot run.
   # ReadyToRun ships the code compiled ahead: the first frame shows in about 0.3 s instead of 0.7 s, for about
   # 10 MB more in the file.
   dotnet publish src/Brickfuse.Desktop -c Release -r "$rid" --self-contained true \
     -p:PublishSingleFile=true -p:PublishTrimmed=true -p:PublishReadyToRun=true \
     -p:IncludeNativeLibrariesForSelfExtract=true -p:IncludeAllContentForSelfExtract=true \
-    -p:DebugType=none -p:GenerateDocumentationFile=false \
+    -p:DebugType=none -p:GenerateDocumentationFile=false -p:EnforceCodeStyleInBuild=false \
     -o "$out" | grep -vE "^\s*(Determining|All projects|Restored)" || true
   exe="$out/brickfuse"; [ "$rid" = win-x64 ] && exe="$out/brickfuse.exe"
   [ -f "$exe" ] || { echo "publish.sh: $exe was not made" >&2; exit 1; }

@@ -60,7 +60,18 @@ public class Button : Widget
         if (inside) Click();
     }
 
-    public override bool Focusable => interactable;
+    public override bool Focusable => interactable && !skipFocus;
+
+    /// <summary>Pressed with the pointer or its shortcut only: the highlight passes it by (arrows its neighbour works).</summary>
+    public bool skipFocus;
+
+    /// <summary>
+    /// Answers a navigation key while this button has the highlight (x right, y up); returns true to keep the
+    /// highlight here, as the world strip's enter button turns the strip with left and right.
+    /// </summary>
+    public Func<int, int, bool>? onFocusMove;
+
+    public override bool OnFocusMove(int x, int y) => onFocusMove?.Invoke(x, y) ?? false;
 
     public override void OnFocusPress() => Click();
 

@@ -57,6 +57,9 @@ public static class MainMenuScene
         var coins = HomeDialogs.CoinCounter(bar, out var freeCoins);
         var freeCoinsGroup = freeCoins.GameObject;
         bar.AddComponent<CoinBarVisibility>(v => v.freeCoins = freeCoinsGroup);
+        // The free-coins button sits over the screens, outside them: the keys reach it from each of them.
+        foreach (var screen in home.Maps.Append(home.StartMenu).Append(home.WorldsChoose))
+            screen.GetComponent<Panel>()?.focusAlso.Add(freeCoins);
 
         var loading = UiFactory.Root(host, "Loading", 50);
         home.LoadingScreen = HomeDialogs.Loading(loading, home);

@@ -115,7 +115,10 @@ public static class HomeDialogs
         var p = panel.GameObject;
         UiFactory.Label(p, "text", "Thank you for playing. More worlds are on the way.", Widget.Centered(560, 30, 0, -40), Anchor.Center, 20);
         UiFactory.Button(p, "rate", "RATE THE GAME", Widget.Centered(260, 56, -135, 70), Anchor.Center, home.OpenStoreLink);
-        UiFactory.Button(p, "close", "CLOSE", Widget.Centered(200, 56, 140, 70), Anchor.Center, () => home.FinishGame(false), ButtonStyle.Secondary).Keys(GameAction.Back);
+        var close = UiFactory.Button(p, "close", "CLOSE", Widget.Centered(200, 56, 140, 70), Anchor.Center, () => home.FinishGame(false),
+            ButtonStyle.Secondary).Keys(GameAction.Back);
+        // Enter does not open a web page unasked.
+        UiFactory.OpensOn(panel, close);
         return Shade(panel);
     }
 
@@ -125,8 +128,10 @@ public static class HomeDialogs
         var shop = root.AddComponent<ShopPanel>(s => s.panel = Shade(panel));
         ShopContents(panel.GameObject, "shop");
         FreeCoinsButton(panel.GameObject, "free-coins", Widget.Centered(240, 52, -140, -44), Anchor.Bottom);
-        UiFactory.Button(panel.GameObject, "close", "CLOSE", Widget.Centered(200, 52, 150, -44), Anchor.Bottom, () => home.OpenShop(false),
+        var close = UiFactory.Button(panel.GameObject, "close", "CLOSE", Widget.Centered(200, 52, 150, -44), Anchor.Bottom, () => home.OpenShop(false),
             ButtonStyle.Secondary).Keys(GameAction.Back);
+        // Coins are spent only by a press on a tile the player moved to, where its price shows.
+        UiFactory.OpensOn(panel, close);
         return shop;
     }
 
@@ -151,8 +156,10 @@ public static class HomeDialogs
         ShopBuilder.ExtraRow(p, 316, "offer-extra");
         UiFactory.Button(p, "back", "BACK", Widget.Centered(180, 60, -160, -46), Anchor.Bottom, () => home.OpenAskBuyBooster(false),
             ButtonStyle.Secondary).Keys(GameAction.Back);
-        UiFactory.Button(p, "play", "PLAY", Widget.Centered(240, 64, 110, -46), Anchor.Bottom, home.PlayGameLevel,
+        var play = UiFactory.Button(p, "play", "PLAY", Widget.Centered(240, 64, 110, -46), Anchor.Bottom, home.PlayGameLevel,
             fontSize: 30);
+        // Enter starts the level; buying takes its own press on a tile that shows its price.
+        UiFactory.OpensOn(panel, play);
         return Shade(panel);
     }
 

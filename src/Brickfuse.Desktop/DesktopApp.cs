@@ -128,20 +128,23 @@ public sealed class DesktopApp
         bool fullScreen = options.Fullscreen || stored.FullScreen;
         string opened = $"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}{(fullScreen ? ", going full screen" : "")}.";
         if (fullScreen) ToggleFullscreen();
+        // --fullscreen is for this run: the kept choice stays the player's until they switch it themselves.
+        fullScreenForThisRunOnly = options.Fullscreen && !stored.FullScreen;
         remembered = stored;
         return opened;
     }
 
     private WindowPreferences? remembered;
+    private bool fullScreenForThisRunOnly;
 
     /// <summary>Keeps the window's size, place and full screen in the settings whenever the player changes them.</summary>
     private void RememberWindow()
     {
         var was = remembered!;
-        bool fullScreen = isFullScreen;
+        bool fullScreen = fullScreenForThisRunOnly ? was.FullScreen : isFullScreen;
         // The windowed size and place are kept from before going full screen.
         int? width = was.Width, height = was.Height, x = was.X, y = was.Y;
-        if (!fullScreen)
+        if (!isFullScreen)
         {
             var at = Raylib.GetWindowPosition();
             (width, height, x, y) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)at.X, (int)at.Y);
@@ -168,7 +171,11 @@ public sealed class DesktopApp
             RaylibInputSource.SampleGamepad();
             if (FullscreenToggleAsked()) host.Display.FullScreen = !isFullScreen;
             // The settings panel asks through the host's display too.
-            if (host.Display.FullScreen != isFullScreen) ToggleFullscreen();
+            if (host.Display.FullScreen != isFullScreen)
+            {
+                ToggleFullscreen();
+                fullScreenForThisRunOnly = false;
+            }
             if (options.StatsKey && KeyTaps.WasPressed(KeyboardKey.F2)) statsOverlay.Visible = !statsOverlay.Visible;
 
             double now = clock.Elapsed.TotalSeconds;

@@ -15,7 +15,7 @@ internal sealed class RollingLogFile : ILogEventSink, IDisposable
     private readonly long maxBytes;
     private readonly int kept;
     private readonly ITextFormatter formatter;
-    private readonly object gate = new();
+    private readonly object writing = new();
     private StreamWriter? writer;
 
     public RollingLogFile(string path, long maxBytes, int kept, ITextFormatter formatter)
@@ -33,7 +33,7 @@ internal sealed class RollingLogFile : ILogEventSink, IDisposable
 
     public void Emit(LogEvent logEvent)
     {
-        lock (gate)
+        lock (writing)
         {
             if (writer == null) return;
             formatter.Format(logEvent, writer);
@@ -44,7 +44,7 @@ internal sealed class RollingLogFile : ILogEventSink, IDisposable
 
     public void Dispose()
     {
-        lock (gate)
+        lock (writing)
         {
             writer?.Dispose();
             writer = null;

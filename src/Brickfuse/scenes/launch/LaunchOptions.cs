@@ -18,7 +18,7 @@ public sealed class LaunchOptions
     private static readonly Option<int?> SeedFlag = CommandLine.Number("--seed", "N",
         "seed the random numbers with the integer N, for a repeatable run");
     private static readonly Option<bool> FullscreenFlag = CommandLine.Switch("--fullscreen",
-        "start in full screen instead of a window");
+        "start this run in full screen (the full-screen choice kept in the settings stays as it was)");
     private static readonly Option<int?> FramesFlag = CommandLine.Number("--frames", "N",
         "quit after N frames (N >= 1)", least: 1);
     private static readonly Option<string?> ScreenshotFlag = CommandLine.Text("--screenshot", "FILE",

@@ -127,6 +127,7 @@ public sealed class DesktopApp
             Raylib.SetWindowPosition(stored.X!.Value, stored.Y!.Value);
         bool fullScreen = options.Fullscreen || stored.FullScreen;
         string opened = $"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}{(fullScreen ? ", going full screen" : "")}.";
+        if (options.DataDir != null && RaylibGamepads.LoadMappings(options.DataDir) is string mappings) opened += " " + mappings;
         if (fullScreen) ToggleFullscreen();
         // --fullscreen is for this run: the kept choice stays the player's until they switch it themselves.
         fullScreenForThisRunOnly = options.Fullscreen && !stored.FullScreen;

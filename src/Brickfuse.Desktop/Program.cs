@@ -19,6 +19,7 @@ public static class Program
         {
             return LaunchOptions.Refuse(e, Console.Error);
         }
+        if (options.Help) ReadPlayersKeys(options);
         if (LaunchOptions.Answer(options, Console.Out)) return 0;
 
         try
@@ -33,6 +34,23 @@ public static class Program
         finally
         {
             GameLog.Close();
+        }
+    }
+
+    /// <summary>
+    /// --help lists the keys this player chose: the settings of the data folder are read for it when there are any
+    /// (a folder that cannot be read leaves the table's keys).
+    /// </summary>
+    private static void ReadPlayersKeys(LaunchOptions options)
+    {
+        try
+        {
+            var path = Path.Combine(DataFolder.Resolve(options.DataDir), StoredSettings.FileName);
+            if (File.Exists(path)) StoredSettings.Current = new StoredSettings(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            // The help is shown all the same, with the keys the game comes with.
         }
     }
 
@@ -108,6 +126,7 @@ public static class Program
             int exitCode = DesktopApp.Run(plan.Settings, SetUp, new DesktopRunOptions
             {
                 Fullscreen = plan.Options.Fullscreen,
+                DataDir = plan.DataDir,
                 Frames = plan.Frames,
                 ScreenshotPath = plan.Options.Screenshot,
                 Stats = plan.Options.Stats,

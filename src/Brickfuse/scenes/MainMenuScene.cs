@@ -44,6 +44,7 @@ public static class MainMenuScene
 
         var dialogs = UiFactory.Root(host, "HomeDialogs", 20);
         home.Settings = HomeDialogs.Settings(dialogs, home, reset);
+        home.ControlsPanel = ControlsPanelBuilder.Build(dialogs, home);
         home.finishGame = HomeDialogs.FinishGame(dialogs, home);
         home.exitPanel = HomeDialogs.ExitPanel(dialogs, home);
         home.AskResetPanel = HomeDialogs.ResetPanel(dialogs, home, reset);

@@ -67,7 +67,7 @@ public class HomeKeyWalkTests
             FocusWalk.Press(rig.Host, "down");
             order.Add(rig.Host.Ui.FocusedWidget?.GameObject.Name);
         }
-        Assert.Equal(new[] { "master", "music", "effects", "sponsor", "rate", "reset", "reset" }, order);
+        Assert.Equal(new[] { "master", "music", "effects", "sponsor", "rate", "controls", "reset" }, order);
     }
 
     [Fact]

@@ -7,6 +7,7 @@ public enum HomePanel
     Worlds,
     Map,
     Settings,
+    Controls,
     Exit,
     Reset,
     Shop,

@@ -71,6 +71,8 @@ public class Button : Widget
     /// </summary>
     public Func<int, int, bool>? onFocusMove;
 
+    private readonly MeasuredText largerLabelMeasure = new();
+
     public override bool OnFocusMove(int x, int y) => onFocusMove?.Invoke(x, y) ?? false;
 
     public override void OnFocusPress() => Click();
@@ -161,6 +163,16 @@ public class Button : Widget
         if (!hasLabel) return;
         int size = UiText.CrispSize(fontSize);
         var measured = labelMeasure.Measure(surface, label!, size);
+        if (Host.Ui.LargerText)
+        {
+            // One font step larger where the label still fits the face.
+            var larger = largerLabelMeasure.Measure(surface, label!, size + UiText.FontSize);
+            if (larger.X <= face.Width - 8f && larger.Y <= face.Height)
+            {
+                size += UiText.FontSize;
+                measured = larger;
+            }
+        }
         var at = UiText.Place(face, measured, HorizontalAlign.Center, VerticalAlign.Middle);
         // Light text gets a shadow; the dark text on the accent colour reads on its own.
         bool shadow = style != ButtonStyle.Primary;

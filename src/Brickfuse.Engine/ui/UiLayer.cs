@@ -130,6 +130,12 @@ public sealed class UiLayer
     /// </summary>
     public bool KeysCaptured { get; set; }
 
+    /// <summary>
+    /// Larger interface text: every label and button draws its text one font step larger wherever that still fits
+    /// its box, so text never spills out of a panel.
+    /// </summary>
+    public bool LargerText { get; set; }
+
     /// <summary>Runs right after input is polled, so widget presses are seen by this frame's updates.</summary>
     public void ProcessPointer(InputState input)
     {

@@ -14,6 +14,9 @@ public static class MainMenuScene
     public static void Build(GameHost host)
     {
         SceneKit.Camera(host, Vector2.Zero, "#2B2D4A");
+        // The slower game speed is for play; the menus run at their own pace.
+        host.Clock.Speed = 1f;
+        host.Ui.LargerText = Rules.ComfortOptions.LargerText;
         var levelCounts = GameContent.LevelCounts();
         int worlds = Math.Max(WorldMapThemes.Count, levelCounts.Length);
 
@@ -45,6 +48,7 @@ public static class MainMenuScene
         var dialogs = UiFactory.Root(host, "HomeDialogs", 20);
         home.Settings = HomeDialogs.Settings(dialogs, home, reset);
         home.ControlsPanel = ControlsPanelBuilder.Build(dialogs, home);
+        home.ComfortPanel = ComfortPanelBuilder.Build(dialogs, home);
         home.finishGame = HomeDialogs.FinishGame(dialogs, home);
         home.exitPanel = HomeDialogs.ExitPanel(dialogs, home);
         home.AskResetPanel = HomeDialogs.ResetPanel(dialogs, home, reset);

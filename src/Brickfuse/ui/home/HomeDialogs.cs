@@ -66,11 +66,13 @@ public static class HomeDialogs
         UiFactory.Button(p, "share", "SHARE", Widget.Centered(190, 48, 0, 440), Anchor.Top, home.OpenShare, ButtonStyle.Secondary);
         UiFactory.Button(p, "privacy", "PRIVACY", Widget.Centered(190, 48, 215, 440), Anchor.Top, home.OpenPrivacy, ButtonStyle.Secondary);
         // Opening everything is a developer's shortcut (--dev); players never see it.
-        UiFactory.Button(p, "controls", "CONTROLS", Widget.Centered(240, 48, 0, 500), Anchor.Top, () => home.OpenControls(true),
+        UiFactory.Button(p, "controls", "CONTROLS", Widget.Centered(240, 48, -130, 500), Anchor.Top, () => home.OpenControls(true),
+            ButtonStyle.Secondary);
+        UiFactory.Button(p, "comfort", "COMFORT", Widget.Centered(240, 48, 130, 500), Anchor.Top, () => home.OpenComfort(true),
             ButtonStyle.Secondary);
         if (root.Host.Options.DeveloperMode)
         {
-            UiFactory.Button(p, "unlock", "UNLOCK ALL (DEV)", Widget.Centered(200, 26, 250, 500), Anchor.Top, reset.UnlockAll, ButtonStyle.Ghost,
+            UiFactory.Button(p, "unlock", "UNLOCK ALL (DEV)", Widget.Centered(180, 26, -270, 24), Anchor.Top, reset.UnlockAll, ButtonStyle.Ghost,
                 fontSize: 10);
         }
         UiFactory.Button(p, "reset", "ERASE PROGRESS", Widget.Centered(260, 48, -150, -50), Anchor.Bottom, () => home.AskReset(true),

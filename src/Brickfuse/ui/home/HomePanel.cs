@@ -8,6 +8,7 @@ public enum HomePanel
     Map,
     Settings,
     Controls,
+    Comfort,
     Exit,
     Reset,
     Shop,

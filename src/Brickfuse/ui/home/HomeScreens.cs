@@ -231,8 +231,13 @@ public static class HomeScreens
         bool boss = level == levels && levels >= 12;
         var bossIcon = UiFactory.Image(go, "boss", SpriteLibrary.Has(theme.BossSprite) ? SpriteLibrary.Get(theme.BossSprite) : null,
             Widget.Centered(46, 92, 0, -4), Anchor.Center);
+        // Won only at a slower game speed: the speed, under the stone.
+        var slow = UiFactory.Label(go, "slow", "", Widget.Centered(80, 20, 0, 52), Anchor.Center, 10);
+        slow.outline = true;
+        slow.color = UiPalette.Accent;
         var button = go.AddComponent<MainMenu_Level>(m =>
         {
+            m.slowMark = slow;
             m.isBossFight = boss;
             m.imgLock = locked.GameObject;
             m.imgOpen = open.GameObject;

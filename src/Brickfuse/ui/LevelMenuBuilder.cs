@@ -68,7 +68,8 @@ public static class LevelMenuBuilder
     private static GameObject BuildHud(GameObject root, MenuManager menu)
     {
         var hud = Layer(root, "UI");
-        var strip = UiFactory.Panel(hud, "strip", new RectF(-430, 10, 860, 56), Anchor.Top);
+        // The counters' strip and the pause button share the top band; the board is framed below it.
+        var strip = UiFactory.Panel(hud, "strip", new RectF(16, 10, 840, 56), Anchor.TopLeft);
         strip.blocksPointer = false;
         float x = 16;
         Counter(strip.GameObject, "hearts", "ui.heart", ref x, static () => PlayerOf()?.currentHealth ?? 0, null);
@@ -84,8 +85,9 @@ public static class LevelMenuBuilder
         var bar = hud.CreateChild("camera-scroll").AddComponent<ScrollBar>(b =>
         {
             b.axis = ScrollAxis.Horizontal;
-            b.rect = new RectF(-300, -44, 600, 24);
-            b.anchor = Anchor.Bottom;
+            // In the right margin, under the rows of buttons, never on the board.
+            b.rect = new RectF(-152, LevelControlsBuilder.RowThree + 84f, 140, 24);
+            b.anchor = Anchor.TopRight;
             b.handleSize = 0.3f;
         });
         bar.GameObject.SetActive(false);

@@ -103,7 +103,12 @@ public sealed class CameraFollow : Component, IStageCamera
         limitLX = _min.X + playArea.Width * 0.5f / ppu + shift;
         limitRX = _max.X - playArea.Width * 0.5f / ppu + shift;
         currentOrthographicSize = minZoomSize;
-        if (cam != null) cam.orthographicSize = minZoomSize;
+        if (cam != null)
+        {
+            cam.orthographicSize = minZoomSize;
+            // The board is drawn in the play area only: a large stage is cut at its edge, never shown under the margins.
+            cam.viewport = playArea;
+        }
         // Framed by the level, the first picture already shows the player's part of it.
         if (framedByLevel && !manualControl) FollowPlayer(ignoreFollowFlags: true);
     }

@@ -301,7 +301,7 @@ public static class LevelControlsBuilder
         powers.txtKey = PowerRow(panel, "keys", "ui.key", "KEYS", right, top + 2 * line);
         powers.moneyTxt = PowerRow(panel, "coins", "ui.coin", "COINS", left, top + 3 * line);
 
-        UiFactory.Label(panel, "owned-title", "BOOSTERS AND BOMB SKILLS", new RectF(0, 330, 760, 20), Anchor.TopLeft, 10).color = BoosterBlue;
+        UiFactory.Label(panel, "owned-title", "BOOSTERS AND BOMB SKILLS", new RectF(0, 328, 760, 20), Anchor.TopLeft, 20).color = BoosterBlue;
         var row = UiFactory.Panel(panel, "owned", new RectF(40, 352, 680, 70), Anchor.TopLeft, transparent: true).GameObject;
         var (shield, txtShield) = OwnedIcon(row, "shield", "item.shield");
         var (square, txtSquare) = OwnedIcon(row, "square", "item.square-bomb");
@@ -323,7 +323,7 @@ public static class LevelControlsBuilder
             o.rowWidth = 680f;
         });
 
-        var version = UiFactory.Label(panel, "version", "", new RectF(20, -30, 300, 20), Anchor.BottomLeft, 10, HorizontalAlign.Left);
+        var version = UiFactory.Label(panel, "version", "", new RectF(20, -32, 300, 20), Anchor.BottomLeft, 20, HorizontalAlign.Left);
         version.color = UiPalette.PanelEdge.Lighten(0.3f);
         powers.versionCodeTxt = version;
 
@@ -492,13 +492,13 @@ public static class LevelControlsBuilder
         var cap = button.CreateChild("key");
         cap.AddComponent<Panel>(p =>
         {
-            p.rect = new RectF(x, y, width, 18);
+            p.rect = new RectF(x, y, width, KeyCapText.CapHeight);
             p.anchor = anchor;
             p.color = UiPalette.Outline.WithOpacity(0.85f);
             p.edgeColor = UiPalette.PanelEdge;
             p.blocksPointer = false;
         });
-        var label = UiFactory.Label(cap, "text", key, new RectF(0, 1, 0, 0), Anchor.Stretch, 10);
+        var label = UiFactory.Label(cap, "text", key, new RectF(0, 2, 0, 0), Anchor.Stretch, 20);
         label.shadow = false;
         label.color = UiPalette.Text;
         return label;

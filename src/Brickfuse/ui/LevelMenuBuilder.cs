@@ -151,7 +151,7 @@ public static class LevelMenuBuilder
         if (root.Host.Options.DeveloperMode)
         {
             UiFactory.Button(p, "skip", GameControls.Cap(GameAction.DevFinishLevel) + ": FINISH (TEST)", new RectF(-110, -34, 220, 26),
-                Anchor.Bottom, menu.TestFinishLevel, ButtonStyle.Ghost, fontSize: 10).Keys(GameAction.DevFinishLevel);
+                Anchor.Bottom, menu.TestFinishLevel, ButtonStyle.Ghost, fontSize: 20).Keys(GameAction.DevFinishLevel);
         }
         return p.Transform.Parent!.GameObject;
     }

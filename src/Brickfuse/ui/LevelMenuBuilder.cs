@@ -125,10 +125,30 @@ public static class LevelMenuBuilder
         var start = Layer(root, "StartUI");
         var title = UiFactory.Label(start, "title", LevelTitle(), Widget.Centered(900, 40, 0, -110), Anchor.Center, 30);
         title.outline = true;
-        menu.countingTxt = UiFactory.Label(start, "count", "3", Widget.Centered(300, 160, 0, 0), Anchor.Center, 120);
-        menu.countingTxt.outline = true;
-        menu.countingTxt.color = UiPalette.Accent;
+        menu.countBeat = Beat(start, "count", "3", hideAfter: 0f);
+        menu.countingTxt = menu.countBeat.label;
+        // GO! lands as play starts, over the board for a moment, on a layer of its own so it stands nothing still.
+        var go = Layer(root, "GoUI");
+        menu.goBeat = Beat(go, "go", "GO!", hideAfter: 0.8f);
+        go.SetActive(false);
         return start;
+    }
+
+    /// <summary>A beat of the start count: the figure in the accent colour over a swelling ring.</summary>
+    private static CountdownPop Beat(GameObject parent, string name, string text, float hideAfter)
+    {
+        var holder = UiFactory.Panel(parent, name + "-beat", Widget.Centered(320, 320), Anchor.Center, transparent: true).GameObject;
+        var ring = UiFactory.Image(holder, "ring", SpriteLibrary.Get("ui.ring"), Widget.Centered(150, 150), Anchor.Center);
+        ring.tint = UiPalette.Accent;
+        var label = UiFactory.Label(holder, name, text, Widget.Centered(420, 200), Anchor.Center, 120);
+        label.outline = true;
+        label.color = UiPalette.Accent;
+        return holder.AddComponent<CountdownPop>(p =>
+        {
+            p.label = label;
+            p.ring = ring;
+            p.hideAfter = hideAfter;
+        });
     }
 
     private static GameObject BuildPause(GameObject root, MenuManager menu)

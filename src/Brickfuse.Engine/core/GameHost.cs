@@ -275,6 +275,7 @@ public sealed partial class GameHost
             DestroyNow(obj);
         }
         Scenes.EndOfFrame();
+        Renderables.Sweep();
         Lifecycle.Compact();
         Routines.Compact();
         Calls.Compact();
@@ -310,6 +311,7 @@ public sealed partial class GameHost
         }
         Pool.Clear();
         waiting.Clear();
+        Renderables.Sweep();
         Lifecycle.Compact();
         Routines.Compact();
         Calls.Compact();

@@ -14,7 +14,8 @@ namespace Brickfuse.Bombs;
 public sealed class BombReach : Component
 {
     public Sprite? marker;
-    public Rgba color = new(240, 98, 45, 70);
+    /// <summary>The danger colour (#FF3B5C), faint: the cells the blast will reach.</summary>
+    public Rgba color = new(255, 59, 92, 70);
     /// <summary>The mark and tint for players who asked for danger told by shape and pattern (see ComfortOptions).</summary>
     public Sprite? patternMarker;
     public Rgba patternColor = new(255, 210, 63, 150);

@@ -16,8 +16,8 @@ public static class ComfortPanelBuilder
         comfort.dangerButton = Row(p, "danger", 230, comfort.ToggleDanger);
         comfort.speedButton = Row(p, "speed", 300, comfort.StepSpeed);
         comfort.textButton = Row(p, "text", 370, comfort.ToggleText);
-        var note = UiFactory.Label(p, "note", "A level won at a slower speed shows its speed under its stone on the map.",
-            Widget.Centered(640, 20, 0, 426), Anchor.Top, 10);
+        var note = UiFactory.Label(p, "note", "A level won slower shows its speed on the map.",
+            Widget.Centered(640, 30, 0, 430), Anchor.Top, 20);
         note.color = UiPalette.Text.WithOpacity(0.75f);
         UiFactory.Button(p, "done", "DONE", Widget.Centered(220, 56, 0, -50), Anchor.Bottom, () => home.OpenComfort(false))
             .Keys(GameAction.Back);

@@ -232,7 +232,7 @@ public static class HomeScreens
         var bossIcon = UiFactory.Image(go, "boss", SpriteLibrary.Has(theme.BossSprite) ? SpriteLibrary.Get(theme.BossSprite) : null,
             Widget.Centered(46, 92, 0, -4), Anchor.Center);
         // Won only at a slower game speed: the speed, under the stone.
-        var slow = UiFactory.Label(go, "slow", "", Widget.Centered(80, 20, 0, 52), Anchor.Center, 10);
+        var slow = UiFactory.Label(go, "slow", "", Widget.Centered(80, 24, 0, 56), Anchor.Center, 20);
         slow.outline = true;
         slow.color = UiPalette.Accent;
         var button = go.AddComponent<MainMenu_Level>(m =>

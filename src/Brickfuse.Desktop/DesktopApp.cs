@@ -118,6 +118,7 @@ public sealed class DesktopApp
         if (!Raylib.IsWindowReady())
             throw new DesktopException("The game window could not be opened (the display offers no OpenGL 3.3 window).");
 
+        SetWindowIcon();
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         // Escape pauses the game; it must not close the window, which is raylib's default.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -136,6 +137,15 @@ public sealed class DesktopApp
     }
 
     private WindowPreferences? remembered;
+
+    /// <summary>The window's icon, the game's own painted in code (the title bar, the task bar, the dock).</summary>
+    private static void SetWindowIcon()
+    {
+        var png = PngWriter.Encode(Content.Art.AppIcon.Paint(64));
+        var image = Raylib.LoadImageFromMemory(".png", png);
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
+    }
     private bool fullScreenForThisRunOnly;
 
     /// <summary>Keeps the window's size, place and full screen in the settings whenever the player changes them.</summary>

@@ -39,6 +39,8 @@ public sealed class LaunchOptions
         "turn on the developer keys and the test button (see below)");
     private static readonly Option<bool> StatsFlag = CommandLine.Switch("--stats",
         "show the frame statistics over the game window from the start");
+    private static readonly Option<string?> WriteIconsFlag = CommandLine.Text("--write-icons", "DIR",
+        "write the program icons (brickfuse.png, .ico and .icns) into DIR and quit");
     private static readonly Option<bool> VersionFlag = CommandLine.Switch("--version",
         "print the game's version and quit");
     private static readonly Option<bool> HelpFlag = CommandLine.Switch("--help",
@@ -87,6 +89,7 @@ public sealed class LaunchOptions
     public bool Version { get; private init; }
     public bool Developer { get; private init; }
     public bool Stats { get; private init; }
+    public string? WriteIcons { get; private init; }
 
     /// <exception cref="CommandLineException">An unknown flag, a missing or bad value, or flags that do not go together.</exception>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -111,6 +114,7 @@ public sealed class LaunchOptions
             Version = r.GetValue(VersionFlag),
             Developer = r.GetValue(DeveloperFlag),
             Stats = r.GetValue(StatsFlag),
+            WriteIcons = r.GetValue(WriteIconsFlag),
         };
     }
 
@@ -127,6 +131,10 @@ public sealed class LaunchOptions
         ArgumentNullException.ThrowIfNull(output);
         if (options.Help) output.Write(HelpText());
         else if (options.Version) output.WriteLine("brickfuse " + GameVersion.Text);
+        else if (options.WriteIcons != null)
+        {
+            foreach (var path in Content.Art.AppIconFiles.WriteAll(options.WriteIcons)) output.WriteLine(path);
+        }
         else return false;
         return true;
     }

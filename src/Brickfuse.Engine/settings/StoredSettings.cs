@@ -13,6 +13,9 @@ public sealed class StoredSettings
     /// <summary>The file name the game uses inside its data folder.</summary>
     public const string FileName = "settings.json";
 
+    /// <summary>A settings file longer than this is damaged: the game's own saves stay far below it.</summary>
+    public const int LargestFile = 4 * 1024 * 1024;
+
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     // Top-level entries of the file this version does not know (a newer version wrote them), kept and saved back.
@@ -56,6 +59,9 @@ public sealed class StoredSettings
     public string FilePath { get; }
 
     public bool IsInMemory => FilePath.Length == 0;
+
+    /// <summary>Why the last save failed, while saves keep failing; null once one succeeds (or before any fails).</summary>
+    public string? SaveProblem { get; private set; }
 
     /// <summary>True when something changed since the last load or save.</summary>
     public bool IsDirty { get; private set; }
@@ -112,9 +118,10 @@ public sealed class StoredSettings
     }
 
     /// <summary>
-    /// Writes the settings when they changed. The new content goes to a temporary file beside the real one,
-    /// is flushed to disk, then renamed over it, so a crash leaves either the old file or the new one, never half
-    /// of one. A failed save is logged (once while it keeps failing) and retried on the next call.
+    /// Writes the settings when they changed. The new content goes to a temporary file of a unique name made
+    /// beside the real one, is flushed to disk, then renamed over it (<see cref="PlayerFiles.Replace"/>), so a crash
+    /// leaves either the old file or the new one, never half of one, and nothing is written through a link. A failed
+    /// save is logged (once while it keeps failing), kept in <see cref="SaveProblem"/> and retried on the next call.
     /// </summary>
     public void Save()
     {
@@ -134,43 +141,37 @@ public sealed class StoredSettings
             return;
         }
 
-        string temporaryPath = FilePath + ".tmp";
         try
         {
-            string? folder = Path.GetDirectoryName(FilePath);
-            if (folder != null) Directory.CreateDirectory(folder);
-            byte[] content = SettingsFileFormat.Write(ints, floats, unknownEntries);
-            using (var stream = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(content);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporaryPath, FilePath, overwrite: true);
+            PlayerFiles.Replace(FilePath, SettingsFileFormat.Write(ints, floats, unknownEntries));
             IsDirty = false;
             if (saveFailing) GameLog.Info($"Settings saved to \"{FilePath}\" again.");
             saveFailing = false;
+            SaveProblem = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(temporaryPath);
             if (!saveFailing)
                 GameLog.Error($"Could not save settings to \"{FilePath}\": {e.Message} (will retry; the previous file is unchanged)");
             saveFailing = true;
+            SaveProblem = e.Message;
         }
     }
 
     private void Load()
     {
-        if (Directory.Exists(FilePath))
+        var kind = PlayerFiles.KindOf(FilePath);
+        if (kind == PlayerFiles.Kind.Missing) return;
+        if (kind != PlayerFiles.Kind.Regular)
         {
-            SetAside("it is a folder, not a file");
+            // A link, a device or a pipe is never opened: moving it aside leaves whatever it names untouched.
+            SetAside(PlayerFiles.WhyRefused(FilePath)!);
             return;
         }
-        if (!File.Exists(FilePath)) return;
         string? problem;
         try
         {
-            byte[] content = File.ReadAllBytes(FilePath);
+            byte[] content = PlayerFiles.ReadLimited(FilePath, LargestFile);
             problem = SettingsFileFormat.TryRead(content, ints, floats, unknownEntries);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -191,7 +192,7 @@ public sealed class StoredSettings
         string asidePath = CorruptCopyPath(FilePath, MachineClock.Now.DateTime);
         try
         {
-            if (Directory.Exists(FilePath)) Directory.Move(FilePath, asidePath);
+            if (PlayerFiles.KindOf(FilePath) == PlayerFiles.Kind.Folder) Directory.Move(FilePath, asidePath);
             else File.Move(FilePath, asidePath);
             GameLog.Warning($"The settings file \"{FilePath}\" is damaged ({problem}). " +
                             $"It was moved to \"{asidePath}\" and the game starts from default settings.");
@@ -209,19 +210,7 @@ public sealed class StoredSettings
     {
         string basePath = $"{filePath}.corrupt-{now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
         string candidate = basePath;
-        for (int n = 2; File.Exists(candidate) || Directory.Exists(candidate); n++) candidate = $"{basePath}-{n}";
+        for (int n = 2; PlayerFiles.KindOf(candidate) != PlayerFiles.Kind.Missing; n++) candidate = $"{basePath}-{n}";
         return candidate;
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            if (File.Exists(path)) File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Only a leftover temporary file; the next save replaces it.
-        }
     }
 }

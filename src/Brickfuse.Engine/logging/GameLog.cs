@@ -63,7 +63,7 @@ public static class GameLog
             // Standard error keeps standard output free for tools that read the game's output (reports, --help).
             config = config.WriteTo.Console(outputTemplate: OutputTemplate, standardErrorFromLevel: LogEventLevel.Verbose);
         }
-        string? refused = string.IsNullOrEmpty(logFilePath) ? null : PlayerFiles.WhyRefused(logFilePath);
+        string? refused = string.IsNullOrEmpty(logFilePath) ? null : DataFiles.WhyRefused(logFilePath);
         if (!string.IsNullOrEmpty(logFilePath) && refused == null)
         {
             string? folder = Path.GetDirectoryName(Path.GetFullPath(logFilePath));

@@ -26,7 +26,7 @@ public sealed class AnalyticsRecord
         if (FilePath == null) return;
         try
         {
-            PlayerFiles.Append(FilePath, JsonLine(eventName, parameterName, parameterValue) + "\n");
+            DataFiles.Append(FilePath, JsonLine(eventName, parameterName, parameterValue) + "\n");
             writeFailing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

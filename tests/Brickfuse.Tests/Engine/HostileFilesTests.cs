@@ -127,8 +127,7 @@ public sealed class HostileFilesTests : IDisposable
         File.WriteAllText(Path.Combine(path, "inner"), "a file where the folder belongs");
 
         settings.SetInt("Coins", 4);
-        settings.Save();
-        settings.Save();
+        for (int frame = 0; frame < StoredSettings.CallsBetweenRetries * 3; frame++) settings.Save();
 
         ;
         Assert.True(settings.IsDirty);

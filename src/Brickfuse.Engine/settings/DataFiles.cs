@@ -9,7 +9,7 @@ namespace Brickfuse.Engine;
 /// Reads stop at a size limit, and a whole file is replaced through a temporary file of a unique name made
 /// exclusively beside it, so nothing already there (a link above all) is ever written through.
 /// </summary>
-public static partial class PlayerFiles
+public static partial class DataFiles
 {
     /// <summary>What a path names on disk.</summary>
     public enum Kind { Missing, Regular, Folder, Link, Device, Pipe, Other }
@@ -18,18 +18,7 @@ public static partial class PlayerFiles
     public static Kind KindOf(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        if (OperatingSystem.IsLinux() && !statxMissing)
-        {
-            try
-            {
-                return LinuxKindOf(path);
-            }
-            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-            {
-                // A C library too old to know statx: the portable reading below tells links and folders apart.
-                statxMissing = true;
-            }
-        }
+        if (StatxAvailable) return LinuxKindOf(path);
         var info = new FileInfo(path);
         if (info.Attributes == (FileAttributes)(-1)) return Kind.Missing;
         if (info.LinkTarget != null) return Kind.Link;
@@ -78,12 +67,12 @@ public static partial class PlayerFiles
     /// A crash leaves the old file or the new one, never half of one.
     /// </summary>
     /// <exception cref="IOException">The file could not be written; the old one is unchanged.</exception>
-    public static void Replace(string path, ReadOnlySpan<byte> content)
+    public static void Replace(string path, ReadOnlySpan<byte> content, string? temporaryPath = null)
     {
         string full = Path.GetFullPath(path);
         string folder = Path.GetDirectoryName(full) ?? throw new IOException("it has no folder");
         Directory.CreateDirectory(folder);
-        string temporary = Path.Combine(folder, $".{Path.GetFileName(full)}.{Guid.NewGuid():N}.tmp");
+        string temporary = temporaryPath ?? TemporaryPathFor(full);
         try
         {
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -100,6 +89,31 @@ public static partial class PlayerFiles
         }
     }
 
+    /// <summary>A new name for a temporary file beside the file, unlike any other (".settings.json.1f0c….tmp").</summary>
+    public static string TemporaryPathFor(string path) =>
+        Path.Combine(Path.GetDirectoryName(path) ?? "", $".{Path.GetFileName(path)}.{Guid.NewGuid():N}.tmp");
+
+    /// <summary>
+    /// Removes what earlier saves left behind when the game was stopped between writing a temporary file and
+    /// renaming it (and the single temporary name older versions used). Only the one copy holding the data folder
+    /// calls this, so no temporary file of a save under way is taken.
+    /// </summary>
+    public static void RemoveLeftoverTemporaryFiles(string path)
+    {
+        string? folder = Path.GetDirectoryName(path);
+        if (folder == null || !Directory.Exists(folder)) return;
+        string name = Path.GetFileName(path);
+        try
+        {
+            foreach (string leftover in Directory.EnumerateFileSystemEntries(folder, $".{name}.*.tmp").Append(path + ".tmp"))
+                if (KindOf(leftover) is Kind.Regular or Kind.Link) File.Delete(leftover); // a link goes, never what it names
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Leftovers take a little room and nothing else; the next launch tries again.
+        }
+    }
+
     /// <summary>Adds text to the end of a plain file, made when missing.</summary>
     /// <exception cref="IOException">The path is not a plain file, or the write failed.</exception>
     public static void Append(string path, string text)
@@ -112,7 +126,7 @@ public static partial class PlayerFiles
     {
         try
         {
-            if (KindOf(path) == Kind.Regular) File.Delete(path);
+            if (KindOf(path) is Kind.Regular or Kind.Link) File.Delete(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -126,7 +140,22 @@ public static partial class PlayerFiles
     private const uint StatxType = 0x1;
     private const int StatxSize = 256;
     private const int ModeOffset = 28;
-    private static bool statxMissing;
+    // Asked once per process: a C library too old to know statx leaves the portable reading, which tells links
+    // and folders apart but not pipes and devices.
+    private static readonly bool StatxAvailable = OperatingSystem.IsLinux() && StatxAnswers();
+
+    private static bool StatxAnswers()
+    {
+        try
+        {
+            LinuxKindOf("/");
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
 
     private static Kind LinuxKindOf(string path)
     {

@@ -75,6 +75,9 @@ public static class WorldRenderer
         drawItems.Sort(BackToFront);
 
         surface.Clear(camera.backgroundColor);
+        var viewport = camera.viewport;
+        bool clipped = viewport.X > 0 || viewport.Y > 0 || viewport.Right < Camera.CanvasWidth || viewport.Bottom < Camera.CanvasHeight;
+        if (clipped) surface.PushClip(viewport);
         for (int i = 0; i < drawItems.Count; i++)
         {
             var item = drawItems[i];
@@ -85,6 +88,7 @@ public static class WorldRenderer
                 default: DrawText(texts[item.Index]!, camera, surface); break;
             }
         }
+        if (clipped) surface.PopClip();
         drawItems.Clear();
     }
 

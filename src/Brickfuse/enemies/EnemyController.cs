@@ -8,11 +8,13 @@ namespace Brickfuse.Enemies;
 
 /// <summary>
 /// One enemy: its state, health and movement over the grid. It walks from cell centre to cell centre and, each
-/// time it arrives, decides where to go next by asking its neighbourhood probe which cells are free (it keeps no
-/// map). Chasers take their direction from path finding. Detection and attacks live in
-/// EnemyController.Detection.cs, damage, death and drops in EnemyController.Damage.cs.
+/// time it arrives, decides where to go next: a chaser along the path to the player, any other after a look round
+/// for the player, by a wandering step. It keeps the fields its template and a level set and the state its parts
+/// share, and hands each part to the type that owns it: the steps and their pauses (<see cref="EnemySteps"/>),
+/// noticing the player and the flame attack (<see cref="EnemyDetection"/>), the boss skills and regeneration
+/// (<see cref="EnemySkills"/>), and hits, death and drops (<see cref="EnemyDamage"/>).
 /// </summary>
-public partial class EnemyController : Component, ICanTakeDamage, IListener
+public class EnemyController : Component, ICanTakeDamage, IListener
 {
     /// <summary>Whether a blocked enemy avoids turning back.</summary>
     public enum TurnOption
@@ -33,9 +35,18 @@ public partial class EnemyController : Component, ICanTakeDamage, IListener
     public static readonly Vector2 Up = new(0, 1), Down = new(0, -1), Left = new(-1, 0), Right = new(1, 0);
 
     /// <summary>Positions closer than this (squared) count as the same point.</summary>
-    private const float SamePointSquared = 1e-10f;
+    internal const float SamePointSquared = 1e-10f;
     /// <summary>Coordinates closer than this count as equal (the square root of <see cref="SamePointSquared"/>).</summary>
-    private const float SameCoordinate = 1e-5f;
+    internal const float SameCoordinate = 1e-5f;
+
+    /// <summary>Bool animation parameter set for the length of a skill's wind-up (the boss glows and swells).</summary>
+    public const string WindUpParameter = "windUp";
+    /// <summary>Bool animation parameter set while a flame or a shot goes off.</summary>
+    internal const string AttackFlameParameter = "attackFlame";
+    /// <summary>Seconds an enemy stands after a flame, a shot or a skill before it walks again.</summary>
+    internal const float AfterAttackSeconds = 1f;
+    /// <summary>Seconds between a death and the removal of the defeated enemy.</summary>
+    public const float RemoveAfterDeath = 1f;
 
     public ENEMY_STATE enemyState = ENEMY_STATE.Moving;
     public Animator? anim;
@@ -111,25 +122,46 @@ public partial class EnemyController : Component, ICanTakeDamage, IListener
     public SoundClip? soundShoot;
     [FieldRange(0, 1)]
     public float shoot_volume = 0.8f;
+    /// <summary>Played when a skill goes off (each boss has its own; optional).</summary>
+    public SoundClip? soundSkill;
+    [FieldRange(0, 1)]
+    public float skill_volume = 0.9f;
+    /// <summary>Played when a skill starts to wind up (optional).</summary>
+    public SoundClip? soundWindUp;
+    [FieldRange(0, 1)]
+    public float windUp_volume = 0.6f;
     /// <summary>Colour of the floating health number shown after a hit.</summary>
     public static readonly Rgba HealthTextColor = new(255, 235, 4);
+    /// <summary>Where the number of health left shows, from the enemy's position.</summary>
+    public static readonly Vector2 HealthTextOffset = new(0f, 1f);
 
     // What the template set, so that a level overriding the controller's copy wins over the ability's value.
     private float speedFromTemplate = float.NaN;
     private int dealDamageFromTemplate = int.MinValue;
 
-    // A step decision waiting out its pause.
-    private bool pendingStep;
+    private readonly EnemySteps steps;
+    private readonly EnemyDetection detection;
+    private readonly EnemySkills skills;
+    private readonly EnemyDamage damage;
+
+    public EnemyController()
+    {
+        steps = new EnemySteps(this);
+        detection = new EnemyDetection(this);
+        skills = new EnemySkills(this);
+        damage = new EnemyDamage(this);
+    }
+
     /// <summary>A step decision is waiting out its pause.</summary>
-    protected bool IsStepPending => pendingStep;
-    private float pendingStepAt;
-    private ChangeDirectionType pendingDirType;
-    private bool pendingDestroyWall;
-    private bool pendingClearsCrossroad;
-    private readonly Vector2[] candidates = new Vector2[4];
-    // The probe's four neighbours were read during the decision now running.
-    private bool surveyFresh;
-    private bool registered;
+    protected bool IsStepPending => steps.IsPausing;
+    /// <summary>The boss is winding up: standing still and showing what comes next.</summary>
+    public bool isWindingUp => skills.IsWindingUp;
+    /// <summary>How many times the boss's skill has gone off.</summary>
+    public int skillUses => skills.Uses;
+    /// <summary>Whether the enemy's kind names a boss skill.</summary>
+    public bool IsBoss => enemyAbility != null && enemyAbility.bossSkill != BOSS_SKILL.None;
+    /// <summary>Left when the enemy is turned round, else right (the walk does not turn it).</summary>
+    public Vector2 Facing => isTurnedRound ? Left : Right;
 
     /// <summary>Called once per enemy death, after it left the registry (stage doors and counters listen here).</summary>
     public static event Action<EnemyController>? EnemyDied
@@ -164,12 +196,7 @@ public partial class EnemyController : Component, ICanTakeDamage, IListener
         Transform.Position = new Vector3(snapped, 0f);
 
         var game = GameManager.Instance;
-        // An enemy killed before its first frame (a blast over the cell it split into) never joins the living.
-        if (game != null && !isDead)
-        {
-            game.RegisterEnemy(GameObject);
-            registered = true;
-        }
+        damage.JoinTheLiving(game);
 
         targetPoint = snapped;
         _oldPos = snapped;
@@ -187,16 +214,7 @@ public partial class EnemyController : Component, ICanTakeDamage, IListener
                 : GetComponent<SpriteRenderer>();
         }
         if (enemyAbility.werewolf) StartCoroutine(WerewolfCo());
-        CountCarriedKey(game);
-    }
-
-    /// <summary>An enemy that carries a key counts it among the level's keys, so the bricks hide one fewer.</summary>
-    private void CountCarriedKey(GameManager? game)
-    {
-        if (hasKey && dropItemWhenDie == null) dropItemWhenDie = EnemyDrops.KeyItem(keyTemplate);
-        if (dropItemWhenDie == null || !EnemyDrops.IsKey(dropItemWhenDie)) return;
-        if (game != null) game.hasKeyOnLevel += 1;
-        GameLog.Info("THIS ENEMY HAS KEY: " + GameObject.Name);
+        damage.CountCarriedKey(game);
     }
 
     // Every frame ------------------------------------------------------------------------------------
@@ -208,7 +226,6 @@ public partial class EnemyController : Component, ICanTakeDamage, IListener
         // The freeze runs in play only: the one given at set-up must still be there when the countdown ends, so
         // that every enemy stands still for a moment at the start of play as it does after a hit.
         if (playing) freezeCounting -= Time.DeltaTime;
-        RunPendingStep();
 
         if (freezeCounting > 0f || enemyState is ENEMY_STATE.TimerStopMoving or ENEMY_STATE.Locked || !playing)
         {
@@ -245,26 +262,30 @@ public partial class EnemyController : Component, ICanTakeDamage, IListener
     /// </summary>
     public override void OnDisable()
     {
-        if (!pendingStep) return;
-        pendingStep = false;
-        allowMoving = true;
+        if (steps.DropPendingStep()) allowMoving = true;
     }
 
     /// <summary>The decision taken on arrival at a cell centre: chase along a path, or look around and wander.</summary>
     private void DecideAtCell()
     {
-        surveyFresh = false;
+        steps.ForgetSurvey();
         ChooseStep();
-        surveyFresh = false;
+        steps.ForgetSurvey();
     }
 
     /// <summary>A step decision of its own (a sliding shell's), on a fresh look at the neighbours.</summary>
     protected void CheckNextTargetAfresh(ChangeDirectionType _dirType, bool destroyWall)
     {
-        surveyFresh = false;
+        steps.ForgetSurvey();
         CheckNextTarget(_dirType, destroyWall);
-        surveyFresh = false;
+        steps.ForgetSurvey();
     }
+
+    /// <summary>
+    /// Whether a step decision whose pause is over may be taken now; an ordinary enemy takes it whatever else holds
+    /// it (frozen, caged, out of play), and walks on once free.
+    /// </summary>
+    protected internal virtual bool MayFinishPausedStep => true;
 
     private void ChooseStep()
     {
@@ -288,7 +309,7 @@ public partial class EnemyController : Component, ICanTakeDamage, IListener
             return;
         }
 
-        if (ability.detectPlayerAction != DETECT_ENEMY_ACT.None && allowCheckPlayerDistance) DetectPlayerOnArrival();
+        if (ability.detectPlayerAction != DETECT_ENEMY_ACT.None && allowCheckPlayerDistance) detection.LookOnArrival();
         // The step taken here is still a wandering one; a chase begins at the next cell.
         ChangeDirection();
     }
@@ -297,19 +318,7 @@ public partial class EnemyController : Component, ICanTakeDamage, IListener
     /// The wandering choice: at a crossroad, by chance, turn to any free direction but straight back; otherwise
     /// keep going and let the step pick another way if this one is blocked.
     /// </summary>
-    public void ChangeDirection()
-    {
-        if (Chance(changeDirAtCrossroadRate) && check8Direction != null && IsCrossRoad())
-        {
-            isCrossroadTurn = true;
-            RandomOtherDirection(ChangeDirectionType.ExceptReverse);
-            CheckNextTarget(ChangeDirectionType.Random, false);
-        }
-        else
-        {
-            CheckNextTarget(ChangeDirectionType.ExceptCurrent, false);
-        }
-    }
+    public void ChangeDirection() => steps.ChangeDirection();
 
     /// <summary>
     /// One draw from [0, 1] against a probability. A probability of 1 always succeeds: the draw may land exactly
@@ -322,44 +331,68 @@ public partial class EnemyController : Component, ICanTakeDamage, IListener
     }
 
     /// <summary>Picks a new moving direction among the free neighbours, by the rule of <paramref name="_type"/>.</summary>
-    public virtual void RandomOtherDirection(ChangeDirectionType _type)
-    {
-        if (!allowCheckNextPos || check8Direction == null) return;
-        SurveyNeighbours();
-        var seen = check8Direction.colliderInfor;
-        int count = 0;
-        if (!seen.up) candidates[count++] = Up;
-        if (!seen.down) candidates[count++] = Down;
-        if (!seen.left) candidates[count++] = Left;
-        if (!seen.right) candidates[count++] = Right;
-        if (count == 0) return;
+    public virtual void RandomOtherDirection(ChangeDirectionType _type) => steps.RandomOtherDirection(_type);
 
-        switch (_type)
-        {
-            case ChangeDirectionType.Reverse:
-                movingDirection = -movingDirection;
-                return;
-            case ChangeDirectionType.ExceptReverse:
-                count = RemoveCandidate(count, -movingDirection);
-                break;
-            case ChangeDirectionType.ExceptCurrent:
-                count = RemoveCandidate(count, movingDirection);
-                if (count >= 2 && movingFoward == TurnOption.TryMoveForward) count = RemoveCandidate(count, -movingDirection);
-                break;
-        }
-        if (count > 0) movingDirection = candidates[GameRandom.Range(0, count)];
-    }
+    /// <summary>
+    /// Decides the next step: after the pause the enemy's situation asks for, the next cell in
+    /// <see cref="movingDirection"/> becomes the target if it is free; a bomb there may be kicked; otherwise a new
+    /// direction is chosen by <paramref name="_dirType"/> and the enemy decides again on the next frame.
+    /// <paramref name="destroyWall"/> lets the step break a wall in the way. Refused while
+    /// <see cref="allowCheckNextPos"/> is false.
+    /// </summary>
+    public virtual void CheckNextTarget(ChangeDirectionType _dirType, bool destroyWall) => steps.CheckNextTarget(_dirType, destroyWall);
 
-    private int RemoveCandidate(int count, Vector2 direction)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            if (Vector2.DistanceSquared(candidates[i], direction) >= SamePointSquared) continue;
-            for (int j = i + 1; j < count; j++) candidates[j - 1] = candidates[j];
-            return count - 1;
-        }
-        return count;
-    }
+    /// <summary>The unit axis a direction mostly points along, or zero for none (zero, or an exact diagonal).</summary>
+    public static Vector2 Classify(Vector2 d) => EnemySteps.Classify(d);
+
+    // Noticing the player, skills, hits ---------------------------------------------------------------
+
+    /// <summary>
+    /// The first of up, down, left, right in which the player is in sight: within <see cref="EnemyAbility.detectDistance"/>
+    /// cells, starting from the next cell, with no wall between. Zero when the player is in no line.
+    /// </summary>
+    public Vector2 CheckPlayerInRange() => detection.CheckPlayerInRange();
+
+    /// <summary>Whether the player is within <see cref="EnemyAbility.detectRadius"/>; walls do not block the zone.</summary>
+    public bool CheckPlayerInZone() => detection.CheckPlayerInZone();
+
+    /// <summary>
+    /// The flame attack toward <paramref name="detectDirection"/> (<see cref="EnemyFlameAttack"/>); each enemy makes
+    /// it once and starts it again at every attack.
+    /// </summary>
+    public IEnumerator<Wait> AttackFlame(Vector2 detectDirection) => detection.AttackFlame(detectDirection);
+
+    /// <summary>
+    /// The fire-bullet boss skill, for as long as the enemy lives: after a random pause, wait for the player in
+    /// front (along the facing, 10 units), hold while caged or out of play, then shoot and pause again.
+    /// </summary>
+    public IEnumerator<Wait> AttackFireBullet() => skills.FireBulletCycle();
+
+    /// <summary>Starts the routine of the ability's <see cref="EnemyAbility.bossSkill"/>; none for an ordinary enemy.</summary>
+    public virtual void DoSkill() => skills.Begin();
+
+    /// <summary>Regains health now and then, never above the maximum.</summary>
+    public IEnumerator<Wait> WerewolfCo() => skills.Regenerate();
+
+    /// <summary>The minions summoned so far that still exist and are active in the scene.</summary>
+    public int MinionsOnScene() => skills.MinionsOnScene();
+
+    /// <summary>
+    /// A hit: the enemy stands still for <see cref="freezeOnHitDelay"/>, loses health and either shows the hit
+    /// (flash, sound, the health left as a floating number) or dies. Refused while caged, out of play, or once the
+    /// enemy is defeated: a defeated enemy lying there for its last second is not killed over again.
+    /// </summary>
+    public virtual void TakeDamage(int damage, Vector2 force, Vector2 hitPoint, GameObject? instigator) => this.damage.TakeDamage(damage);
+
+    /// <summary>The death, run once: drops, the registry, the death look, minions, removal, spawns and the burst.</summary>
+    public virtual void Die() => damage.Die();
+
+    /// <summary>
+    /// Touching the player hurts it by <see cref="dealDamage"/>, once per touch (not for as long as the two overlap),
+    /// while <see cref="canDamagePlayer"/> holds. The player's own hit rules decide the rest (its shield, a finished
+    /// level, a player already down).
+    /// </summary>
+    public override void OnTriggerEnter2D(Collider2D other) => damage.Touch(other);
 
     // Looks ------------------------------------------------------------------------------------------
 
@@ -408,9 +441,5 @@ public partial class EnemyController : Component, ICanTakeDamage, IListener
         if (enemyState != ENEMY_STATE.Locked) enemyState = ENEMY_STATE.Moving;
     }
 
-    public override void OnDestroy()
-    {
-        // An enemy removed without dying (its stage unloaded, a test clearing up) leaves the registry too.
-        if (registered && !isDead) GameManager.Instance?.SubtractEnemy(GameObject);
-    }
+    public override void OnDestroy() => damage.LeaveIfRemovedAlive();
 }

@@ -42,12 +42,18 @@ public sealed class EnemyTurtle : EnemyController
         {
             if (enemyState == ENEMY_STATE.TimerStopMoving || GameManager.CurrentState != GameState.Playing) return;
             // A step decision pausing at something ahead finishes in its own time; the shell waits for it.
-            RunPendingStep();
             if (SlideTowardTarget() && !IsStepPending) CheckNextTargetAfresh(ChangeDirectionType.Reverse, true);
             return;
         }
         SlideTowardTarget();
     }
+
+    /// <summary>
+    /// A resting shell holds a step decision it began before the blast until it comes out, and a sliding shell
+    /// takes one only while it slides (not time-stopped, in play); a walking turtle as any enemy.
+    /// </summary>
+    protected internal override bool MayFinishPausedStep =>
+        !isDead && (!isHited || (allowHitedMoving && enemyState != ENEMY_STATE.TimerStopMoving && GameManager.CurrentState == GameState.Playing));
 
     /// <summary>Moves the shell toward its target at its own speed; true on arrival.</summary>
     private bool SlideTowardTarget()

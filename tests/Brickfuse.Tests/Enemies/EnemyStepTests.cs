@@ -344,6 +344,26 @@ public sealed class EnemyStepTests : EnemyRig
         Assert.Equal(Left, enemy.movingDirection);
     }
 
+    [Fact]
+    public void An_enemy_put_away_while_it_pauses_at_a_wall_decides_afresh_when_shown_again()
+    {
+        var sim = Play(Corridor.Replace("#s......#", "#.....s.#"),
+            Kind('s', EnemyTemplates.Slime, "movingDirection = \"right\", delayAtWallAhead = 1.0, delayPerStepMove = 0, speed = 3"));
+        var enemy = Enemy(sim);
+        Assert.True(RunUntil(sim, () => enemy.Cell == (7, 3) && enemy.Transform.Position2D == Centre(7, 3), 2));
+        sim.StepFrames(1);
+        Assert.False(enemy.allowMoving);
+
+        // Its stage hidden half way through the pause, and shown again long after it would have ended.
+        enemy.GameObject.SetActive(false);
+        sim.Step(2);
+        enemy.GameObject.SetActive(true);
+        // It has not stood for good: it walks, and at the wall again it pauses and turns back.
+        Assert.True(enemy.allowMoving);
+        Assert.True(RunUntil(sim, () => enemy.movingDirection == Left, 1.2));
+        Assert.True(RunUntil(sim, () => enemy.Cell == (6, 3), 0.5));
+    }
+
     private static GameObject Instantiate(Sim sim, string template, Vector2 at) =>
         sim.Host.Instantiate(GameTemplates.Get(template), new Vector3(at, 0f));
 }

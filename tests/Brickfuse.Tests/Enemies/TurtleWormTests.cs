@@ -71,6 +71,29 @@ public sealed class TurtleWormTests : EnemyRig
     }
 
     [Fact]
+    public void A_turtle_sent_into_its_shell_while_it_pauses_at_a_brick_takes_that_step_only_once_it_comes_out()
+    {
+        var sim = Turtle(Lane.Replace("#t........#", "#tb.......#"), "movingDirection = \"right\", delayAtWallAhead = 1");
+        var turtle = TurtleAt(sim, 1, 3);
+        var home = Centre(1, 3);
+        // Past the start's freeze it faces the brick and waits out its pause there.
+        sim.Step(0.5);
+        Assert.False(turtle.allowMoving);
+        Hit(turtle);
+        foreach (var o in sim.At(2, 3)) Component.Destroy(o);
+
+        // The pause runs out while it rests in its shell: the shell stays on its cell, the step not taken.
+        sim.Step(2);
+        Assert.True(turtle.isHited);
+        Assert.Equal(home, turtle.Transform.Position2D);
+        Assert.Equal(home, turtle.targetPoint);
+
+        // Out again, it takes the step it was deciding: into the cell the brick left.
+        Assert.True(RunUntil(sim, () => !turtle.isHited, turtle.timeBackToLive));
+        Assert.True(RunUntil(sim, () => turtle.targetPoint == Centre(2, 3), 0.2));
+    }
+
+    [Fact]
     public void A_blast_on_a_sliding_shell_kills_it()
     {
         var sim = Turtle();

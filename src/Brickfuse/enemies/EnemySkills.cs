@@ -1,0 +1,226 @@
+using System.Numerics;
+using Brickfuse.Bombs;
+using Brickfuse.Engine;
+using Brickfuse.Player;
+using Brickfuse.Rules;
+using Brickfuse.Session;
+
+namespace Brickfuse.Enemies;
+
+/// <summary>
+/// A boss's skill: one routine that pauses, waits for its trigger, winds up where everyone can see it, acts (a ring
+/// of bullets, a bomb thrown at the player, a rocket, a volley of missiles, a minion, a shot along its facing) and
+/// rests, for as long as the boss lives; and the werewolf's regeneration, a routine of the same kind. It keeps
+/// whether the boss is winding up and how often its skill has gone off.
+/// </summary>
+internal sealed class EnemySkills
+{
+    private readonly EnemyController enemy;
+
+    public EnemySkills(EnemyController enemy) => this.enemy = enemy;
+
+    /// <summary>The boss is winding up: standing still and showing what comes next.</summary>
+    public bool IsWindingUp { get; private set; }
+
+    /// <summary>How many times the boss's skill has gone off.</summary>
+    public int Uses { get; private set; }
+
+    private GameHost Host => enemy.GameObject.Host;
+
+    /// <summary>Starts the routine of the ability's <see cref="EnemyAbility.bossSkill"/>; none for an ordinary enemy.</summary>
+    public void Begin()
+    {
+        var ability = enemy.enemyAbility;
+        if (ability == null) return;
+        switch (ability.bossSkill)
+        {
+            case BOSS_SKILL.FireBullet:
+                enemy.StartCoroutine(enemy.AttackFireBullet());
+                break;
+            case BOSS_SKILL.SpawnMinion:
+                enemy.spawnedMinionList = new List<GameObject>();
+                enemy.StartCoroutine(SkillCycle(BOSS_SKILL.SpawnMinion));
+                break;
+            case BOSS_SKILL.SpreadBullet:
+            case BOSS_SKILL.ThrowBomb:
+            case BOSS_SKILL.Rocket:
+            case BOSS_SKILL.FireMissile:
+                enemy.StartCoroutine(SkillCycle(ability.bossSkill));
+                break;
+        }
+    }
+
+    /// <summary>Regains health now and then, never above the maximum.</summary>
+    public IEnumerator<Wait> Regenerate()
+    {
+        var ability = enemy.enemyAbility!;
+        while (true)
+        {
+            yield return Wait.Seconds(ability.ww_rate);
+            if (GameManager.CurrentState == GameState.Playing && !enemy.isDead)
+                enemy.currentHealth = Math.Clamp(enemy.currentHealth + ability.ww_recover, 0, enemy.maxHealth);
+        }
+    }
+
+    /// <summary>
+    /// The cycle shared by the spread, bomb, rocket, missile and minion skills: a random pause; the trigger (the
+    /// player within <see cref="EnemyAbility.detectRadius"/>, walls or not; for minions, room under the cap), tested
+    /// every frame; while caged or out of play another pause, without testing the trigger again; the wind-up, standing
+    /// still; the act; a second's rest; and round again, for as long as the enemy exists.
+    /// </summary>
+    private IEnumerator<Wait> SkillCycle(BOSS_SKILL skill)
+    {
+        var ability = enemy.enemyAbility!;
+        while (true)
+        {
+            yield return Wait.Seconds(SkillPause());
+            if (skill == BOSS_SKILL.SpawnMinion)
+            {
+                if (enemy.spawnedMinionList!.Count >= ability.maxMinionOnScene)
+                {
+                    while (true)
+                    {
+                        int alive = MinionsOnScene();
+                        yield return Wait.NextFrame;
+                        if (alive < ability.maxMinionOnScene) break;
+                    }
+                }
+            }
+            else
+            {
+                while (!enemy.CheckPlayerInZone()) yield return Wait.NextFrame;
+            }
+            while (enemy.enemyState == ENEMY_STATE.Locked || GameManager.CurrentState != GameState.Playing)
+                yield return Wait.Seconds(SkillPause());
+
+            enemy.allowMoving = false;
+            enemy.anim?.SetTrigger("attack");
+            enemy.anim?.SetBool(EnemyController.WindUpParameter, true);
+            IsWindingUp = true;
+            if (!enemy.isDead && enemy.soundWindUp != null) Host.Sound.PlaySfx(enemy.soundWindUp, enemy.windUp_volume);
+            yield return Wait.Seconds(ability.skill_offsetTime);
+            IsWindingUp = false;
+            enemy.anim?.SetBool(EnemyController.WindUpParameter, false);
+
+            // A defeated boss lies still for its last second: it does not strike from the floor.
+            if (!enemy.isDead)
+            {
+                Act(skill, ability);
+                Uses++;
+                if (enemy.soundSkill != null) Host.Sound.PlaySfx(enemy.soundSkill, enemy.skill_volume);
+            }
+            yield return Wait.Seconds(EnemyController.AfterAttackSeconds);
+            if (!enemy.isDead) enemy.allowMoving = true;
+        }
+    }
+
+    /// <summary>
+    /// The fire-bullet skill, for as long as the enemy lives: after a random pause, wait for the player in front
+    /// (along the facing, 10 units), hold while caged or out of play, then wind up if the kind does, shoot and pause
+    /// again. It stands the enemy on its cell as the flame attack does.
+    /// </summary>
+    public IEnumerator<Wait> FireBulletCycle()
+    {
+        var ability = enemy.enemyAbility!;
+        while (true)
+        {
+            yield return Wait.Seconds(GameRandom.Range(ability.skill_delayMin, ability.skill_delayMax));
+            while (!Physics2D.Raycast(enemy.Transform.Position2D, enemy.Facing, 10f, ability.layerTarget)) yield return Wait.NextFrame;
+            while (enemy.enemyState == ENEMY_STATE.Locked || GameManager.CurrentState != GameState.Playing)
+                yield return Wait.Seconds(GameRandom.Range(ability.skill_delayMin, ability.skill_delayMax));
+
+            enemy.allowCheckNextPos = false;
+            enemy.allowCheckPlayerDistance = false;
+            if (ability.fireBullet_windUp > 0f)
+            {
+                IsWindingUp = true;
+                enemy.anim?.SetBool(EnemyController.WindUpParameter, true);
+                if (!enemy.isDead && enemy.soundWindUp != null) Host.Sound.PlaySfx(enemy.soundWindUp, enemy.windUp_volume);
+                yield return Wait.Seconds(ability.fireBullet_windUp);
+                IsWindingUp = false;
+                enemy.anim?.SetBool(EnemyController.WindUpParameter, false);
+            }
+            enemy.anim?.SetBool(EnemyController.AttackFlameParameter, true);
+            if (ability.bullet != null && !enemy.isDead)
+            {
+                var shot = ObjectPool.GetNextObject(ability.bullet, false, enemy.Transform.Position2D);
+                shot.GetComponent<Projectile>()?.Initialize(enemy.GameObject, enemy.Facing, Vector2.Zero, false, ability.bulletDamage, ability.bulletSpeed);
+                shot.SetActive(true);
+                if (enemy.soundShoot != null) Host.Sound.PlaySfx(enemy.soundShoot, enemy.shoot_volume);
+                Uses++;
+            }
+            yield return Wait.Seconds(EnemyController.AfterAttackSeconds);
+
+            enemy.anim?.SetBool(EnemyController.AttackFlameParameter, false);
+            enemy.allowCheckPlayerDistance = true;
+            enemy.allowCheckNextPos = true;
+        }
+    }
+
+    private float SkillPause()
+    {
+        var ability = enemy.enemyAbility!;
+        return GameRandom.Range(ability.skill_delayMin, ability.skill_delayMax);
+    }
+
+    /// <summary>The minions summoned so far that still exist and are active in the scene.</summary>
+    public int MinionsOnScene()
+    {
+        var minions = enemy.spawnedMinionList;
+        if (minions == null) return 0;
+        int count = 0;
+        foreach (var minion in minions)
+            if (GameObject.IsLive(minion) && minion.ActiveInHierarchy) count++;
+        return count;
+    }
+
+    private void Act(BOSS_SKILL skill, EnemyAbility ability)
+    {
+        var here = enemy.Transform.Position2D;
+        var parent = enemy.Transform.Parent;
+        switch (skill)
+        {
+            case BOSS_SKILL.SpreadBullet:
+                if (ability.ssb_bullet == null) return;
+                var burst = ObjectPool.GetNextObject(ability.ssb_bullet, false, here);
+                if (burst.GetComponent<SpreadBullet>() is { } spread) spread.damagePerBullet = ability.skill_damage;
+                burst.SetActive(true);
+                return;
+            case BOSS_SKILL.ThrowBomb:
+                ThrowBombAtPlayer(ability, here);
+                return;
+            case BOSS_SKILL.Rocket:
+                if (ability.rocket == null) return;
+                var rocket = ObjectPool.GetNextObject(ability.rocket, false, here);
+                if (rocket.GetComponent<Rocket>() is { } r) r.damage = ability.skill_damage;
+                rocket.SetActive(true);
+                return;
+            case BOSS_SKILL.FireMissile:
+                if (ability.missile_obj == null) return;
+                // Each missile picks its own cell before its first frame.
+                for (int i = 0; i < ability.missile_number; i++) Host.Instantiate(ability.missile_obj, Vector3.Zero, parent);
+                return;
+            case BOSS_SKILL.SpawnMinion:
+                if (ability.minion == null) return;
+                var minion = Host.Instantiate(ability.minion, new Vector3(enemy.GetClosestPoint(), 0f), parent);
+                enemy.spawnedMinionList!.Add(minion);
+                var order = minion.GetComponentInChildren<SortingOrderLayer>(true);
+                if (order != null) order.offsetOrder = 1;
+                minion.SetActive(true);
+                return;
+        }
+    }
+
+    /// <summary>A bomb of the boss's own power, thrown in an arc to the cell the player stands on now.</summary>
+    private static void ThrowBombAtPlayer(EnemyAbility ability, Vector2 here)
+    {
+        if (ability.throwBomb == null) return;
+        var thrown = ObjectPool.GetNextObject(ability.throwBomb, true, here);
+        var bomb = thrown.GetComponent<BombController>();
+        if (bomb == null) return;
+        bomb.Init(ability.bombDamage, ability.bombExplosionStep, false);
+        var player = GameManager.Instance?.playerController;
+        if (player != null && GameObject.IsLive(player.GameObject))
+            bomb.FlyBombToTarget(new Vector3(player.GetClosestPoint(), 0f));
+    }
+}

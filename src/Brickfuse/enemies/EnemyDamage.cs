@@ -34,7 +34,7 @@ internal sealed class EnemyDamage
         if (enemy.hasKey && enemy.dropItemWhenDie == null) enemy.dropItemWhenDie = EnemyDrops.KeyItem(enemy.keyTemplate);
         if (enemy.dropItemWhenDie == null || !EnemyDrops.IsKey(enemy.dropItemWhenDie)) return;
         if (game != null) game.hasKeyOnLevel += 1;
-        GameLog.Info("THIS ENEMY HAS KEY: " + enemy.GameObject.Name);
+        GameLog.Debug("THIS ENEMY HAS KEY: " + enemy.GameObject.Name);
     }
 
     /// <summary>An enemy removed without dying (its stage unloaded, a test clearing up) leaves the living too.</summary>

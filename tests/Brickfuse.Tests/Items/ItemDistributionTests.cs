@@ -187,5 +187,8 @@ public sealed class ItemDistributionTests
         slot.Init(GameTemplates.Get(ItemTemplates.Key), true);
         Assert.Equal(1, sim.Game.hasKeyOnLevel);
         Assert.True(Brickfuse.Engine.GameLog.Book.Contains("THIS ENEMY HAS KEY: beetle"));
+        // Where the keys hide is for the player to find out: a detail for maintainers, not the everyday log.
+        Assert.Contains(new Brickfuse.Engine.LogLine(Serilog.Events.LogEventLevel.Debug, "THIS ENEMY HAS KEY: beetle"),
+            Brickfuse.Engine.GameLog.Book.Lines);
     }
 }

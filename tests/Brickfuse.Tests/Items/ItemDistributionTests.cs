@@ -165,6 +165,19 @@ public sealed class ItemDistributionTests
     }
 
     [Fact]
+    public void A_released_item_fades_in_over_a_moment()
+    {
+        var sim = Distribute(Sim.From("#####\n#Pb.#\n#..X#\n#####", keys: 1), coins: 0);
+        sim.SlotAt(2, 2)!.GetComponent<WallController>()!.TakeDamage(1, default, default, null);
+        sim.StepFrames(1);
+        var picture = Assert.Single(sim.ItemsAt(2, 2)).GetComponentInChildren<Brickfuse.Engine.SpriteRenderer>()!;
+        Assert.InRange(picture.color.A, 1, 200);
+
+        sim.Step(AppearFade.Seconds + 0.05);
+        Assert.Equal(255, picture.color.A);
+    }
+
+    [Fact]
     public void An_enemys_coin_appears_where_it_asks()
     {
         var sim = Sim.From("#####\n#P..#\n#..X#\n#####");

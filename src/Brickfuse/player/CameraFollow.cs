@@ -138,6 +138,12 @@ public sealed class CameraFollow : Component, IStageCamera
             limitDown = fromFile.Bottom ?? limitDown;
             limitUp = fromFile.Top ?? limitUp;
             if (fromFile.Zoom is float zoom && zoom > 0f) minZoomSize = zoom;
+            // A level that asks for it gets the scrolled view between the near and the whole view.
+            if (fromFile.Scroll is float scroll && scroll > 0f)
+            {
+                useScrolling = true;
+                scrollZoomSize = scroll;
+            }
         }
         // Follow both ways; along an axis where the level fits in the view the limits keep it centred.
         followX = true;

@@ -1,0 +1,63 @@
+using Brickfuse.Content;
+using Brickfuse.Content.Levels;
+
+namespace Brickfuse.Tests.Levels;
+
+/// <summary>
+/// Every kind of thing the game can do is met somewhere in the shipped levels, not only in code: a player can find
+/// a laser item, an advert gate past the first world, a level wide enough for the scrolled view, an enemy that
+/// leaves a bomb where it falls and one that kicks bombs over walls.
+/// </summary>
+public class ShippedKindsTests
+{
+    private static readonly Lazy<List<(int World, int Level, LevelFile File)>> Shipped = new(() =>
+    {
+        var library = new LevelLibrary(LevelLibrary.DefaultRoot());
+        var files = new List<(int, int, LevelFile)>();
+        foreach (int world in library.Worlds())
+            for (int level = 1; level <= library.LevelCount(world); level++)
+                files.Add((world, level, LevelFileReader.Load(library.PathOf(world, level))));
+        return files;
+    });
+
+    private static bool Sets(LevelFields fields, string field, string? value = null) =>
+        fields.TryGetValue(field, out var v) && (value == null || v.Kind == LevelValueKind.String && v.AsString() == value);
+
+    /// <summary>The legend entries and placements of a level, as (template, fields).</summary>
+    private static IEnumerable<(string Template, LevelFields Fields)> Objects(LevelFile file) =>
+        file.Legend.Values.Select(e => (e.Template, e.Fields)).Concat(file.Places.Select(p => (p.Template, p.Fields)));
+
+    private static List<string> Where(Func<int, LevelFile, bool> holds) =>
+        Shipped.Value.Where(s => holds(s.World, s.File)).Select(s => $"{s.World}-{s.Level}").ToList();
+
+    [Fact]
+    public void A_laser_item_is_hidden_in_some_level()
+    {
+        Assert.NotEmpty(Where((_, f) =>
+            f.Groups.Any(g => g.Items.Any(i => i.Name == ItemTemplates.LaserBomb)) || Objects(f).Any(o => o.Template == ItemTemplates.LaserBomb)));
+    }
+
+    [Fact]
+    public void An_advert_gate_stands_in_a_level_past_the_first_world()
+    {
+        Assert.NotEmpty(Where((world, f) => world > 1 && Objects(f).Any(o => o.Template == InterfaceTemplates.AdGate)));
+    }
+
+    [Fact]
+    public void The_levels_with_the_scrolled_view_are_too_wide_to_read_whole()
+    {
+        var scrolled = Shipped.Value.Where(s => s.File.Camera?.Scroll != null).ToList();
+        Assert.NotEmpty(scrolled);
+        // Wider than two screens of the near view (about twenty cells each).
+        Assert.All(scrolled, s => Assert.True(s.File.Columns > 35, $"{s.World}-{s.Level} is {s.File.Columns} cells wide"));
+    }
+
+    [Fact]
+    public void Some_enemy_leaves_a_bomb_where_it_falls_and_some_kicks_bombs_over_walls()
+    {
+        Assert.NotEmpty(Where((_, f) => Objects(f).Any(o => o.Template.StartsWith("enemy.", StringComparison.Ordinal) &&
+            Sets(o.Fields, "dropBombWhenDie"))));
+        Assert.NotEmpty(Where((_, f) => Objects(f).Any(o => o.Template.StartsWith("enemy.", StringComparison.Ordinal) &&
+            Sets(o.Fields, "kickBombType", "KickOverWall"))));
+    }
+}

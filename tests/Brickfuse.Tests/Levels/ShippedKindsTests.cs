@@ -1,5 +1,9 @@
+using Brickfuse.Bombs;
 using Brickfuse.Content;
 using Brickfuse.Content.Levels;
+using Brickfuse.Rules;
+using Brickfuse.Session;
+using Brickfuse.Tests.Session;
 
 namespace Brickfuse.Tests.Levels;
 
@@ -59,5 +63,36 @@ public class ShippedKindsTests
             Sets(o.Fields, "dropBombWhenDie"))));
         Assert.NotEmpty(Where((_, f) => Objects(f).Any(o => o.Template.StartsWith("enemy.", StringComparison.Ordinal) &&
             Sets(o.Fields, "kickBombType", "KickOverWall"))));
+    }
+
+    /// <summary>Plays a level's winning script and counts the frames on which <paramref name="seen"/> holds.</summary>
+    private static int FramesWhere(int world, int level, Func<Engine.GameHost, bool> seen)
+    {
+        var (host, script) = ShippedScriptTests.StartScript(world, level);
+        int frames = 0;
+        for (int i = 0; i < script.TotalFrames && GameManager.Instance?.State != GameState.Success; i++)
+        {
+            host.Step(1.0 / 60.0);
+            if (seen(host)) frames++;
+        }
+        Assert.Equal(GameState.Success, GameManager.Instance!.State);
+        return frames;
+    }
+
+    [Fact]
+    public void The_winning_run_of_Burrows_lays_laser_bombs()
+    {
+        Assert.True(FramesWhere(3, 2, host => host.FindObjectsOfType<BombController>().Any(b => b.bombType == BOMB_TYPE.laser)) > 0);
+    }
+
+    [Fact]
+    public void In_the_winning_run_of_Watchers_Glade_a_fallen_beetle_leaves_a_bomb()
+    {
+        // A bomb on the board that the player did not lay is a beetle's.
+        Assert.True(FramesWhere(2, 6, host =>
+        {
+            var laid = PlayerBombManager.Instance?.listBombActive;
+            return host.FindObjectsOfType<BombController>().Any(b => laid == null || !laid.Contains(b.GameObject));
+        }) > 0);
     }
 }

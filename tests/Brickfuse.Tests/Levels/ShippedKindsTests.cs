@@ -95,4 +95,27 @@ public class ShippedKindsTests
             return host.FindObjectsOfType<BombController>().Any(b => laid == null || !laid.Contains(b.GameObject));
         }) > 0);
     }
+
+    [Fact]
+    public void A_slime_that_kicks_over_walls_throws_a_bomb_it_walks_into_over_the_wall_ahead()
+    {
+        // The slimes of Spike Run, in a lane of their own: a bomb two cells ahead, a wall right behind the bomb.
+        var sim = Sim.From("############\n#PX.s..#...#\n############",
+            legend: "\"s\" = { template = \"enemy.slime\", movingDirection = \"right\", kickBombType = \"KickOverWall\" }").StartPlay();
+        var bombs = PlayerBombManager.Instance!;
+        Assert.True(bombs.SpawnBomb(Sim.Cell(6, 1), BOMB_TYPE.Normal));
+        var bomb = bombs.listBombActive[^1];
+        bomb.GetComponent<BombController>()!.timer = 30f;
+
+        bool thrown = false;
+        for (int i = 0; i < 300 && !thrown; i++)
+        {
+            sim.StepFrames(1);
+            var ball = bomb.GetComponent<MovingBallController>()!;
+            thrown = ball.isWorking && ball.movingType == MOVING_BALL_TYPE.KickOverWall;
+        }
+        Assert.True(thrown, "the slime never threw the bomb");
+        sim.Step(2);
+        Assert.True(bomb.Transform.Position2D.X > Sim.Cell(7, 1).X, $"the bomb lies at {bomb.Transform.Position2D}, not past the wall");
+    }
 }

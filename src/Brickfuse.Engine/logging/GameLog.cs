@@ -67,7 +67,8 @@ public static class GameLog
             config = config.WriteTo.Console(outputTemplate: OutputTemplate, standardErrorFromLevel: LogEventLevel.Verbose,
                 restrictedToMinimumLevel: shown);
         }
-        if (!string.IsNullOrEmpty(logFilePath))
+        string? refused = string.IsNullOrEmpty(logFilePath) ? null : DataFiles.WhyRefused(logFilePath);
+        if (!string.IsNullOrEmpty(logFilePath) && refused == null)
         {
             string? folder = Path.GetDirectoryName(Path.GetFullPath(logFilePath));
             if (folder != null) Directory.CreateDirectory(folder);
@@ -76,6 +77,9 @@ public static class GameLog
                 rollOnFileSizeLimit: true, retainedFileCountLimit: KeptFiles, restrictedToMinimumLevel: shown);
         }
         Swap(config.CreateLogger());
+        // A link, device or pipe in the log's place is never opened: a pipe would block the game, a device that
+        // refuses writes would stop it on quit. The game carries on with the console and the book.
+        if (refused != null) Warning($"The log is not written to \"{logFilePath}\": {refused}.");
     }
 
     /// <summary>
@@ -135,7 +139,16 @@ public static class GameLog
         {
             old = logger;
             logger = replacement;
-            old.Dispose();
+            try
+            {
+                old.Dispose();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                // The last lines could not be flushed (a full disk, a vanished folder): they are lost, the game
+                // is not. Say so where it can still be read.
+                RunState.Current.Log.Add(new LogLine(LogEventLevel.Warning, $"The log's last lines could not be written: {e.Message}"));
+            }
         }
     }
 

@@ -17,6 +17,12 @@ public class HomeKeyWalkTests
         s.SetInt("WorldHighest", 2);
         s.SetInt("WORLD2", 3);
         s.SetInt("Coins", 500);
+    }, beforeStart: () =>
+    {
+        // Every link has its address, so the settings show all their buttons.
+        GameLinks.StorePage = "https://example.com/store";
+        GameLinks.Share = "https://example.com/share";
+        GameLinks.PrivacyPolicy = "https://example.com/privacy";
     });
 
     private static void Open(HomeRig rig, string panel)

@@ -19,7 +19,10 @@ public class LevelKeyWalkTests
     private static Sim Opened(string panel)
     {
         // The rate prompt follows the victory of level 3 only.
-        var sim = Sim.From(Room, level: panel == "rate" ? 3 : 1).StartPlay();
+        var sim = Sim.From(Room, level: panel == "rate" ? 3 : 1);
+        // The rate prompt asks only when the game has a store page to send the player to.
+        GameLinks.StorePage = "https://example.com/store";
+        sim.StartPlay();
         sim.Game.Coin = 12;
         switch (panel)
         {
@@ -48,13 +51,13 @@ public class LevelKeyWalkTests
     [InlineData("pause", "RESUME")]
     [InlineData("victory", "NEXT LEVEL")]
     [InlineData("rate", "LATER")]
-    [InlineData("continue", "CONTINUE")]
+    [InlineData("continue", "CONTINUE")]   // its price follows the word
     [InlineData("gameover", "TRY AGAIN")]
     [InlineData("shop", "BACK TO PLAY")]
     public void Each_level_panel_opens_on_its_default_and_the_keys_reach_every_button(string panel, string focus)
     {
         var sim = Opened(panel);
-        Assert.Equal(focus, FocusWalk.Focus(sim.Host));
+        Assert.StartsWith(focus, FocusWalk.Focus(sim.Host));
         FocusWalk.AssertAllReachable(sim.Host, FocusWalk.KeyboardDirections);
         FocusWalk.AssertAllReachable(sim.Host, FocusWalk.GamepadDirections);
     }

@@ -53,6 +53,14 @@ public sealed class LevelCheckTests : IDisposable
             "\"g\" is named twice in targets" },
         { "unknown music", Level("#######\n#P...X#\n#######", top: "music = \"music.nowhere\""), "unknown music \"music.nowhere\"" },
         { "an exit out of reach", Level("#######\n#P.#.X#\n#######"), "exit" },
+        { "a portal that sends out players", Level("#######\n#P.o.X#\n#######", legend: "\"o\" = { template = \"portal\", enemyList = [\"enemy.slime\", \"player\"] }"),
+            "\"player\" cannot be made by another object" },
+        { "a cage holding a brick", Level("#######\n#P.c.X#\n#######", legend: "\"c\" = { template = \"cage\", prisoner = \"brick\" }"),
+            "\"brick\" is not of the enemy family" },
+        { "a boss firing players", Level("#########\n#P..B..X#\n#########", legend: "\"B\" = { template = \"boss.meadow\", bullet = \"player\" }"),
+            "\"player\" cannot be made by another object" },
+        { "a boss calling up exit doors", Level("#########\n#P..B..X#\n#########", legend: "\"B\" = { template = \"boss.meadow\", minion = \"exit-door\" }"),
+            "\"exit-door\" cannot be made by another object" },
     };
 
     [Theory]

@@ -178,6 +178,7 @@ public sealed class DesktopApp
             if (host.Display.FullScreen != isFullScreen) ToggleFullscreen();
             if (options.StatsKey && KeyTaps.WasPressed(KeyboardKey.F2)) statsOverlay.Visible = !statsOverlay.Visible;
 
+            host.Display.InBackground = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
             double now = clock.Elapsed.TotalSeconds;
             host.Step(now - frameStart);
             frameStart = now;

@@ -259,7 +259,7 @@ public sealed class GameManager : Component
 
     public override void OnDisable()
     {
-        GameLog.Info("RESET EXTRA VALUE SUCCESFULLY!");
+        GameLog.Debug("RESET EXTRA VALUE SUCCESFULLY!");
         GlobalValue.ResetExtra();
     }
 

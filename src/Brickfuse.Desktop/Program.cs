@@ -48,7 +48,10 @@ public static class Program
     {
         try
         {
-            var path = Path.Combine(DataFolder.Resolve(options.DataDir), StoredSettings.FileName);
+            // Found, not made: asking for the help never creates a data folder.
+            string folder = options.DataDir ?? DataFolder.DefaultFolder(DataFolder.CurrentSystem(), Environment.GetEnvironmentVariable,
+                Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+            var path = Path.Combine(Path.GetFullPath(folder), StoredSettings.FileName);
             if (File.Exists(path)) StoredSettings.Current = new StoredSettings(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -27,6 +27,11 @@ internal sealed class EnemySkills
 
     private GameHost Host => enemy.GameObject.Host;
 
+    private BossArena? arena;
+
+    /// <summary>The cells the boss's blows may land on, read the first time it aims.</summary>
+    public BossArena Arena => arena ??= BossArena.Around(enemy.GetClosestPoint());
+
     /// <summary>Starts the routine of the ability's <see cref="EnemyAbility.bossSkill"/>; none for an ordinary enemy.</summary>
     public void Begin()
     {
@@ -198,7 +203,11 @@ internal sealed class EnemySkills
             case BOSS_SKILL.FireMissile:
                 if (ability.missile_obj == null) return;
                 // Each missile picks its own cell before its first frame.
-                for (int i = 0; i < ability.missile_number; i++) Host.Instantiate(ability.missile_obj, Vector3.Zero, parent);
+                for (int i = 0; i < ability.missile_number; i++)
+                {
+                    var missile = Host.Instantiate(ability.missile_obj, Vector3.Zero, parent);
+                    if (missile.GetComponent<MissileBullet>() is { } m) m.arena = Arena;
+                }
                 return;
             case BOSS_SKILL.SpawnMinion:
                 if (ability.minion == null) return;
@@ -211,8 +220,11 @@ internal sealed class EnemySkills
         }
     }
 
-    /// <summary>A bomb of the boss's own power, thrown in an arc to the cell the player stands on now.</summary>
-    private static void ThrowBombAtPlayer(EnemyAbility ability, Vector2 here)
+    /// <summary>
+    /// A bomb of the boss's own power, thrown in an arc to the cell the player stands on now, or the arena's cell
+    /// nearest to it when that cell is none a player could stand on.
+    /// </summary>
+    private void ThrowBombAtPlayer(EnemyAbility ability, Vector2 here)
     {
         if (ability.throwBomb == null) return;
         var thrown = ObjectPool.GetNextObject(ability.throwBomb, true, here);
@@ -221,6 +233,10 @@ internal sealed class EnemySkills
         bomb.Init(ability.bombDamage, ability.bombExplosionStep, false);
         var player = GameManager.Instance?.playerController;
         if (player != null && GameObject.IsLive(player.GameObject))
-            bomb.FlyBombToTarget(new Vector3(player.GetClosestPoint(), 0f));
+        {
+            var target = player.GetClosestPoint();
+            if (!Arena.Contains(target)) target = Arena.Nearest(target);
+            bomb.FlyBombToTarget(new Vector3(target, 0f));
+        }
     }
 }

@@ -43,7 +43,7 @@ public class ArtSheetTests
         Cells(64, 64, "enemy.turtle.shell");
         Cells(64, 128, Frames("enemy.boss", 4).ToArray());
         foreach (var boss in new[] { "meadow", "forest", "river", "factory", "swamp", "castle" })
-            Cells(64, 128, Frames($"boss.{boss}", 4).Append($"boss.{boss}.hurt").Append($"boss.{boss}.dead").ToArray());
+            Cells(128, 160, Frames($"boss.{boss}", 4).Concat(new[] { "windup", "attack", "hurt", "dead" }.Select(p => $"boss.{boss}.{p}")).ToArray());
         Cells(64, 12, "boss.bar.back");
         Cells(58, 6, "boss.bar.fill");
         Cells(128, 64, "boss.windup");
@@ -124,8 +124,10 @@ public class ArtSheetTests
             if (FullTiles.Contains(name) && opaque != area) failures.Add($"{name} is a tile but only {opaque} of {area} pixels are opaque");
             if (!Unoutlined.Contains(name) && darkest < area / 50) failures.Add($"{name} has almost no outline ({darkest} darkest pixels)");
             if (WhiteGlyphs.Contains(name) && (coloured > 0 || white < area / 10)) failures.Add($"{name} is not a plain white glyph");
-            bool twoCells = name.StartsWith("enemy.boss.") || (name.StartsWith("boss.") && !name.StartsWith("boss.bar") && name != "boss.windup");
-            if (picture.PivotX != 0.5f || picture.PivotY != (twoCells ? 0.75f : 0.5f)) failures.Add($"{name} has pivot {picture.PivotX},{picture.PivotY}");
+            // Tall pictures stand on the centre of their lower cell.
+            bool bossBody = name.StartsWith("boss.") && !name.StartsWith("boss.bar") && name != "boss.windup";
+            float pivotY = bossBody ? 0.8f : name.StartsWith("enemy.boss.") ? 0.75f : 0.5f;
+            if (picture.PivotX != 0.5f || picture.PivotY != pivotY) failures.Add($"{name} has pivot {picture.PivotX},{picture.PivotY}");
         }
 
         foreach (var group in painted.GroupBy(p => Fingerprint(p.picture)))

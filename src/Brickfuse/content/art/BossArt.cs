@@ -4,30 +4,17 @@ using static Brickfuse.Content.Art.ArtKit;
 namespace Brickfuse.Content.Art;
 
 /// <summary>
-/// The bosses: brutes two cells tall (64x128) that stomp as they walk, one per world, each with its own skin and
-/// head: the meadow's crowned ogre, the forest's antlered warden, the river's finned brute, the factory's helmeted
-/// machine, the swamp's horned toad-king and the castle's wolf-eared knight. Each has four stomp frames, a white
-/// hit frame and a grey defeat frame. Their pivot sits at the centre of the lower cell, where they stand. Also the
-/// boss's health bar, the ring that warns of a wind-up, and the mark where a missile is about to land.
+/// The boss pictures: a generic crowned brute one cell wide and two tall (64x128, the help pages' picture of a
+/// boss), the six bosses' own bodies (<see cref="BossBodyArt"/>), the boss's health bar, the ring that warns of a
+/// wind-up, and the mark where a missile is about to land.
 /// </summary>
 internal static class BossArt
 {
     private const int Width = 64, Height = 128;
     private const float GroundY = 122f;
 
-    /// <summary>What a boss wears on its head.</summary>
+    /// <summary>What the generic boss picture wears on its head.</summary>
     internal enum Gear { Crown, Antlers, Fin, Helmet, Horns, WolfEars }
-
-    /// <summary>The bosses by picture name: skin colour and head gear.</summary>
-    internal static readonly (string name, string skin, Gear gear)[] Looks =
-    {
-        ("boss.meadow", "#A0703C", Gear.Crown),
-        ("boss.forest", "#4E8B3A", Gear.Antlers),
-        ("boss.river", "#2F8FB0", Gear.Fin),
-        ("boss.factory", "#7C8598", Gear.Helmet),
-        ("boss.swamp", "#6B7A2E", Gear.Horns),
-        ("boss.castle", "#6A4E8C", Gear.WolfEars),
-    };
 
     private enum Look { Normal, Hurt, Dead }
 
@@ -38,17 +25,7 @@ internal static class BossArt
             int frame = i;
             yield return ($"enemy.boss.{i}", () => Boss(frame, Palette.Boss, Gear.Crown, Look.Normal));
         }
-        foreach (var (name, skin, gear) in Looks)
-        {
-            var colour = Rgba.FromHex(skin);
-            for (int i = 0; i < 4; i++)
-            {
-                int frame = i;
-                yield return ($"{name}.{i}", () => Boss(frame, colour, gear, Look.Normal));
-            }
-            yield return ($"{name}.hurt", () => Boss(0, colour, gear, Look.Hurt));
-            yield return ($"{name}.dead", () => Boss(0, colour, gear, Look.Dead));
-        }
+        foreach (var picture in BossBodyArt.Pictures()) yield return picture;
         yield return ("boss.bar.back", BarBack);
         yield return ("boss.bar.fill", BarFill);
         yield return ("boss.windup", WindUpRing);

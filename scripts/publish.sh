@@ -19,6 +19,7 @@ for rid in "${platforms[@]}"; do
   rm -rf "$out"
   echo "== $rid"
   # Trim warnings are errors like every other warning, so a release never trims away what the game needs.
+  # Code style was checked by the build CI runs first; without documentation files the style checks cannot run.
   # ReadyToRun ships the code compiled ahead: the first frame shows in about 0.3 s instead of 0.7 s, for about
   # 10 MB more in the file. A release ships no documentation files; code style (which needs them) is checked by
   # the ordinary build, so it is not checked again here.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Brickfuse.Engine;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Bench;
 

@@ -181,6 +181,8 @@ public sealed class DesktopApp
             // a frame. The window keeps showing the last frame (and reads the devices as a shown frame would).
             if (host.Scenes.BuiltThisFrame && !keepCanvas && frames > 0) Raylib.PollInputEvents();
             else DrawFrame(keepCanvas);
+            // Both ways polled the window's events: read them now, before the wait's next poll replaces them.
+            SampleDevices();
             // The first frame is on the screen once swapped, before the wait for the next one.
             if (frames == 0) firstFrameShown = DateTime.Now;
             host.Stats.EndFrame();
@@ -212,10 +214,17 @@ public sealed class DesktopApp
         {
             Raylib.WaitTime(Math.Min(left, PollInterval));
             Raylib.PollInputEvents();
-            KeyTaps.Collect();
-            MouseTaps.Sample();
-            RaylibInputSource.SampleGamepad();
+            SampleDevices();
         }
+    }
+
+    /// <summary>Reads the devices right after a poll of the window's events, which is when they change.</summary>
+    private static void SampleDevices()
+    {
+        MouseTaps.Polled();
+        KeyTaps.Collect();
+        MouseTaps.Sample();
+        RaylibInputSource.SampleGamepad();
     }
 
     /// <summary>Seconds between two readings of the devices while the window waits for the next frame.</summary>

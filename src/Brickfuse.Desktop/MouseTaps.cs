@@ -11,6 +11,9 @@ internal static class MouseTaps
 {
     private static readonly MouseReadings Readings = new();
 
+    /// <summary>The window's events were just polled (by a wait, or by the end of drawing).</summary>
+    public static void Polled() => Readings.Polled();
+
     /// <summary>One reading after a poll of the window's events.</summary>
     public static void Sample() =>
         Readings.Sample(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition(), Raylib.GetMouseWheelMove());

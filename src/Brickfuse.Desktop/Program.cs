@@ -1,16 +1,13 @@
 using Brickfuse.Content;
-using Brickfuse.Content.Levels;
 using Brickfuse.Engine;
-using Brickfuse.Rules;
 using Brickfuse.Scenes;
+using Brickfuse.Scenes.Launch;
 
 namespace Brickfuse.Desktop;
 
 /// <summary>The brickfuse command: reads the command line, sets up the player's files and runs the game.</summary>
 public static class Program
 {
-    private const double HeadlessFrameTime = 1.0 / 60.0;
-
     public static int Main(string[] args)
     {
         LaunchOptions options;
@@ -18,26 +15,15 @@ public static class Program
         {
             options = LaunchOptions.Parse(args);
         }
-        catch (LaunchOptionsException e)
+        catch (CommandLineException e)
         {
-            Console.Error.WriteLine($"brickfuse: {e.Message}");
-            Console.Error.Write(LaunchOptions.Usage);
-            return 2;
+            return LaunchOptions.Refuse(e, Console.Error);
         }
-        if (options.Help)
-        {
-            Console.Write(HelpText());
-            return 0;
-        }
-        if (options.Version)
-        {
-            Console.WriteLine("brickfuse " + VersionText());
-            return 0;
-        }
+        if (LaunchOptions.Answer(options, Console.Out)) return 0;
 
         try
         {
-            return Run(options);
+            return options.ValidateLevels ? ValidateLevels(options) : Run(LaunchPlan.From(options));
         }
         catch (StartupException e)
         {
@@ -50,193 +36,135 @@ public static class Program
         }
     }
 
-    /// <summary>The usage, then the keys from the controls table, the developer keys and the input script key names.</summary>
-    public static string HelpText() =>
-        LaunchOptions.Usage +
-        "\nKeys:\n" + GameControls.PlainTable(ControlGroup.Play, ControlGroup.Panels, ControlGroup.Window) +
-        "\nDeveloper keys (only with --dev):\n" + GameControls.PlainTable(ControlGroup.Developer) +
-        "\nInput script key names: " + string.Join(", ", InputScript.KeyNames) + "\n";
-
-    /// <summary>The version the build was given, without the source revision a CI build appends.</summary>
-    public static string VersionText()
+    /// <summary>--validate-levels: checks every level file and prints the problems; no host is made.</summary>
+    private static int ValidateLevels(LaunchOptions options)
     {
-        var assembly = typeof(Program).Assembly;
-        var informational = assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
-            .OfType<System.Reflection.AssemblyInformationalVersionAttribute>().FirstOrDefault()?.InformationalVersion;
-        var version = informational ?? assembly.GetName().Version?.ToString() ?? "0.0.0";
-        int plus = version.IndexOf('+');
-        return plus >= 0 ? version[..plus] : version;
+        var plan = LaunchPlan.Folders(options);
+        GameLog.Configure(plan.LogPath, console: true);
+        return LevelValidation.Run(plan.LevelsRoot, Console.Out);
     }
 
-    private static int Run(LaunchOptions options)
+    /// <summary>Runs the game headless or in the window, then saves what the run leaves behind.</summary>
+    private static int Run(LaunchPlan plan)
     {
-        string dataDir;
-        try
-        {
-            dataDir = DataFolder.Resolve(options.DataDir);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            throw new StartupException($"cannot use the data folder: {e.Message}");
-        }
-        string logPath = Path.Combine(dataDir, "brickfuse.log");
-        // A windowed run starts its log on the set-up thread, while the window opens (see below).
-        bool windowed = !options.Headless && !options.ValidateLevels;
-        if (!windowed) GameLog.Configure(logPath, console: true);
-        string analyticsPath = Path.Combine(dataDir, "analytics.jsonl");
-        string levelsRoot = options.LevelsDir != null ? Path.GetFullPath(options.LevelsDir) : LevelLibrary.DefaultRoot();
-
-        if (options.ValidateLevels) return LevelValidation.Run(levelsRoot, Console.Out);
-
-        InputScript? script = null;
-        if (options.Replay != null)
-        {
-            try
-            {
-                script = InputScript.Parse(File.ReadAllText(options.Replay), options.Replay);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                throw new StartupException($"cannot read the input script {options.Replay}: {e.Message}");
-            }
-            catch (InputScriptException e)
-            {
-                throw new StartupException(e.Message);
-            }
-        }
-        int seed = options.Seed ?? script?.Seed ?? Environment.TickCount;
-
-        int? frames = options.Frames ?? script?.TotalFrames;
-        if (options.Headless && frames == null)
-            throw new StartupException("--headless needs --frames N or --replay FILE to know when to stop.");
-
-        var settings = new StoredSettings(Path.Combine(dataDir, StoredSettings.FileName));
-        // Recorded and replayed runs use a fixed frame time, so a replay repeats the recording exactly.
-        bool fixedTime = options.Headless || options.Record != null || options.Replay != null;
-        var recorder = options.Record != null ? new InputScriptRecorder() : null;
-
+        var held = new List<KeyCode>();
         int exitCode;
         GameHost host;
-        if (options.Headless)
+        if (plan.Options.Headless)
         {
-            host = new GameHost(new HostOptions
-            {
-                FixedDeltaTime = HeadlessFrameTime,
-                Settings = settings,
-                Seed = seed,
-                AnalyticsFilePath = analyticsPath,
-                DeveloperMode = options.Developer,
-                InputSource = script != null ? new ScriptedInputSource(script) : null,
-            });
-            GameContent.LevelsRoot = levelsRoot;
-            GameBootstrap.Start(host, options.World, options.Level);
-            var held = new List<KeyCode>();
-            for (int frame = 0; frame < frames && !host.QuitRequested; frame++)
-            {
-                host.Step(HeadlessFrameTime);
-                Record(recorder, host, held);
-                // A level asked for by number that cannot be played ends a headless run at once, as a failure.
-                if (options.World != null && GameContent.LastLevelError != null) break;
-            }
+            // A windowed run starts its log on the set-up thread, while the window opens.
+            GameLog.Configure(plan.LogPath, console: true);
+            host = RunHeadless(plan, held);
             exitCode = 0;
         }
         else
         {
-            var held = new List<KeyCode>();
-            GameHost? made = null;
-            // The audio device opens beside the log and the window too, and the tables of the game's painters and
-            // synthesisers (shared by the whole process) are built meanwhile, ready when the set-up registers them.
-            var audioOpening = Task.Run(() => new RaylibAudioBackend());
-            _ = Task.Run(static () => (Content.Art.GameArt.Painters.Count, Content.Sound.GameSounds.Clips.Count));
-            // The window opens on this thread while the game is set up on another: each takes a good part of
-            // the time before the first frame, so side by side the first frame shows sooner.
-            GameHost SetUp()
-            {
-                try
-                {
-                    // The log's outputs are made on yet another thread; the first line logged waits for them.
-                    GameLog.ConfigureSoon(logPath, console: true);
-                    var audio = audioOpening.GetAwaiter().GetResult();
-                    made = new GameHost(new HostOptions
-                    {
-                        FixedDeltaTime = fixedTime ? HeadlessFrameTime : null,
-                        Settings = settings,
-                        Seed = seed,
-                        AnalyticsFilePath = analyticsPath,
-                        DeveloperMode = options.Developer,
-                        Audio = audio,
-                        InputSource = script != null ? new ScriptedInputSource(script) : new RaylibInputSource(),
-                    });
-                    GameContent.LevelsRoot = levelsRoot;
-                    made.Browser = new SystemBrowser();
-                    var cache = MadeCacheFor(dataDir);
-                    made.Run.Sprites.Cache = cache;
-                    made.Run.Sounds.Cache = cache;
-                    GameBootstrap.Start(made, options.World, options.Level);
-                    FirstFramePictures.Prepare(made);
-                    GameLog.FinishConfiguring();
-                    if (!audio.Available) GameLog.Warning(RaylibAudioBackend.NoDeviceMessage);
-                    return made;
-                }
-                catch
-                {
-                    // Nothing the set-up opened outlives a set-up that failed.
-                    DesktopApp.Finished(audioOpening)?.Dispose();
-                    throw;
-                }
-            }
+            exitCode = RunWindowed(plan, held, out host);
+        }
+        SaveRun(plan, host);
+        return ExitCodeForLevel(plan.Options, exitCode);
+    }
+
+    private static GameHost RunHeadless(LaunchPlan plan, List<KeyCode> held)
+    {
+        var host = new GameHost(plan.HostOptions());
+        GameContent.LevelsRoot = plan.LevelsRoot;
+        GameBootstrap.Start(host, plan.Options.World, plan.Options.Level);
+        for (int frame = 0; frame < plan.Frames && !host.QuitRequested; frame++)
+        {
+            host.Step(LaunchPlan.FixedFrameTime);
+            Record(plan.Recorder, host, held);
+            // A level asked for by number that cannot be played ends a headless run at once, as a failure.
+            if (plan.Options.World != null && GameContent.LastLevelError != null) break;
+        }
+        return host;
+    }
+
+    private static int RunWindowed(LaunchPlan plan, List<KeyCode> held, out GameHost host)
+    {
+        GameHost? made = null;
+        // The audio device opens beside the log and the window too, and the tables of the game's painters and
+        // synthesisers (shared by the whole process) are built meanwhile, ready when the set-up registers them.
+        var audioOpening = Task.Run(() => new RaylibAudioBackend());
+        _ = Task.Run(static () => (Content.Art.GameArt.Painters.Count, Content.Sound.GameSounds.Clips.Count));
+        // The window opens on this thread while the game is set up on another: each takes a good part of the
+        // time before the first frame, so side by side the first frame shows sooner.
+        GameHost SetUp()
+        {
             try
             {
-                exitCode = DesktopApp.Run(settings, SetUp, new DesktopRunOptions
-                {
-                    Fullscreen = options.Fullscreen,
-                    Frames = frames,
-                    ScreenshotPath = options.Screenshot,
-                    Stats = options.Stats,
-                    StatsKey = options.Developer,
-                    AfterFrame = _ => Record(recorder, made!, held),
-                });
+                made = SetUpWindowedHost(plan, audioOpening);
+                return made;
             }
-            catch (DesktopException e)
+            catch
             {
-                throw new StartupException(e.Message);
+                // Nothing the set-up opened outlives a set-up that failed.
+                DesktopApp.Finished(audioOpening)?.Dispose();
+                throw;
             }
-            host = made!;
         }
-
         try
         {
-            if (recorder != null) WriteFile(options.Record!, recorder.ToText(seed), "input script");
-            if (options.Report != null) WriteFile(options.Report, RunReport.ToJson(host), "report");
+            int exitCode = DesktopApp.Run(plan.Settings, SetUp, new DesktopRunOptions
+            {
+                Fullscreen = plan.Options.Fullscreen,
+                Frames = plan.Frames,
+                ScreenshotPath = plan.Options.Screenshot,
+                Stats = plan.Options.Stats,
+                StatsKey = plan.Options.Developer,
+                AfterFrame = _ => Record(plan.Recorder, made!, held),
+            });
+            host = made!;
+            return exitCode;
+        }
+        catch (DesktopException e)
+        {
+            throw new StartupException(e.Message);
+        }
+    }
+
+    /// <summary>The windowed run's host, made on the set-up thread: log, audio, devices, the made cache, the first scene.</summary>
+    private static GameHost SetUpWindowedHost(LaunchPlan plan, Task<RaylibAudioBackend> audioOpening)
+    {
+        // The log's outputs are made on yet another thread; the first line logged waits for them.
+        GameLog.ConfigureSoon(plan.LogPath, console: true);
+        var audio = audioOpening.GetAwaiter().GetResult();
+        var host = new GameHost(plan.HostOptions(audio, new RaylibInputSource()));
+        GameContent.LevelsRoot = plan.LevelsRoot;
+        host.Browser = new SystemBrowser();
+        var cache = plan.MadeCache();
+        host.Run.Sprites.Cache = cache;
+        host.Run.Sounds.Cache = cache;
+        GameBootstrap.Start(host, plan.Options.World, plan.Options.Level);
+        FirstFramePictures.Prepare(host);
+        GameLog.FinishConfiguring();
+        if (!audio.Available) GameLog.Warning(RaylibAudioBackend.NoDeviceMessage);
+        return host;
+    }
+
+    /// <summary>Writes the recording and the report, ends the scene as leaving it would and saves the settings.</summary>
+    private static void SaveRun(LaunchPlan plan, GameHost host)
+    {
+        try
+        {
+            if (plan.Recorder != null) WriteFile(plan.Options.Record!, plan.Recorder.ToText(plan.Seed), "input script");
+            if (plan.Options.Report != null) WriteFile(plan.Options.Report, RunReport.ToJson(host), "report");
         }
         finally
         {
             // The scene ends as it would on leaving it (a level clears the extras bought for it), then is saved.
             host.Shutdown();
-            settings.Save();
+            plan.Settings.Save();
         }
-        if (options.World != null && GameContent.LastLevelError is string problem)
-        {
-            Console.Error.WriteLine($"brickfuse: world {options.World} level {options.Level} cannot be played: {problem}");
-            if (exitCode == 0) exitCode = 1;
-        }
-        return exitCode;
     }
 
-    /// <summary>
-    /// The pictures and sounds kept in the data folder between launches, under a key of this build's painters and
-    /// synthesisers (the game's code and the engine's); the folders of other builds are cleared away meanwhile.
-    /// </summary>
-    private static MadeCache MadeCacheFor(string dataDir)
+    /// <summary>A level asked for by number that could not be played makes the run a failure, with the reason.</summary>
+    private static int ExitCodeForLevel(LaunchOptions options, int exitCode)
     {
-        var cache = new MadeCache(Path.Combine(dataDir, MadeCacheFolder),
-            MadeCache.KeyFor(VersionText(), typeof(Content.Art.GameArt).Assembly, typeof(Picture).Assembly));
-        _ = Task.Run(cache.RemoveOtherKeys);
-        return cache;
+        if (options.World == null || GameContent.LastLevelError is not string problem) return exitCode;
+        Console.Error.WriteLine($"brickfuse: world {options.World} level {options.Level} cannot be played: {problem}");
+        return exitCode == 0 ? 1 : exitCode;
     }
-
-    /// <summary>The data folder's folder of made pictures and sounds.</summary>
-    public const string MadeCacheFolder = "made";
 
     private static void Record(InputScriptRecorder? recorder, GameHost host, List<KeyCode> held)
     {

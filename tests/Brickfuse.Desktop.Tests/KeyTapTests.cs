@@ -55,12 +55,12 @@ public class KeyTapTests
         keyboard.Frame();
         keyboard.Tap(KeyboardKey.Space);
         var frame = keyboard.Frame();
-        Assert.True(frame.GetButtonDown(InputState.PlaceBombButton));
+        Assert.True(frame.GetButtonDown(GameControls.PlaceBombButton));
         Assert.True(frame.GetKey(KeyCode.Space));
 
         frame = keyboard.Frame();
         Assert.False(frame.GetKey(KeyCode.Space));
-        Assert.False(frame.GetButtonDown(InputState.PlaceBombButton));
+        Assert.False(frame.GetButtonDown(GameControls.PlaceBombButton));
     }
 
     [Fact]
@@ -112,7 +112,7 @@ public class KeyTapTests
         keyboard.Frame();
         var frame = keyboard.Press(alt, enter).Frame();
         Assert.False(frame.GetKey(KeyCode.Return));
-        Assert.False(frame.GetButtonDown(InputState.PlaceBombButton));
+        Assert.False(frame.GetButtonDown(GameControls.PlaceBombButton));
         Assert.True(frame.GetKey(alt == KeyboardKey.LeftAlt ? KeyCode.LeftAlt : KeyCode.RightAlt));
 
         // A quick tap of Alt still keeps the Enter pressed with it from the game.
@@ -124,7 +124,7 @@ public class KeyTapTests
         // Once Alt is let go, Enter is the game's again.
         keyboard.Let(alt, enter).Frame();
         frame = keyboard.Press(enter).Frame();
-        Assert.True(frame.GetButtonDown(InputState.PlaceBombButton));
+        Assert.True(frame.GetButtonDown(GameControls.PlaceBombButton));
     }
 
     [Fact]

@@ -37,18 +37,40 @@ public class MouseTapTests
     public void Wheel_notches_rolled_between_frames_add_up_and_reach_the_next_frame_only()
     {
         var mouse = new MouseReadings();
-        mouse.Sample(false, Away, 1f);
-        mouse.Sample(false, Away, 0f);
-        mouse.Sample(false, Away, 2f);
+        Poll(mouse, 1f);
+        Poll(mouse, 0f);
+        Poll(mouse, 2f);
         Assert.Equal(3f, mouse.TakeFrame(false, Away, 0f).Wheel);
         Assert.Equal(0f, mouse.TakeFrame(false, Away, 0f).Wheel);
 
         // Rolled back towards the player: negative, and a roll each way between frames cancels out.
-        mouse.Sample(false, Away, -1f);
+        Poll(mouse, -1f);
         Assert.Equal(-1f, mouse.TakeFrame(false, Away, 0f).Wheel);
-        mouse.Sample(false, Away, 1f);
-        mouse.Sample(false, Away, -1f);
+        Poll(mouse, 1f);
+        Poll(mouse, -1f);
         Assert.Equal(0f, mouse.TakeFrame(false, Away, 0f).Wheel);
+    }
+
+    [Fact]
+    public void A_polls_wheel_move_read_again_before_the_next_poll_counts_once()
+    {
+        // The window library keeps reporting the last poll's move until it polls again: the frame reads the
+        // devices at its start and when it takes them, with no poll between, and one notch must stay one.
+        var mouse = new MouseReadings();
+        Poll(mouse, 1f);
+        mouse.Sample(false, Away, 1f);
+        Assert.Equal(1f, mouse.TakeFrame(false, Away, 1f).Wheel);
+
+        // A move seen first when the frame takes its readings still counts.
+        mouse.Polled();
+        Assert.Equal(2f, mouse.TakeFrame(false, Away, 2f).Wheel);
+        Assert.Equal(0f, mouse.TakeFrame(false, Away, 2f).Wheel);
+    }
+
+    private static void Poll(MouseReadings mouse, float wheelMove)
+    {
+        mouse.Polled();
+        mouse.Sample(false, Away, wheelMove);
     }
 
     private static (bool, Vector2) Held((bool Held, Vector2 WindowPosition, float Wheel) frame) => (frame.Held, frame.WindowPosition);

@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using System.Globalization;
 using Brickfuse.Engine;
+using Brickfuse.Scenes.Launch;
 
 namespace Brickfuse.Soak;
 
@@ -10,49 +10,33 @@ namespace Brickfuse.Soak;
 /// </summary>
 public static class Program
 {
-    private const string Usage = """
-        usage: brickfuse-soak [--runs N] [--frames N] [--seed N] [--out DIR] [--levels DIR]
-               brickfuse-soak --replay FILE --world W --level L [--levels DIR]
-
-          --runs N     runs to play, spread over every level in turn (default 26)
-          --frames N   frames per run, at 60 a second (default 3000)
-          --seed N     seed of the first run; run i uses seed N + i (default 1)
-          --out DIR    where failed runs are saved as input scripts (default soak-failures)
-          --levels DIR the level files (default: the shipped ones)
-          --replay F   plays a saved failure again with the same checks and says what it finds
-
-        """;
-
     public static int Main(string[] args)
     {
-        Dictionary<string, string> options;
+        SoakOptions options;
         try
         {
-            options = Parse(args);
+            options = SoakOptions.Parse(args);
         }
-        catch (ArgumentException e)
+        catch (CommandLineException e)
         {
-            Console.Error.WriteLine($"brickfuse-soak: {e.Message}");
-            Console.Error.Write(Usage);
-            return 2;
+            return SoakOptions.Refuse(e, Console.Error);
         }
-        if (options.ContainsKey("help"))
+        if (options.Help)
         {
-            Console.Write(Usage);
+            Console.Write(SoakOptions.Usage);
             return 0;
         }
-        string levels = options.TryGetValue("levels", out var root) ? Path.GetFullPath(root) : SoakRun.DefaultLevelsRoot();
+        string levels = options.LevelsDir != null ? Path.GetFullPath(options.LevelsDir) : SoakRun.DefaultLevelsRoot();
         try
         {
-            return options.TryGetValue("replay", out var replay)
-                ? Replay(replay, new SoakLevel(Number(options, "world", 0), Number(options, "level", 0)), levels)
-                : Soak(Number(options, "runs", 26), Number(options, "frames", 3000), Number(options, "seed", 1),
-                    options.GetValueOrDefault("out", "soak-failures"), levels);
+            return options.Replay != null
+                ? Replay(options.Replay, options.ReplayLevel, levels)
+                : Soak(options.Runs, options.Frames, options.Seed, options.Out, levels);
         }
         catch (ArgumentException e)
         {
             Console.Error.WriteLine($"brickfuse-soak: {e.Message}");
-            return 2;
+            return ProgramCommandLine.Refused;
         }
     }
 
@@ -84,7 +68,6 @@ public static class Program
 
     private static int Replay(string path, SoakLevel level, string levelsRoot)
     {
-        if (level.World < 1 || level.Level < 1) throw new ArgumentException("--replay needs --world W and --level L");
         InputScript script;
         try
         {
@@ -99,30 +82,5 @@ public static class Program
             ? $"FAIL {level}, seed {result.Seed}, frame {result.Frames}: {result.Problem}"
             : $"{level}: {result.Frames} frames, every check held");
         return result.Failed ? 1 : 0;
-    }
-
-    private static Dictionary<string, string> Parse(string[] args)
-    {
-        var options = new Dictionary<string, string>(StringComparer.Ordinal);
-        for (int i = 0; i < args.Length; i++)
-        {
-            string arg = args[i];
-            if (arg is "--help" or "-h") { options["help"] = ""; continue; }
-            if (!arg.StartsWith("--", StringComparison.Ordinal) || arg.Length == 2) throw new ArgumentException($"unknown argument \"{arg}\"");
-            string name = arg[2..];
-            if (name is not ("runs" or "frames" or "seed" or "out" or "levels" or "replay" or "world" or "level"))
-                throw new ArgumentException($"unknown option \"{arg}\"");
-            if (i + 1 >= args.Length) throw new ArgumentException($"{arg} needs a value");
-            options[name] = args[++i];
-        }
-        return options;
-    }
-
-    private static int Number(Dictionary<string, string> options, string name, int fallback)
-    {
-        if (!options.TryGetValue(name, out var text)) return fallback;
-        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) || value < 0)
-            throw new ArgumentException($"--{name} needs a whole number 0 or more, not \"{text}\"");
-        return value;
     }
 }

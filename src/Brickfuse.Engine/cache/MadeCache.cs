@@ -1,3 +1,4 @@
+using System.IO.Hashing;
 using System.Reflection;
 using System.Runtime.InteropServices;
 using System.Text;
@@ -50,7 +51,7 @@ public sealed class MadeCache
         ArgumentNullException.ThrowIfNull(version);
         var identity = new StringBuilder();
         foreach (var assembly in makers) identity.Append(assembly.GetName().Name).Append(' ').Append(assembly.ManifestModule.ModuleVersionId).Append('\n');
-        uint sum = Crc32.Of(Encoding.UTF8.GetBytes(identity.ToString()));
+        uint sum = Crc32.HashToUInt32(Encoding.UTF8.GetBytes(identity.ToString()));
         string safeVersion = string.Concat(version.Select(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '-' ? c : '_'));
         return $"{safeVersion}-{sum:x8}";
     }

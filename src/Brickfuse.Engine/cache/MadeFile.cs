@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.IO.Hashing;
 
 namespace Brickfuse.Engine;
 
@@ -25,7 +26,7 @@ public static class MadeFile
         Span<byte> head = stackalloc byte[HeaderSize];
         WriteHeader(head, kind, header, data.Length);
         Span<byte> sum = stackalloc byte[ChecksumSize];
-        BinaryPrimitives.WriteUInt32LittleEndian(sum, Crc32.Finish(Crc32.Add(Crc32.Add(Crc32.Start, head), data)));
+        BinaryPrimitives.WriteUInt32LittleEndian(sum, Checksum(head, data));
 
         string temporary = path + "." + Environment.ProcessId + ".part";
         try
@@ -78,8 +79,17 @@ public static class MadeFile
         Span<byte> sum = stackalloc byte[ChecksumSize];
         if (RandomAccess.Read(handle, sum, HeaderSize + dataLength) != ChecksumSize) return "its checksum could not be read";
         uint stored = BinaryPrimitives.ReadUInt32LittleEndian(sum);
-        uint actual = Crc32.Finish(Crc32.Add(Crc32.Add(Crc32.Start, head), data));
+        uint actual = Checksum(head, data);
         return stored == actual ? null : "its checksum does not match its contents";
+    }
+
+    /// <summary>The CRC-32 of zip and PNG files over the header and the data, which tells a damaged file from a sound one.</summary>
+    private static uint Checksum(ReadOnlySpan<byte> head, ReadOnlySpan<byte> data)
+    {
+        var crc = new Crc32();
+        crc.Append(head);
+        crc.Append(data);
+        return crc.GetCurrentHashAsUInt32();
     }
 
     private static void WriteHeader(Span<byte> head, string kind, MadeHeader header, int dataLength)

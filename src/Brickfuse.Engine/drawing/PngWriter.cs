@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.IO.Hashing;
 using System.Text;
 
 namespace Brickfuse.Engine;
@@ -71,7 +72,10 @@ public static class PngWriter
         file.Write(typeBytes);
         file.Write(data);
         // The checksum covers the chunk type and data.
-        uint crc = Crc32.Finish(Crc32.Add(Crc32.Add(Crc32.Start, typeBytes), data));
+        var checksum = new Crc32();
+        checksum.Append(typeBytes);
+        checksum.Append(data);
+        uint crc = checksum.GetCurrentHashAsUInt32();
         BinaryPrimitives.WriteUInt32BigEndian(number, crc);
         file.Write(number);
     }

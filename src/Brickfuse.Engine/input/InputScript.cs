@@ -5,28 +5,19 @@ namespace Brickfuse.Engine;
 /// <summary>
 /// A recorded or hand-written sequence of held keys, frame by frame, as used by --record and --replay.
 /// The text has one line per run of frames, <c>&lt;count&gt; [keys held...]</c>, for example <c>120</c> (nothing held),
-/// <c>30 right</c>, <c>1 bomb</c>, <c>20 up left</c>. An optional <c>seed N</c> line may come before the first run;
+/// <c>30 right</c>, <c>1 space</c>, <c>20 up left</c>. An optional <c>seed N</c> line may come before the first run;
 /// <c>#</c> starts a comment, and blank lines are ignored. Key names are the <see cref="KeyCode"/> names in lower
-/// case, plus the aliases up, down, left, right (the arrows), bomb (space), enter (return) and esc (escape).
+/// case, plus the aliases of <see cref="ScriptKeyNames"/> (up, down, left, right, enter, esc and the game's own).
 /// The mouse: <c>mouse</c> holds its left button for the run, <c>@x,y</c> puts the pointer there (on the 1280x720
 /// canvas; it stays there afterwards), and a line <c>click x y</c> is a press there for one frame and a release
 /// for the next.
 /// </summary>
 public sealed class InputScript
 {
-    private static readonly (string Alias, KeyCode Key)[] Aliases =
-    {
-        ("up", KeyCode.UpArrow), ("down", KeyCode.DownArrow), ("left", KeyCode.LeftArrow), ("right", KeyCode.RightArrow),
-        ("bomb", KeyCode.Space), ("enter", KeyCode.Return), ("esc", KeyCode.Escape),
-    };
+    private static readonly int KeyCodeCount = Enum.GetValues<KeyCode>().Max(k => (int)k) + 1;
 
     /// <summary>The word that holds the left mouse button for a run.</summary>
     public const string MouseWord = "mouse";
-
-    private static readonly KeyCode[] AllKeys = BuildAllKeys();
-    private static readonly string?[] PreferredNames = BuildPreferredNames();
-    private static readonly Dictionary<string, KeyCode> KeysByName = BuildKeysByName();
-    private static readonly string[] AcceptedNames = BuildAcceptedNames();
 
     private readonly InputRun[] runs;
     // runStarts[i] is the first frame of runs[i]; ascending, so a frame's run is found by binary search.
@@ -41,7 +32,7 @@ public sealed class InputScript
     }
 
     /// <summary>Every key name a script may use, each key's preferred name first, then its other spelling.</summary>
-    public static IReadOnlyList<string> KeyNames => AcceptedNames;
+    public static IReadOnlyList<string> KeyNames => ScriptKeyNames.Given.All;
 
     /// <summary>The seed the script asks for, if it has a seed line.</summary>
     public int? Seed { get; }
@@ -63,17 +54,22 @@ public sealed class InputScript
         return runs[index].Keys;
     }
 
-    /// <summary>Reads a script; <paramref name="sourceName"/> (usually the file name) is used in error messages.</summary>
+    /// <summary>Reads a script with the key names the game gave; <paramref name="sourceName"/> (usually the file name) is used in error messages.</summary>
     /// <exception cref="InputScriptException">The text is not a valid script.</exception>
-    public static InputScript Parse(string text, string sourceName)
+    public static InputScript Parse(string text, string sourceName) => Parse(text, sourceName, ScriptKeyNames.Given);
+
+    /// <summary>Reads a script with the key names <paramref name="keyNames"/>.</summary>
+    /// <exception cref="InputScriptException">The text is not a valid script.</exception>
+    public static InputScript Parse(string text, string sourceName, ScriptKeyNames keyNames)
     {
         ArgumentNullException.ThrowIfNull(text);
         ArgumentNullException.ThrowIfNull(sourceName);
+        ArgumentNullException.ThrowIfNull(keyNames);
 
         var runs = new List<InputRun>();
         var starts = new List<int>();
         var held = new List<KeyCode>();
-        var seen = new bool[PreferredNames.Length];
+        var seen = new bool[KeyCodeCount];
         int? seed = null;
         int seedLine = 0;
         long totalFrames = 0;
@@ -136,10 +132,10 @@ public sealed class InputScript
                     pointer = ParsePoint(words[w][1..], words[w], sourceName, lineNumber);
                     continue;
                 }
-                if (!TryParseKey(words[w], out KeyCode key))
+                if (!keyNames.TryParseKey(words[w], out KeyCode key))
                 {
                     throw new InputScriptException(sourceName, lineNumber,
-                        $"unknown key \"{words[w]}\"; expected one of: {string.Join(", ", AcceptedNames)}");
+                        $"unknown key \"{words[w]}\"; expected one of: {string.Join(", ", keyNames.All)}");
                 }
                 if (seen[(int)key]) continue;
                 seen[(int)key] = true;
@@ -193,63 +189,11 @@ public sealed class InputScript
     {
         ArgumentNullException.ThrowIfNull(name);
         if (TryParseKey(name, out KeyCode key)) return key;
-        throw new ArgumentException($"Unknown key \"{name}\"; expected one of: {string.Join(", ", AcceptedNames)}", nameof(name));
+        throw new ArgumentException($"Unknown key \"{name}\"; expected one of: {string.Join(", ", KeyNames)}", nameof(name));
     }
 
-    public static bool TryParseKey(string name, out KeyCode key)
-    {
-        ArgumentNullException.ThrowIfNull(name);
-        return KeysByName.TryGetValue(name, out key);
-    }
+    public static bool TryParseKey(string name, out KeyCode key) => ScriptKeyNames.Given.TryParseKey(name, out key);
 
-    /// <summary>The name a script uses for a key: the alias where there is one (up, bomb, enter, ...), else its lower-case name.</summary>
-    public static string KeyName(KeyCode key)
-    {
-        int index = (int)key;
-        string? name = index >= 0 && index < PreferredNames.Length ? PreferredNames[index] : null;
-        return name ?? throw new ArgumentOutOfRangeException(nameof(key), key, "Not a key an input script can hold.");
-    }
-
-    private static KeyCode[] BuildAllKeys()
-    {
-        var keys = new List<KeyCode>();
-        foreach (KeyCode key in Enum.GetValues<KeyCode>())
-        {
-            // None is the absence of a key, not something a player holds.
-            if (key != KeyCode.None) keys.Add(key);
-        }
-        keys.Sort();
-        return keys.ToArray();
-    }
-
-    private static string?[] BuildPreferredNames()
-    {
-        int size = 0;
-        foreach (KeyCode key in AllKeys) size = Math.Max(size, (int)key + 1);
-        var names = new string?[size];
-        foreach (KeyCode key in AllKeys) names[(int)key] = key.ToString().ToLowerInvariant();
-        foreach ((string alias, KeyCode key) in Aliases) names[(int)key] = alias;
-        return names;
-    }
-
-    private static Dictionary<string, KeyCode> BuildKeysByName()
-    {
-        var byName = new Dictionary<string, KeyCode>(StringComparer.OrdinalIgnoreCase);
-        foreach (KeyCode key in AllKeys) byName[key.ToString().ToLowerInvariant()] = key;
-        foreach ((string alias, KeyCode key) in Aliases) byName[alias] = key;
-        return byName;
-    }
-
-    private static string[] BuildAcceptedNames()
-    {
-        var names = new List<string>();
-        foreach (KeyCode key in AllKeys)
-        {
-            string preferred = PreferredNames[(int)key]!;
-            string full = key.ToString().ToLowerInvariant();
-            names.Add(preferred);
-            if (full != preferred) names.Add(full);
-        }
-        return names.ToArray();
-    }
+    /// <summary>The name a script uses for a key: the alias where there is one (up, enter, ... and the game's), else its lower-case name.</summary>
+    public static string KeyName(KeyCode key) => ScriptKeyNames.Given.KeyName(key);
 }

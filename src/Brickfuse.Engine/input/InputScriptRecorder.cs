@@ -71,7 +71,7 @@ public sealed class InputScriptRecorder
 
     /// <summary>
     /// The recording as an input script, with a seed line first when a seed is given. Keys appear in
-    /// <see cref="KeyCode"/> order under their script names (up, bomb, enter, ... where an alias exists).
+    /// <see cref="KeyCode"/> order under their script names (up, enter, ... where an alias exists).
     /// </summary>
     public string ToText(int? seed)
     {

@@ -9,7 +9,6 @@ namespace Brickfuse.Engine;
 /// </summary>
 public sealed class InputState
 {
-    public const string PlaceBombButton = "Place Bomb";
     private static readonly int KeyCount = Enum.GetValues<KeyCode>().Length;
 
     private readonly bool[] held = new bool[KeyCount];
@@ -91,7 +90,7 @@ public sealed class InputState
             if (held[i]) into.Add((KeyCode)i);
     }
 
-    /// <summary>An on-screen button (such as "Place Bomb") went down this frame.</summary>
+    /// <summary>The on-screen button of this name went down this frame; it reads as that named button.</summary>
     public void PressVirtualButton(string name)
     {
         if (!virtualButtonsDown.Contains(name)) virtualButtonsDown.Add(name);

@@ -2,7 +2,7 @@ namespace Brickfuse.Engine;
 
 /// <summary>
 /// The keys the game reads. Input scripts name them in lower case (for example "space", "leftcontrol"),
-/// with the aliases "up", "down", "left", "right" for the arrows and "bomb" for Space.
+/// with the aliases of <see cref="ScriptKeyNames"/> ("up", "down", "left", "right" for the arrows ... and the game's own).
 /// </summary>
 public enum KeyCode
 {

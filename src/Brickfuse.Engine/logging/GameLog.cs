@@ -109,7 +109,7 @@ public static class GameLog
         message ??= string.Empty;
         // A template made of one text token: the message is literal text, braces and all.
         var template = new MessageTemplate(new MessageTemplateToken[] { new TextToken(message) });
-        var logEvent = new LogEvent(DateTimeOffset.Now, level, exception: null, template, Array.Empty<LogEventProperty>());
+        var logEvent = new LogEvent(MachineClock.Now, level, exception: null, template, Array.Empty<LogEventProperty>());
         AwaitConfiguring();
         lock (Gate)
         {

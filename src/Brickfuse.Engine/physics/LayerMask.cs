@@ -13,26 +13,27 @@ public readonly struct LayerMask : IEquatable<LayerMask>
     public static implicit operator int(LayerMask mask) => mask.Value;
     public static implicit operator LayerMask(int value) => new(value);
 
-    /// <summary>The layer called <paramref name="name"/>, or -1 when no layer has that name.</summary>
-    public static int NameToLayer(string name) => Layers.Find(name);
+    /// <summary>The layer called <paramref name="name"/> among the names the game gave, or -1 when no layer has that name.</summary>
+    public static int NameToLayer(string name) => LayerNames.Given.Find(name);
 
     /// <summary>The name of a layer, or an empty string for a number outside 0..31.</summary>
-    public static string LayerToName(int layer) => Layers.NameOf(layer);
+    public static string LayerToName(int layer) => LayerNames.Given.NameOf(layer);
 
     /// <summary>The mask of the named layers; names that are not layers add nothing.</summary>
     public static LayerMask GetMask(params string[] names)
     {
+        var given = LayerNames.Given;
         int mask = 0;
         foreach (var name in names)
         {
-            int layer = Layers.Find(name);
+            int layer = given.Find(name);
             if (layer >= 0) mask |= 1 << layer;
         }
         return new LayerMask(mask);
     }
 
     /// <summary>True when the mask includes <paramref name="layer"/> (0..31); false for any other number.</summary>
-    public bool Contains(int layer) => layer is >= 0 and < Layers.Count && (Value & (1 << layer)) != 0;
+    public bool Contains(int layer) => layer is >= 0 and < LayerNames.Count && (Value & (1 << layer)) != 0;
 
     public bool Equals(LayerMask other) => Value == other.Value;
     public override bool Equals(object? obj) => obj is LayerMask other && Equals(other);

@@ -12,7 +12,7 @@ namespace Brickfuse.Engine;
 public static class Physics2D
 {
     /// <summary>Every layer but "Ignore Raycast": what a query sees when it is given no mask.</summary>
-    public const int DefaultMask = ~(1 << Layers.IgnoreRaycast);
+    public const int DefaultMask = ~(1 << LayerNames.IgnoreRaycast);
     public const int AllLayers = ~0;
 
     private static PhysicsWorld World => GameHost.Current.Physics;

@@ -40,7 +40,7 @@ public sealed class AnalyticsRecord
         using (var json = new Utf8JsonWriter(buffer))
         {
             json.WriteStartObject();
-            json.WriteString("time", DateTimeOffset.UtcNow.ToString("o", System.Globalization.CultureInfo.InvariantCulture));
+            json.WriteString("time", MachineClock.UtcNow.ToString("o", System.Globalization.CultureInfo.InvariantCulture));
             json.WriteString("event", eventName);
             json.WriteString(parameterName, parameterValue);
             json.WriteEndObject();

@@ -78,7 +78,7 @@ public sealed class RandomSource
 
     private void SeedFromClock()
     {
-        state = unchecked((ulong)DateTime.UtcNow.Ticks ^ (ulong)Environment.TickCount64 << 32);
+        state = unchecked((ulong)MachineClock.UtcNow.Ticks ^ (ulong)Environment.TickCount64 << 32);
         seeded = true;
     }
 }

@@ -188,7 +188,7 @@ public sealed class StoredSettings
     /// <summary>Moves a damaged file out of the way, so the player (or a developer) can still look at it.</summary>
     private void SetAside(string problem)
     {
-        string asidePath = CorruptCopyPath(FilePath, DateTime.Now);
+        string asidePath = CorruptCopyPath(FilePath, MachineClock.Now.DateTime);
         try
         {
             if (Directory.Exists(FilePath)) Directory.Move(FilePath, asidePath);

@@ -3,12 +3,12 @@ using System.Numerics;
 namespace Brickfuse.Engine;
 
 /// <summary>
-/// A round on-screen button that presses a named input button (by default "Place Bomb") the moment the
-/// pointer goes down on it, so game code reading <c>Input.GetButtonDown</c> sees it in the same frame.
+/// A round on-screen button that presses the named input button <see cref="buttonName"/> (the game names it) the
+/// moment the pointer goes down on it, so game code reading <c>Input.GetButtonDown</c> sees it in the same frame.
 /// </summary>
 public class VirtualButton : Widget
 {
-    public string buttonName = InputState.PlaceBombButton;
+    public string buttonName = "";
     public Sprite? icon;
     public string? label;
     public int fontSize = 20;

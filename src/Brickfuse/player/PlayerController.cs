@@ -176,7 +176,7 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener, ISe
         input = new Vector2(stick.X + Input.GetAxisRaw("Horizontal"), stick.Y + Input.GetAxisRaw("Vertical"));
 
         // A key that answered a panel this frame (Enter on "Continue") was used up by the interface and reads as not pressed.
-        if (Input.GetButtonDown(InputState.PlaceBombButton))
+        if (Input.GetButtonDown(GameControls.PlaceBombButton))
         {
             var cell = GetClosestPoint();
             int bombLayer = GameManager.Instance?.bombLayer ?? 0;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brickfuse.Engine;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Ui;
 

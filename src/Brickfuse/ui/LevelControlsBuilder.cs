@@ -109,7 +109,7 @@ public static class LevelControlsBuilder
             b.rect = new RectF(-172, -172, 140, 140);
             b.anchor = Anchor.BottomRight;
             b.icon = SpriteLibrary.Get("ui.bomb");
-            b.buttonName = InputState.PlaceBombButton;
+            b.buttonName = GameControls.PlaceBombButton;
         });
         bomb.AddComponent<MoveableButtonUI>();
         KeyHint(bomb, GameAction.LayBomb, -21, -16, Anchor.Bottom);

@@ -18,6 +18,8 @@ public class RunStateOwnershipTests
         ["Collider2D.nextColliderId"] = "taken atomically; ids only order one run's colliders among themselves",
         ["RunSlot.count"] = "taken atomically; hands each per-run type its index once",
         ["GameLog.logger"] = "the program's one log file, swapped under a lock",
+        ["LayerNames.given"] = "the game's layer names, given once as its assembly loads; the same for every run",
+        ["ScriptKeyNames.given"] = "the game's script key names, given once as its assembly loads; the same for every run",
         ["GameLog.configuring"] = "the program's one log file while its outputs are made; every line waits for them",
     };
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brickfuse.Enemies;
 using Brickfuse.Engine;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Tests.Enemies;
 

@@ -131,4 +131,36 @@ public sealed class InputScriptTests
         Assert.Throws<ArgumentOutOfRangeException>(() => InputScript.KeyName(KeyCode.None));
         Assert.Throws<ArgumentOutOfRangeException>(() => InputScript.KeyName((KeyCode)999));
     }
+
+    [Fact]
+    public void The_engine_alone_names_space_by_its_own_name_and_a_game_alias_becomes_the_preferred_name()
+    {
+        var engineOnly = new ScriptKeyNames(Array.Empty<KeyValuePair<string, KeyCode>>());
+        var withFire = new ScriptKeyNames(new Dictionary<string, KeyCode> { ["fire"] = KeyCode.Space });
+
+        Assert.Equal(("space", "fire", "up"), (engineOnly.KeyName(KeyCode.Space), withFire.KeyName(KeyCode.Space), withFire.KeyName(KeyCode.UpArrow)));
+        Assert.False(engineOnly.TryParseKey("fire", out _));
+        Assert.True(withFire.TryParseKey("FIRE", out var fire) && fire == KeyCode.Space);
+        Assert.True(withFire.TryParseKey("space", out var space) && space == KeyCode.Space);
+        Assert.Equal(new[] { KeyCode.Space }, InputScript.Parse("2 fire", "t.txt", withFire).KeysAt(0));
+        Assert.Throws<InputScriptException>(() => InputScript.Parse("2 fire", "t.txt", engineOnly));
+    }
+
+    [Theory]
+    [InlineData("space", KeyCode.Return)]
+    [InlineData("up", KeyCode.Space)]
+    [InlineData("Fire", KeyCode.Space)]
+    [InlineData("", KeyCode.Space)]
+    [InlineData("fire", KeyCode.None)]
+    public void An_alias_that_is_a_key_name_already_or_not_lower_case_letters_or_names_no_key_is_refused(string alias, KeyCode key)
+    {
+        Assert.Throws<ArgumentException>(() => new ScriptKeyNames(new Dictionary<string, KeyCode> { [alias] = key }));
+    }
+
+    [Fact]
+    public void The_game_gave_its_bomb_alias_to_the_scripts()
+    {
+        Assert.Same(Brickfuse.Rules.GameControls.ScriptKeys, ScriptKeyNames.Given);
+        Assert.Equal("bomb", InputScript.KeyName(KeyCode.Space));
+    }
 }

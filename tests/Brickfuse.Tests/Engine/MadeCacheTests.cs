@@ -267,14 +267,30 @@ public sealed class MadeCacheTests : IDisposable
     [InlineData("a", 0xE8B7BE43u)]
     [InlineData("123456789", 0xCBF43926u)]
     [InlineData("The quick brown fox jumps over the lazy dog", 0x414FA339u)]
-    public void TheChecksumIsTheStandardCrc32InOneOrManyPieces(string text, uint expected)
+    public void AMadeFileEndsInTheStandardCrc32OfItsHeaderAndData(string text, uint dataAlone)
     {
         var bytes = System.Text.Encoding.ASCII.GetBytes(text);
+        Assert.Equal(dataAlone, BitwiseCrc32(bytes)); // the reference below is the zip and PNG checksum
+        Directory.CreateDirectory(root);
+        string path = Path.Combine(root, "sum" + MadeCache.SoundExtension);
 
-        Assert.Equal(expected, Crc32.Of(bytes));
-        uint running = Crc32.Start;
-        foreach (byte b in bytes) running = Crc32.Add(running, [b]);
-        Assert.Equal(expected, Crc32.Finish(running));
+        MadeFile.Write(path, MadeCache.SoundKind, new MadeHeader(1, 2, 3f, 4f), bytes);
+
+        var file = File.ReadAllBytes(path);
+        Assert.Equal(MadeFile.HeaderSize + bytes.Length + MadeFile.ChecksumSize, file.Length);
+        Assert.Equal(BitwiseCrc32(file.AsSpan(0, file.Length - MadeFile.ChecksumSize)), BinaryPrimitives.ReadUInt32LittleEndian(file.AsSpan(file.Length - MadeFile.ChecksumSize)));
+    }
+
+    /// <summary>A plain bitwise CRC-32 (reflected, polynomial 0xEDB88320), written apart from the engine's.</summary>
+    private static uint BitwiseCrc32(ReadOnlySpan<byte> bytes)
+    {
+        uint crc = 0xFFFFFFFF;
+        foreach (byte b in bytes)
+        {
+            crc ^= b;
+            for (int k = 0; k < 8; k++) crc = (crc >> 1) ^ (0xEDB88320u & (uint)-(int)(crc & 1));
+        }
+        return ~crc;
     }
 
     [Fact]

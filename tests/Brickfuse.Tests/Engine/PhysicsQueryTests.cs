@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brickfuse.Engine;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Tests.Platform;
 
@@ -65,10 +66,35 @@ public class PhysicsQueryTests
     [InlineData(Layers.Checkpoint, "Checkpoint")]
     [InlineData(Layers.Dialogue, "Dialogue")]
     [InlineData(31, "Layer 31")]
-    public void Layer_names_and_numbers_map_both_ways(int layer, string name)
+    public void The_game_layer_names_and_numbers_map_both_ways(int layer, string name)
     {
+        Assert.Equal(layer, Layers.Names.Find(name));
+        Assert.Equal(name, Layers.Names.NameOf(layer));
+        // The game handed its names to the engine as its assembly loaded (touched just above), so masks see them.
         Assert.Equal(layer, LayerMask.NameToLayer(name));
         Assert.Equal(name, LayerMask.LayerToName(layer));
+    }
+
+    [Fact]
+    public void A_table_of_layer_names_names_the_rest_layer_n_and_keeps_the_engines_own_two()
+    {
+        var names = new LayerNames(new Dictionary<int, string> { [7] = "Seven", [31] = "Last" });
+
+        Assert.Equal(("Default", "Ignore Raycast", "Layer 3", "Seven", "Last"),
+            (names.NameOf(0), names.NameOf(LayerNames.IgnoreRaycast), names.NameOf(3), names.NameOf(7), names.NameOf(31)));
+        Assert.Equal((7, 31, 3, -1, -1), (names.Find("Seven"), names.Find("Last"), names.Find("Layer 3"), names.Find("seven"), names.Find(null)));
+        Assert.Equal("", names.NameOf(LayerNames.Count));
+    }
+
+    [Theory]
+    [InlineData(32, "Far")]
+    [InlineData(-1, "Below")]
+    [InlineData(5, " ")]
+    [InlineData(5, "Default")]
+    [InlineData(5, "Layer 6")]
+    public void A_table_of_layer_names_refuses_numbers_out_of_range_empty_names_and_names_used_twice(int layer, string name)
+    {
+        Assert.Throws<ArgumentException>(() => new LayerNames(new Dictionary<int, string> { [layer] = name }));
     }
 
     [Fact]
@@ -80,6 +106,7 @@ public class PhysicsQueryTests
     [Fact]
     public void Unknown_names_and_numbers_give_nothing_and_masks_combine_known_names()
     {
+        Assert.Same(Layers.Names, LayerNames.Given);
         Assert.Equal(-1, LayerMask.NameToLayer("wall"));
         Assert.Equal(-1, LayerMask.NameToLayer("Layer 32"));
         Assert.Equal("", LayerMask.LayerToName(32));
@@ -96,7 +123,7 @@ public class PhysicsQueryTests
         LayerMask fromInt = 1 << Layers.Enemy;
         Assert.True(fromInt.Contains(Layers.Enemy));
         Assert.False(((LayerMask)Physics2D.DefaultMask).Contains(Layers.IgnoreRaycast));
-        for (int layer = 0; layer < Layers.Count; layer++)
+        for (int layer = 0; layer < LayerNames.Count; layer++)
             if (layer != Layers.IgnoreRaycast) Assert.True(((LayerMask)Physics2D.DefaultMask).Contains(layer), $"layer {layer}");
     }
 

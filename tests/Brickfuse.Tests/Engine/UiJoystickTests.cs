@@ -5,13 +5,13 @@ namespace Brickfuse.Tests.Platform;
 
 public class UiJoystickTests
 {
-    /// <summary>Remembers whether its update saw the "Place Bomb" button go down this frame.</summary>
-    private sealed class BombWatcher : Component
+    /// <summary>Counts the frames its update saw the "Fire" button go down.</summary>
+    private sealed class FireWatcher : Component
     {
         public int presses;
         public override void Update()
         {
-            if (Brickfuse.Engine.Input.GetButtonDown(InputState.PlaceBombButton)) presses++;
+            if (Brickfuse.Engine.Input.GetButtonDown("Fire")) presses++;
         }
     }
 
@@ -96,11 +96,11 @@ public class UiJoystickTests
     }
 
     [Fact]
-    public void The_on_screen_bomb_button_presses_Place_Bomb_for_this_frame_only()
+    public void An_on_screen_button_presses_its_named_button_for_this_frame_only()
     {
         var rig = new UiTestRig();
-        var watcher = rig.Host.CreateObject("player").AddComponent<BombWatcher>();
-        rig.Root<VirtualButton>("bomb", new RectF(-160, -160, 120, 120), b => b.anchor = Anchor.BottomRight);
+        var watcher = rig.Host.CreateObject("player").AddComponent<FireWatcher>();
+        rig.Root<VirtualButton>("fire", new RectF(-160, -160, 120, 120), b => { b.anchor = Anchor.BottomRight; b.buttonName = "Fire"; });
         rig.Frame();
 
         rig.Down(1180, 620);                         // the centre of the round button

@@ -10,7 +10,7 @@ namespace Brickfuse.Tests.Session;
 /// The input scripts shipped with the game play the shipped levels as a player would: every
 /// content/scripts/win-W-L.txt must win level L of world W from its start.
 /// </summary>
-public class ShippedScriptTests
+public partial class ShippedScriptTests
 {
     internal static string ScriptsFolder()
     {
@@ -39,6 +39,10 @@ public class ShippedScriptTests
         return (host, script);
     }
 
+    /// <summary>win-W-L.txt: the script that wins level L of world W.</summary>
+    [GeneratedRegex(@"^win-(\d+)-(\d+)\.txt$", RegexOptions.CultureInvariant)]
+    private static partial Regex WinningScriptName { get; }
+
     public static IEnumerable<object[]> WinningScripts() =>
         Directory.GetFiles(ScriptsFolder(), "win-*-*.txt").Order().Select(path => new object[] { Path.GetFileName(path) });
 
@@ -46,7 +50,7 @@ public class ShippedScriptTests
     [MemberData(nameof(WinningScripts))]
     public void A_winning_script_wins_its_level_and_stores_the_coins(string scriptName)
     {
-        var match = Regex.Match(scriptName, @"^win-(\d+)-(\d+)\.txt$");
+        var match = WinningScriptName.Match(scriptName);
         Assert.True(match.Success, $"{scriptName} should be named win-<world>-<level>.txt");
         int world = int.Parse(match.Groups[1].Value), level = int.Parse(match.Groups[2].Value);
         var (host, script) = StartScript(world, level);

@@ -8,12 +8,14 @@ namespace Brickfuse.Content.Levels;
 /// <c>world-&lt;w&gt;/level-&lt;l&gt;.toml</c> (numbers from 1, written without leading zeros).
 /// A world's levels are numbered 1..n without gaps; <see cref="Problems"/> reports gaps and misnamed files.
 /// </summary>
-public sealed class LevelLibrary
+public sealed partial class LevelLibrary
 {
-    private static readonly Regex ResourcePattern =
-        new(@"^LEVEL/WORLD ([1-9][0-9]{0,8})/Level ([1-9][0-9]{0,8})\z", RegexOptions.CultureInvariant);
-    private static readonly Regex WorldFolderPattern = new(@"^world-([1-9][0-9]{0,8})\z", RegexOptions.CultureInvariant);
-    private static readonly Regex LevelFilePattern = new(@"^level-([1-9][0-9]{0,8})\.toml\z", RegexOptions.CultureInvariant);
+    [GeneratedRegex(@"^LEVEL/WORLD ([1-9][0-9]{0,8})/Level ([1-9][0-9]{0,8})\z", RegexOptions.CultureInvariant)]
+    private static partial Regex ResourcePattern { get; }
+    [GeneratedRegex(@"^world-([1-9][0-9]{0,8})\z", RegexOptions.CultureInvariant)]
+    private static partial Regex WorldFolderPattern { get; }
+    [GeneratedRegex(@"^level-([1-9][0-9]{0,8})\.toml\z", RegexOptions.CultureInvariant)]
+    private static partial Regex LevelFilePattern { get; }
 
     public LevelLibrary(string root) => Root = root;
 

@@ -10,10 +10,13 @@ namespace Brickfuse.Rules;
 /// </summary>
 public static class GameControls
 {
-    /// <summary>The axes the player walks by and the named bomb button (Part of the host's input, filled from here).</summary>
+    /// <summary>The axes the player walks by and the named bomb button; the host's input map is filled with them from here.</summary>
     public const string HorizontalAxis = "Horizontal";
     public const string VerticalAxis = "Vertical";
-    public const string PlaceBombButton = InputState.PlaceBombButton;
+    public const string PlaceBombButton = "Place Bomb";
+
+    /// <summary>The key names input scripts have for the game's actions on top of the engine's: bomb for Space.</summary>
+    public static readonly ScriptKeyNames ScriptKeys = new(new Dictionary<string, KeyCode> { ["bomb"] = KeyCode.Space });
 
     private static readonly KeyChord[] Arrows = { KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.RightArrow };
     private static readonly KeyChord[] Wasd = { KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D };

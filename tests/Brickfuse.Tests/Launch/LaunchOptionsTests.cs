@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
-using Brickfuse.Engine;
+using Brickfuse.Scenes.Launch;
 
-namespace Brickfuse.Tests.Platform;
+namespace Brickfuse.Tests.Launch;
 
 public sealed class LaunchOptionsTests
 {
@@ -62,12 +62,15 @@ public sealed class LaunchOptionsTests
     }
 
     [Theory]
-    [InlineData("--jump", "Unknown option \"--jump\"")]
-    [InlineData("--Headless", "Unknown option \"--Headless\"")]
-    [InlineData("level1", "Unexpected argument \"level1\"")]
-    [InlineData("--seed", "--seed needs a value")]
-    [InlineData("--seed=", "--seed needs a value")]
-    [InlineData("--record --headless", "--record needs a value")]
+    [InlineData("--jump", "Unrecognized command or argument '--jump'")]
+    [InlineData("--Headless", "Unrecognized command or argument '--Headless'")]
+    [InlineData("level1", "Unrecognized command or argument 'level1'")]
+    [InlineData("brickfuse --headless --frames 5", "Unrecognized command or argument 'brickfuse'")]
+    [InlineData("--frames 5 6", "Unrecognized command or argument '6'")]
+    [InlineData("--seed", "Required argument missing for option: '--seed'")]
+    [InlineData("--seed=", "Required argument missing for option: '--seed'")]
+    [InlineData("--replay", "Required argument missing for option: '--replay'")]
+    [InlineData("--record --headless", "--record needs a value, not the flag --headless")]
     [InlineData("--seed abc", "--seed needs a whole number")]
     [InlineData("--seed 1.5", "--seed needs a whole number")]
     [InlineData("--seed 3000000000", "--seed needs a whole number")]
@@ -78,14 +81,14 @@ public sealed class LaunchOptionsTests
     [InlineData("--world 1", "--world needs --level")]
     [InlineData("--level 2", "--level needs --world")]
     [InlineData("--record a.txt --replay b.txt", "--record and --replay cannot be used together")]
-    [InlineData("--headless=yes", "--headless takes no value")]
-    [InlineData("--seed 1 --seed 2", "--seed is given more than once")]
+    [InlineData("--headless=yes", "Unrecognized command or argument 'yes'")]
+    [InlineData("--seed 1 --seed 2", "Option '--seed' expects a single argument but 2 were provided")]
     [InlineData("--headless --frames 5 --screenshot a.png", "--screenshot needs the window")]
-    [InlineData("--dev=1", "--dev takes no value")]
+    [InlineData("--dev=1", "Unrecognized command or argument '1'")]
     [InlineData("--headless --frames 5 --stats", "--stats needs the window")]
     public void BadCommandLinesAreRefusedWithOneLine(string commandLine, string problem)
     {
-        var error = Assert.Throws<LaunchOptionsException>(() => LaunchOptions.Parse(Args(commandLine)));
+        var error = Assert.Throws<CommandLineException>(() => LaunchOptions.Parse(Args(commandLine)));
 
         Assert.Contains(problem, error.Message);
         Assert.DoesNotContain('\n', error.Message);
@@ -126,5 +129,74 @@ public sealed class LaunchOptionsTests
 
         // The explanation follows the flag and its value on the same line.
         Assert.True(line.Trim().Length > flag.Length + 12, line);
+    }
+
+    [Fact]
+    public void A_refused_command_line_says_what_is_wrong_then_the_usage_and_exits_with_2()
+    {
+        var error = new StringWriter();
+        var problem = Assert.Throws<CommandLineException>(() => LaunchOptions.Parse(Args("--frames many")));
+
+        int exitCode = LaunchOptions.Refuse(problem, error);
+
+        Assert.Equal(2, exitCode);
+        string[] lines = error.ToString().Split('\n');
+        Assert.Equal("brickfuse: --frames needs a whole number of at least 1, got \"many\".", lines[0]);
+        Assert.Equal(LaunchOptions.Usage, string.Join('\n', lines[1..]));
+    }
+
+    [Fact]
+    public void Help_lists_every_flag_declared_with_what_it_does()
+    {
+        string help = LaunchOptions.HelpText();
+        Assert.StartsWith(LaunchOptions.Usage, help, StringComparison.Ordinal);
+        Assert.Equal(17, LaunchOptions.Flags.Count);
+        foreach (var flag in LaunchOptions.Flags)
+        {
+            string line = Assert.Single(LaunchOptions.Usage.Split('\n'), l => l.TrimStart().StartsWith(flag.Name + " ", StringComparison.Ordinal)
+                || l.TrimStart().StartsWith(flag.Name + ",", StringComparison.Ordinal));
+            Assert.EndsWith(flag.Description!, line, StringComparison.Ordinal);
+            Assert.All(flag.Aliases, alias => Assert.Contains(alias, line, StringComparison.Ordinal));
+        }
+    }
+
+    [Theory]
+    [InlineData("--help", true, false)]
+    [InlineData("-h --version", true, false)]
+    [InlineData("--version", false, true)]
+    [InlineData("--headless --frames 3", false, false)]
+    public void Help_and_version_are_answered_on_the_writer_given(string commandLine, bool help, bool version)
+    {
+        var output = new StringWriter();
+
+        bool answered = LaunchOptions.Answer(LaunchOptions.Parse(Args(commandLine)), output);
+
+        Assert.Equal(help || version, answered);
+        if (help) Assert.Equal(LaunchOptions.HelpText(), output.ToString());
+        else if (version) Assert.Equal($"brickfuse {GameVersion.Text}{Environment.NewLine}", output.ToString());
+        else Assert.Empty(output.ToString());
+    }
+
+    [Fact]
+    public void The_readme_names_every_flag_in_its_command_line_section()
+    {
+        string readme = File.ReadAllText(RepositoryFile("README.md"));
+        int start = readme.IndexOf("## Command line", StringComparison.Ordinal);
+        int end = readme.IndexOf("\n## ", start + 1, StringComparison.Ordinal);
+        Assert.True(start >= 0 && end > start, "README.md has no section \"## Command line\".");
+        string section = readme[start..end];
+
+        foreach (var flag in LaunchOptions.Flags)
+            Assert.Matches(new Regex($@"(?<![\w-]){Regex.Escape(flag.Name)}(?![\w-])"), section);
+    }
+
+    private static string RepositoryFile(string name)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var path = Path.Combine(dir.FullName, name);
+            if (File.Exists(Path.Combine(dir.FullName, "Brickfuse.slnx")) && File.Exists(path)) return path;
+        }
+        throw new FileNotFoundException($"{name} was not found above {AppContext.BaseDirectory}.");
     }
 }

@@ -1,0 +1,131 @@
+using Brickfuse.Engine;
+using Brickfuse.Scenes.Launch;
+
+namespace Brickfuse.Desktop;
+
+/// <summary>
+/// What one launch of the game works with, worked out from the command line before the host is made: the data
+/// folder and the files in it, the level folder, the input script, the seed, when to stop, the stored settings and
+/// the recorder. Each is found by a step of its own (<see cref="From"/>); the host's options are made from it in one place.
+/// </summary>
+internal sealed class LaunchPlan
+{
+    /// <summary>The frame time of headless, recorded and replayed runs, so a replay repeats its recording exactly.</summary>
+    public const double FixedFrameTime = 1.0 / 60.0;
+
+    /// <summary>The data folder's folder of made pictures and sounds.</summary>
+    public const string MadeCacheFolder = "made";
+
+    private LaunchPlan(LaunchOptions options, string dataDir, string levelsRoot)
+    {
+        Options = options;
+        DataDir = dataDir;
+        LevelsRoot = levelsRoot;
+    }
+
+    public LaunchOptions Options { get; }
+    public string DataDir { get; }
+    public string LevelsRoot { get; }
+    public string LogPath => Path.Combine(DataDir, "brickfuse.log");
+    public string AnalyticsPath => Path.Combine(DataDir, "analytics.jsonl");
+    public InputScript? Script { get; private init; }
+    public int Seed { get; private init; }
+    /// <summary>The frames to run before quitting, or null to run until the player quits.</summary>
+    public int? Frames { get; private init; }
+    public StoredSettings Settings { get; private init; } = null!;
+    public InputScriptRecorder? Recorder { get; private init; }
+
+    /// <summary>Recorded and replayed runs, like headless ones, step a fixed frame time.</summary>
+    public bool FixedTime => Options.Headless || Options.Record != null || Options.Replay != null;
+
+    /// <summary>The data folder and the level folder, enough for a check of the level files.</summary>
+    /// <exception cref="StartupException">The data folder cannot be made or used.</exception>
+    public static LaunchPlan Folders(LaunchOptions options) => new(options, DataFolderOf(options), LevelsRootOf(options));
+
+    /// <summary>Everything a run needs, each part found by a step of its own.</summary>
+    /// <exception cref="StartupException">The data folder, the input script or the frame count is unusable.</exception>
+    public static LaunchPlan From(LaunchOptions options)
+    {
+        var folders = Folders(options);
+        var script = ScriptOf(options);
+        return new LaunchPlan(options, folders.DataDir, folders.LevelsRoot)
+        {
+            Script = script,
+            Seed = SeedOf(options, script),
+            Frames = FramesOf(options, script),
+            Settings = new StoredSettings(Path.Combine(folders.DataDir, StoredSettings.FileName)),
+            Recorder = options.Record != null ? new InputScriptRecorder() : null,
+        };
+    }
+
+    /// <summary>
+    /// The host's options for this launch; the window adds its audio device and, unless a script plays, the devices
+    /// (<paramref name="devices"/>). The one place a launch's host options are written.
+    /// </summary>
+    public HostOptions HostOptions(IAudioBackend? audio = null, IInputSource? devices = null) => new()
+    {
+        FixedDeltaTime = FixedTime ? FixedFrameTime : null,
+        Settings = Settings,
+        Seed = Seed,
+        AnalyticsFilePath = AnalyticsPath,
+        DeveloperMode = Options.Developer,
+        Audio = audio,
+        InputSource = Script != null ? new ScriptedInputSource(Script) : devices,
+    };
+
+    /// <summary>
+    /// The pictures and sounds kept in the data folder between launches, under a key of this release and the build
+    /// of its painters and synthesisers (the game's code and the engine's); the folders of other builds are cleared
+    /// away meanwhile.
+    /// </summary>
+    public MadeCache MadeCache()
+    {
+        var cache = new MadeCache(Path.Combine(DataDir, MadeCacheFolder),
+            Engine.MadeCache.KeyFor(GameVersion.Release, typeof(Content.Art.GameArt).Assembly, typeof(Picture).Assembly));
+        _ = Task.Run(cache.RemoveOtherKeys);
+        return cache;
+    }
+
+    private static string DataFolderOf(LaunchOptions options)
+    {
+        try
+        {
+            return DataFolder.Resolve(options.DataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new StartupException($"cannot use the data folder: {e.Message}");
+        }
+    }
+
+    private static string LevelsRootOf(LaunchOptions options) =>
+        options.LevelsDir != null ? Path.GetFullPath(options.LevelsDir) : Content.Levels.LevelLibrary.DefaultRoot();
+
+    private static InputScript? ScriptOf(LaunchOptions options)
+    {
+        if (options.Replay == null) return null;
+        try
+        {
+            return InputScript.Parse(File.ReadAllText(options.Replay), options.Replay);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StartupException($"cannot read the input script {options.Replay}: {e.Message}");
+        }
+        catch (InputScriptException e)
+        {
+            throw new StartupException(e.Message);
+        }
+    }
+
+    // A run given no seed (and replaying no script that names one) plays differently each time.
+    private static int SeedOf(LaunchOptions options, InputScript? script) => options.Seed ?? script?.Seed ?? Environment.TickCount;
+
+    private static int? FramesOf(LaunchOptions options, InputScript? script)
+    {
+        int? frames = options.Frames ?? script?.TotalFrames;
+        if (options.Headless && frames == null)
+            throw new StartupException("--headless needs --frames N or --replay FILE to know when to stop.");
+        return frames;
+    }
+}

@@ -6,9 +6,10 @@ using Brickfuse.Rules;
 namespace Brickfuse.Content;
 
 /// <summary>
-/// The bosses, one closing each world, each built round a skill of its own. All stand two cells tall with a health
-/// bar over their heads, glow and raise a warning ring under their feet while they wind up, make a sound of their
-/// own when they strike, bring the boss theme with them and go down shuddering in a cloud of smoke.
+/// The bosses, one closing each world, each built round a skill of its own and a name for its card and its wide
+/// health bar. All are drawn two cells wide and over two tall, glow and raise a warning ring under their feet while
+/// they wind up, make a sound of their own when they strike, bring the boss theme with them and go down shuddering
+/// in a cloud of smoke.
 /// <list type="bullet">
 /// <item>"boss.meadow" (world 1): a crowned ogre that throws bombs at the cell the player stands on.</item>
 /// <item>"boss.forest" (world 2): an antlered warden that calls up beetles, three at a time at most.</item>
@@ -37,7 +38,7 @@ public static class BossTemplates
 
     public static void Register()
     {
-        RegisterBoss(Meadow, BOSS_SKILL.ThrowBomb, "sfx.boss.throw", (c, a) =>
+        RegisterBoss(Meadow, "THE CROWNED OGRE", BOSS_SKILL.ThrowBomb, "sfx.boss.throw", (c, a) =>
         {
             a.maxHealth = 6;
             a.moveSpeed = 0.6f;
@@ -48,7 +49,7 @@ public static class BossTemplates
             a.bombDamage = 1;
             a.bombExplosionStep = 2;
         });
-        RegisterBoss(Forest, BOSS_SKILL.SpawnMinion, "sfx.boss.summon", (c, a) =>
+        RegisterBoss(Forest, "THE ANTLERED WARDEN", BOSS_SKILL.SpawnMinion, "sfx.boss.summon", (c, a) =>
         {
             a.maxHealth = 8;
             a.moveSpeed = 0.55f;
@@ -57,7 +58,7 @@ public static class BossTemplates
             a.minion = GameTemplates.Get(EnemyTemplates.Beetle);
             a.maxMinionOnScene = 3;
         });
-        RegisterBoss(River, BOSS_SKILL.SpreadBullet, "sfx.boss.spray", (c, a) =>
+        RegisterBoss(River, "THE RIVER BRUTE", BOSS_SKILL.SpreadBullet, "sfx.boss.spray", (c, a) =>
         {
             a.maxHealth = 8;
             a.moveSpeed = 0.65f;
@@ -67,7 +68,7 @@ public static class BossTemplates
             a.skill_damage = 1;
             a.ssb_bullet = GameTemplates.Get(SkillTemplates.SpreadBurst);
         });
-        RegisterBoss(Factory, BOSS_SKILL.Rocket, "sfx.boss.launch", (c, a) =>
+        RegisterBoss(Factory, "THE IRON FOREMAN", BOSS_SKILL.Rocket, "sfx.boss.launch", (c, a) =>
         {
             a.maxHealth = 9;
             a.moveSpeed = 0.5f;
@@ -77,7 +78,7 @@ public static class BossTemplates
             a.skill_damage = 1;
             a.rocket = GameTemplates.Get(SkillTemplates.Rocket);
         });
-        RegisterBoss(Swamp, BOSS_SKILL.FireMissile, "sfx.boss.mortar", (c, a) =>
+        RegisterBoss(Swamp, "THE TOAD KING", BOSS_SKILL.FireMissile, "sfx.boss.mortar", (c, a) =>
         {
             a.maxHealth = 9;
             a.moveSpeed = 0.5f;
@@ -87,7 +88,7 @@ public static class BossTemplates
             a.missile_number = 3;
             a.missile_obj = GameTemplates.Get(SkillTemplates.Missile);
         });
-        RegisterBoss(Castle, BOSS_SKILL.FireBullet, "sfx.boss.howl", (c, a) =>
+        RegisterBoss(Castle, "THE WOLF LORD", BOSS_SKILL.FireBullet, "sfx.boss.howl", (c, a) =>
         {
             a.maxHealth = 10;
             a.moveSpeed = 0f;
@@ -104,7 +105,7 @@ public static class BossTemplates
         });
     }
 
-    private static void RegisterBoss(string name, BOSS_SKILL skill, string attackSound, Action<EnemyController, EnemyAbility> tune)
+    private static void RegisterBoss(string name, string bossName, BOSS_SKILL skill, string attackSound, Action<EnemyController, EnemyAbility> tune)
     {
         EnemyTemplates.RegisterKind<EnemyController>(name, name, (c, a) =>
         {
@@ -114,10 +115,10 @@ public static class BossTemplates
             c.changeDirAtCrossroadRate = 0.4f;
             c.spawnCoinChance = 1f;
             tune(c, a);
-        }, walkFramesPerSecond: 5f, idleFramesPerSecond: 2f, extras: AddBossParts(attackSound));
+        }, walkFramesPerSecond: 5f, idleFramesPerSecond: 2f, extras: AddBossParts(bossName, attackSound));
     }
 
-    private static Action<GameObject, EnemyController> AddBossParts(string attackSound) => (go, boss) =>
+    private static Action<GameObject, EnemyController> AddBossParts(string bossName, string attackSound) => (go, boss) =>
     {
         boss.soundSkill = SoundLibrary.Get(attackSound);
         boss.soundShoot = boss.soundSkill;
@@ -129,16 +130,10 @@ public static class BossTemplates
         var ringRenderer = ring.AddComponent<SpriteRenderer>(r => { r.sprite = SpriteLibrary.Get("boss.windup"); r.sortingOrder = MapTemplates.FloorOrder + 30; });
         ringRenderer.Enabled = false;
 
-        var bar = go.CreateChild("health", new Vector3(0f, 1.08f, 0f));
-        var back = bar.AddComponent<SpriteRenderer>(r => { r.sprite = SpriteLibrary.Get("boss.bar.back"); r.sortingOrder = 880; });
-        var fill = bar.CreateChild("fill").AddComponent<SpriteRenderer>(r => { r.sprite = SpriteLibrary.Get("boss.bar.fill"); r.sortingOrder = 881; });
-
         go.AddComponent<BossLook>(l =>
         {
             l.boss = boss;
-            l.barBack = back;
-            l.barFill = fill;
-            l.barWidth = 58f / 100f;
+            l.bossName = bossName;
             l.windUpRing = ringRenderer;
             l.image = boss.imageCharacterSprite?.Transform;
             l.deathPuff = GameTemplates.TryGet(BombTemplates.Smoke, out var smoke) ? smoke : null;

@@ -90,6 +90,7 @@ public static class LevelMenuBuilder
         });
         bar.GameObject.SetActive(false);
         hud.AddComponent<ScrollCameraUI>(s => s.scrollbar = bar);
+        BossBar.AddTo(hud);
 
         UiFactory.Button(hud, "pause", null, new RectF(-84, 10, 64, 56), Anchor.TopRight, menu.Pause, ButtonStyle.Icon,
             icon: SpriteLibrary.Get("ui.pause")).Keys(GameAction.Pause);
@@ -126,6 +127,7 @@ public static class LevelMenuBuilder
         menu.countingTxt = UiFactory.Label(start, "count", "3", Widget.Centered(300, 160, 0, 0), Anchor.Center, 120);
         menu.countingTxt.outline = true;
         menu.countingTxt.color = UiPalette.Accent;
+        BossNameCard.AddTo(start);
         return start;
     }
 

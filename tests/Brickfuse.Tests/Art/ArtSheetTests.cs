@@ -44,8 +44,6 @@ public class ArtSheetTests
         Cells(64, 128, Frames("enemy.boss", 4).ToArray());
         foreach (var boss in new[] { "meadow", "forest", "river", "factory", "swamp", "castle" })
             Cells(128, 160, Frames($"boss.{boss}", 4).Concat(new[] { "windup", "attack", "hurt", "dead" }.Select(p => $"boss.{boss}.{p}")).ToArray());
-        Cells(64, 12, "boss.bar.back");
-        Cells(58, 6, "boss.bar.fill");
         Cells(128, 64, "boss.windup");
         Cells(192, 192, "missile.warning");
         Cells(16, 16, "bullet");
@@ -76,7 +74,7 @@ public class ArtSheetTests
     private static readonly HashSet<string> Unoutlined = new(
         new[] { "floor.light", "floor.dark", "water.0", "water.1", "water.2", "water.3", "shield", "flame.center", "flame.arm.h",
             "flame.arm.v", "flame.end.left", "flame.end.right", "flame.end.up", "flame.end.down", "flare", "beam", "ui.joystick.base",
-            "boss.bar.fill", "boss.windup", "missile.warning", "jam.splat", "bomb.reach" }
+            "boss.windup", "missile.warning", "jam.splat", "bomb.reach" }
         .Concat(WhiteGlyphs)
         .Concat(Themed(["floor.light", "floor.dark", "water.0", "water.1", "water.2", "water.3"])));
 
@@ -125,7 +123,7 @@ public class ArtSheetTests
             if (!Unoutlined.Contains(name) && darkest < area / 50) failures.Add($"{name} has almost no outline ({darkest} darkest pixels)");
             if (WhiteGlyphs.Contains(name) && (coloured > 0 || white < area / 10)) failures.Add($"{name} is not a plain white glyph");
             // Tall pictures stand on the centre of their lower cell.
-            bool bossBody = name.StartsWith("boss.") && !name.StartsWith("boss.bar") && name != "boss.windup";
+            bool bossBody = name.StartsWith("boss.") && name != "boss.windup";
             float pivotY = bossBody ? 0.8f : name.StartsWith("enemy.boss.") ? 0.75f : 0.5f;
             if (picture.PivotX != 0.5f || picture.PivotY != pivotY) failures.Add($"{name} has pivot {picture.PivotX},{picture.PivotY}");
         }

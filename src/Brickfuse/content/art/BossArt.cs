@@ -5,7 +5,7 @@ namespace Brickfuse.Content.Art;
 
 /// <summary>
 /// The boss pictures: a generic crowned brute one cell wide and two tall (64x128, the help pages' picture of a
-/// boss), the six bosses' own bodies (<see cref="BossBodyArt"/>), the boss's health bar, the ring that warns of a
+/// boss), the six bosses' own bodies (<see cref="BossBodyArt"/>), the ring that warns of a
 /// wind-up, and the mark where a missile is about to land.
 /// </summary>
 internal static class BossArt
@@ -26,8 +26,6 @@ internal static class BossArt
             yield return ($"enemy.boss.{i}", () => Boss(frame, Palette.Boss, Gear.Crown, Look.Normal));
         }
         foreach (var picture in BossBodyArt.Pictures()) yield return picture;
-        yield return ("boss.bar.back", BarBack);
-        yield return ("boss.bar.fill", BarFill);
         yield return ("boss.windup", WindUpRing);
         yield return ("missile.warning", MissileWarning);
     }
@@ -170,24 +168,6 @@ internal static class BossArt
                 for (int i = 0; i < 5; i++) c.FillPolygon([P(15 + i * 8.5f, hy + 14), P(19 + i * 8.5f, hy + 24), P(23 + i * 8.5f, hy + 14)], skin.Darken(0.3f));
                 break;
         }
-    }
-
-    /// <summary>The frame of the health bar: a dark rounded slot 64x12.</summary>
-    private static Picture BarBack()
-    {
-        var c = Canvas(64, 12);
-        c.FillRoundedRect(1, 1, 62, 10, 4, Palette.Outline);
-        c.FillRoundedRect(3, 3, 58, 6, 3, Palette.Outline.Lighten(0.15f));
-        return c.Target;
-    }
-
-    /// <summary>The fill of the health bar (white, tinted by the share of health left), 58x6.</summary>
-    private static Picture BarFill()
-    {
-        var c = Canvas(58, 6);
-        c.FillRoundedRect(0, 0, 58, 6, 3, Palette.White);
-        c.FillRect(2, 4, 54, 2, Palette.White.Darken(0.2f));
-        return c.Target;
     }
 
     /// <summary>A glowing orange ring with spikes, laid under a boss while it winds up.</summary>

@@ -1,5 +1,5 @@
-using Brickfuse.Engine;
 using Brickfuse.Enemies;
+using Brickfuse.Engine;
 using Brickfuse.Session;
 
 namespace Brickfuse.Ui;

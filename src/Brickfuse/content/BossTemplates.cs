@@ -19,7 +19,12 @@ namespace Brickfuse.Content;
 /// <item>"boss.castle" (world 6): a wolf-eared knight that stands its ground, turns to face the player, shoots
 /// along its row and heals itself.</item>
 /// </list>
-/// A level may set any field of <see cref="EnemyAbility"/> and <see cref="EnemyController"/> per placement.
+/// Below two thirds and one third of its health each boss speeds up and adds a second pattern of its world: the
+/// ogre throws bombs round the player, the warden's roots burst up the player's column, the brute floods its row,
+/// the foreman's crushers come down the player's row, the king bursts the bog round the player and the wolf lord
+/// bursts a ring of fire.
+/// A level may set any field of <see cref="EnemyAbility"/> and <see cref="EnemyController"/> per placement (the
+/// phase thresholds too, phase2Below and phase3Below).
 /// </summary>
 public static class BossTemplates
 {
@@ -40,6 +45,7 @@ public static class BossTemplates
     {
         RegisterBoss(Meadow, "THE CROWNED OGRE", BOSS_SKILL.ThrowBomb, "sfx.boss.throw", (c, a) =>
         {
+            a.phasePattern = BossPattern.BombRing;
             a.maxHealth = 6;
             a.moveSpeed = 0.6f;
             a.detectRadius = 4.5f;
@@ -51,6 +57,7 @@ public static class BossTemplates
         });
         RegisterBoss(Forest, "THE ANTLERED WARDEN", BOSS_SKILL.SpawnMinion, "sfx.boss.summon", (c, a) =>
         {
+            a.phasePattern = BossPattern.RootColumn;
             a.maxHealth = 8;
             a.moveSpeed = 0.55f;
             a.skill_delayMin = 3f;
@@ -60,6 +67,7 @@ public static class BossTemplates
         });
         RegisterBoss(River, "THE RIVER BRUTE", BOSS_SKILL.SpreadBullet, "sfx.boss.spray", (c, a) =>
         {
+            a.phasePattern = BossPattern.FloodRow;
             a.maxHealth = 8;
             a.moveSpeed = 0.65f;
             a.detectRadius = 4f;
@@ -70,6 +78,7 @@ public static class BossTemplates
         });
         RegisterBoss(Factory, "THE IRON FOREMAN", BOSS_SKILL.Rocket, "sfx.boss.launch", (c, a) =>
         {
+            a.phasePattern = BossPattern.SwitchRow;
             a.maxHealth = 9;
             a.moveSpeed = 0.5f;
             a.detectRadius = 5f;
@@ -80,6 +89,7 @@ public static class BossTemplates
         });
         RegisterBoss(Swamp, "THE TOAD KING", BOSS_SKILL.FireMissile, "sfx.boss.mortar", (c, a) =>
         {
+            a.phasePattern = BossPattern.BogSplash;
             a.maxHealth = 9;
             a.moveSpeed = 0.5f;
             a.detectRadius = 5f;
@@ -87,9 +97,12 @@ public static class BossTemplates
             a.skill_delayMax = 4.5f;
             a.missile_number = 3;
             a.missile_obj = GameTemplates.Get(SkillTemplates.Missile);
+            // Its volleys already cover the bog: its later phases quicken them only a little.
+            a.phasePace = 0.9f;
         });
         RegisterBoss(Castle, "THE WOLF LORD", BOSS_SKILL.FireBullet, "sfx.boss.howl", (c, a) =>
         {
+            a.phasePattern = BossPattern.FireRing;
             a.maxHealth = 10;
             a.moveSpeed = 0f;
             a.lookAtPlayerWhenMoveSpeedZero = true;
@@ -102,6 +115,7 @@ public static class BossTemplates
             a.werewolf = true;
             a.ww_rate = 4;
             a.ww_recover = 1;
+            a.ssb_bullet = GameTemplates.Get(SkillTemplates.SpreadBurst);
         });
     }
 
@@ -111,6 +125,7 @@ public static class BossTemplates
         {
             a.bossSkill = skill;
             a.skill_offsetTime = WindUp;
+            a.phaseStrike = GameTemplates.Get(SkillTemplates.Strike);
             a.contactDamagePlayer = 1;
             c.changeDirAtCrossroadRate = 0.4f;
             c.spawnCoinChance = 1f;
@@ -124,6 +139,7 @@ public static class BossTemplates
         boss.soundShoot = boss.soundSkill;
         boss.soundWindUp = SoundLibrary.Get("sfx.boss.windup");
         boss.soundDie = SoundLibrary.Get("sfx.boss.fall");
+        boss.soundRoar = SoundLibrary.Get("sfx.boss.roar");
         boss.soundHurt = SoundLibrary.Get("sfx.enemy.hurt");
 
         var ring = go.CreateChild("windup", new Vector3(0f, -0.12f, 0f));

@@ -38,11 +38,16 @@ public sealed class BossLook : Component
     private float nextPuff;
     private float ringTime;
     private Vector3 imageRest;
+    private Vector3 imageScale = Vector3.One;
 
     public override void Awake()
     {
         boss ??= GetComponent<EnemyController>();
-        if (image != null) imageRest = image.LocalPosition;
+        if (image != null)
+        {
+            imageRest = image.LocalPosition;
+            imageScale = image.LocalScale;
+        }
     }
 
     public override void Update()
@@ -56,10 +61,22 @@ public sealed class BossLook : Component
     /// <summary>The share of its health the boss has left, 0 to 1.</summary>
     public float HealthShare => boss == null || boss.maxHealth <= 0 ? 0f : Math.Clamp((float)boss.currentHealth / boss.maxHealth, 0f, 1f);
 
+    /// <summary>The one colour of everything that will hurt within a second.</summary>
+    public static readonly Rgba Danger = Rgba.FromHex("#FF3B5C");
+
+    private bool roarSeen;
+
     private void ShowWindUp()
     {
+        if (boss!.isRoaring)
+        {
+            Roaring();
+            return;
+        }
+        roarSeen = false;
+        if (image != null) image.LocalScale = imageScale;
         if (windUpRing == null) return;
-        windUpRing.Enabled = boss!.isWindingUp;
+        windUpRing.Enabled = boss.isWindingUp;
         if (!boss.isWindingUp)
         {
             ringTime = 0f;
@@ -67,8 +84,27 @@ public sealed class BossLook : Component
         }
         ringTime += Time.DeltaTime;
         float pulse = 0.5f + 0.5f * MathF.Sin(ringTime * 20f);
-        windUpRing.color = Rgba.White.WithOpacity(0.55f + 0.45f * pulse);
+        windUpRing.color = Danger.WithOpacity(0.55f + 0.45f * pulse);
         windUpRing.drawScale = 0.8f + 0.35f * MathF.Min(1f, ringTime / MathF.Max(0.05f, boss.enemyAbility?.skill_offsetTime ?? 0.5f));
+    }
+
+    /// <summary>A new phase: the boss flashes white, swells and shudders while the ring flares round it.</summary>
+    private void Roaring()
+    {
+        if (!roarSeen)
+        {
+            roarSeen = true;
+            ringTime = 0f;
+            boss!.anim?.SetTrigger("hurt");
+        }
+        ringTime += Time.DeltaTime;
+        float swell = 1f + 0.12f * MathF.Sin(MathF.Min(1f, ringTime * 3f) * MathF.PI * 0.5f) + 0.03f * MathF.Sin(ringTime * 50f);
+        if (image != null) image.LocalScale = new Vector3(imageScale.X * swell, imageScale.Y * swell, imageScale.Z);
+        if (ringTime > 0.35f && ringTime < 0.45f) boss!.anim?.SetTrigger("hurt");
+        if (windUpRing == null) return;
+        windUpRing.Enabled = true;
+        windUpRing.color = Danger.WithOpacity(0.9f);
+        windUpRing.drawScale = 1f + 0.8f * MathF.Min(1f, ringTime * 2f);
     }
 
     private void Dying()

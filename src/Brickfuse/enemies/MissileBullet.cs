@@ -17,6 +17,12 @@ public sealed class MissileBullet : Component
     /// <summary>Where it may land: the boss sets it as it fires; without one, the arena of the level's first stage.</summary>
     public BossArena? arena;
 
+    /// <summary>How many cells round its own its burst reaches (the explosion's square radius; for whoever reads the board).</summary>
+    public int burstRadius = 1;
+
+    /// <summary>The cell a boss's pattern aims it at; without one it picks a cell of the arena at random.</summary>
+    public Vector2? aimedAt;
+
     private bool exploded;
 
     /// <summary>Whether it has chosen its cell yet (before its first frame it stands at the level's origin).</summary>
@@ -28,7 +34,8 @@ public sealed class MissileBullet : Component
     public override void Start()
     {
         arena ??= BossArena.Around(Vector2.Zero);
-        Transform.Position = new Vector3(arena.Pick(), 0f);
+        var cell = aimedAt is { } aim ? (arena.Contains(aim) ? aim : arena.Nearest(aim)) : arena.Pick();
+        Transform.Position = new Vector3(cell, 0f);
         Aimed = true;
     }
 

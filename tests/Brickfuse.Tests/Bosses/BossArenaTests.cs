@@ -26,11 +26,11 @@ public sealed class BossArenaTests
     };
 
     /// <summary>The shipped boss level with its boss made restless: it acts every half second whatever the distance.</summary>
-    internal static Sim RestlessBossLevel(int world, string extraFields = "")
+    internal static Sim RestlessBossLevel(int world, string extraFields = "", string pauses = "skill_delayMin = 0.3, skill_delayMax = 0.5")
     {
         string path = GameContent.Library.PathOf(world, 12);
         string text = Regex.Replace(File.ReadAllText(path), "template = \"(boss\\.[a-z]+)\"",
-            m => $"{m.Value}, skill_delayMin = 0.3, skill_delayMax = 0.5, detectRadius = 40{extraFields}");
+            m => $"{m.Value}, {pauses}, detectRadius = 40{extraFields}");
         var sim = Sim.FromFile(LevelFileReader.Parse(text, path), world, 12).StartPlay();
         // The player stands its ground however often it is hit, so the fight goes on as long as the test needs.
         sim.Player!.maxHealth = sim.Player.currentHealth = 1_000_000;
@@ -58,25 +58,47 @@ public sealed class BossArenaTests
     [MemberData(nameof(BossLevels))]
     public void Missiles_thrown_bombs_and_minions_land_only_inside_the_arena(int world, bool sendsThingsAfar)
     {
-        var arena = ArenaFromFile(world);
-        var sim = RestlessBossLevel(world);
-        var known = new HashSet<EnemyController>(sim.Host.FindObjectsOfType<EnemyController>());
-        var landings = new List<(string what, Vector2 cell)>();
+        var landings = Landings(world, "", seconds: 25);
+        if (sendsThingsAfar) Assert.True(landings.Count >= 3, $"the boss of world {world} sent only {landings.Count} things");
+        AllInside(world, landings);
+    }
 
-        for (int frame = 0; frame < 60 * 25 && sim.State == GameState.Playing; frame++)
+    [Theory]
+    [MemberData(nameof(BossLevels))]
+    public void In_its_last_phase_too_every_blow_of_a_boss_lands_inside_the_arena(int world, bool _)
+    {
+        // Straight into the third phase at the first hit: the second pattern follows every blow.
+        var landings = Landings(world, ", phase2Below = 1, phase3Below = 1", seconds: 25, hitFirst: true);
+        // The wolf lord's second pattern is a ring of fire from where it stands; every other pattern strikes from afar.
+        if (world != 6) Assert.True(landings.Count >= 6, $"the boss of world {world} sent only {landings.Count} things");
+        AllInside(world, landings);
+    }
+
+    private static void AllInside(int world, List<(string what, Vector2 cell)> landings)
+    {
+        var arena = ArenaFromFile(world);
+        foreach (var (what, cell) in landings)
+            Assert.True(arena.Contains(cell), $"world {world}: a {what} came down on {GridSnap.CellOf(cell)}, outside the arena");
+    }
+
+    /// <summary>Where everything the boss sent from afar came down, and where its minions appeared, over a fight.</summary>
+    private static List<(string what, Vector2 cell)> Landings(int world, string extraFields, double seconds, bool hitFirst = false)
+    {
+        var sim = RestlessBossLevel(world, extraFields);
+        var known = new HashSet<EnemyController>(sim.Host.FindObjectsOfType<EnemyController>());
+        if (hitFirst) known.Single(e => e.IsBoss).TakeDamage(1, Vector2.Zero, Vector2.Zero, null);
+        var landings = new List<(string what, Vector2 cell)>();
+        for (int frame = 0; frame < (int)(60 * seconds) && sim.State == GameState.Playing; frame++)
         {
             sim.StepFrames(1);
             foreach (var missile in sim.Host.FindObjectsOfType<MissileBullet>())
-                if (missile.Aimed) landings.Add(("missile", missile.Target));
+                if (missile.Aimed) landings.Add((missile.GameObject.Name, missile.Target));
             foreach (var ball in sim.Host.FindObjectsOfType<MovingBallController>())
                 if (ball.isWorking && ball.movingType == MOVING_BALL_TYPE.FlyToPlayer) landings.Add(("thrown bomb", new Vector2(ball.ftp_ToTarget.X, ball.ftp_ToTarget.Y)));
             foreach (var enemy in sim.Host.FindObjectsOfType<EnemyController>())
                 if (known.Add(enemy)) landings.Add(("minion", enemy.GetClosestPoint()));
         }
-
-        if (sendsThingsAfar) Assert.True(landings.Count >= 3, $"the boss of world {world} sent only {landings.Count} things");
-        foreach (var (what, cell) in landings)
-            Assert.True(arena.Contains(cell), $"world {world}: a {what} came down on {GridSnap.CellOf(cell)}, outside the arena");
+        return landings;
     }
 
     [Fact]

@@ -69,6 +69,14 @@ public static class SkillTemplates
         {
             bomb.BuildInto(go);
             go.Name = ThrownBomb;
+            // Where it will come down: a danger mark that grows as the bomb drops toward it.
+            var shadow = go.CreateChild("landing").AddComponent<SpriteRenderer>(r =>
+            {
+                r.sprite = SpriteLibrary.Get("missile.warning");
+                r.sortingOrder = MapTemplates.FloorOrder + 10;
+                r.Enabled = false;
+            });
+            go.AddComponent<LandingShadow>(l => l.mark = shadow);
         });
     }
 
@@ -89,7 +97,9 @@ public static class SkillTemplates
     {
         go.Name = Rocket;
         go.Layer = Layers.Projectile;
-        go.AddComponent<SpriteRenderer>(r => { r.sprite = SpriteLibrary.Get("rocket"); r.sortingOrder = 160; });
+        go.AddComponent<SpriteRenderer>(r => { r.sprite = SpriteLibrary.Get("rocket"); r.sortingOrder = 160; r.drawScale = 1.4f; });
+        // Its trail of smoke, behind the nose whichever way it turns.
+        go.CreateChild("trail", new Vector3(-0.5f, 0f, 0f)).AddComponent<SpriteRenderer>(r => { r.sprite = SpriteLibrary.Get("rocket.trail"); r.sortingOrder = 159; });
         go.AddComponent<CircleCollider2D>(c => { c.radius = 0.16f; c.isTrigger = true; });
         go.AddComponent<Enemies.Rocket>(r =>
         {

@@ -46,7 +46,8 @@ public class ArtSheetTests
             Cells(128, 160, Frames($"boss.{boss}", 4).Concat(new[] { "windup", "attack", "hurt", "dead" }.Select(p => $"boss.{boss}.{p}")).ToArray());
         Cells(128, 64, "boss.windup");
         Cells(192, 192, "missile.warning");
-        Cells(16, 16, "bullet");
+        Cells(28, 28, "bullet");
+        Cells(64, 16, "rocket.trail");
         Cells(32, 16, "rocket");
         Cells(24, 24, "missile");
         Cells(512, 256, "ui.logo");

@@ -1,5 +1,6 @@
 using Brickfuse.Enemies;
 using Brickfuse.Engine;
+using Brickfuse.Rules;
 using Brickfuse.Session;
 
 namespace Brickfuse.Ui;
@@ -7,13 +8,22 @@ namespace Brickfuse.Ui;
 /// <summary>
 /// The fight's health bar: a wide bar under the HUD strip with the boss's name, shown while a boss of the level
 /// lives. When a hit lands the bar drops at once to what is left, and a pale band of what was lost lingers a
-/// moment and then drains after it, so every hit can be seen. It sits in the band under the strip where nothing
-/// of the HUD is drawn.
+/// moment and then drains after it, so every hit can be seen. It sits in the boss band under the counters, which
+/// the board leaves free in a boss fight (<see cref="PlayLayout.BossBand"/>); on a level without a boss it takes
+/// no room at all.
 /// </summary>
 public sealed class BossBar : Widget
 {
-    /// <summary>Where the bar sits: centred, just under the HUD strip (which ends 66 pixels down).</summary>
-    public static readonly RectF Place = new(-300, 74, 600, 44);
+    /// <summary>The bar's size, in the middle of the boss band.</summary>
+    public const float Width = 640f, Height = 40f;
+
+    /// <summary>Where the bar sits on the reference canvas: in the boss band, or nowhere on a level without a boss.</summary>
+    public static RectF Place(bool bossFight)
+    {
+        var band = PlayLayout.Reference(bossFight).BossBand;
+        if (band.Width <= 0f || band.Height <= 0f) return new RectF(band.X, band.Y, 0f, 0f);
+        return new RectF(band.X + (band.Width - Width) * 0.5f, band.Y + (band.Height - Height) * 0.5f, Width, Height);
+    }
 
     /// <summary>How long the lost health lingers before it drains, and how fast it drains (shares per second).</summary>
     public const float LagDelay = 0.45f, LagSpeed = 0.6f;
@@ -45,14 +55,15 @@ public sealed class BossBar : Widget
     public static BossBar AddTo(GameObject hud) =>
         hud.CreateChild("boss-bar").AddComponent<BossBar>(b =>
         {
-            b.rect = Place;
-            b.anchor = Anchor.Top;
+            b.rect = Place(LevelLayout.Current?.bossFight ?? false);
+            b.anchor = Anchor.TopLeft;
             b.hidden = true;
         });
 
     public override void Update()
     {
         if (boss == null || !GameObject.IsLive(boss.GameObject)) boss = FindBoss();
+        if (boss != null && rect.Width <= 0f) rect = Place(bossFight: true);
         hidden = boss == null;
         if (boss == null) return;
         float share = boss.HealthShare;

@@ -21,7 +21,7 @@ internal static class ProjectileArt
     {
         var c = Canvas(28, 28);
         var ball = c.NewMask().AddCircle(14, 14, 10);
-        c.Fill(ball, Paint.Radial(12, 12, 11, Palette.FlameCore, Rgba.FromHex("#FF3B5C")));
+        c.Fill(ball, Paint.Radial(12, 12, 11, Palette.FlameCore, Palette.Danger));
         c.FillCircle(11, 11, 3, Palette.White);
         c.Outline(2.5f, Palette.Outline);
         return c.Target;

@@ -16,11 +16,11 @@ public sealed class EndingScene : Widget
     /// <summary>How long the parade and the numbers hold before the credits roll, and how long they roll.</summary>
     public const float ParadeTime = 6f, CreditsTime = 8f;
 
-    /// <summary>The pictures that walk across, the robot last, each with its name.</summary>
+    /// <summary>The pictures that walk across: the robot leads, the bosses and the enemies follow it home.</summary>
     public static readonly string[] Cast =
     [
-        "enemy.slime.", "enemy.beetle.", "enemy.watcher.", "enemy.ghost.", "enemy.dragon.", "enemy.turtle.", "enemy.worm.",
-        "boss.meadow.", "boss.forest.", "boss.river.", "boss.factory.", "boss.swamp.", "boss.castle.", "player.walk.right.",
+        "player.walk.right.", "boss.castle.", "boss.swamp.", "boss.factory.", "boss.river.", "boss.forest.", "boss.meadow.",
+        "enemy.worm.", "enemy.turtle.", "enemy.dragon.", "enemy.ghost.", "enemy.watcher.", "enemy.beetle.", "enemy.slime.",
     ];
 
     private static readonly string[] Credits =
@@ -120,16 +120,20 @@ public sealed class EndingScene : Widget
         var house = new RectF(screen.Right - 190, groundY - 120, 130, 120);
         surface.FillRect(house, Rgba.FromHex("#C98A4B"));
         surface.FillRect(new RectF(house.X + 50, house.Y + 60, 32, 60), Rgba.FromHex("#6B4E32"));
+        surface.FillRect(new RectF(house.X + 14, house.Y + 24, 26, 24), Rgba.FromHex("#FFE08A"));
+        surface.FillRect(new RectF(house.X + 92, house.Y + 24, 26, 24), Rgba.FromHex("#FFE08A"));
         surface.DrawLine(new Vector2(house.X - 14, house.Y), new Vector2(house.X + house.Width / 2, house.Y - 60), 10, Rgba.FromHex("#B0303C"));
         surface.DrawLine(new Vector2(house.Right + 14, house.Y), new Vector2(house.X + house.Width / 2, house.Y - 60), 10, Rgba.FromHex("#B0303C"));
 
-        // The parade: each walks in from the left, one after another, the robot last, and stops in line.
-        float spacing = (house.X - screen.X - 40) / Cast.Length;
+        // The parade: the robot walks in from the left to its own door, and the cast follows it, one after another,
+        // each stopping in line behind the one before.
+        float door = house.X + 66;
+        float spacing = (door - screen.X - 60) / Cast.Length;
         for (int i = 0; i < Cast.Length; i++)
         {
-            float start = i * 0.25f;
-            float walked = MathF.Max(0f, time - start) * 220f;
-            float stopAt = screen.X + 40 + spacing * (i + 0.5f);
+            float start = i * 0.3f;
+            float walked = MathF.Max(0f, time - start) * 260f;
+            float stopAt = door - spacing * i;
             float x = MathF.Min(screen.X - 80 + walked, stopAt);
             var sprite = frames[i][(int)(time * 8f + i) % 4];
             if (sprite == null) continue;

@@ -23,7 +23,10 @@ public static class Program
 
         try
         {
-            return options.ValidateLevels ? ValidateLevels(options) : Run(LaunchPlan.From(options));
+            if (options.ValidateLevels) return ValidateLevels(options);
+            var plan = LaunchPlan.From(options);
+            using (plan.FolderLock)
+                return Run(plan);
         }
         catch (StartupException e)
         {
@@ -132,7 +135,8 @@ public static class Program
         var host = new GameHost(plan.HostOptions(audio, new RaylibInputSource()));
         GameContent.LevelsRoot = plan.LevelsRoot;
         host.Browser = new SystemBrowser();
-        var cache = plan.MadeCache();
+        // A copy playing read-only beside another makes its pictures and sounds itself: the folder is the other's.
+        var cache = plan.ReadOnly ? null : plan.MadeCache();
         host.Run.Sprites.Cache = cache;
         host.Run.Sounds.Cache = cache;
         GameBootstrap.Start(host, plan.Options.World, plan.Options.Level);
@@ -154,7 +158,7 @@ public static class Program
         {
             // The scene ends as it would on leaving it (a level clears the extras bought for it), then is saved.
             host.Shutdown();
-            plan.Settings.Save();
+            plan.Settings.Save(evenWhileFailing: true);
         }
     }
 

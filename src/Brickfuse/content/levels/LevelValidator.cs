@@ -23,8 +23,77 @@ public static class LevelValidator
         CheckPlaces(file, catalog, problems);
         CheckObjects(file, catalog, problems);
         CheckGroups(file, catalog, problems);
+        CheckStacks(file, problems);
+        CheckMusic(file, catalog, problems);
         LevelLimits.CheckEnemies(file, catalog, problems);
         return problems;
+    }
+
+    /// <summary>No more than a few placements of one template on one cell.</summary>
+    private static void CheckStacks(LevelFile file, List<LevelProblem> problems)
+    {
+        var counts = new Dictionary<(int Stage, CellCoord Cell, string Template), int>();
+        foreach (var place in file.Places)
+        {
+            var key = (place.Stage, place.Cell, place.Template);
+            counts[key] = counts.GetValueOrDefault(key) + 1;
+            if (counts[key] == LevelLimits.MaxOfOneKindPerCell + 1)
+                problems.Add(new LevelProblem(file.Path, place.Position,
+                    $"[[place]] {place.Index} is the {LevelLimits.MaxOfOneKindPerCell + 1}th {place.Template} on cell {place.Cell} of " +
+                    $"stage {place.Stage}; expected at most {LevelLimits.MaxOfOneKindPerCell} of one kind on a cell, so the game keeps its speed"));
+        }
+    }
+
+    /// <summary>The field that lists what a switch drives.</summary>
+    public const string SwitchTargetsField = "targets";
+
+    /// <summary>
+    /// A switch drives something: it names targets, or an object names it by its id. A level
+    /// file with one that does neither is refused (see <see cref="LevelCheck"/>) rather than logged as an error at
+    /// every load; a room a test builds may hold one, to watch the switch alone.
+    /// </summary>
+    public static void CheckSwitches(LevelFile file, ILevelCatalog catalog, List<LevelProblem> problems)
+    {
+        var named = new HashSet<string>(StringComparer.Ordinal);
+        void Collect(string template, LevelFields fields)
+        {
+            if (!catalog.HasTemplate(template)) return;
+            foreach (var field in fields)
+            {
+                if (!catalog.HasField(template, field.Name) || !catalog.IsReferenceField(template, field.Name)) continue;
+                if (field.Value.Kind == LevelValueKind.String) named.Add(field.Value.AsString());
+                else foreach (var item in field.Value.Items) if (item.Kind == LevelValueKind.String) named.Add(item.AsString());
+            }
+        }
+        foreach (var entry in file.Legend.Values) Collect(entry.Template, entry.Fields);
+        foreach (var place in file.Places) Collect(place.Template, place.Fields);
+
+        bool Idle(string template, LevelFields fields, string? id) =>
+            catalog.HasTemplate(template) && catalog.KindOf(template) == TemplateKind.Switch &&
+            fields.Find(SwitchTargetsField) is not { Kind: LevelValueKind.Array, Items.Count: > 0 } and not { Kind: LevelValueKind.String } &&
+            (id == null || !named.Contains(id));
+        string Problem(string context) =>
+            $"the switch of {context} drives nothing: it has no {SwitchTargetsField} and no object names it; " +
+            $"expected {SwitchTargetsField} = [\"...\"] with the ids of what it drives";
+
+        var used = new HashSet<char>();
+        foreach (var stage in file.Stages)
+            for (int row = 0; row < stage.Height; row++)
+                for (int column = 0; column < stage.Width; column++)
+                    used.Add(stage.At(column, row));
+        foreach (var entry in file.Legend.Values)
+            if (used.Contains(entry.Symbol) && Idle(entry.Template, entry.Fields, entry.Id))
+                problems.Add(new LevelProblem(file.Path, entry.Position, Problem($"[legend] entry {Q(entry.Symbol.ToString())}")));
+        foreach (var place in file.Places)
+            if (Idle(place.Template, place.Fields, place.Id))
+                problems.Add(new LevelProblem(file.Path, place.Position, Problem($"[[place]] {place.Index}")));
+    }
+
+    private static void CheckMusic(LevelFile file, ILevelCatalog catalog, List<LevelProblem> problems)
+    {
+        if (file.Music is not { } music || catalog.IsMusicName(music)) return;
+        problems.Add(new LevelProblem(file.Path, file.PositionOf("music"),
+            $"unknown music {Q(music)}; expected the name of one of the game's tunes, such as \"music.level\""));
     }
 
     private static void CheckLegend(LevelFile file, ILevelCatalog catalog, List<LevelProblem> problems)
@@ -95,13 +164,21 @@ public static class LevelValidator
 
             if (!catalog.IsReferenceField(template, field.Name)) continue;
             var references = field.Value.Kind == LevelValueKind.String ? new[] { field.Value } : field.Value.Items;
+            var named = new HashSet<string>(StringComparer.Ordinal);
             foreach (var reference in references)
             {
                 if (reference.Kind != LevelValueKind.String) continue;
-                if (file.Ids.TryGetValue(reference.AsString(), out var named))
+                if (!named.Add(reference.AsString()))
                 {
-                    if (!catalog.HasTemplate(named.Template)) continue;
-                    string? unfit = catalog.CheckReferenceTarget(template, field.Name, named.Template);
+                    // A switch driving one gate twice flips it back at once: the gate never opens.
+                    problems.Add(new LevelProblem(file.Path, reference.Position,
+                        $"{reference} is named twice in {field.Name} of {context}; expected each id once"));
+                    continue;
+                }
+                if (file.Ids.TryGetValue(reference.AsString(), out var target))
+                {
+                    if (!catalog.HasTemplate(target.Template)) continue;
+                    string? unfit = catalog.CheckReferenceTarget(template, field.Name, target.Template);
                     if (unfit != null)
                         problems.Add(new LevelProblem(file.Path, reference.Position,
                             $"{reference} in {field.Name} of {context} cannot be named there: {unfit}"));
@@ -117,14 +194,23 @@ public static class LevelValidator
     private static void CheckObjects(LevelFile file, ILevelCatalog catalog, List<LevelProblem> problems)
     {
         var starts = new List<SourcePosition>();
+        var startCells = new List<(int Stage, CellCoord Cell)>();
         int exits = 0, bricks = 0, keyCarriers = 0;
 
-        void Count(string template, LevelFields fields, SourcePosition position)
+        void Count(string template, LevelFields fields, SourcePosition position, int stage, CellCoord cell)
         {
             if (!catalog.HasTemplate(template)) return;
             switch (catalog.KindOf(template))
             {
-                case TemplateKind.PlayerStart: starts.Add(position); break;
+                case TemplateKind.PlayerStart:
+                    starts.Add(position);
+                    startCells.Add((stage, cell));
+                    break;
+                case TemplateKind.StageDoor when stage == file.Stages.Count - 1:
+                    problems.Add(new LevelProblem(file.Path, position,
+                        $"a stage door ({template}) in the last stage, {stage}, leads to no next stage; expected it in an " +
+                        "earlier stage, or another [[stage]] after this one"));
+                    break;
                 case TemplateKind.ExitDoor: exits++; break;
                 case TemplateKind.Brick: bricks++; break;
                 case TemplateKind.Enemy:
@@ -143,11 +229,20 @@ public static class LevelValidator
                     char symbol = stage.At(column, row);
                     if (symbol == LevelFile.FloorSymbol) continue;
                     var entry = file.Legend[symbol];
-                    Count(entry.Template, entry.Fields, stage.PositionOf(column, row));
+                    Count(entry.Template, entry.Fields, stage.PositionOf(column, row), stage.Index, new CellCoord(column, row));
                 }
             }
         }
-        foreach (var place in file.Places) Count(place.Template, place.Fields, place.Position);
+        foreach (var place in file.Places) Count(place.Template, place.Fields, place.Position, place.Stage, place.Cell);
+
+        // The player takes what lies on its start cell during the countdown, where a first-use help would stop
+        // the countdown's clock for good.
+        foreach (var place in file.Places)
+            if (catalog.HasTemplate(place.Template) && catalog.KindOf(place.Template) == TemplateKind.Item &&
+                startCells.Contains((place.Stage, place.Cell)))
+                problems.Add(new LevelProblem(file.Path, place.Position,
+                    $"[[place]] {place.Index} puts the item {place.Template} on the player's start cell {place.Cell}, where it is taken " +
+                    "during the countdown; expected it on another cell"));
 
         var mapStart = file.Stages.Count > 0 ? file.Stages[0].MapPosition : SourcePosition.Start;
         if (starts.Count == 0)

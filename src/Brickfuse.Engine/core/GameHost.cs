@@ -264,8 +264,8 @@ public sealed partial class GameHost
         for (int i = 0; i < pendingComponentDestroy.Count; i++)
         {
             var c = pendingComponentDestroy[i];
-            c.removalQueued = false;
             Lifecycle.Retire(c);
+            c.removalQueued = false;
             c.GameObject.components.Remove(c);
         }
         pendingComponentDestroy.Clear();
@@ -297,7 +297,7 @@ public sealed partial class GameHost
     {
         current = this;
         UnloadSceneObjects();
-        if (Settings.IsDirty) Settings.Save();
+        if (Settings.IsDirty) Settings.Save(evenWhileFailing: true);
     }
 
     /// <summary>Destroys every object that does not survive scene loads, at once.</summary>

@@ -40,6 +40,29 @@ public sealed class GameManager : Component
     /// <summary>The current state, or Menu when no level is running (convenient for components outside a level).</summary>
     public static GameState CurrentState => Instance != null && GameObject.IsLive(Instance.GameObject) ? Instance.State : GameState.Menu;
 
+    /// <summary>
+    /// The player is down: the continue offer is open or the level is lost. Then the session takes no other turn
+    /// than a continue, game over or leaving the level: pausing, a stage door, the test button and victory after
+    /// game over leave the state as it is.
+    /// </summary>
+    public bool PlayerIsDown => State is GameState.WatingForSave or GameState.GameOver;
+
+    /// <summary>
+    /// The pause panel opening: the state becomes Pause, unless the player is down or the level is won (resuming
+    /// from there would otherwise set Playing with the player dead or the victory panel open).
+    /// </summary>
+    public void PauseFromPanel()
+    {
+        if (PlayerIsDown || State == GameState.Success) return;
+        State = GameState.Pause;
+    }
+
+    /// <summary>The pause panel closing: back to Playing, only from Pause.</summary>
+    public void ResumeFromPanel()
+    {
+        if (State == GameState.Pause) State = GameState.Playing;
+    }
+
     public override void Awake()
     {
         Instance = this;
@@ -68,6 +91,18 @@ public sealed class GameManager : Component
         StartGame();
     }
 
+    /// <summary>
+    /// Room for the listeners and enemies of the level being loaded, so that the start of play and the enemies
+    /// joining the living grow no list.
+    /// </summary>
+    public void MakeRoomFor(int listenerCount, int enemyCount)
+    {
+        // Those that joined by themselves and those found at the start, which may be the same ones twice.
+        listeners.EnsureCapacity(2 * listenerCount);
+        searchBuffer.EnsureCapacity(2 * listenerCount);
+        listEnemyAlive.EnsureCapacity(enemyCount);
+    }
+
     public void AddListener(IListener listener)
     {
         if (!listeners.Contains(listener)) listeners.Add(listener);
@@ -77,10 +112,14 @@ public sealed class GameManager : Component
 
     public void StartGame()
     {
+        if (PlayerIsDown) return;
         State = GameState.Playing;
         Host.FindObjectsOfType(searchBuffer);
         listeners.AddRange(searchBuffer);
-        foreach (var l in listeners.ToArray()) l.IPlay();
+        // Told from a copy (a listener may join or leave while told); the search's buffer serves as the copy.
+        searchBuffer.Clear();
+        searchBuffer.AddRange(listeners);
+        for (int i = 0; i < searchBuffer.Count; i++) searchBuffer[i].IPlay();
         AdService.Current?.ShowBanner();
     }
 
@@ -88,7 +127,7 @@ public sealed class GameManager : Component
     {
         // A level being left (a restart or the way home under way) is neither won nor lost any more: the progress
         // values already name the scene to come.
-        if (State == GameState.Success || SceneManager.IsLeaving) return;
+        if (State is GameState.Success or GameState.GameOver || SceneManager.IsLeaving) return;
         Time.TimeScale = 1f;
         Host.Sound.PauseMusic(true);
         State = GameState.Success;
@@ -143,7 +182,7 @@ public sealed class GameManager : Component
 
     public void GoToNextStage(DoorNextStage door)
     {
-        if (State == GameState.MovingToNextStage) return;
+        if (State == GameState.MovingToNextStage || PlayerIsDown) return;
         currentDoor = door;
         StartCoroutine(MovingToNextStageCo());
         StageController.Instanse?.NextStage();
@@ -172,17 +211,19 @@ public sealed class GameManager : Component
         }
         if (next != null) player?.MoveToNextStage(next.Position);
         player?.Disappear(false);
-        State = GameState.Playing;
+        if (State == GameState.MovingToNextStage) State = GameState.Playing;
     }
 
     public void Gamepause()
     {
+        if (PlayerIsDown || State == GameState.Success) return;
         State = GameState.Pause;
         foreach (var l in listeners.ToArray()) l.IPause();
     }
 
     public void UnPause()
     {
+        if (State != GameState.Pause) return;
         State = GameState.Playing;
         foreach (var l in listeners.ToArray()) l.IUnPause();
     }
@@ -233,7 +274,7 @@ public sealed class GameManager : Component
 
     public override void OnDisable()
     {
-        GameLog.Info("RESET EXTRA VALUE SUCCESFULLY!");
+        GameLog.Debug("RESET EXTRA VALUE SUCCESFULLY!");
         GlobalValue.ResetExtra();
     }
 

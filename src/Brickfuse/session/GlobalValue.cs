@@ -21,8 +21,8 @@ public static class GlobalValue
     public static readonly string WorldReached = "WorldReached";
     public static bool isSound { get => Run.isSound; set => Run.isSound = value; }
     public static bool isMusic { get => Run.isMusic; set => Run.isMusic = value; }
-    /// <summary>Opened by the rate buttons: the game's store page from its links settings.</summary>
-    public static readonly string rateURL = GameLinks.StorePage;
+    /// <summary>Opened by the rate buttons: the game's store page from its links settings, or null when none is set.</summary>
+    public static string? rateURL => GameLinks.StorePage;
 
     /// <summary>Puts the in-memory values back as a fresh start of the program has them (tests, new runs).</summary>
     public static void ResetSessionValues() => RunState.Current.Get<SessionValues>().Reset();

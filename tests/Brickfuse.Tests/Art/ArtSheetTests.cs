@@ -36,7 +36,7 @@ public class ArtSheetTests
         Cells(64, 16, "beam");
         Cells(48, 48, "item.long-explosion", "item.through-wall", "item.timer-bomb", "item.kick", "item.kick-over-wall",
             "item.freeze", "item.speed", "item.add-bomb", "item.shield", "item.square-bomb", "item.key", "item.damage",
-            "item.leaf", "item.heart");
+            "item.leaf", "item.heart", "item.laser-bomb");
         Cells(48, 48, Frames("item.coin", 4).ToArray());
         foreach (var kind in new[] { "slime", "beetle", "watcher", "ghost", "dragon", "turtle", "worm" })
             Cells(64, 64, Frames($"enemy.{kind}", 4).Append($"enemy.{kind}.hurt").Append($"enemy.{kind}.dead").ToArray());

@@ -15,6 +15,8 @@ public sealed class LaunchOptions
         "start straight in level L (from 1) of that world", least: 1);
     private static readonly Option<string?> DataDirFlag = CommandLine.Text("--data-dir", "DIR",
         "keep settings, logs and recordings in DIR instead of the player's data folder");
+    private static readonly Option<bool> ReadOnlyFlag = CommandLine.Switch("--read-only",
+        "play on a data folder another copy of the game is using, saving nothing to it");
     private static readonly Option<int?> SeedFlag = CommandLine.Number("--seed", "N",
         "seed the random numbers with the integer N, for a repeatable run");
     private static readonly Option<bool> FullscreenFlag = CommandLine.Switch("--fullscreen",
@@ -87,6 +89,7 @@ public sealed class LaunchOptions
     public bool Version { get; private init; }
     public bool Developer { get; private init; }
     public bool Stats { get; private init; }
+    public bool ReadOnly { get; private init; }
 
     /// <exception cref="CommandLineException">An unknown flag, a missing or bad value, or flags that do not go together.</exception>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -111,6 +114,7 @@ public sealed class LaunchOptions
             Version = r.GetValue(VersionFlag),
             Developer = r.GetValue(DeveloperFlag),
             Stats = r.GetValue(StatsFlag),
+            ReadOnly = r.GetValue(ReadOnlyFlag),
         };
     }
 

@@ -80,6 +80,8 @@ public class BoardClearTests
         // Every element of the in-game interface, shown now or later (the booster bar, the timer and leaf buttons).
         var widgets = new List<Widget>();
         MenuManager.Instance!.UI!.GetComponentsInChildren(widgets, includeInactive: true);
+        // And the sponsor banner's strip of tips, which shows during play while sponsor breaks are on.
+        widgets.Add(host.FindObjectOfType<SponsorBanner>()!.strip!);
         widgets.RemoveAll(w => !DrawsSomething(w) || UnderPointer(w));
         Assert.NotEmpty(widgets);
 

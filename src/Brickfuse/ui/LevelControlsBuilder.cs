@@ -115,7 +115,8 @@ public static class LevelControlsBuilder
         var bomb = controls.CreateChild("PlaceBomb");
         bomb.AddComponent<VirtualButton>(b =>
         {
-            b.rect = new RectF(-172, -172, 140, 140);
+            // In the right margin, between the rows of buttons and the booster bar.
+            b.rect = new RectF(-124, -348, 96, 96);
             b.anchor = Anchor.BottomRight;
             b.icon = SpriteLibrary.Get("ui.bomb");
             b.buttonName = GameControls.PlaceBombButton;

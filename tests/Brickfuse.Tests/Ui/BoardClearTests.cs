@@ -22,8 +22,8 @@ public class BoardClearTests
         ("4:3", 960f, 720f),
     };
 
-    /// <summary>The stick, the first-move hint and the bomb button show only where the player's pointer presses.</summary>
-    private static readonly string[] UnderThePointer = { "Joystick", "FirstMoveHint", "PlaceBomb" };
+    /// <summary>The stick and its first-move hint show only where the player's pointer presses on the board.</summary>
+    private static readonly string[] UnderThePointer = { "Joystick", "FirstMoveHint" };
 
     public static IEnumerable<object[]> ShippedLevels()
     {

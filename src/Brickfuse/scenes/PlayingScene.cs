@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brickfuse.Content;
+using Brickfuse.Content.Levels;
 using Brickfuse.Engine;
 using Brickfuse.Player;
 using Brickfuse.Rules;
@@ -42,6 +43,7 @@ public static class PlayingScene
         {
             g.layerAsWall = LayerMask.GetMask("Wall", "Brick");
             g.bombLayer = LayerMask.GetMask("Bomb");
+            if (file != null) g.parTime = LevelPar.Of(file, GameContent.LevelsRoot, GlobalValue.worldPlaying, GlobalValue.levelPlaying);
         });
         LevelMenuBuilder.Build(host);
         host.CreateObject("LevelMusic").AddComponent<LevelMusic>(m =>

@@ -77,6 +77,7 @@ public static class RunReport
         WriteBoosters(w);
         var gm = GameManager.Instance;
         if (gm == null || !GameObject.IsLive(gm.GameObject)) return;
+        WriteRecord(w, gm);
         w.WriteString("state", gm.State.ToString());
         w.WriteNumber("coins", gm.Coin);
         var mission = LevelMissionManager.Instance;
@@ -91,6 +92,21 @@ public static class RunReport
         WriteProjectiles(w);
         WritePortals(w);
     }
+
+    /// <summary>The record of the level being played: its best time (null before a first win) and the medals held.</summary>
+    private static void WriteRecord(Utf8JsonWriter w, GameManager gm)
+    {
+        var record = LevelRecords.Read(gm.PlayedWorld, gm.PlayedLevel);
+        if (record is LevelRecord best) w.WriteNumber("bestTime", Math.Round(best.BestTime, 3));
+        else w.WriteNull("bestTime");
+        w.WriteStartArray("medals");
+        var medals = record?.Medals ?? Medals.None;
+        foreach (var medal in MedalNames)
+            if ((medals & medal) != 0) w.WriteStringValue(ToCamel(medal.ToString()));
+        w.WriteEndArray();
+    }
+
+    private static readonly Medals[] MedalNames = { Medals.Won, Medals.NoHit, Medals.UnderPar };
 
     /// <summary>Shots, rockets and missiles in the air.</summary>
     private static void WriteProjectiles(Utf8JsonWriter w)

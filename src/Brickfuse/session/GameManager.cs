@@ -32,10 +32,27 @@ public sealed class GameManager : Component
     public DoorNextStage? currentDoor;
     public bool isShowAskForLife;
     public List<GameObject> enemyAlives = new();
+    /// <summary>The level's par time in seconds, given by the scene from the level (null: no under-par medal).</summary>
+    public float? parTime;
+
+    /// <summary>Hits the player took in this level (a shield's catch is none); the no-hit medal needs 0.</summary>
+    public int HitsTaken { get; private set; }
+    /// <summary>What the win did to the level's record; null until the level is won.</summary>
+    public RecordResult? LastRecord { get; private set; }
 
     private readonly List<IListener> searchBuffer = new();
     // The world and level this scene was opened for, which a replay loads again.
     private int replayWorld, replayLevel;
+    // Game time when play began (the end of the countdown) and when the exit was reached: the run's time.
+    private double playStartedAt, playEndedAt = double.NaN;
+
+    /// <summary>The world and level this scene plays (the progress values move on once a world's last level is won).</summary>
+    public int PlayedWorld => replayWorld;
+    public int PlayedLevel => replayLevel;
+
+    /// <summary>Seconds of play from the end of the countdown: 0 before it, held still once the level is won.</summary>
+    public float PlaySeconds => State == GameState.Menu ? 0f
+        : (float)((double.IsNaN(playEndedAt) ? Host.Clock.GameTimeExact : playEndedAt) - playStartedAt);
 
     /// <summary>The current state, or Menu when no level is running (convenient for components outside a level).</summary>
     public static GameState CurrentState => Instance != null && GameObject.IsLive(Instance.GameObject) ? Instance.State : GameState.Menu;
@@ -78,6 +95,7 @@ public sealed class GameManager : Component
     public void StartGame()
     {
         State = GameState.Playing;
+        playStartedAt = Host.Clock.GameTimeExact;
         Host.FindObjectsOfType(searchBuffer);
         listeners.AddRange(searchBuffer);
         foreach (var l in listeners.ToArray()) l.IPlay();
@@ -92,10 +110,21 @@ public sealed class GameManager : Component
         Time.TimeScale = 1f;
         Host.Sound.PauseMusic(true);
         State = GameState.Success;
+        KeepRecord();
         GlobalValue.AddCoins(Coin);
         AdService.Current?.ShowInterstitial(GameState.Success);
         foreach (var l in listeners.ToArray()) l.ISuccess();
         UnlockLevel();
+    }
+
+    /// <summary>The player was hit (and no shield caught it): counted for the no-hit medal.</summary>
+    public void CountHit() => HitsTaken++;
+
+    /// <summary>The won run against the level's record: the better time, fewer hits, more coins, new medals.</summary>
+    private void KeepRecord()
+    {
+        playEndedAt = Host.Clock.GameTimeExact;
+        LastRecord = LevelRecords.Submit(replayWorld, replayLevel, new LevelRun(PlaySeconds, HitsTaken, Coin), parTime);
     }
 
     public void UnlockLevel()

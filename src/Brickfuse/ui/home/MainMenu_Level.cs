@@ -46,6 +46,7 @@ public sealed class MainMenu_Level : Component
         {
             button.interactable = clickable;
             button.state = State;
+            button.medals = LevelRecords.MedalsOf(worldNumber, levelNumber);
         }
         if (clickable)
         {

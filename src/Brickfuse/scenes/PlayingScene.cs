@@ -4,6 +4,7 @@ using Brickfuse.Content.Levels;
 using Brickfuse.Engine;
 using Brickfuse.Player;
 using Brickfuse.Rules;
+using Brickfuse.Scenes.Ghosts;
 using Brickfuse.Session;
 using Brickfuse.Ui;
 
@@ -26,6 +27,8 @@ public static class PlayingScene
 
     public static void Build(GameHost host)
     {
+        // Before anything draws a number: the level's input and this seed replay the run.
+        int seed = LevelSeed.Begin(host);
         var camera = SceneKit.Camera(host, Vector2.Zero, "#1B1B2F");
         camera.GameObject.AddComponent<CameraFollow>();
         camera.GameObject.AddComponent<CameraShake>();
@@ -46,6 +49,7 @@ public static class PlayingScene
             if (file != null) g.parTime = LevelPar.Of(file, GameContent.LevelsRoot, GlobalValue.worldPlaying, GlobalValue.levelPlaying);
         });
         LevelMenuBuilder.Build(host);
+        if (file != null) GhostSetup.Add(host, file, GlobalValue.worldPlaying, GlobalValue.levelPlaying, seed);
         host.CreateObject("LevelMusic").AddComponent<LevelMusic>(m =>
         {
             m.levelMusic = SoundLibrary.Get(LevelThemes.MusicOf(file, GlobalValue.worldPlaying));

@@ -6,6 +6,7 @@ using Brickfuse.Engine;
 using Brickfuse.Map;
 using Brickfuse.Player;
 using Brickfuse.Rules;
+using Brickfuse.Scenes.Ghosts;
 using Brickfuse.Session;
 using Brickfuse.Ui;
 
@@ -104,6 +105,9 @@ public static class RunReport
         foreach (var medal in MedalNames)
             if ((medals & medal) != 0) w.WriteStringValue(ToCamel(medal.ToString()));
         w.WriteEndArray();
+        // Whether the ghost of the best run walks beside the player (a ghost switched off does not).
+        var ghost = GameHost.Current.FindObjectOfType<GhostWalker>();
+        w.WriteBoolean("ghost", ghost != null && GhostSetting.Shown && (ghost.Showing || gm.State == GameState.Menu));
     }
 
     private static readonly Medals[] MedalNames = { Medals.Won, Medals.NoHit, Medals.UnderPar };

@@ -9,12 +9,27 @@ namespace Brickfuse.Bench;
 /// Steers the player round the crowded level's outer corridor, anticlockwise from the bottom left corner: right
 /// along the bottom row, up the right column, left along the top row, down the left column. It holds one arrow at a
 /// time, chosen from the player's cell, and taps Space every <see cref="BombEvery"/> frames while
-/// <see cref="LayBombs"/> is on.
+/// <see cref="LayBombs"/> is on. The corridor is the crowded level's unless another is given.
 /// </summary>
 public sealed class LapWalker : IInputSource
 {
+    private readonly int lapLeft, lapBottom, lapRight, lapTop;
     private int framesSinceBomb;
     private bool leftStart;
+
+    public LapWalker()
+        : this(CrowdedLevel.LapLeft, CrowdedLevel.LapBottom, CrowdedLevel.LapRight, CrowdedLevel.LapTop)
+    {
+    }
+
+    /// <summary>A walker round the corridor from (<paramref name="left"/>, <paramref name="bottom"/>) to (<paramref name="right"/>, <paramref name="top"/>).</summary>
+    public LapWalker(int left, int bottom, int right, int top)
+    {
+        lapLeft = left;
+        lapBottom = bottom;
+        lapRight = right;
+        lapTop = top;
+    }
 
     public bool LayBombs { get; set; }
     public int BombEvery { get; set; } = 60;
@@ -35,7 +50,7 @@ public sealed class LapWalker : IInputSource
         var (col, row) = GridSnap.CellOf(player.Transform.Position2D);
         state.SetKey(Heading(col, row), true);
 
-        bool atStart = col == CrowdedLevel.LapLeft && row == CrowdedLevel.LapBottom;
+        bool atStart = col == lapLeft && row == lapBottom;
         if (!atStart) leftStart = true;
         else if (leftStart)
         {
@@ -49,12 +64,12 @@ public sealed class LapWalker : IInputSource
         state.SetKey(KeyCode.Space, true);
     }
 
-    private static KeyCode Heading(int col, int row)
+    private KeyCode Heading(int col, int row)
     {
-        if (row == CrowdedLevel.LapBottom && col < CrowdedLevel.LapRight) return KeyCode.RightArrow;
-        if (col == CrowdedLevel.LapRight && row < CrowdedLevel.LapTop) return KeyCode.UpArrow;
-        if (row == CrowdedLevel.LapTop && col > CrowdedLevel.LapLeft) return KeyCode.LeftArrow;
-        if (col == CrowdedLevel.LapLeft && row > CrowdedLevel.LapBottom) return KeyCode.DownArrow;
+        if (row == lapBottom && col < lapRight) return KeyCode.RightArrow;
+        if (col == lapRight && row < lapTop) return KeyCode.UpArrow;
+        if (row == lapTop && col > lapLeft) return KeyCode.LeftArrow;
+        if (col == lapLeft && row > lapBottom) return KeyCode.DownArrow;
         // Off the corridor (pushed aside): head back towards the bottom row.
         return KeyCode.DownArrow;
     }

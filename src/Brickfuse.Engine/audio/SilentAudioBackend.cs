@@ -6,7 +6,8 @@ namespace Brickfuse.Engine;
 public sealed class SilentAudioBackend : IAudioBackend
 {
     private const int Remembered = 256;
-    private readonly Queue<string> effects = new();
+    // Room for all it remembers from the start: a queue growing in play allocates.
+    private readonly Queue<string> effects = new(Remembered);
 
     public bool Available => false;
     public IReadOnlyCollection<string> RecentEffects => effects;

@@ -21,6 +21,12 @@ public abstract class Component
 {
     private bool enabled = true;
 
+    // Set once the component has ever had a routine or a delayed call: stopping or cancelling those of one that never
+    // had any (most walls and floor tiles of a level) need not look through the host's lists.
+    internal bool hadRoutine, hadCall;
+    // On the host's list of components to remove at the end of the frame (asked without searching that list).
+    internal bool removalQueued;
+
     /// <summary>Where the component is in its life; only the host's lifecycle moves it.</summary>
     public LifeState Life { get; internal set; }
 

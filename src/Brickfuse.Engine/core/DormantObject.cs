@@ -24,7 +24,23 @@ internal sealed class DormantObject
             if (own > 0) o.liveColliders ??= new List<Collider2D>(own);
         }
         Colliders = colliders.OrderBy(c => c.colliderId).ToArray();
+        foreach (var o in Objects)
+        {
+            foreach (var c in o.components)
+            {
+                Components++;
+                if (Lifecycle.HasUpdate(c)) Updating++;
+                if (Lifecycle.HasLateUpdate(c)) LateUpdating++;
+                if (c is SpriteRenderer) Sprites++;
+            }
+        }
     }
+
+    /// <summary>What the hierarchy will take in the scene's lists when it joins.</summary>
+    public int Components { get; }
+    public int Updating { get; }
+    public int LateUpdating { get; }
+    public int Sprites { get; }
 
     public GameObject Root { get; }
     public GameObject[] Objects { get; }

@@ -13,6 +13,8 @@ public sealed partial class GameHost
     private readonly Dictionary<Template, Stack<DormantObject>> waiting = new();
     // While an object is built ahead of need, the objects made go here, not into the scene.
     private List<GameObject>? dormantBuild;
+    // What every waiting instance together will take in the scene's lists, kept as they are built and woken.
+    private int waitingObjects, waitingComponents, waitingUpdating, waitingLateUpdating, waitingColliders, waitingSprites;
 
     /// <summary>
     /// Builds instances of <paramref name="template"/> ahead of need until <paramref name="count"/> of them wait, and
@@ -24,27 +26,39 @@ public sealed partial class GameHost
         int missing = count - WaitingCountOf(template);
         if (missing <= 0) return;
         if (!waiting.TryGetValue(template, out var reserve)) waiting.Add(template, reserve = new Stack<DormantObject>(missing));
-        for (int i = 0; i < missing; i++) reserve.Push(BuildDormant(template, prepare));
+        for (int i = 0; i < missing; i++)
+        {
+            var dormant = BuildDormant(template, prepare);
+            reserve.Push(dormant);
+            Tally(dormant, +1);
+        }
         MakeRoomForWaiting();
+    }
+
+    private void Tally(DormantObject dormant, int sign)
+    {
+        waitingObjects += sign * dormant.Objects.Length;
+        waitingComponents += sign * dormant.Components;
+        waitingUpdating += sign * dormant.Updating;
+        waitingLateUpdating += sign * dormant.LateUpdating;
+        waitingColliders += sign * dormant.Colliders.Length;
+        waitingSprites += sign * dormant.Sprites;
+    }
+
+    private void ForgetWaiting()
+    {
+        waiting.Clear();
+        waitingObjects = waitingComponents = waitingUpdating = waitingLateUpdating = waitingColliders = waitingSprites = 0;
     }
 
     // Room in the scene's lists for every instance still waiting, of every template. None of them is in those lists
     // until it wakes, so room made for one reserve alone would be taken by the next reserve's instances.
     private void MakeRoomForWaiting()
     {
-        var waitingObjects = new List<GameObject>();
-        int colliders = 0;
-        foreach (var reserve in waiting.Values)
-        {
-            foreach (var dormant in reserve)
-            {
-                waitingObjects.AddRange(dormant.Objects);
-                colliders += dormant.Colliders.Length;
-            }
-        }
-        objects.EnsureCapacity(objects.Count + waitingObjects.Count);
-        Lifecycle.MakeRoomFor(waitingObjects);
-        Physics.MakeRoomFor(colliders);
+        objects.EnsureCapacity(objects.Count + waitingObjects);
+        Lifecycle.MakeRoomFor(waitingComponents, waitingUpdating, waitingLateUpdating);
+        Physics.MakeRoomFor(waitingColliders);
+        Renderables.sprites.EnsureRoom(waitingSprites);
     }
 
     /// <summary>How many reserved instances of the template wait outside the scene.</summary>
@@ -85,6 +99,7 @@ public sealed partial class GameHost
             return false;
         }
         var dormant = reserve.Pop();
+        Tally(dormant, -1);
         current = this;
         foreach (var o in dormant.Objects)
         {

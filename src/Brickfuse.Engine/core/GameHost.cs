@@ -144,7 +144,8 @@ public sealed partial class GameHost
     /// <summary>Removes one component from its object at the end of this frame.</summary>
     public void DestroyComponent(Component c)
     {
-        if (c.IsDestroyed || pendingComponentDestroy.Contains(c)) return;
+        if (c.IsDestroyed || c.removalQueued) return;
+        c.removalQueued = true;
         pendingComponentDestroy.Add(c);
     }
 
@@ -263,6 +264,7 @@ public sealed partial class GameHost
         for (int i = 0; i < pendingComponentDestroy.Count; i++)
         {
             var c = pendingComponentDestroy[i];
+            c.removalQueued = false;
             Lifecycle.Retire(c);
             c.GameObject.components.Remove(c);
         }
@@ -275,6 +277,7 @@ public sealed partial class GameHost
             DestroyNow(obj);
         }
         Scenes.EndOfFrame();
+        Renderables.Sweep();
         Lifecycle.Compact();
         Routines.Compact();
         Calls.Compact();
@@ -302,6 +305,7 @@ public sealed partial class GameHost
     {
         pendingDestroy.Clear();
         delayedDestroy.Clear();
+        foreach (var c in pendingComponentDestroy) c.removalQueued = false;
         pendingComponentDestroy.Clear();
         for (int i = objects.Count - 1; i >= 0; i--)
         {
@@ -309,7 +313,8 @@ public sealed partial class GameHost
             if (o.IsAlive && o.Transform.Parent == null && !o.dontDestroyOnLoad) DestroyNow(o);
         }
         Pool.Clear();
-        waiting.Clear();
+        ForgetWaiting();
+        Renderables.Sweep();
         Lifecycle.Compact();
         Routines.Compact();
         Calls.Compact();

@@ -63,23 +63,17 @@ public sealed class Lifecycle
     private static bool Overrides(Type type, string method) =>
         type.GetMethod(method, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 
+    internal static bool HasUpdate(Component c) => (FrameCallsOfType.GetOrAdd(c.GetType(), FindFrameCalls) & FrameCalls.Update) != 0;
+
+    internal static bool HasLateUpdate(Component c) => (FrameCallsOfType.GetOrAdd(c.GetType(), FindFrameCalls) & FrameCalls.LateUpdate) != 0;
+
     /// <summary>
-    /// Room in the frame's lists for the components of <paramref name="objects"/>, built ahead of need, and their
-    /// types' per-frame calls looked up now, so that waking them later grows nothing.
+    /// Room in the frame's lists for <paramref name="components"/> more components, of which <paramref name="updating"/>
+    /// update and <paramref name="lateUpdating"/> update late (objects built ahead of need), so that waking them
+    /// later grows nothing.
     /// </summary>
-    internal void MakeRoomFor(List<GameObject> objects)
+    internal void MakeRoomFor(int components, int updating, int lateUpdating)
     {
-        int components = 0, updating = 0, lateUpdating = 0;
-        foreach (var o in objects)
-        {
-            foreach (var c in o.components)
-            {
-                components++;
-                var calls = FrameCallsOfType.GetOrAdd(c.GetType(), FindFrameCalls);
-                if ((calls & FrameCalls.Update) != 0) updating++;
-                if ((calls & FrameCalls.LateUpdate) != 0) lateUpdating++;
-            }
-        }
         all.EnsureCapacity(all.Count + components);
         updaters.EnsureCapacity(updaters.Count + updating);
         lateUpdaters.EnsureCapacity(lateUpdaters.Count + lateUpdating);

@@ -176,7 +176,7 @@ public sealed class Transform
             if (p == this) throw new InvalidOperationException($"{GameObject} cannot become a child of its own descendant.");
         bool wasActive = GameObject.ActiveInHierarchy;
         var world = Position;
-        Parent?.children.Remove(this);
+        Parent?.RemoveChild(this);
         Parent = parent;
         version++;
         parent?.children.Add(this);
@@ -188,6 +188,14 @@ public sealed class Transform
             if (nowActive) GameObject.Host.Lifecycle.EnableHierarchy(GameObject);
             else GameObject.Host.Lifecycle.DisableHierarchy(GameObject);
         }
+    }
+
+    // Looked for from the end: an object is destroyed after its later siblings, so a parent of thousands (the map's
+    // root) gives up its children one by one in constant time each.
+    private void RemoveChild(Transform child)
+    {
+        int index = children.LastIndexOf(child);
+        if (index >= 0) children.RemoveAt(index);
     }
 
     public Transform Root
@@ -204,7 +212,7 @@ public sealed class Transform
 
     public void DetachFromParent()
     {
-        Parent?.children.Remove(this);
+        Parent?.RemoveChild(this);
         Parent = null;
         version++;
     }

@@ -14,6 +14,11 @@ public sealed class Camera : Component
     /// <summary>3.6 shows 7.2 units of height: one 0.64 cell is 64 canvas pixels.</summary>
     public float orthographicSize = 3.6f;
     public Rgba backgroundColor = Rgba.FromHex("#1B1B2F");
+    /// <summary>
+    /// The part of the canvas the world is drawn in (canvas pixels); outside it only the background and the widgets
+    /// show, so a screen can keep margins for its interface. The whole canvas unless set.
+    /// </summary>
+    public RectF viewport = new(0, 0, CanvasWidth, CanvasHeight);
     /// <summary>Offset added while drawing (camera shake); game rules never see it.</summary>
     public Vector2 shakeOffset;
 

@@ -14,7 +14,7 @@ public static class FirstFramePictures
         int ready = 0;
         var sprites = host.Renderables.sprites;
         for (int i = 0; i < sprites.Count; i++)
-            if (sprites[i].sprite?.Picture != null) ready++;
+            if (sprites[i]?.sprite?.Picture != null) ready++;
         var widgets = host.Ui.Widgets;
         for (int i = 0; i < widgets.Count; i++)
             if (widgets[i] is UiImage image && image.IsActiveAndEnabled && image.sprite?.Picture != null) ready++;

@@ -1,13 +1,19 @@
 namespace Brickfuse.Engine;
 
-/// <summary>The live renderers of the scene, kept up to date as they are enabled and disabled.</summary>
+/// <summary>
+/// The live renderers of the scene in the order they were enabled, kept up to date as they are enabled and
+/// disabled; the slots of those that left are swept out at the end of each frame (<see cref="Sweep"/>).
+/// </summary>
 public sealed class RenderRegistry
 {
-    public readonly List<SpriteRenderer> sprites = new();
-    public readonly List<LineRenderer> lines = new();
-    public readonly List<TextRenderer> texts = new();
+    public readonly RenderSlots<SpriteRenderer> sprites = new();
+    public readonly RenderSlots<LineRenderer> lines = new();
+    public readonly RenderSlots<TextRenderer> texts = new();
 
-    public IReadOnlyList<SpriteRenderer> Sprites => sprites;
-    public IReadOnlyList<LineRenderer> Lines => lines;
-    public IReadOnlyList<TextRenderer> Texts => texts;
+    public void Sweep()
+    {
+        sprites.Sweep();
+        lines.Sweep();
+        texts.Sweep();
+    }
 }

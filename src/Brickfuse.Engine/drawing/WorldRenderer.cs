@@ -64,27 +64,31 @@ public static class WorldRenderer
         drawItems.Clear();
         var sprites = registry.sprites;
         for (int i = 0; i < sprites.Count; i++)
-            drawItems.Add(new DrawItem(sprites[i].sortingOrder, sprites[i].GameObject.InstanceId, DrawItem.SpriteKind, i));
+            if (sprites[i] is { } r) drawItems.Add(new DrawItem(r.sortingOrder, r.GameObject.InstanceId, DrawItem.SpriteKind, i));
         var lines = registry.lines;
         for (int i = 0; i < lines.Count; i++)
-            drawItems.Add(new DrawItem(lines[i].sortingOrder, lines[i].GameObject.InstanceId, DrawItem.LineKind, i));
+            if (lines[i] is { } r) drawItems.Add(new DrawItem(r.sortingOrder, r.GameObject.InstanceId, DrawItem.LineKind, i));
         var texts = registry.texts;
         for (int i = 0; i < texts.Count; i++)
-            drawItems.Add(new DrawItem(texts[i].sortingOrder, texts[i].GameObject.InstanceId, DrawItem.TextKind, i));
+            if (texts[i] is { } r) drawItems.Add(new DrawItem(r.sortingOrder, r.GameObject.InstanceId, DrawItem.TextKind, i));
 
         drawItems.Sort(BackToFront);
 
         surface.Clear(camera.backgroundColor);
+        var viewport = camera.viewport;
+        bool clipped = viewport.X > 0 || viewport.Y > 0 || viewport.Right < Camera.CanvasWidth || viewport.Bottom < Camera.CanvasHeight;
+        if (clipped) surface.PushClip(viewport);
         for (int i = 0; i < drawItems.Count; i++)
         {
             var item = drawItems[i];
             switch (item.Kind)
             {
-                case DrawItem.SpriteKind: DrawSprite(sprites[item.Index], camera, surface); break;
-                case DrawItem.LineKind: DrawLine(lines[item.Index], camera, surface); break;
-                default: DrawText(texts[item.Index], camera, surface); break;
+                case DrawItem.SpriteKind: DrawSprite(sprites[item.Index]!, camera, surface); break;
+                case DrawItem.LineKind: DrawLine(lines[item.Index]!, camera, surface); break;
+                default: DrawText(texts[item.Index]!, camera, surface); break;
             }
         }
+        if (clipped) surface.PopClip();
         drawItems.Clear();
     }
 

@@ -35,10 +35,11 @@ public sealed class ColliderGrid
     private const int MaxCellsPerCollider = 1024;
     private const int MaxWindowCells = 1 << 18;      // 512 x 512 cells, about 330 x 330 world units
     private const int GrowMargin = 8;
-    private const int InitialCellCapacity = 4;
+    private const int InitialCellCapacity = CellListPool.SmallestSize;
     private const float FarCoordinate = 1e6f;         // in cells; beyond this a collider is not filed in cells
 
     public Cell[] cells = Array.Empty<Cell>();
+    private readonly CellListPool lists = new();
     public int originX, originY, width, height;
     public Collider2D[] overflow = new Collider2D[8];
     public int overflowCount;
@@ -206,6 +207,7 @@ public sealed class ColliderGrid
         // Every cell gets its list now, while the level loads, so that movers entering a cell for the first time
         // in play allocate nothing.
         for (int i = 0; i < grown.Length; i++) grown[i].items ??= new CellEntry[InitialCellCapacity];
+        lists.Fill();
         cells = grown;
         originX = nx0;
         originY = ny0;
@@ -214,14 +216,14 @@ public sealed class ColliderGrid
         return true;
     }
 
-    private static void Push(ref Cell cell, in CellEntry entry)
+    private void Push(ref Cell cell, in CellEntry entry)
     {
         if (cell.items == null) cell.items = new CellEntry[InitialCellCapacity];
-        else if (cell.count == cell.items.Length) Array.Resize(ref cell.items, cell.count * 2);
+        else if (cell.count == cell.items.Length) cell.items = lists.Larger(cell.items);
         cell.items[cell.count++] = entry;
     }
 
-    private static void Pull(ref Cell cell, Collider2D c)
+    private void Pull(ref Cell cell, Collider2D c)
     {
         var items = cell.items!;
         for (int i = 0; i < cell.count; i++)
@@ -229,6 +231,8 @@ public sealed class ColliderGrid
             if (!ReferenceEquals(items[i].collider, c)) continue;
             items[i] = items[--cell.count];
             items[cell.count] = default;
+            // A crowded cell that has emptied to a quarter hands its roomy list on.
+            if (items.Length > InitialCellCapacity && cell.count <= items.Length / 4) cell.items = lists.Smaller(items, cell.count);
             return;
         }
     }

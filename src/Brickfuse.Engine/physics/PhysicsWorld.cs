@@ -48,8 +48,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Room for <paramref name="more"/> colliders than exist now, so that registering them grows nothing.</summary>
     public void MakeRoomFor(int more)
     {
-        if (registered.Length < registeredCount + more) Array.Resize(ref registered, registeredCount + more);
-        if (watched.Length < watchedCount + more) Array.Resize(ref watched, watchedCount + more);
+        // Grown by at least half again, so that a level reserving piece by piece copies its lists only a few times.
+        if (registered.Length < registeredCount + more) Array.Resize(ref registered, Math.Max(registeredCount + more, registered.Length * 3 / 2));
+        if (watched.Length < watchedCount + more) Array.Resize(ref watched, Math.Max(watchedCount + more, watched.Length * 3 / 2));
     }
 
     /// <summary>A collider became enabled on an active object.</summary>

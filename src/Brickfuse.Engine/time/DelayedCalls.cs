@@ -29,6 +29,7 @@ public sealed class DelayedCalls
     public void Schedule(Component owner, Action action, float delay, float repeat)
     {
         if (count == entries.Length) Array.Resize(ref entries, count * 2);
+        owner.hadCall = true;
         entries[count++] = new Entry
         {
             owner = owner,
@@ -50,6 +51,7 @@ public sealed class DelayedCalls
 
     public void CancelAll(Component owner)
     {
+        if (!owner.hadCall) return;
         for (int i = 0; i < count; i++)
         {
             ref var e = ref entries[i];

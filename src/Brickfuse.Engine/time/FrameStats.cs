@@ -42,6 +42,9 @@ public sealed class FrameStats
     /// <summary>Garbage collections over those frames (every collection, of whatever generation, counts once).</summary>
     public int Collections => Frames == 0 ? 0 : TotalCollections() - runStartCollections;
 
+    /// <summary>The run's frames over 16.7 ms and its worst frame.</summary>
+    public SlowFrames Slow { get; } = new();
+
     public double FramesPerSecond => Seconds > 0 ? Frames / Seconds : 0;
     public double BytesPerFrame => Frames > 0 ? (double)Bytes / Frames : 0;
 
@@ -73,7 +76,8 @@ public sealed class FrameStats
         if (runStart == 0) return;
         long now = Stopwatch.GetTimestamp();
         long bytes = GC.GetAllocatedBytesForCurrentThread();
-        frameTimes[next] = Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds;
+        double frameSeconds = Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds;
+        frameTimes[next] = frameSeconds;
         stepTimes[next] = stepSeconds;
         drawTimes[next] = drawSeconds;
         frameBytes[next] = bytes - frameStartBytes;
@@ -82,6 +86,7 @@ public sealed class FrameStats
         Frames++;
         Seconds = Stopwatch.GetElapsedTime(runStart, now).TotalSeconds;
         Bytes = bytes - runStartBytes;
+        Slow.Record(Frames, Seconds, frameSeconds, stepSeconds, drawSeconds);
     }
 
     /// <summary>The recent frames' figures, in seconds and bytes; all zero before the first frame.</summary>

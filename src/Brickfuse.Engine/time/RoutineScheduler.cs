@@ -47,6 +47,7 @@ public sealed class RoutineScheduler
             routine.IsDone = true;
             return routine;
         }
+        owner.hadRoutine = true;
         routines.Add(new Entry(routine, routine.run));
         Advance(routine);
         return routine;
@@ -54,6 +55,7 @@ public sealed class RoutineScheduler
 
     public void StopAll(Component owner)
     {
+        if (!owner.hadRoutine) return;
         foreach (var e in routines)
             if (e.Routine.Owner == owner) e.Routine.IsDone = true;
     }

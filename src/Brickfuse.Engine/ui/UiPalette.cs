@@ -6,8 +6,10 @@ namespace Brickfuse.Engine;
 /// </summary>
 public static class UiPalette
 {
-    /// <summary>Panel body, 92% opaque so the level shows faintly through pause and result panels.</summary>
-    public static readonly Rgba Panel = Rgba.FromHex("#22243A").WithOpacity(0.92f);
+    /// <summary>Panel body, opaque: nothing of the screen beneath shows through a panel.</summary>
+    public static readonly Rgba Panel = Rgba.FromHex("#22243A");
+    /// <summary>The shade laid over the screen under an open panel: black at 55%, so what lies beneath shows at 45% brightness.</summary>
+    public static readonly Rgba Dimmer = new Rgba(0, 0, 0).WithOpacity(0.55f);
     /// <summary>The 2 px edge of panels, the fill of secondary buttons and of slider tracks.</summary>
     public static readonly Rgba PanelEdge = Rgba.FromHex("#4A4E7A");
     /// <summary>Default text colour.</summary>

@@ -14,7 +14,8 @@ namespace Brickfuse.Bombs;
 public sealed class BombReach : Component
 {
     public Sprite? marker;
-    public Rgba color = new(240, 98, 45, 70);
+    /// <summary>The danger colour (#FF3B5C), faint: the cells the blast will reach.</summary>
+    public Rgba color = new(255, 59, 92, 70);
     public int sortingOrder = -9990;
     /// <summary>Seconds of game time between two look-ups of the reach.</summary>
     public float refreshEvery = 0.2f;

@@ -26,14 +26,14 @@ public sealed class BuyExtraItemBtn : ShopButton
 
     protected override int? PriceIn(GameModeX prices) => Enum.IsDefined(extraItem) ? prices.PriceOf(extraItem) : null;
 
-    /// <summary>"Extra: " steps "/" <see cref="maxValue"/>; the button takes no press once the cap is reached.</summary>
+    /// <summary>"EXTRA: " steps "/" <see cref="maxValue"/>; the button takes no press once the cap is reached.</summary>
     public override void UpdateStatus()
     {
         int steps = GlobalValue.GetExtra(extraItem);
         if (button != null) button.interactable = steps < maxValue;
         if (steps == shownSteps || txtState == null) return;
         shownSteps = steps;
-        txtState.text = "Extra: " + steps + "/" + maxValue;
+        txtState.text = "EXTRA: " + steps + "/" + maxValue;
     }
 
     /// <summary>Grants one step without charging: to the running player at once, and to the stored steps.</summary>

@@ -178,7 +178,7 @@ public static class EnemyTemplates
         if (chaser)
         {
             var alert = go.CreateChild("alert", new Vector3(0f, 0.5f * scale, 0f));
-            alert.AddComponent<TextRenderer>(t => { t.text = "!"; t.color = Rgba.FromHex("#E8485C"); t.size = 28; t.sortingOrder = 900; });
+            alert.AddComponent<TextRenderer>(t => { t.text = "!"; t.color = Art.Palette.Danger; t.size = 28; t.sortingOrder = 900; });
             controller.chasingEnemyIcon = alert;
         }
 

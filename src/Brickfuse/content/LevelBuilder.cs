@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brickfuse.Content.Levels;
+using Brickfuse.Enemies;
 using Brickfuse.Engine;
 using Brickfuse.Map;
 using Brickfuse.Rules;
@@ -89,6 +90,10 @@ public static class LevelBuilder
             d.keyItem = GameTemplates.TryGet(ItemTemplates.Key, out var key) ? key : null;
             d.groupSpawnItem = groups.ToGroupSpawnItems();
         });
+        // A boss's health bar gets a band of its own under the top band, so the board is framed below it.
+        var enemies = new List<EnemyController>();
+        root.GetComponentsInChildren(enemies, includeInactive: true);
+        root.GetComponent<LevelLayout>()!.bossFight = enemies.Exists(e => e.IsBoss);
         // Added last, when every stage holds its objects: it hides all stages but the first.
         stages.AddComponent<StageController>();
         return root;

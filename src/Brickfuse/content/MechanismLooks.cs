@@ -69,6 +69,9 @@ internal static class MechanismLooks
         private SpriteRenderer? postB;
         private Sprite? dark, charging, lit, unpowered;
         private int drawnStep = -1;
+        private Rgba boltColour;
+        /// <summary>Blinks a second of warning a few times, so the line to be struck reads before it is.</summary>
+        public const float WarningBlinkRate = 6f;
 
         public override void Start()
         {
@@ -77,6 +80,7 @@ internal static class MechanismLooks
             charging = SpriteLibrary.Get("lightning.post.charge");
             lit = SpriteLibrary.Get("lightning.post.lit");
             unpowered = SpriteLibrary.Get("lightning.post.off");
+            if (bolt.Length > 0) boltColour = bolt[0].color;
         }
 
         public override void LateUpdate()
@@ -86,13 +90,41 @@ internal static class MechanismLooks
             if (postA != null) postA.sprite = mood;
             if (postB != null) postB.sprite = mood;
 
-            bool show = trap.IsDangerous && trap.pointA != null && trap.pointB != null;
-            for (int i = 0; i < bolt.Length; i++) bolt[i].Enabled = show;
+            bool ends = trap.pointA != null && trap.pointB != null;
+            bool show = trap.IsDangerous && ends;
+            // Just before it strikes, the line it will strike blinks straight in the danger colour.
+            bool warning = !show && ends && trap.powered && trap.IsWarning;
+            bool blinkOn = warning && (int)(Time.GameTime * WarningBlinkRate) % 2 == 0;
+            for (int i = 0; i < bolt.Length; i++) bolt[i].Enabled = show || blinkOn;
+            if (warning)
+            {
+                if (drawnStep != -1 || bolt.Length == 0 || bolt[0].color != Art.Palette.Danger) DrawWarning(trap.pointA!.Position2D, trap.pointB!.Position2D);
+                return;
+            }
             if (!show) return;
+            if (bolt.Length > 0 && bolt[0].color != boltColour)
+            {
+                for (int i = 0; i < bolt.Length; i++) bolt[i].color = boltColour;
+                drawnStep = -1;
+            }
             int step = (int)(Time.UnscaledTime * redrawRate);
             if (step == drawnStep) return;
             drawnStep = step;
             Redraw(trap.pointA!.Position2D, trap.pointB!.Position2D, step);
+        }
+
+        /// <summary>The straight line the bolt will follow, in the danger colour.</summary>
+        private void DrawWarning(Vector2 a, Vector2 b)
+        {
+            drawnStep = -1;
+            var previous = a;
+            for (int i = 0; i < bolt.Length; i++)
+            {
+                var next = a + (b - a) * ((i + 1f) / bolt.Length);
+                bolt[i].SetPositions(previous, next);
+                bolt[i].color = Art.Palette.Danger;
+                previous = next;
+            }
         }
 
         private void Redraw(Vector2 a, Vector2 b, int step)

@@ -15,6 +15,12 @@ public sealed class EnemyAnimation : SpriteAnimation
 
     private static readonly Rgba AttackGlow = Rgba.FromHex("#FFC13B");
 
+    // The parameters read every frame, by id.
+    private static readonly int Die = AnimatorParameters.Id("die"), Hurt = AnimatorParameters.Id("hurt"),
+        Attack = AnimatorParameters.Id("attack"), TurtleHurt = AnimatorParameters.Id(EnemyTurtle.HurtTrigger),
+        TurtleBack = AnimatorParameters.Id(EnemyTurtle.BackTrigger), AttackFlame = AnimatorParameters.Id("attackFlame"),
+        WindUp = AnimatorParameters.Id(EnemyController.WindUpParameter), IsMoving = AnimatorParameters.Id("isMoving");
+
     private readonly Sprite?[] walk;
     private readonly Sprite? hurt;
     private readonly Sprite? dead;
@@ -56,11 +62,11 @@ public sealed class EnemyAnimation : SpriteAnimation
     public override Sprite? Pick(Animator animator, SpriteRenderer renderer)
     {
         float dt = Time.DeltaTime * animator.speed;
-        if (animator.ConsumeTrigger("die")) deadTime = 0f;
-        if (animator.ConsumeTrigger("hurt")) hurtLeft = HurtTime;
-        animator.ConsumeTrigger("attack");
-        if (animator.ConsumeTrigger(EnemyTurtle.HurtTrigger)) inShell = true;
-        if (animator.ConsumeTrigger(EnemyTurtle.BackTrigger)) inShell = false;
+        if (animator.ConsumeTrigger(Die)) deadTime = 0f;
+        if (animator.ConsumeTrigger(Hurt)) hurtLeft = HurtTime;
+        animator.ConsumeTrigger(Attack);
+        if (animator.ConsumeTrigger(TurtleHurt)) inShell = true;
+        if (animator.ConsumeTrigger(TurtleBack)) inShell = false;
 
         if (deadTime >= 0f)
         {
@@ -87,7 +93,7 @@ public sealed class EnemyAnimation : SpriteAnimation
             return shell;
         }
 
-        if (animator.GetBool("attackFlame") || animator.GetBool(EnemyController.WindUpParameter))
+        if (animator.GetBool(AttackFlame) || animator.GetBool(WindUp))
         {
             walkTime += dt;
             float pulse = 0.5f + 0.5f * MathF.Sin(walkTime * 18f);
@@ -97,7 +103,7 @@ public sealed class EnemyAnimation : SpriteAnimation
         }
 
         renderer.color = tint;
-        bool moving = animator.GetBool("isMoving");
+        bool moving = animator.GetBool(IsMoving);
         walkTime += dt;
         return Frame((int)(walkTime * (moving ? walkFramesPerSecond : idleFramesPerSecond)));
     }

@@ -41,6 +41,9 @@ public class EnemyController : Component, ICanTakeDamage, IListener
 
     /// <summary>Bool animation parameter set for the length of a skill's wind-up (the boss glows and swells).</summary>
     public const string WindUpParameter = "windUp";
+    // The parameters set every frame, by id.
+    private static readonly int IsMovingParameter = AnimatorParameters.Id("isMoving"),
+        HorizontalParameter = AnimatorParameters.Id("Horizontal"), VerticalParameter = AnimatorParameters.Id("Vertical");
     /// <summary>Bool animation parameter set while a flame or a shot goes off.</summary>
     internal const string AttackFlameParameter = "attackFlame";
     /// <summary>Seconds an enemy stands after a flame, a shot or a skill before it walks again.</summary>
@@ -230,7 +233,7 @@ public class EnemyController : Component, ICanTakeDamage, IListener
         if (freezeCounting > 0f || enemyState is ENEMY_STATE.TimerStopMoving or ENEMY_STATE.Locked || !playing)
         {
             // Standing still for whatever reason shows the standing picture, not a walk on the spot.
-            anim?.SetBool("isMoving", false);
+            anim?.SetBool(IsMovingParameter, false);
             return;
         }
         // A defeated enemy lies where it fell, even if a step decision it began before ends now.
@@ -403,11 +406,11 @@ public class EnemyController : Component, ICanTakeDamage, IListener
         if (allowMoving && Vector2.DistanceSquared(position, _oldPos) >= SamePointSquared)
         {
             var d = Vector2.Normalize(position - _oldPos);
-            anim.SetInteger("Horizontal", (int)d.X);
-            anim.SetInteger("Vertical", (int)d.Y);
+            anim.SetInteger(HorizontalParameter, (int)d.X);
+            anim.SetInteger(VerticalParameter, (int)d.Y);
             if ((int)d.X != 0) isFacingLeft = d.X < 0f;
         }
-        anim.SetBool("isMoving", allowMoving && (anim.GetInteger("Horizontal") != 0 || anim.GetInteger("Vertical") != 0));
+        anim.SetBool(IsMovingParameter, allowMoving && (anim.GetInteger(HorizontalParameter) != 0 || anim.GetInteger(VerticalParameter) != 0));
         if (imageCharacterSprite != null) imageCharacterSprite.flipX = isFacingLeft;
     }
 

@@ -41,14 +41,18 @@ public sealed class SmartFindingTargetAI : Component
     private float step;
     private int columns, rows;
 
-    // Per-cell marks, valid for the search whose stamp they carry.
-    private int[] wallStamp = Array.Empty<int>();
-    private bool[] isWall = Array.Empty<bool>();
-    private int[] reachedStamp = Array.Empty<int>();
-    private int[] distance = Array.Empty<int>();
-    private int[] targetStamp = Array.Empty<int>();
-    private int[] queue = Array.Empty<int>();
-    private int stamp;
+    // Per-cell marks, valid for the search whose stamp they carry, shared by the level's chasers (ChaseSearchMarks).
+    private ChaseSearchMarks marks = NoMarks;
+    private GridMapLevel? marksGrid;
+    // Marks of no rectangle, never written: what a chaser holds before it first measures its level.
+    private static readonly ChaseSearchMarks NoMarks = new();
+    private int[] wallStamp => marks.wallStamp;
+    private bool[] isWall => marks.isWall;
+    private int[] reachedStamp => marks.reachedStamp;
+    private int[] distance => marks.distance;
+    private int[] targetStamp => marks.targetStamp;
+    private int[] queue => marks.queue;
+    private ref int stamp => ref marks.stamp;
     // The length (from the target) of the nearest first step settled so far, and whether longer ones are wanted.
     private int shortest;
     private bool shortestOnly;
@@ -60,13 +64,18 @@ public sealed class SmartFindingTargetAI : Component
     private ChaseField? field;
     private GridMapLevel? fieldGrid;
 
-    /// <summary>The search's arrays and the shared field are made with the level, not at the first decision.</summary>
-    public override void Start()
+    public override void Start() => PrepareForLevel();
+
+    /// <summary>
+    /// The search's marks and the shared field are made with the level (the level's pools call this as it loads),
+    /// not at the first decision nor in the first frame.
+    /// </summary>
+    public void PrepareForLevel()
     {
         gridMapLevel ??= GridMapLevel.Instance;
         if (gridMapLevel == null) return;
         MeasureGrid(gridMapLevel);
-        FitArrays();
+        FitArrays(gridMapLevel);
         SharedField(gridMapLevel);
     }
 
@@ -267,7 +276,7 @@ public sealed class SmartFindingTargetAI : Component
     private void PrepareGrid(GridMapLevel grid)
     {
         MeasureGrid(grid);
-        FitArrays();
+        FitArrays(grid);
         stamp++;
         if (stamp == int.MaxValue)
         {
@@ -286,18 +295,13 @@ public sealed class SmartFindingTargetAI : Component
         rows = Math.Max(0, grid.rows);
     }
 
-    private void FitArrays()
+    private void FitArrays(GridMapLevel grid)
     {
-        int cells = columns * rows;
-        if (wallStamp.Length < cells)
+        if (marksGrid != grid)
         {
-            wallStamp = new int[cells];
-            isWall = new bool[cells];
-            reachedStamp = new int[cells];
-            distance = new int[cells];
-            targetStamp = new int[cells];
-            queue = new int[cells];
-            stamp = 0;
+            marks = ChaseSearchMarks.For(grid);
+            marksGrid = grid;
         }
+        marks.Fit(columns * rows);
     }
 }

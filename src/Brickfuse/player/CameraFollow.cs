@@ -9,7 +9,7 @@ namespace Brickfuse.Player;
 /// Keeps the level camera on the player inside the level's rectangle, with three zoom states that the zoom button
 /// cycles through: the near view, an optional wider view moved by the scroll bar, and the whole level.
 /// By default the rectangle is the level map's (a level file may move any edge and set the near view's size in its
-/// [camera] table); the top of the view leaves room for the interface strip.
+/// [camera] table), framed into the play area the interface leaves free (<see cref="PlayLayout"/>).
 /// </summary>
 public sealed class CameraFollow : Component, IStageCamera
 {
@@ -52,18 +52,23 @@ public sealed class CameraFollow : Component, IStageCamera
         set => manualControl = value;
     }
 
+    Vector2 IStageCamera.ViewFocus
+    {
+        get => Transform.Position2D - Shift(Size);
+        set => Transform.Position = new Vector3(value + Shift(Size), CameraDepth);
+    }
+
     /// <summary>Take the limits and the zoom sizes from the level map and its file instead of the fields above.</summary>
     public bool useLevelLimits = true;
     /// <summary>
-    /// Canvas pixels at the top of the view covered by the interface strip: with the level's limits, the view reaches
-    /// that far above the map so the top row is never hidden under the strip.
+    /// The part of the canvas the board is framed into. Framed by the level it is the play area the interface leaves
+    /// free (below the top band, beside the right margin); otherwise the whole canvas.
     /// </summary>
-    public float topMarginPixels = 72f;
+    public RectF playArea = UiLayer.Canvas;
     /// <summary>Largest size at which the near view shows the whole level instead of following.</summary>
-    public const float FitWholeUpTo = 4.4f;
+    public const float FitWholeUpTo = StageFraming.FitWholeUpTo;
 
     private Camera? cam;
-    private float marginPixels;
     private int fittedStage = -1;
     private float? defaultNearSize;
 
@@ -92,25 +97,32 @@ public sealed class CameraFollow : Component, IStageCamera
         _min = new Vector2(limitLeft, limitDown);
         _max = new Vector2(limitRight, limitUp);
         // The scroll bar is used in the scrolling view, so its ends are where that view meets the limits.
-        float scrollHalfWidth = (useScrolling ? scrollZoomSize : Size) * Camera.CanvasWidth / Camera.CanvasHeight;
-        limitLX = _min.X + scrollHalfWidth;
-        limitRX = _max.X - scrollHalfWidth;
+        float scrollSize = useScrolling ? scrollZoomSize : Size;
+        float ppu = StageFraming.PixelsPerUnit(scrollSize, Camera.CanvasHeight);
+        float shift = Shift(scrollSize).X;
+        limitLX = _min.X + playArea.Width * 0.5f / ppu + shift;
+        limitRX = _max.X - playArea.Width * 0.5f / ppu + shift;
         currentOrthographicSize = minZoomSize;
-        if (cam != null) cam.orthographicSize = minZoomSize;
+        if (cam != null)
+        {
+            cam.orthographicSize = minZoomSize;
+            // The board is drawn in the play area only: a large stage is cut at its edge, never shown under the margins.
+            cam.viewport = playArea;
+        }
         // Framed by the level, the first picture already shows the player's part of it.
         if (framedByLevel && !manualControl) FollowPlayer(ignoreFollowFlags: true);
     }
 
     /// <summary>
     /// The map's rectangle (edges half a cell beyond the outer centres), with any edge and the near size the level
-    /// file's [camera] table gives; the whole-level size is what shows all of it below the interface strip.
+    /// file's [camera] table gives, framed into the play area: a small stage is zoomed in to fill it, one a little
+    /// larger is shown whole, a large one is followed; the whole-level size shows all of it.
     /// </summary>
     private bool TakeLevelLimits()
     {
         var grid = GridMapLevel.Instance;
         if (grid == null || !GameObject.IsLive(grid.GameObject)) return false;
         defaultNearSize ??= minZoomSize;
-        minZoomSize = defaultNearSize.Value;
         var origin = grid.Transform.Position2D;
         float half = grid.step * 0.5f;
         int firstColumn = 0, columns = grid.columns, rows = grid.rows;
@@ -137,29 +149,23 @@ public sealed class CameraFollow : Component, IStageCamera
             limitRight = fromFile.Right ?? limitRight;
             limitDown = fromFile.Bottom ?? limitDown;
             limitUp = fromFile.Top ?? limitUp;
-            if (fromFile.Zoom is float zoom && zoom > 0f) minZoomSize = zoom;
         }
         // Follow both ways; along an axis where the level fits in the view the limits keep it centred.
         followX = true;
         followY = true;
-        marginPixels = topMarginPixels;
-        maxZoomSize = MathF.Max(minZoomSize, WholeLevelSize());
-        // A level only a little larger than the near view is shown whole: cells a few pixels smaller beat a
-        // view that hides the bottom row.
-        if (fromFile?.Zoom == null && maxZoomSize <= FitWholeUpTo) minZoomSize = maxZoomSize;
+        playArea = PlayLayout.Reference(layout?.bossFight ?? false).PlayArea;
+        float whole = WholeLevelSize();
+        minZoomSize = StageFraming.NearSize(whole, fromFile?.Zoom, defaultNearSize.Value);
+        maxZoomSize = MathF.Max(minZoomSize, whole);
         return true;
     }
 
-    /// <summary>The smallest size that shows the whole rectangle, the interface strip above it included.</summary>
-    public float WholeLevelSize()
-    {
-        float height = limitUp - limitDown;
-        float width = limitRight - limitLeft;
-        // The strip takes topMarginPixels of the 720: size × 2 = height + size × 2 × margin / 720.
-        float byHeight = height / (2f - 2f * marginPixels / Camera.CanvasHeight);
-        float byWidth = width * 0.5f * Camera.CanvasHeight / Camera.CanvasWidth;
-        return MathF.Max(byHeight, byWidth);
-    }
+    /// <summary>The smallest size that shows the whole rectangle inside the play area.</summary>
+    public float WholeLevelSize() =>
+        StageFraming.WholeSize(new Vector2(limitLeft, limitDown), new Vector2(limitRight, limitUp), playArea, Camera.CanvasHeight);
+
+    /// <summary>From the world point at the play area's centre to the camera's position, at a camera size.</summary>
+    private Vector2 Shift(float size) => StageFraming.PlayCentreToCamera(size, playArea, Camera.CanvasWidth, Camera.CanvasHeight);
 
     public override void LateUpdate()
     {
@@ -183,11 +189,12 @@ public sealed class CameraFollow : Component, IStageCamera
         if (player == null || !GameObject.IsLive(player.GameObject)) return;
         var p = player.Transform.Position2D + offset;
         var current = Transform.Position2D;
-        float x = ClampX(p.X), y = ClampY(p.Y);
-        if (!followX && !ignoreFollowFlags) x = current.X;
-        if (!followY && !ignoreFollowFlags) y = current.Y;
-        if (state == CameraState.MaxZoom) x = (_min.X + _max.X) * 0.5f;
-        Transform.Position = new Vector3(x, y, CameraDepth);
+        float size = Size;
+        var at = StageFraming.CameraFor(p, size, _min, _max, playArea, Camera.CanvasWidth, Camera.CanvasHeight);
+        if (!followX && !ignoreFollowFlags) at.X = current.X;
+        if (!followY && !ignoreFollowFlags) at.Y = current.Y;
+        if (state == CameraState.MaxZoom) at.X = (_min.X + _max.X) * 0.5f + Shift(size).X;
+        Transform.Position = new Vector3(at, CameraDepth);
     }
 
     /// <summary>Places the camera at a fraction (0 … 1) of the way from <see cref="limitLX"/> to <see cref="limitRX"/>.</summary>
@@ -195,9 +202,12 @@ public sealed class CameraFollow : Component, IStageCamera
     {
         percent = Math.Clamp(percent, 0f, 1f);
         var current = Transform.Position2D;
-        var p = new Vector2(limitLX + (limitRX - limitLX) * percent, current.Y) + offset;
-        float x = followX ? ClampX(p.X) : current.X;
-        float y = followY ? ClampY(p.Y) : current.Y;
+        float size = Size;
+        var shift = Shift(size);
+        var p = new Vector2(limitLX + (limitRX - limitLX) * percent, current.Y) - shift + offset;
+        var at = StageFraming.CameraFor(p, size, _min, _max, playArea, Camera.CanvasWidth, Camera.CanvasHeight);
+        float x = followX ? at.X : current.X;
+        float y = followY ? at.Y : current.Y;
         Transform.Position = new Vector3(x, y, CameraDepth);
     }
 
@@ -233,29 +243,5 @@ public sealed class CameraFollow : Component, IStageCamera
     {
         currentOrthographicSize = size;
         if (cam != null) cam.orthographicSize = size;
-    }
-
-    private float ClampX(float x)
-    {
-        float half = CameraHalfWidth;
-        return ClampOrCentre(x, _min.X + half, _max.X - half);
-    }
-
-    private float ClampY(float y)
-    {
-        float size = Size;
-        float top = _max.Y + marginPixels * size * 2f / Camera.CanvasHeight;
-        return ClampOrCentre(y, _min.Y + size, top - size);
-    }
-
-    /// <summary>
-    /// Keeps the view inside the limits. When the view is wider than the limits it shows them in its middle, so
-    /// a small level sits centred rather than against one edge.
-    /// </summary>
-    private static float ClampOrCentre(float value, float low, float high)
-    {
-        if (low > high) return (low + high) * 0.5f;
-        if (value < low) return low;
-        return value > high ? high : value;
     }
 }

@@ -22,6 +22,8 @@ public sealed class LevelLayout : Component
     /// <summary>The level's own walking speed and health for the player, when it sets them.</summary>
     public float? playerSpeed;
     public int? playerMaxHealth;
+    /// <summary>A boss fights in this level: the screen keeps a band under the top band for its health bar.</summary>
+    public bool bossFight;
 
     public override void Awake() => Current = this;
 

@@ -37,6 +37,8 @@ public sealed class PlayPools
             pools.ReserveFlames(enemy);
             pools.ReserveDeath(enemy);
         }
+        // The chasers' search marks and shared fields, sized for the level now rather than in its first frame.
+        foreach (var chaser in host.FindObjectsOfType<SmartFindingTargetAI>(includeInactive: true)) chaser.PrepareForLevel();
     }
 
     private void ReservePlayerBombs()

@@ -44,6 +44,26 @@ public static class RunReport
         w.WriteNumber("framesPerSecond", Math.Round(stats.FramesPerSecond, 1));
         w.WriteNumber("bytesPerFrame", Math.Round(stats.BytesPerFrame, 1));
         w.WriteNumber("gcCollections", stats.Collections);
+        // Every frame of the run over 16.7 ms (the first ones one by one) and the worst, with the step and drawing apart.
+        var slow = stats.Slow;
+        w.WriteNumber("framesOver16ms", slow.Count);
+        w.WriteNumber("framesOver16msAfterFirstSecond", slow.CountAfterFirstSecond);
+        w.WriteNumber("worstMs", Ms(slow.Worst.Seconds));
+        w.WriteNumber("worstStepMs", Ms(slow.Worst.Step));
+        w.WriteNumber("worstDrawMs", Ms(slow.Worst.Draw));
+        w.WriteNumber("worstFrame", slow.Worst.Frame);
+        w.WriteStartArray("slowFrames");
+        foreach (var frame in slow.First)
+        {
+            w.WriteStartObject();
+            w.WriteNumber("frame", frame.Frame);
+            w.WriteNumber("atSeconds", Math.Round(frame.AtSeconds, 3));
+            w.WriteNumber("ms", Ms(frame.Seconds));
+            w.WriteNumber("stepMs", Ms(frame.Step));
+            w.WriteNumber("drawMs", Ms(frame.Draw));
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
         // The last frames (up to three seconds' worth), in milliseconds: what the statistics overlay shows.
         var recent = stats.Recent();
         w.WriteStartObject("recentFrames");
@@ -56,6 +76,8 @@ public static class RunReport
         w.WriteEndObject();
         w.WriteEndObject();
     }
+
+    private static double Ms(double seconds) => Math.Round(seconds * 1000, 3);
 
     /// <summary>The panels on screen (a frozen game with none open is stuck) and the error lines of the run.</summary>
     private static void WritePanelsAndErrors(Utf8JsonWriter w)

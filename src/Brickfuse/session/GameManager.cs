@@ -189,12 +189,12 @@ public sealed class GameManager : Component
         var next = door?.nextPlayerPosition;
         if (camera != null && next != null)
         {
-            var camPos = camera.Transform.Position;
-            var target = new Vector3(next.Position.X, camPos.Y, camPos.Z);
+            var focus = camera.ViewFocus;
+            var target = new Vector2(next.Position.X, focus.Y);
             camera.ManualControl = true;
-            while (Vector3.DistanceSquared(camera.Transform.Position, target) >= 0.00001f * 0.00001f)
+            while (Vector2.DistanceSquared(camera.ViewFocus, target) >= 0.00001f * 0.00001f)
             {
-                camera.Transform.Position = Motion.MoveTowards(camera.Transform.Position, target, Time.DeltaTime * movingToNextStageCameraSpeed);
+                camera.ViewFocus = Motion.MoveTowards(camera.ViewFocus, target, Time.DeltaTime * movingToNextStageCameraSpeed);
                 yield return null;
             }
             camera.ManualControl = false;

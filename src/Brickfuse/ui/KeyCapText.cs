@@ -23,6 +23,9 @@ public sealed class KeyCapText : Component
         if (label.ParentWidget is { } cap) cap.rect = new RectF(cap.rect.X, cap.rect.Y, CapWidth(label.text), cap.rect.Height);
     }
 
-    /// <summary>Width of a cap that fits <paramref name="text"/> at the caps' small size.</summary>
-    public static float CapWidth(string text) => 12 + 6 * text.Length;
+    /// <summary>Height of a cap: its letters are the game's smallest text, 20 px on the 720-high canvas.</summary>
+    public const float CapHeight = 26f;
+
+    /// <summary>Width of a cap that fits <paramref name="text"/> at the caps' size.</summary>
+    public static float CapWidth(string text) => 12 + 12 * text.Length;
 }

@@ -24,6 +24,11 @@ public static class LevelControlsBuilder
     /// <summary>Speech boxes float over the level but under the interface.</summary>
     public const int SpeechOrder = 5;
 
+    /// <summary>The tops of the rows of round buttons in the right margin, under the top band.</summary>
+    public const float RowOne = PlayLayout.TopBandHeight + 14f;
+    public const float RowTwo = RowOne + 84f;
+    public const float RowThree = RowTwo + 88f;
+
     private static readonly Rgba Gold = Rgba.FromHex("#F2C230");
     private static readonly Rgba BoosterBlue = Rgba.FromHex("#4FA3F7");
     private static readonly Rgba LeafGreen = Rgba.FromHex("#7BC950");
@@ -114,20 +119,21 @@ public static class LevelControlsBuilder
         bomb.AddComponent<MoveableButtonUI>();
         KeyHint(bomb, GameAction.LayBomb, -21, -16, Anchor.Bottom);
 
-        var timer = UiFactory.Button(controls, "SetOffTimerBombs", null, new RectF(-222, -262, 96, 96), Anchor.BottomRight,
+        // The action buttons stand in the right margin, beside the board, in the rows under the corner buttons.
+        var timer = UiFactory.Button(controls, "SetOffTimerBombs", null, new RectF(-76, RowTwo, 64, 64), Anchor.TopRight,
             WhileRunning(input.ActiveTimerBomb), ButtonStyle.Icon, icon: SpriteLibrary.Get("bomb.timer")).Keys(GameAction.SetOffTimers);
         KeyHint(timer.GameObject, GameAction.SetOffTimers, 2, 2, Anchor.TopLeft);
         input.timerBtn = timer.GameObject;
         timer.GameObject.SetActive(false);
 
-        var leaf = UiFactory.Button(controls, "LayLeaf", null, new RectF(-278, -124, 96, 96), Anchor.BottomRight,
+        var leaf = UiFactory.Button(controls, "LayLeaf", null, new RectF(-148, RowThree, 64, 64), Anchor.TopRight,
             WhileRunning(input.ActiveLeaf), ButtonStyle.Icon, icon: SpriteLibrary.Get("item.leaf")).Keys(GameAction.LayLeaf);
         KeyHint(leaf.GameObject, GameAction.LayLeaf, 2, 2, Anchor.TopLeft);
         input.leafTxt = CountBadge(leaf.GameObject, LeafGreen);
         input.leafBtn = leaf.GameObject;
         leaf.GameObject.SetActive(false);
 
-        var zoom = UiFactory.Button(controls, "Zoom", null, new RectF(-88, -248, 64, 64), Anchor.BottomRight,
+        var zoom = UiFactory.Button(controls, "Zoom", null, new RectF(-148, RowTwo, 64, 64), Anchor.TopRight,
             WhileRunning(menu.Zoom), ButtonStyle.Icon, icon: SpriteLibrary.Get("ui.zoom")).Keys(GameAction.Zoom);
         KeyHint(zoom.GameObject, GameAction.Zoom, -4, -4, Anchor.TopLeft);
     }
@@ -149,11 +155,12 @@ public static class LevelControlsBuilder
         var bar = controls.CreateChild("BoosterBar");
         bar.AddComponent<Panel>(p =>
         {
-            p.rect = new RectF(-540, -140, 236, 120);
+            // At the foot of the right margin, beside the board.
+            p.rect = new RectF(-156, -244, 148, 232);
             p.anchor = Anchor.BottomRight;
             p.blocksPointer = false;
         });
-        UiFactory.Label(bar, "title", "BOOSTER", new RectF(12, 4, 120, 20), Anchor.TopLeft, 10, HorizontalAlign.Left).color = BoosterBlue;
+        UiFactory.Label(bar, "title", "BOOSTER", new RectF(0, 6, 148, 20), Anchor.TopLeft, 20).color = BoosterBlue;
 
         var container = UiFactory.Panel(bar, "Items", default, Anchor.Stretch, transparent: true).GameObject;
         var activeBooster = SoundLibrary.Get("sfx.booster");
@@ -162,7 +169,7 @@ public static class LevelControlsBuilder
             var go = container.CreateChild(item.ToString());
             var button = go.AddComponent<Button>(b =>
             {
-                b.rect = new RectF(14, 22, 92, 92);
+                b.rect = new RectF(28, 30, 92, 92);
                 b.anchor = Anchor.TopLeft;
                 b.style = ButtonStyle.Icon;
                 b.icon = SpriteLibrary.Get(picture);
@@ -176,14 +183,14 @@ public static class LevelControlsBuilder
                 a.activeBooster = activeBooster;
             });
             button.onClick = WhileRunning(use.Click);
-            // Laid out from the button: on the bar's top line, right of its title.
-            UiFactory.Label(go, "name", BoosterName(item), new RectF(80, -18, 130, 16), Anchor.TopLeft, 10, HorizontalAlign.Left);
+            // Laid out from the button: under it, on one or two lines.
+            UiFactory.Label(go, "name", WrapText(BoosterName(item), 9), new RectF(-28, 96, 148, 44), Anchor.TopLeft, 20);
         }
 
         var switchGo = bar.CreateChild("Switch");
         var switchButton = switchGo.AddComponent<Button>(b =>
         {
-            b.rect = new RectF(-76, -70, 60, 60);
+            b.rect = new RectF(-58, -62, 48, 48);
             b.anchor = Anchor.BottomRight;
             b.style = ButtonStyle.Icon;
             b.icon = SpriteLibrary.Get("ui.next");
@@ -213,11 +220,11 @@ public static class LevelControlsBuilder
 
     private static void BuildCornerButtons(GameObject hud, TutorialController tutorial)
     {
-        var ability = UiFactory.Button(hud, "Abilities", null, new RectF(-84, 76, 64, 56), Anchor.TopRight,
+        var ability = UiFactory.Button(hud, "Abilities", null, new RectF(-148, RowOne, 64, 56), Anchor.TopRight,
             WhileRunning(() => HelperManager.Instance?.ToggleAbility()), ButtonStyle.Icon, icon: SpriteLibrary.Get("ui.star"))
             .Keys(GameAction.Abilities);
         KeyHint(ability.GameObject, GameAction.Abilities, -10, -14, Anchor.BottomLeft);
-        var howTo = UiFactory.Button(hud, "HowToPlay", "?", new RectF(-84, 142, 64, 56), Anchor.TopRight,
+        var howTo = UiFactory.Button(hud, "HowToPlay", "?", new RectF(-76, RowOne, 64, 56), Anchor.TopRight,
             WhileRunning(() => tutorial.Open(true)), ButtonStyle.Icon, fontSize: 30).Keys(GameAction.HowToPlay);
         KeyHint(howTo.GameObject, GameAction.HowToPlay, -10, -14, Anchor.BottomLeft);
     }
@@ -294,7 +301,7 @@ public static class LevelControlsBuilder
         powers.txtKey = PowerRow(panel, "keys", "ui.key", "KEYS", right, top + 2 * line);
         powers.moneyTxt = PowerRow(panel, "coins", "ui.coin", "COINS", left, top + 3 * line);
 
-        UiFactory.Label(panel, "owned-title", "BOOSTERS AND BOMB SKILLS", new RectF(0, 330, 760, 20), Anchor.TopLeft, 10).color = BoosterBlue;
+        UiFactory.Label(panel, "owned-title", "BOOSTERS AND BOMB SKILLS", new RectF(0, 328, 760, 20), Anchor.TopLeft, 20).color = BoosterBlue;
         var row = UiFactory.Panel(panel, "owned", new RectF(40, 352, 680, 70), Anchor.TopLeft, transparent: true).GameObject;
         var (shield, txtShield) = OwnedIcon(row, "shield", "item.shield");
         var (square, txtSquare) = OwnedIcon(row, "square", "item.square-bomb");
@@ -316,7 +323,7 @@ public static class LevelControlsBuilder
             o.rowWidth = 680f;
         });
 
-        var version = UiFactory.Label(panel, "version", "", new RectF(20, -30, 300, 20), Anchor.BottomLeft, 10, HorizontalAlign.Left);
+        var version = UiFactory.Label(panel, "version", "", new RectF(20, -32, 300, 20), Anchor.BottomLeft, 20, HorizontalAlign.Left);
         version.color = UiPalette.PanelEdge.Lighten(0.3f);
         powers.versionCodeTxt = version;
 
@@ -485,13 +492,13 @@ public static class LevelControlsBuilder
         var cap = button.CreateChild("key");
         cap.AddComponent<Panel>(p =>
         {
-            p.rect = new RectF(x, y, width, 18);
+            p.rect = new RectF(x, y, width, KeyCapText.CapHeight);
             p.anchor = anchor;
             p.color = UiPalette.Outline.WithOpacity(0.85f);
             p.edgeColor = UiPalette.PanelEdge;
             p.blocksPointer = false;
         });
-        var label = UiFactory.Label(cap, "text", key, new RectF(0, 1, 0, 0), Anchor.Stretch, 10);
+        var label = UiFactory.Label(cap, "text", key, new RectF(0, 2, 0, 0), Anchor.Stretch, 20);
         label.shadow = false;
         label.color = UiPalette.Text;
         return label;

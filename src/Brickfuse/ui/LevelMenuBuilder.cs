@@ -68,7 +68,8 @@ public static class LevelMenuBuilder
     private static GameObject BuildHud(GameObject root, MenuManager menu)
     {
         var hud = Layer(root, "UI");
-        var strip = UiFactory.Panel(hud, "strip", new RectF(-430, 10, 860, 56), Anchor.Top);
+        // The counters' strip and the pause button share the top band; the board is framed below it.
+        var strip = UiFactory.Panel(hud, "strip", new RectF(16, 10, 840, 56), Anchor.TopLeft);
         strip.blocksPointer = false;
         float x = 16;
         Counter(strip.GameObject, "hearts", "ui.heart", ref x, static () => PlayerOf()?.currentHealth ?? 0, null);
@@ -84,8 +85,9 @@ public static class LevelMenuBuilder
         var bar = hud.CreateChild("camera-scroll").AddComponent<ScrollBar>(b =>
         {
             b.axis = ScrollAxis.Horizontal;
-            b.rect = new RectF(-300, -44, 600, 24);
-            b.anchor = Anchor.Bottom;
+            // In the right margin, under the rows of buttons, never on the board.
+            b.rect = new RectF(-152, LevelControlsBuilder.RowThree + 84f, 140, 24);
+            b.anchor = Anchor.TopRight;
             b.handleSize = 0.3f;
         });
         bar.GameObject.SetActive(false);
@@ -123,10 +125,30 @@ public static class LevelMenuBuilder
         var start = Layer(root, "StartUI");
         var title = UiFactory.Label(start, "title", LevelTitle(), Widget.Centered(900, 40, 0, -110), Anchor.Center, 30);
         title.outline = true;
-        menu.countingTxt = UiFactory.Label(start, "count", "3", Widget.Centered(300, 160, 0, 0), Anchor.Center, 120);
-        menu.countingTxt.outline = true;
-        menu.countingTxt.color = UiPalette.Accent;
+        menu.countBeat = Beat(start, "count", "3", hideAfter: 0f);
+        menu.countingTxt = menu.countBeat.label;
+        // GO! lands as play starts, over the board for a moment, on a layer of its own so it stands nothing still.
+        var go = Layer(root, "GoUI");
+        menu.goBeat = Beat(go, "go", "GO!", hideAfter: 0.8f);
+        go.SetActive(false);
         return start;
+    }
+
+    /// <summary>A beat of the start count: the figure in the accent colour over a swelling ring.</summary>
+    private static CountdownPop Beat(GameObject parent, string name, string text, float hideAfter)
+    {
+        var holder = UiFactory.Panel(parent, name + "-beat", Widget.Centered(320, 320), Anchor.Center, transparent: true).GameObject;
+        var ring = UiFactory.Image(holder, "ring", SpriteLibrary.Get("ui.ring"), Widget.Centered(150, 150), Anchor.Center);
+        ring.tint = UiPalette.Accent;
+        var label = UiFactory.Label(holder, name, text, Widget.Centered(420, 200), Anchor.Center, 120);
+        label.outline = true;
+        label.color = UiPalette.Accent;
+        return holder.AddComponent<CountdownPop>(p =>
+        {
+            p.label = label;
+            p.ring = ring;
+            p.hideAfter = hideAfter;
+        });
     }
 
     private static GameObject BuildPause(GameObject root, MenuManager menu)
@@ -156,7 +178,7 @@ public static class LevelMenuBuilder
         if (root.Host.Options.DeveloperMode)
         {
             UiFactory.Button(p, "skip", GameControls.Cap(GameAction.DevFinishLevel) + ": FINISH (TEST)", new RectF(-110, -34, 220, 26),
-                Anchor.Bottom, menu.TestFinishLevel, ButtonStyle.Ghost, fontSize: 10).Keys(GameAction.DevFinishLevel);
+                Anchor.Bottom, menu.TestFinishLevel, ButtonStyle.Ghost, fontSize: 20).Keys(GameAction.DevFinishLevel);
         }
         return p.Transform.Parent!.GameObject;
     }

@@ -28,6 +28,9 @@ public sealed class MenuManager : Component, IListener, IContinueOffer
     public GameObject? AskForLifeUI;
     public GameObject? ComingSoonPanel;
     public Label? countingTxt;
+    /// <summary>The pop of each beat of the count, and the GO! that lands as play starts (its object is its layer's child).</summary>
+    public CountdownPop? countBeat;
+    public CountdownPop? goBeat;
     public UiImage? soundImg;
     public UiImage? musicImg;
     public Sprite? soundOn;
@@ -62,6 +65,7 @@ public sealed class MenuManager : Component, IListener, IContinueOffer
         while (i > 0)
         {
             if (countingTxt != null) countingTxt.text = i < CountTexts.Length ? CountTexts[i] : i.ToString();
+            countBeat?.Beat();
             Host.Sound.PlaySfx(SoundLibrary.Get("sfx.countdown"));
             yield return new WaitForSeconds(1f);
             i--;
@@ -89,6 +93,12 @@ public sealed class MenuManager : Component, IListener, IContinueOffer
     public void IPlay()
     {
         UI?.SetActive(true);
+        if (goBeat != null)
+        {
+            goBeat.Transform.Parent?.GameObject.SetActive(true);
+            goBeat.GameObject.SetActive(true);
+            goBeat.Beat();
+        }
         Host.Sound.PlaySfx(SoundLibrary.Get("sfx.go"));
     }
 

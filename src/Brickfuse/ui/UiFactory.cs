@@ -41,7 +41,7 @@ public static class UiFactory
         {
             p.anchor = Anchor.Stretch;
             p.rect = default;
-            p.color = Rgba.FromHex("#1B1B2F").WithOpacity(0.55f);
+            p.color = UiPalette.Dimmer;
             p.edgeColor = Rgba.Transparent;
             // The keyboard and gamepad move between this panel's buttons while it is open.
             p.focusScope = true;

@@ -56,7 +56,7 @@ public class ArtSheetTests
         Cells(48, 48, WhiteGlyphs);
         Cells(192, 192, "ui.joystick.base");
         Cells(96, 96, "ui.joystick.knob");
-        Cells(128, 128, "ui.button.round");
+        Cells(128, 128, "ui.button.round", "ui.ring");
         Cells(64, 64, "ui.hand");
         Cells(256, 160, "ui.world.1", "ui.world.2", "ui.world.3", "ui.world.4", "ui.world.5", "ui.world.6");
         return list;
@@ -76,7 +76,7 @@ public class ArtSheetTests
     private static readonly HashSet<string> Unoutlined = new(
         new[] { "floor.light", "floor.dark", "water.0", "water.1", "water.2", "water.3", "shield", "flame.center", "flame.arm.h",
             "flame.arm.v", "flame.end.left", "flame.end.right", "flame.end.up", "flame.end.down", "flare", "beam", "ui.joystick.base",
-            "boss.bar.fill", "boss.windup", "missile.warning", "jam.splat", "bomb.reach" }
+            "boss.bar.fill", "boss.windup", "missile.warning", "jam.splat", "bomb.reach", "ui.ring" }
         .Concat(WhiteGlyphs)
         .Concat(Themed(["floor.light", "floor.dark", "water.0", "water.1", "water.2", "water.3"])));
 

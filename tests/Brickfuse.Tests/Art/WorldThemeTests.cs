@@ -93,4 +93,17 @@ public class WorldThemeTests
 
         Assert.Equal(looks.Count, looks.Distinct().Count());
     }
+
+    [Fact]
+    public void Bricks_get_a_light_rim_on_the_dark_night_floors_only()
+    {
+        foreach (var theme in WorldTheme.All)
+        {
+            var rim = ThemeArt.BrickRim(theme);
+            Assert.Equal(theme.Name.EndsWith("-night", StringComparison.Ordinal), theme.Night);
+            Assert.Equal(theme.Night, rim != null);
+            // The rim is lighter than the brick it goes round.
+            if (rim is Rgba edge) Assert.True(edge.R + edge.G + edge.B > theme.Brick.R + theme.Brick.G + theme.Brick.B);
+        }
+    }
 }

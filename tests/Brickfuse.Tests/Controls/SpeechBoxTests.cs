@@ -164,9 +164,10 @@ public class SpeechBoxTests
     [Theory]
     [InlineData(640f, 60f, true)]      // under the counter strip: the box drops below its target
     [InlineData(640f, 400f, false)]
-    [InlineData(4f, 400f, false)]      // at the left edge: pushed in, its mark still under the target
+    [InlineData(4f, 400f, null)]       // at the left edge: pushed in, its mark still under the target (above or
+                                       // below, whichever covers fewer of the board's cells)
     [InlineData(1276f, 300f, false)]
-    public void A_box_stays_on_screen_clear_of_the_counter_strip(float screenX, float screenY, bool dropsBelow)
+    public void A_box_stays_on_screen_clear_of_the_counter_strip(float screenX, float screenY, bool? dropsBelow)
     {
         var sim = Level();
         var spot = sim.Host.CreateObject("spot");
@@ -179,7 +180,7 @@ public class SpeechBoxTests
         var rect = boxObject.GetComponent<Widget>()!.rect;
         Assert.InRange(rect.X, DialougeBoxControllerUI.ScreenMargin, UiLayer.CanvasWidth - DialougeBoxControllerUI.ScreenMargin - rect.Width);
         Assert.True(rect.Y >= DialougeBoxControllerUI.TopMargin);
-        Assert.Equal(dropsBelow, rect.Y > screenY);
+        if (dropsBelow is bool below) Assert.Equal(below, rect.Y > screenY);
         var tail = box.tail!.ScreenRect;
         // Pointing at the target, kept off the rounded corners.
         float inset = Panel.CornerRadius + tail.Width / 2;

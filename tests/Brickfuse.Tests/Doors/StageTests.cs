@@ -152,12 +152,14 @@ public sealed class StageTests
         door.Action();                               // a second entry while moving is ignored
         Assert.Equal(1, StageController.Instanse.currentStage);
 
-        // Where the pan took the camera, frame by frame; once play resumes the camera follows the player again.
-        float pannedTo = camera.Transform.Position.X, pannedY = cameraY;
+        // Where the pan took the view's centre (the middle of the board's part of the screen), frame by frame; once
+        // play resumes the camera follows the player again.
+        IStageCamera view = camera;
+        float pannedTo = view.ViewFocus.X, pannedY = cameraY;
         for (int i = 0; i < 600 && sim.State == GameState.MovingToNextStage; i++)
         {
             Assert.True(camera.manualControl || i < 61);
-            pannedTo = camera.Transform.Position.X;
+            pannedTo = view.ViewFocus.X;
             pannedY = camera.Transform.Position.Y;
             sim.StepFrames(1);
         }

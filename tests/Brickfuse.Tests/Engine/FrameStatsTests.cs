@@ -72,5 +72,40 @@ public class FrameStatsTests
         Assert.True(perf.GetProperty("framesPerSecond").GetDouble() > 0);
         Assert.True(perf.GetProperty("bytesPerFrame").GetDouble() >= 0);
         Assert.True(perf.GetProperty("gcCollections").GetInt32() >= 0);
+        Assert.Equal(sim.Host.Stats.Slow.Count, perf.GetProperty("framesOver16ms").GetInt32());
+        Assert.Equal(sim.Host.Stats.Slow.Count, perf.GetProperty("slowFrames").GetArrayLength());
+        Assert.True(perf.GetProperty("worstMs").GetDouble() > 0);
+        Assert.True(perf.GetProperty("worstStepMs").GetDouble() <= perf.GetProperty("worstMs").GetDouble());
+    }
+
+    // Frames given as (whole, step, draw) milliseconds, each ending half a second after the one before.
+    [Theory]
+    [InlineData(new[] { 5.0, 16.6, 3.0 }, 0, 0, 16.6)]
+    [InlineData(new[] { 16.7, 30.0, 5.0 }, 2, 0, 30.0)]
+    [InlineData(new[] { 40.0, 20.0, 20.0, 20.0 }, 4, 2, 40.0)]
+    public void Frames_over_a_sixtieth_of_a_second_are_counted_and_the_worst_kept_with_its_step_and_drawing(
+        double[] frameMs, int slow, int afterFirstSecond, double worstMs)
+    {
+        var frames = new SlowFrames();
+        for (int i = 0; i < frameMs.Length; i++)
+            frames.Record(i + 1, (i + 1) * 0.5, frameMs[i] / 1000, frameMs[i] / 4000, frameMs[i] / 2000);
+        Assert.Equal(slow, frames.Count);
+        Assert.Equal(afterFirstSecond, frames.CountAfterFirstSecond);
+        Assert.Equal(worstMs / 1000, frames.Worst.Seconds, 9);
+        Assert.Equal(worstMs / 4000, frames.Worst.Step, 9);
+        Assert.Equal(worstMs / 2000, frames.Worst.Draw, 9);
+        Assert.Equal(slow, frames.First.Length);
+        foreach (var f in frames.First) Assert.True(f.Seconds > SlowFrames.LimitSeconds);
+    }
+
+    [Fact]
+    public void Only_the_first_slow_frames_are_kept_one_by_one_and_all_are_counted()
+    {
+        var frames = new SlowFrames();
+        for (int i = 0; i < SlowFrames.Kept + 10; i++) frames.Record(i, 2 + i, 0.020 + i / 1e6, 0.001, 0.015);
+        Assert.Equal(SlowFrames.Kept + 10, frames.Count);
+        Assert.Equal(SlowFrames.Kept, frames.First.Length);
+        Assert.Equal(0, frames.First[0].Frame);
+        Assert.Equal(SlowFrames.Kept + 9, frames.Worst.Frame);
     }
 }

@@ -141,6 +141,35 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Unloading_a_scene_destroys_the_last_made_first_each_object_after_its_children_and_keeps_survivors_in_order()
+    {
+        var host = HostFixture.NewHost();
+        var log = new List<string>();
+        var map = host.CreateObject("map");
+        map.AddComponent<Journal>(j => { j.log = log; j.label = "map"; });
+        for (int i = 0; i < 5; i++)
+            map.CreateChild($"tile{i}").AddComponent<Journal>(j => { j.log = log; j.label = $"tile{i}"; });
+        var keeper = host.CreateObject("keeper");
+        keeper.AddComponent<Journal>(j => { j.log = log; j.label = "keeper"; });
+        host.DontDestroyOnLoad(keeper);
+        var late = host.CreateObject("late");
+        late.AddComponent<Journal>(j => { j.log = log; j.label = "late"; });
+        host.StepFrames(1);
+        // A tile leaving during play leaves its siblings in order.
+        Component.Destroy(map.Transform.GetChild(2).GameObject);
+        host.StepFrames(1);
+        Assert.Equal(new[] { "tile0", "tile1", "tile3", "tile4" }, map.Transform.Children.Select(t => t.GameObject.Name));
+        log.Clear();
+
+        host.UnloadSceneObjects();
+
+        string[] order = { "late", "tile4", "tile3", "tile1", "tile0", "map" };
+        Assert.Equal(order.SelectMany(o => new[] { $"{o}.OnDisable", $"{o}.OnDestroy" }), log);
+        Assert.Equal(new[] { keeper }, host.Objects);
+        Assert.Equal(0, map.Transform.ChildCount);
+    }
+
+    [Fact]
     public void Delayed_destruction_waits_game_time()
     {
         var host = HostFixture.NewHost();

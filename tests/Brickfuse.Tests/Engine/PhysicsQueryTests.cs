@@ -696,4 +696,38 @@ public class PhysicsQueryTests
 
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void A_crowd_walking_through_cells_of_the_level_allocates_nothing_and_is_found_in_each()
+    {
+        var host = HostFixture.NewHost();
+        for (int x = 0; x < 40; x++)
+            for (int y = 0; y < 20; y++)
+                if (x == 0 || y == 0 || x == 39 || y == 19) AddBox(host, "wall", At(x, y), isStatic: true);
+        // Nine movers on one cell at a time: more than a cell's first room holds, so the cell they stand on grows.
+        var crowd = new List<CircleCollider2D>();
+        for (int i = 0; i < 9; i++) crowd.Add(AddCircle(host, "enemy", At(1, 1), 0.1f + i * 0.01f));
+        var found = new Collider2D[16];
+        host.Step(HostFixture.Frame);
+
+        int Walk(int fromCell, int cells)
+        {
+            int least = int.MaxValue;
+            for (int k = 0; k < cells; k++)
+            {
+                var at = At(1 + (fromCell + k) % 38, 1 + (fromCell + k) / 38 % 18);
+                foreach (var c in crowd) c.Transform.Position = new Vector3(at, 0);
+                least = Math.Min(least, Physics2D.OverlapCircleNonAlloc(at, 0.05f, found, 1 << Layers.Enemy));
+            }
+            return least;
+        }
+
+        Walk(0, 10);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int seen = Walk(10, 600);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(crowd.Count, seen);
+        Assert.Equal(0, allocated);
+    }
 }

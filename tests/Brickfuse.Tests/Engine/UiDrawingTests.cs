@@ -101,7 +101,7 @@ public class UiDrawingTests
 
         Assert.Equal(new RectF(340, 160, 600, 400), surface.Fills.Single().Rect);
         Assert.Equal(UiPalette.Panel, surface.Fills.Single().Color);
-        Assert.Equal(235, UiPalette.Panel.A);        // 92% opaque
+        Assert.Equal(255, UiPalette.Panel.A);        // opaque: nothing beneath shows through
         Assert.Contains("StrokeRoundedRect 2", surface.Calls);
         var title = surface.Texts[^1];
         Assert.Equal("PAUSED", title.Text);

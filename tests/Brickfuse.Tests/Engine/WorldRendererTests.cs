@@ -71,6 +71,30 @@ public sealed class WorldRendererTests : IDisposable
         Assert.True(Vector2.Distance(expected, actual) < Tolerance, $"expected {expected}, drew {actual}");
     }
 
+    [Fact]
+    public void Renderers_that_leave_and_return_keep_the_order_of_the_others_and_come_back_last_among_equals()
+    {
+        // Four sprites on one object at one sorting order: only the order they were enabled in tells them apart.
+        var go = host.CreateObject("stack");
+        var renderers = new List<SpriteRenderer>();
+        foreach (var name in new[] { "a", "b", "c", "d" })
+            renderers.Add(go.AddComponent<SpriteRenderer>(r => r.sprite = Picture(name, 8, 8)));
+        host.StepFrames(1);
+
+        renderers[1].Enabled = false;
+        renderers[2].Enabled = false;
+        renderers[1].Enabled = true;   // back in the same frame, before the empty slots are swept
+        WorldRenderer.Draw(host, surface);
+        Assert.Equal(new[] { "a", "d", "b" }, DrawnLabels());
+
+        host.StepFrames(1);
+        surface.Calls.Clear();
+        renderers[2].Enabled = true;
+        WorldRenderer.Draw(host, surface);
+        Assert.Equal(new[] { "a", "d", "b", "c" }, DrawnLabels());
+        Assert.Equal(4, host.Renderables.sprites.LiveCount);
+    }
+
     // ---- Background ---------------------------------------------------------------------------------
 
     [Fact]

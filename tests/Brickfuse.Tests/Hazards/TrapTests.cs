@@ -1,3 +1,5 @@
+using Brickfuse.Content;
+using Brickfuse.Content.Art;
 using Brickfuse.Engine;
 using Brickfuse.Hazards;
 using Brickfuse.Tests.Interactions;
@@ -121,6 +123,36 @@ public sealed class TrapTests
         Assert.False(trap.IsDangerous);
         Assert.Equal("lightning.post.charge", trap.GetComponent<SpriteRenderer>()!.sprite!.Name);
         Assert.Equal("lightning.post.charge", rig.Sim.At(6, 2).Single(o => o.Name == "lightning-post").GetComponent<SpriteRenderer>()!.sprite!.Name);
+    }
+
+    [Fact]
+    public void Before_it_strikes_the_line_blinks_straight_in_the_danger_colour_then_crackles_in_its_own()
+    {
+        var (rig, trap) = Lightning();
+        var look = trap.GetComponent<MechanismLooks.LightningLook>()!;
+        Assert.True(rig.RunUntil(() => trap.IsWarning, limit: 600));
+        int shownFrames = 0, frames = 0;
+        while (trap.IsWarning && !trap.IsDangerous && frames++ < 120)
+        {
+            if (look.bolt[0].Enabled)
+            {
+                shownFrames++;
+                foreach (var segment in look.bolt)
+                {
+                    Assert.Equal(Palette.Danger, segment.color);
+                    Assert.Equal(trap.Transform.Position.Y, segment.from.Y, 4);   // straight along the line it will strike
+                    Assert.Equal(trap.Transform.Position.Y, segment.to.Y, 4);
+                }
+            }
+            rig.Frames(1);
+        }
+        // It blinks: shown on some frames of the warning and not on others.
+        Assert.InRange(shownFrames, 1, frames - 1);
+
+        Assert.True(rig.RunUntil(() => trap.IsDangerous, limit: 120));
+        rig.Frames(1);
+        Assert.All(look.bolt, segment => Assert.True(segment.Enabled));
+        Assert.All(look.bolt, segment => Assert.NotEqual(Palette.Danger, segment.color));
     }
 
     [Fact]

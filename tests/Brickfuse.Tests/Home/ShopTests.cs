@@ -57,10 +57,10 @@ public class ShopTests
         var button = ExtraButton(sim, ExtraItem.Damage);
         GlobalValue.SetExtra(ExtraItem.Damage, 4);
         sim.StepFrames(1);
-        Assert.Equal("Extra: 4/5", button.txtState!.text);
+        Assert.Equal("EXTRA: 4/5", button.txtState!.text);
         button.Buy();
         sim.StepFrames(1);
-        Assert.Equal("Extra: 5/5", button.txtState.text);
+        Assert.Equal("EXTRA: 5/5", button.txtState.text);
         Assert.True(button.isFull);
         Assert.False(button.button!.interactable);
         int coins = GlobalValue.SavedCoins;

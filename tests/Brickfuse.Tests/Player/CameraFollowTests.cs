@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brickfuse.Engine;
 using Brickfuse.Player;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Tests.Player;
 
@@ -100,53 +101,74 @@ public class CameraFollowTests
         Assert.Equal((follow.limitLX + follow.limitRX) / 2f, camera.Transform.Position.X, 4);
     }
 
+    /// <summary>The play area of the 1280 x 720 canvas, on which a level's board is framed.</summary>
+    private static readonly RectF Play = PlayLayout.Reference(bossFight: false).PlayArea;
+
+    private static Vector2 OnCanvas(Camera camera, float x, float y) => camera.WorldToScreenPoint(new Vector2(x, y));
+
     [Fact]
     public void A_wide_level_is_followed_at_the_near_size_without_showing_past_its_ends()
     {
         var (sim, follow, camera) = Level(Corridor, levelLimits: true);
-        float left = -0.32f, right = 39 * 0.64f + 0.32f;
+        float left = -0.32f, right = 39 * 0.64f + 0.32f, bottom = -0.32f, top = 4 * 0.64f + 0.32f;
         Assert.Equal(3.6f, camera.orthographicSize);
-        Assert.Equal(left + 6.4f, camera.Transform.Position.X, 4);   // from the first frame, at the start on the left
+        // From the first frame, at the start on the left: the map's left edge on the play area's.
+        Assert.Equal(Play.X, OnCanvas(camera, left, 0f).X, 2);
 
         PutPlayer(sim, 20 * 0.64f, 0.64f);
-        Assert.Equal(20 * 0.64f, camera.Transform.Position.X, 4);
+        Assert.Equal(Play.Center.X, OnCanvas(camera, 20 * 0.64f, 0f).X, 2);
         PutPlayer(sim, 38 * 0.64f, 0.64f);
-        Assert.Equal(right - 6.4f, camera.Transform.Position.X, 4);
+        Assert.Equal(Play.Right, OnCanvas(camera, right, 0f).X, 2);
 
-        // The map is lower than the view: it sits in the middle of the part below the interface strip.
+        // The map is lower than the play area: it sits in its middle, below the top band, and stays there.
         float y = camera.Transform.Position.Y;
         PutPlayer(sim, 38 * 0.64f, 2.56f);
         Assert.Equal(y, camera.Transform.Position.Y);
-        float stripWorld = follow.topMarginPixels * 3.6f * 2f / Camera.CanvasHeight;
-        Assert.Equal((-0.32f + 4 * 0.64f + 0.32f + stripWorld) / 2f, y, 4);
+        Assert.Equal(Play.Center.Y, (OnCanvas(camera, 0f, bottom).Y + OnCanvas(camera, 0f, top).Y) / 2f, 2);
 
         follow.Zoom();
-        sim.Step(2.0);                                               // 3.6 to 7.2 at two units a second
+        sim.Step(2.6);                                               // 3.6 to the whole size at two units a second
         Assert.Equal(follow.maxZoomSize, camera.orthographicSize);
-        Assert.Equal((left + right) / 2f, camera.Transform.Position.X, 4);
-        // The whole width fits the widest view.
-        Assert.Equal((right - left) / 2f, follow.CameraHalfWidth, 3);
+        // The whole width fits the play area exactly, centred in it.
+        Assert.Equal(Play.X, OnCanvas(camera, left, 0f).X, 1);
+        Assert.Equal(Play.Right, OnCanvas(camera, right, 0f).X, 1);
     }
 
     [Fact]
-    public void A_level_small_enough_to_fit_is_shown_whole_and_centred()
+    public void A_level_small_enough_to_fit_is_zoomed_in_to_fill_the_play_area_and_centred()
     {
         var (sim, follow, camera) = Level(PlayerRig.OpenRoom, levelLimits: true);
-        Assert.Equal(3 * 0.64f, camera.Transform.Position.X, 4);
-        PutPlayer(sim, 5 * 0.64f, 5 * 0.64f);
-        Assert.Equal(3 * 0.64f, camera.Transform.Position.X, 4);
+        float low = -0.32f, high = 6 * 0.64f + 0.32f;
         Assert.Equal(follow.minZoomSize, follow.maxZoomSize);
+        // Seven cells high: the room fills the play area's height, its cells larger than the 64 px of the near view.
+        Assert.True(camera.orthographicSize < 3.6f);
+        Assert.Equal(Play.Y, OnCanvas(camera, 0f, high).Y, 2);
+        Assert.Equal(Play.Bottom, OnCanvas(camera, 0f, low).Y, 2);
+        Assert.Equal(Play.Center.X, (OnCanvas(camera, low, 0f).X + OnCanvas(camera, high, 0f).X) / 2f, 2);
+        PutPlayer(sim, 5 * 0.64f, 5 * 0.64f);
+        Assert.Equal(Play.Center.X, (OnCanvas(camera, low, 0f).X + OnCanvas(camera, high, 0f).X) / 2f, 2);
+    }
+
+    [Fact]
+    public void A_tiny_level_is_zoomed_in_no_further_than_keeps_its_cells_crisp()
+    {
+        var (_, _, camera) = Level("#####\n#P.X#\n#####", levelLimits: true);
+        Assert.Equal(StageFraming.CrispestSize, camera.orthographicSize);
+        float cell = OnCanvas(camera, 0.64f, 0f).X - OnCanvas(camera, 0f, 0f).X;
+        Assert.Equal(96f, cell, 2);
+        // Smaller than the play area both ways, it sits in its middle.
+        Assert.Equal(Play.Center.X, OnCanvas(camera, 2 * 0.64f, 0f).X, 2);
+        Assert.Equal(Play.Center.Y, OnCanvas(camera, 0f, 0.64f).Y, 2);
     }
 
     [Fact]
     public void A_level_file_may_move_the_limits_and_set_the_near_size()
     {
-        var (sim, follow, camera) = Level(Corridor, levelLimits: true, extraToml: "[camera]\nleft = 3.0\nright = 20.0\nzoom = 3.0\n");
+        var (sim, _, camera) = Level(Corridor, levelLimits: true, extraToml: "[camera]\nleft = 3.0\nright = 20.0\nzoom = 3.0\n");
         Assert.Equal(3f, camera.orthographicSize);
-        float half = follow.CameraHalfWidth;
         PutPlayer(sim, 0f, 0.64f);
-        Assert.Equal(3f + half, camera.Transform.Position.X, 4);
+        Assert.Equal(Play.X, OnCanvas(camera, 3f, 0f).X, 2);
         PutPlayer(sim, 30f, 0.64f);
-        Assert.Equal(20f - half, camera.Transform.Position.X, 4);
+        Assert.Equal(Play.Right, OnCanvas(camera, 20f, 0f).X, 2);
     }
 }

@@ -56,6 +56,35 @@ public class SessionTests
     }
 
     [Fact]
+    public void Each_beat_of_the_count_pops_in_with_a_beep_and_GO_lands_with_its_own_as_play_starts()
+    {
+        var sim = Sim.From(Room);
+        var menu = MenuManager.Instance!;
+        var go = menu.goBeat!;
+        Assert.False(go.GameObject.ActiveInHierarchy);
+        var sizes = new List<int>();
+        for (int i = 0; i < 181 && sim.State != State.Playing; i++)
+        {
+            sizes.Add(menu.countingTxt!.DrawnSize);
+            sim.StepFrames(1);
+        }
+        // A beep per figure: 3, 2, 1; each figure pops in larger than it settles.
+        Assert.Equal(3, sim.Audio.RecentEffects.Count(e => e == "sfx.countdown"));
+        Assert.True(sizes.Max() > sizes[^1]);
+        Assert.Equal(menu.countBeat!.settledSize, sizes[^1]);
+
+        sim.StepFrames(1);
+        Assert.Equal(State.Playing, sim.State);
+        Assert.Contains("sfx.go", sim.Audio.RecentEffects);
+        Assert.True(go.GameObject.ActiveInHierarchy);
+        Assert.Equal("GO!", go.label!.text);
+        // It is read, then it goes, and play was never held for it.
+        sim.Step(1.0);
+        Assert.False(go.GameObject.ActiveInHierarchy);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
     public void First_death_offers_a_continue_and_the_second_ends_the_level_once()
     {
         var sim = Sim.From(Room).StartPlay();

@@ -233,7 +233,7 @@ internal static class BossArt
     {
         const int size = 192;
         var c = Canvas(size, size);
-        var red = Palette.Health;
+        var red = Palette.Danger;
         c.FillRoundedRect(4, 4, size - 8, size - 8, 14, red.WithOpacity(0.22f));
         c.StrokeRoundedRect(4, 4, size - 8, size - 8, 14, 4, red.WithOpacity(0.7f));
         c.StrokeCircle(96, 96, 26, 5, red);

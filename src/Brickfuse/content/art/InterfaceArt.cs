@@ -35,6 +35,7 @@ internal static class InterfaceArt
         yield return ("ui.joystick.base", JoystickBase);
         yield return ("ui.joystick.knob", JoystickKnob);
         yield return ("ui.button.round", RoundButton);
+        yield return ("ui.ring", Ring);
         yield return ("ui.hand", Hand);
         for (int i = 1; i <= 6; i++)
         {
@@ -142,6 +143,14 @@ internal static class InterfaceArt
         c.StrokeCircle(48, 47, 26, 3, Palette.WallSide.WithOpacity(0.3f));
         c.FillEllipse(34, 30, 12, 6, Palette.White.WithOpacity(0.7f), -0.6f);
         c.Outline(Outline, Palette.Outline.WithOpacity(0.8f));
+        return c.Target;
+    }
+
+    /// <summary>A plain white ring, tinted where it is used: the swell behind each beat of the start count.</summary>
+    private static Picture Ring()
+    {
+        var c = Canvas(128, 128);
+        c.StrokeCircle(64, 64, 56, 10, Palette.White);
         return c.Target;
     }
 

@@ -145,10 +145,16 @@ internal static class MapArt
     private static Picture Brick(int damage) => Brick(damage, Palette.Brick, Palette.Mortar, Palette.Crack);
 
     /// <summary>Bricks of the given colours, whole or cracked once or twice.</summary>
-    internal static Picture Brick(int damage, Rgba brick, Rgba mortar, Rgba crack)
+    internal static Picture Brick(int damage, Rgba brick, Rgba mortar, Rgba crack, Rgba? rim = null)
     {
         var c = Canvas(Cell, Cell);
         BrickPattern(c, brick, mortar, 9);
+        if (rim is Rgba edge)
+        {
+            // A light rim inside a dark one: the block's outline reads on the darkest floor.
+            c.StrokeRect(1.5f, 1.5f, Cell - 3, Cell - 3, 3f, Palette.Outline);
+            c.StrokeRect(4, 4, Cell - 8, Cell - 8, 2.2f, edge);
+        }
         if (damage >= 1)
         {
             c.Polyline([P(30, 3), P(27, 12), P(33, 19), P(29, 28), P(35, 36)], 2.2f, crack);
@@ -430,12 +436,16 @@ internal static class MapArt
         return Finish(c, 32, 56, 24, 4);
     }
 
+    /// <summary>
+    /// The spikes' plate. Lowered: a grey plate with dark holes, part of the floor. Raised: the plate glows in the
+    /// danger colour under bright steel points, with a red rim and a glint, so it reads as deadly at a glance.
+    /// </summary>
     private static Picture Spikes(bool up)
     {
         var c = Canvas(Cell, Cell);
         var plate = c.NewMask().AddRoundedRect(6, 8, 52, 50, 7);
-        Body(c, plate, Palette.WallSide.Lighten(0.15f), 3, 0.3f);
-        c.StrokeRoundedRect(9, 11, 46, 44, 5, 1.2f, Palette.WallHighlight.WithOpacity(0.5f));
+        Body(c, plate, up ? Rgba.Lerp(Palette.WallSide, Palette.Danger, 0.45f) : Palette.WallSide.Lighten(0.15f), 3, 0.3f);
+        c.StrokeRoundedRect(9, 11, 46, 44, 5, up ? 2.4f : 1.2f, up ? Palette.Danger : Palette.WallHighlight.WithOpacity(0.5f));
         for (int row = 0; row < 3; row++)
             for (int col = 0; col < 3; col++)
             {
@@ -443,10 +453,15 @@ internal static class MapArt
                 c.FillEllipse(x, y + 2, 4.2f, 2.6f, Palette.Outline.WithOpacity(0.85f));
                 if (!up) continue;
                 c.FillEllipse(x + 2, y + 2.5f, 4f, 2f, Palette.Outline.WithOpacity(0.4f));
-                c.FillPolygon([P(x - 4, y + 2), P(x, y - 10), P(x + 4, y + 2)], Palette.Metal.Darken(0.2f));
-                c.FillPolygon([P(x - 4, y + 2), P(x, y - 10), P(x, y + 2.5f)], Palette.Metal.Lighten(0.35f));
-                c.Line(x, y - 10, x, y - 8.5f, 1.2f, Palette.White);
+                c.FillPolygon([P(x - 4.5f, y + 2), P(x, y - 11), P(x + 4.5f, y + 2)], Rgba.Lerp(Palette.Metal, Palette.Danger, 0.35f));
+                c.FillPolygon([P(x - 4.5f, y + 2), P(x, y - 11), P(x, y + 2.5f)], Palette.White.WithOpacity(0.9f));
+                c.Line(x, y - 11, x, y - 8.5f, 1.4f, Palette.White);
             }
+        if (up)
+        {
+            // A glint on the top left point, where the light comes from.
+            c.FillPolygon(Star(18, 10, 6, 1.4f, 4), Palette.White);
+        }
         return Finish(c, 32, 58, 26, 4);
     }
 
@@ -477,21 +492,26 @@ internal static class MapArt
         return Finish(c, 32, 58, 22, 4);
     }
 
+    /// <summary>
+    /// A cage: thin iron bars between two rails, drawn in front of the enemy it holds so the prisoner shows between
+    /// them; the padlock hangs on the bottom rail, clear of the prisoner's face.
+    /// </summary>
     private static Picture Cage()
     {
         var c = Canvas(Cell, Cell);
         var iron = Rgba.FromHex("#7C8598");
         var bars = c.NewMask();
-        for (int i = 0; i < 6; i++) bars.AddRoundedRect(9.5f + i * 8.6f, 10, 4, 44, 2);
-        Body(c, bars, iron, 2, 0.35f);
-        var lid = c.NewMask().AddRoundedRect(5, 5, 54, 9, 4).AddRoundedRect(5, 50, 54, 9, 4);
+        for (int i = 0; i < 4; i++) bars.AddRoundedRect(9 + i * 14.5f, 10, 2.6f, 44, 1.3f);
+        Body(c, bars, iron, 1, 0.35f);
+        var lid = c.NewMask().AddRoundedRect(4, 5, 56, 7, 3).AddRoundedRect(4, 52, 56, 7, 3);
         Body(c, lid, iron.Darken(0.1f), 2, 0.35f);
-        c.FillRect(8, 7, 48, 1.5f, iron.Lighten(0.45f));
-        c.FillRect(8, 52, 48, 1.5f, iron.Lighten(0.35f));
+        c.FillRect(7, 6.5f, 50, 1.4f, iron.Lighten(0.45f));
+        c.FillRect(7, 53.5f, 50, 1.4f, iron.Lighten(0.35f));
         // The ring it hangs from.
         c.StrokeCircle(32, 3, 3, 2, iron.Lighten(0.2f));
-        Padlock(c, 32, 36, 0.7f);
-        return Finish(c, 32, 60, 26, 3.5f);
+        Padlock(c, 32, 54, 0.45f);
+        // Outlined, with no shadow of its own: it stands over the prisoner's.
+        return Finish(c, 32, 60, 0, 0, outline: 1.5f);
     }
 
     private static Picture Jam()

@@ -94,12 +94,12 @@ internal static class MechanismArt
         var c = Canvas(Cell, Cell);
         var plate = c.NewMask().AddRoundedRect(6, 8, 52, 50, 7);
         Body(c, plate, Palette.WallSide.Lighten(0.15f), 3, 0.3f);
-        c.StrokeRoundedRect(9, 11, 46, 44, 5, 2f, Palette.Health.WithOpacity(0.85f));
+        c.StrokeRoundedRect(9, 11, 46, 44, 5, 2f, Palette.Danger.WithOpacity(0.85f));
         for (int row = 0; row < 3; row++)
             for (int col = 0; col < 3; col++)
             {
                 float x = 18 + col * 14, y = 21 + row * 13;
-                c.FillEllipse(x, y + 2, 5f, 3.2f, Palette.Health.WithOpacity(0.45f));
+                c.FillEllipse(x, y + 2, 5f, 3.2f, Palette.Danger.WithOpacity(0.45f));
                 c.FillEllipse(x, y + 2, 4.2f, 2.6f, Palette.Outline.WithOpacity(0.85f));
                 c.FillPolygon([P(x - 2.5f, y + 2), P(x, y - 3), P(x + 2.5f, y + 2)], Palette.Metal.Lighten(0.2f));
                 c.Line(x, y - 3, x, y - 2, 1f, Palette.White);
@@ -129,7 +129,12 @@ internal static class MechanismArt
             _ => Palette.Booster.Darken(0.35f),
         };
         if (mood == PostMood.Lit) c.FillCircle(32, 15, 14, Palette.Booster.WithOpacity(0.45f));
-        if (mood == PostMood.Charging) c.FillCircle(32, 15, 11, Palette.FlameMid.WithOpacity(0.3f));
+        if (mood == PostMood.Charging)
+        {
+            // About to strike: a halo in the danger colour, as every warning has.
+            c.FillCircle(32, 15, 13, Palette.Danger.WithOpacity(0.35f));
+            c.StrokeCircle(32, 15, 12, 2f, Palette.Danger);
+        }
         var glass = c.NewMask().AddCircle(32, 15, 8.5f);
         Body(c, glass, bulb, 2, mood == PostMood.Lit ? 0.05f : 0.3f);
         Gloss(c, 29, 12, 3, 2, 0.6f);

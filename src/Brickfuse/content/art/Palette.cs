@@ -34,8 +34,10 @@ internal static class Palette
     public static readonly Rgba Booster = Rgba.FromHex("#4FA3F7");
     public static readonly Rgba Power = Rgba.FromHex("#F08A24");
     public static readonly Rgba Leaf = Rgba.FromHex("#7BC950");
+    /// <summary>The one colour of everything that will hurt: raised spikes, lightning about to strike, missile marks, a bomb's reach.</summary>
+    public static readonly Rgba Danger = Rgba.FromHex("#FF3B5C");
 
-    public static readonly Rgba Panel = Rgba.FromHex("#22243A").WithOpacity(0.92f);
+    public static readonly Rgba Panel = Rgba.FromHex("#22243A");
     public static readonly Rgba PanelEdge = Rgba.FromHex("#4A4E7A");
     public static readonly Rgba Text = Rgba.FromHex("#F4F1E8");
     public static readonly Rgba Accent = Rgba.FromHex("#FF9F1C");

@@ -35,10 +35,11 @@ internal static class ThemeArt
             yield return (t.PictureName("floor.light"), () => Floor(t, t.FloorLight, 11));
             yield return (t.PictureName("floor.dark"), () => Floor(t, t.FloorDark, 23));
             yield return (t.PictureName("wall"), () => Wall(t));
-            yield return (t.PictureName("brick"), () => MapArt.Brick(0, t.Brick, t.Mortar, t.Crack));
-            yield return (t.PictureName("brick.crack1"), () => MapArt.Brick(1, t.Brick, t.Mortar, t.Crack));
-            yield return (t.PictureName("brick.crack2"), () => MapArt.Brick(2, t.Brick, t.Mortar, t.Crack));
-            yield return (t.PictureName("brick.hard"), () => MapArt.HardBrick(MapArt.Brick(0, t.Brick, t.Mortar, t.Crack)));
+            var rim = BrickRim(t);
+            yield return (t.PictureName("brick"), () => MapArt.Brick(0, t.Brick, t.Mortar, t.Crack, rim));
+            yield return (t.PictureName("brick.crack1"), () => MapArt.Brick(1, t.Brick, t.Mortar, t.Crack, rim));
+            yield return (t.PictureName("brick.crack2"), () => MapArt.Brick(2, t.Brick, t.Mortar, t.Crack, rim));
+            yield return (t.PictureName("brick.hard"), () => MapArt.HardBrick(MapArt.Brick(0, t.Brick, t.Mortar, t.Crack, rim)));
             for (int i = 0; i < 4; i++)
             {
                 int frame = i;
@@ -46,6 +47,12 @@ internal static class ThemeArt
             }
         }
     }
+
+    /// <summary>
+    /// After dark (the night looks) bricks get a light rim, so a dulled brick never melts into the moonlit floor;
+    /// on the day looks the brick's own colour stands out already.
+    /// </summary>
+    public static Rgba? BrickRim(WorldTheme theme) => theme.Night ? theme.Brick.Lighten(0.6f) : null;
 
     private static Picture Floor(WorldTheme theme, Rgba colour, int seed)
     {

@@ -20,7 +20,8 @@ public sealed record WorldTheme(
     Rgba WaterDeep,
     Rgba WaterLight,
     FloorDecor Decor,
-    string Music)
+    string Music,
+    bool Night = false)
 {
     public const string MeadowName = "meadow";
 
@@ -35,7 +36,7 @@ public sealed record WorldTheme(
     /// <summary>The forest after dark: moonlit blues, the bricks and leaves still faintly warm.</summary>
     public static readonly WorldTheme ForestNight = new("forest-night",
         Hex("#22403F"), Hex("#1D3837"), Hex("#3F4C61"), Hex("#2A3344"), Hex("#6A7D9A"),
-        Hex("#65495A"), Hex("#3C2A36"), Hex("#160E14"), Hex("#1B3458"), Hex("#4673A6"), FloorDecor.Fireflies, "music.level.forest");
+        Hex("#65495A"), Hex("#3C2A36"), Hex("#160E14"), Hex("#1B3458"), Hex("#4673A6"), FloorDecor.Fireflies, "music.level.forest", Night: true);
 
     public static readonly WorldTheme River = new("river",
         Hex("#CDB783"), Hex("#C2AB76"), Hex("#7E8B98"), Hex("#56616E"), Hex("#B7C4CE"),
@@ -56,7 +57,7 @@ public sealed record WorldTheme(
     /// <summary>The castle after dark: cold moonlit stone, the bricks dulled, torchlit specks on the flagstones.</summary>
     public static readonly WorldTheme CastleNight = new("castle-night",
         Hex("#575C7C"), Hex("#505574"), Hex("#33334E"), Hex("#212138"), Hex("#5C5F88"),
-        Hex("#6E3A44"), Hex("#42222B"), Hex("#1A0A0E"), Hex("#17305A"), Hex("#3E63A0"), FloorDecor.Flagstones, "music.level.castle");
+        Hex("#6E3A44"), Hex("#42222B"), Hex("#1A0A0E"), Hex("#17305A"), Hex("#3E63A0"), FloorDecor.Flagstones, "music.level.castle", Night: true);
 
     /// <summary>Every theme, the meadow first.</summary>
     public static readonly IReadOnlyList<WorldTheme> All = [Meadow, Forest, ForestNight, River, Factory, Swamp, Castle, CastleNight];

@@ -27,7 +27,7 @@ public static class LevelOffersBuilder
             v.coinText = coins;
             v.soundDouble = SoundLibrary.Get("sfx.coins.multiplied");
         });
-        victory.doubleButton = UiFactory.Button(panel, "double", $"x{victory.multipleTimes} COINS: WATCH A BREAK", Widget.Centered(420, 52, 0, -30),
+        victory.doubleButton = UiFactory.Button(panel, "double", $"X{victory.multipleTimes} COINS: WATCH A BREAK", Widget.Centered(420, 52, 0, -30),
             Anchor.Center, victory.DoubleCoin, ButtonStyle.Secondary, icon: SpriteLibrary.Get("ui.play"));
         victory.doubleFX = panel.CreateChild("burst").AddComponent<CoinBurst>(b =>
         {

@@ -11,7 +11,7 @@ public static class SponsorBreakBuilder
         var root = UiFactory.Root(host, "SponsorBreak", 200);
         var panel = UiFactory.Modal(root, "break", 820, 560, "Sponsor break");
         var p = panel.GameObject;
-        var headline = UiFactory.Label(p, "headline", "", Widget.Centered(700, 24, 0, 62), Anchor.Top, 10);
+        var headline = UiFactory.Label(p, "headline", "", Widget.Centered(700, 24, 0, 62), Anchor.Top, 20);
         headline.color = UiPalette.Accent;
         var reel = p.CreateChild("reel").AddComponent<SponsorReel>(r =>
         {

@@ -10,6 +10,9 @@ namespace Brickfuse.Ui;
 /// </summary>
 public static class HomeDialogs
 {
+    /// <summary>The danger colour lightened so a warning sentence reads on a panel (at least 4.5:1).</summary>
+    private static readonly Rgba DangerOnPanel = Rgba.FromHex("#FF7A8F");
+
     public static Label CoinCounter(GameObject root, out Button freeCoins)
     {
         var coins = UiFactory.Panel(root, "coins", new RectF(-214, 14, 190, 52), Anchor.TopRight);
@@ -57,9 +60,8 @@ public static class HomeDialogs
 
         controls.sponsorButton = UiFactory.Button(p, "sponsor", "SPONSOR BREAKS: ON", Widget.Centered(640, 52, 0, 350), Anchor.Top,
             controls.ToggleSponsorBreaks, ButtonStyle.Secondary);
-        var note = UiFactory.Label(p, "sponsor-note", "Short breaks of game tips that pay for free coins and the victory coin multiplier.",
-            Widget.Centered(660, 20, 0, 386), Anchor.Top, 10);
-        note.color = UiPalette.Text.WithOpacity(0.75f);
+        var note = UiFactory.Label(p, "sponsor-note", "Short breaks of tips that pay for free coins and the x5 prize.",
+            Widget.Centered(660, 20, 0, 388), Anchor.Top, 20);
 
         UiFactory.Button(p, "rate", "RATE", Widget.Centered(190, 48, -215, 440), Anchor.Top, home.OpenRate, ButtonStyle.Secondary,
             icon: SpriteLibrary.Get("ui.star"));
@@ -69,7 +71,7 @@ public static class HomeDialogs
         if (root.Host.Options.DeveloperMode)
         {
             UiFactory.Button(p, "unlock", "UNLOCK ALL (DEV)", Widget.Centered(220, 26, 0, 500), Anchor.Top, reset.UnlockAll, ButtonStyle.Ghost,
-                fontSize: 10);
+                fontSize: 20);
         }
         UiFactory.Button(p, "reset", "ERASE PROGRESS", Widget.Centered(260, 48, -150, -50), Anchor.Bottom, () => home.AskReset(true),
             ButtonStyle.Secondary);
@@ -103,7 +105,7 @@ public static class HomeDialogs
         var panel = UiFactory.Modal(root, "AskResetPanel", 600, 300, "Erase all progress?");
         var p = panel.GameObject;
         UiFactory.Label(p, "text", "Coins, boosters and every unlocked level will be lost.", Widget.Centered(560, 30, 0, -40), Anchor.Center, 20);
-        UiFactory.Label(p, "text2", "This cannot be undone.", Widget.Centered(560, 30, 0, -5), Anchor.Center, 20).color = Rgba.FromHex("#E8485C");
+        UiFactory.Label(p, "text2", "This cannot be undone.", Widget.Centered(560, 30, 0, -5), Anchor.Center, 20).color = DangerOnPanel;
         UiFactory.Button(p, "keep", "KEEP IT", Widget.Centered(200, 56, -115, 80), Anchor.Center, () => home.AskReset(false)).Keys(GameAction.Back);
         UiFactory.Button(p, "erase", "ERASE", Widget.Centered(200, 56, 115, 80), Anchor.Center, reset.Reset, ButtonStyle.Secondary);
         return Shade(panel);

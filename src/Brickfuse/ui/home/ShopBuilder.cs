@@ -79,8 +79,7 @@ public static class ShopBuilder
     {
         var head = UiFactory.Label(parent, "heading-" + title, title, new RectF(-RowWidth / 2, y, RowWidth, 30), Anchor.Top, 20, HorizontalAlign.Left);
         head.color = UiPalette.Accent;
-        var sub = UiFactory.Label(parent, "note-" + title, note, new RectF(-RowWidth / 2, y, RowWidth, 30), Anchor.Top, 10, HorizontalAlign.Right);
-        sub.color = UiPalette.Text.WithOpacity(0.75f);
+        var sub = UiFactory.Label(parent, "note-" + title, note, new RectF(-RowWidth / 2, y, RowWidth, 30), Anchor.Top, 20, HorizontalAlign.Right);
     }
 
     private static Button Tile(GameObject parent, string name, int index, float y, string title, string sprite,
@@ -90,11 +89,10 @@ public static class ShopBuilder
         var tile = UiFactory.Button(parent, name, null, new RectF(x, y, TileWidth, TileHeight), Anchor.Top, static () => { }, ButtonStyle.Secondary);
         var go = tile.GameObject;
         UiFactory.Image(go, "icon", SpriteLibrary.Get(sprite), Widget.Centered(58, 58, 0, 36), Anchor.Top);
-        UiFactory.Label(go, "name", title, new RectF(4, 68, TileWidth - 8, 20), Anchor.TopLeft, 10);
-        state = UiFactory.Label(go, "state", "", new RectF(4, 88, TileWidth - 8, 20), Anchor.TopLeft, 10);
-        state.color = UiPalette.Text.WithOpacity(0.8f);
+        UiFactory.Label(go, "name", title, new RectF(4, 66, TileWidth - 8, 20), Anchor.TopLeft, 20);
+        state = UiFactory.Label(go, "state", "", new RectF(4, 88, TileWidth - 8, 20), Anchor.TopLeft, 20);
         var tag = UiFactory.Panel(go, "price", Widget.Centered(100, 30, 0, -22), Anchor.Bottom);
-        tag.color = UiPalette.Outline.WithOpacity(0.6f);
+        tag.color = UiPalette.Outline;
         tag.edgeColor = UiPalette.Accent;
         tag.blocksPointer = false;
         UiFactory.Image(tag.GameObject, "coin", SpriteLibrary.Get("ui.coin"), new RectF(8, 4, 22, 22), Anchor.TopLeft);

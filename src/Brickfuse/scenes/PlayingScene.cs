@@ -28,7 +28,9 @@ public static class PlayingScene
     public static void Build(GameHost host)
     {
         // Before anything draws a number: the level's input and this seed replay the run.
-        int seed = LevelSeed.Begin(host);
+        var daily = GlobalValue.dailyPlaying;
+        bool isDaily = daily is { } d && d.World == GlobalValue.worldPlaying && d.Level == GlobalValue.levelPlaying;
+        int seed = LevelSeed.Begin(host, isDaily ? daily!.Value.Seed : null);
         var camera = SceneKit.Camera(host, Vector2.Zero, "#1B1B2F");
         camera.GameObject.AddComponent<CameraFollow>();
         camera.GameObject.AddComponent<CameraShake>();

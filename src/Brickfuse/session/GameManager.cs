@@ -37,6 +37,8 @@ public sealed class GameManager : Component
 
     /// <summary>Hits the player took in this level (a shield's catch is none); the no-hit medal needs 0.</summary>
     public int HitsTaken { get; private set; }
+    /// <summary>The daily challenge this scene plays, or null for a level chosen on the map.</summary>
+    public DailyChallenge? Daily { get; private set; }
     /// <summary>What the win did to the level's record; null until the level is won.</summary>
     public RecordResult? LastRecord { get; private set; }
 
@@ -65,6 +67,7 @@ public sealed class GameManager : Component
         player = Host.FindObjectOfType<ISessionPlayer>();
         replayWorld = GlobalValue.worldPlaying;
         replayLevel = GlobalValue.levelPlaying;
+        if (GlobalValue.dailyPlaying is DailyChallenge daily && daily.World == replayWorld && daily.Level == replayLevel) Daily = daily;
     }
 
     /// <summary>
@@ -114,7 +117,8 @@ public sealed class GameManager : Component
         GlobalValue.AddCoins(Coin);
         AdService.Current?.ShowInterstitial(GameState.Success);
         foreach (var l in listeners.ToArray()) l.ISuccess();
-        UnlockLevel();
+        // The day's challenge may be any shipped level: winning it opens nothing on the map.
+        if (Daily == null) UnlockLevel();
     }
 
     /// <summary>The player was hit (and no shield caught it): counted for the no-hit medal.</summary>
@@ -125,6 +129,11 @@ public sealed class GameManager : Component
     {
         playEndedAt = Host.Clock.GameTimeExact;
         LastRecord = LevelRecords.Submit(replayWorld, replayLevel, new LevelRun(PlaySeconds, HitsTaken, Coin), parTime);
+        if (Daily is DailyChallenge daily)
+        {
+            DailyRecords.Win(daily.Date, PlaySeconds);
+            GlobalValue.dailyPlaying = null;
+        }
     }
 
     public void UnlockLevel()

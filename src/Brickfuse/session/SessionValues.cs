@@ -10,6 +10,8 @@ internal sealed class SessionValues
     public float lastTimeWatch;
     public bool isSound;
     public bool isMusic;
+    public DateOnly today;
+    public DailyChallenge? dailyPlaying;
 
     public SessionValues() => Reset();
 
@@ -22,5 +24,7 @@ internal sealed class SessionValues
         lastTimeWatch = -999;
         isSound = true;
         isMusic = true;
+        today = GlobalValue.FixedToday;
+        dailyPlaying = null;
     }
 }

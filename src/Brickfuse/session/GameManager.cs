@@ -37,6 +37,8 @@ public sealed class GameManager : Component
 
     /// <summary>Hits the player took in this level (a shield's catch is none); the no-hit medal needs 0.</summary>
     public int HitsTaken { get; private set; }
+    /// <summary>What this level counts for the player's totals (the stats panel); added to them when the scene ends.</summary>
+    public readonly LevelTally tally = new();
     /// <summary>The daily challenge this scene plays, or null for a level chosen on the map.</summary>
     public DailyChallenge? Daily { get; private set; }
     /// <summary>What the win did to the level's record; null until the level is won.</summary>
@@ -273,6 +275,8 @@ public sealed class GameManager : Component
     {
         GameLog.Info("RESET EXTRA VALUE SUCCESFULLY!");
         GlobalValue.ResetExtra();
+        tally.seconds = PlaySeconds;
+        PlayStats.Add(tally);
     }
 
     public override void OnDestroy()

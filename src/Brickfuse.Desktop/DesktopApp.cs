@@ -109,14 +109,21 @@ public sealed class DesktopApp
         // Without a display raylib would crash inside InitWindow rather than report it: look first.
         string? noDisplay = DisplayProbe.WhyNoDisplay();
         if (noDisplay != null) throw new DesktopException(noDisplay);
+        // The display may still go between the check and the window, or at any later moment.
+        DisplayLoss.Watch();
 
         // The window opens the way the player left it: size, place and full screen.
-        int width = Math.Max(MinimumWidth, stored.Width ?? options.WindowWidth);
-        int height = Math.Max(MinimumHeight, stored.Height ?? options.WindowHeight);
+        // It opens at the default size: the monitors are known only once a window is open, and a stored size is
+        // then fitted to the monitor the window is on.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(width, height, Title);
+        Raylib.InitWindow(Math.Max(MinimumWidth, options.WindowWidth), Math.Max(MinimumHeight, options.WindowHeight), Title);
         if (!Raylib.IsWindowReady())
             throw new DesktopException("The game window could not be opened (the display offers no OpenGL 3.3 window).");
+        var (width, height) = stored.SizeOn(Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor()),
+            Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor()), options.WindowWidth, options.WindowHeight);
+        width = Math.Max(MinimumWidth, width);
+        height = Math.Max(MinimumHeight, height);
+        if (width != Raylib.GetScreenWidth() || height != Raylib.GetScreenHeight()) Raylib.SetWindowSize(width, height);
 
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         // Escape pauses the game; it must not close the window, which is raylib's default.
@@ -171,6 +178,7 @@ public sealed class DesktopApp
             if (host.Display.FullScreen != isFullScreen) ToggleFullscreen();
             if (options.StatsKey && KeyTaps.WasPressed(KeyboardKey.F2)) statsOverlay.Visible = !statsOverlay.Visible;
 
+            host.Display.InBackground = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
             double now = clock.Elapsed.TotalSeconds;
             host.Step(now - frameStart);
             frameStart = now;

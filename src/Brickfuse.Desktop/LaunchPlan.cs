@@ -27,8 +27,16 @@ internal sealed class LaunchPlan
     public LaunchOptions Options { get; }
     public string DataDir { get; }
     public string LevelsRoot { get; }
-    public string LogPath => Path.Combine(DataDir, "brickfuse.log");
-    public string AnalyticsPath => Path.Combine(DataDir, "analytics.jsonl");
+    /// <summary>The log file, or null for a copy that only reads the data folder (it logs to the console).</summary>
+    public string? LogPath => ReadOnly ? null : Path.Combine(DataDir, "brickfuse.log");
+    /// <summary>The event log, or null for a copy that only reads the data folder.</summary>
+    public string? AnalyticsPath => ReadOnly ? null : Path.Combine(DataDir, "analytics.jsonl");
+    /// <summary>
+    /// The data folder held for this run, or null when it plays read-only beside another copy that holds it.
+    /// </summary>
+    public DataFolderLock? FolderLock { get; private init; }
+    /// <summary>True when this copy reads the data folder but writes nothing to it (--read-only).</summary>
+    public bool ReadOnly => FolderLock == null;
     public InputScript? Script { get; private init; }
     public int Seed { get; private init; }
     /// <summary>The frames to run before quitting, or null to run until the player quits.</summary>
@@ -55,14 +63,33 @@ internal sealed class LaunchPlan
     {
         var folders = Folders(options);
         var script = ScriptOf(options);
+        var folderLock = LockOf(options, folders.DataDir);
+        string settingsPath = Path.Combine(folders.DataDir, StoredSettings.FileName);
         return new LaunchPlan(options, folders.DataDir, folders.LevelsRoot)
         {
             Script = script,
             Seed = SeedOf(options, script),
             Frames = FramesOf(options, script),
-            Settings = new StoredSettings(Path.Combine(folders.DataDir, StoredSettings.FileName)),
+            FolderLock = folderLock,
+            Settings = folderLock != null ? new StoredSettings(settingsPath) : StoredSettings.ReadOnly(settingsPath),
             Recorder = options.Record != null ? new InputScriptRecorder() : null,
         };
+    }
+
+    /// <summary>
+    /// The data folder taken for this run. A folder another copy holds refuses the launch, unless --read-only
+    /// asks to play without saving; then null.
+    /// </summary>
+    private static DataFolderLock? LockOf(LaunchOptions options, string dataDir)
+    {
+        var taken = DataFolderLock.TryTake(dataDir, out string? refusal);
+        if (taken != null || options.ReadOnly)
+        {
+            if (taken == null) Console.Error.WriteLine($"brickfuse: the data folder {dataDir} is in use ({refusal}); playing read-only: nothing will be saved.");
+            return taken;
+        }
+        throw new StartupException($"the data folder {dataDir} is in use: {refusal}. Close the other copy of the game, " +
+                                   "or start this one with --read-only to play without saving.");
     }
 
     /// <summary>

@@ -24,7 +24,10 @@ public static class Program
 
         try
         {
-            return options.ValidateLevels ? ValidateLevels(options) : Run(LaunchPlan.From(options));
+            if (options.ValidateLevels) return ValidateLevels(options);
+            var plan = LaunchPlan.From(options);
+            using (plan.FolderLock)
+                return Run(plan);
         }
         catch (StartupException e)
         {
@@ -157,7 +160,7 @@ public static class Program
         {
             // The scene ends as it would on leaving it (a level clears the extras bought for it), then is saved.
             host.Shutdown();
-            plan.Settings.Save();
+            plan.Settings.Save(evenWhileFailing: true);
         }
     }
 

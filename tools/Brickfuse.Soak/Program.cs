@@ -46,13 +46,14 @@ public static class Program
         if (levels.Count == 0) throw new ArgumentException($"no level files under {levelsRoot}");
         var clock = Stopwatch.StartNew();
         int failed = 0;
-        long played = 0;
+        long played = 0, inLevels = 0;
         for (int run = 0; run < runs; run++)
         {
             var level = levels[run % levels.Count];
             int seed = firstSeed + run;
             var result = SoakRun.Play(level, seed, frames, levelsRoot);
             played += result.Frames;
+            inLevels += result.LevelFrames;
             if (!result.Failed) continue;
             failed++;
             Directory.CreateDirectory(outDir);
@@ -61,7 +62,8 @@ public static class Program
             Console.WriteLine($"FAIL {level}, seed {seed}, frame {result.Frames}: {result.Problem}");
             Console.WriteLine($"     saved as {path}");
         }
-        Console.WriteLine($"{runs} runs over {levels.Count} levels, {played} frames in {clock.Elapsed.TotalSeconds:0.0} s: " +
+        Console.WriteLine($"{runs} runs over {levels.Count} levels, {played} frames ({inLevels} in play in a level) in " +
+            $"{clock.Elapsed.TotalSeconds:0.0} s: " +
             (failed == 0 ? "no problems" : $"{failed} failed"));
         return failed == 0 ? 0 : 1;
     }
@@ -80,7 +82,7 @@ public static class Program
         var result = SoakRun.Replay(level, script, levelsRoot);
         Console.WriteLine(result.Failed
             ? $"FAIL {level}, seed {result.Seed}, frame {result.Frames}: {result.Problem}"
-            : $"{level}: {result.Frames} frames, every check held");
+            : $"{level}: {result.Frames} frames ({result.LevelFrames} in play), every check held");
         return result.Failed ? 1 : 0;
     }
 }

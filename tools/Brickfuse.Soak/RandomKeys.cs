@@ -33,10 +33,17 @@ public sealed class RandomKeys : IInputSource
     private static KeyCode Key(GameAction action) => GameControls.KeysOf(action)[0];
 
     private readonly Random random;
+    // Whether a panel a key closes is open: Escape is pressed only then, to close it, never to open the pause
+    // panel and walk out of the level through it.
+    private readonly Func<bool>? panelOpen;
     private KeyCode direction = KeyCode.None;
     private int directionFramesLeft;
 
-    public RandomKeys(int seed) => random = new Random(seed);
+    public RandomKeys(int seed, Func<bool>? panelOpen = null)
+    {
+        random = new Random(seed);
+        this.panelOpen = panelOpen;
+    }
 
     public void Poll(InputState state, int frame)
     {
@@ -48,6 +55,7 @@ public sealed class RandomKeys : IInputSource
         }
         if (direction != KeyCode.None) state.SetKey(direction, true);
         foreach (var (key, chance) in Taps)
-            if (random.Next(10_000) < chance) state.SetKey(key, true);
+            if (random.Next(10_000) < chance && (key != KeyCode.Escape || panelOpen == null || panelOpen()))
+                state.SetKey(key, true);
     }
 }

@@ -12,12 +12,16 @@ namespace Brickfuse.Soak;
 /// <summary>
 /// What must hold after every frame of play, whatever the input: the game never stands still unless a panel the
 /// player can close is open; the player is never inside a wall or off the map; no count goes below zero; the
-/// enemy list holds exactly the living enemies; nothing is logged as an error.
+/// enemy list holds exactly the living enemies; nothing is logged as an error; a player who is down leaves the
+/// session in the continue offer or game over, and a lost level never shows the victory panel; the stored volumes
+/// stay within 0..1.
 /// </summary>
 public sealed class SoakChecks
 {
     private static readonly string[] StoredCounts =
         { "Coins", "StoredShield", "StoredSquareBomb", "StoredTimerBomb", "StoredKickBomb", "StoredKickBombOverWall" };
+
+    private static readonly string[] StoredVolumes = { SoundPreferences.MasterKey, SoundPreferences.MusicKey, SoundPreferences.EffectsKey };
 
     private readonly List<string> panels = new();
     private readonly List<EnemyController> enemies = new();
@@ -41,10 +45,24 @@ public sealed class SoakChecks
         }
         foreach (var key in StoredCounts)
             if (host.Settings.GetInt(key) < 0) return $"the stored {key} is {host.Settings.GetInt(key)}";
+        foreach (var key in StoredVolumes)
+            if (host.Settings.HasKey(key) && host.Settings.GetFloat(key) is not (>= 0f and <= 1f) and var volume)
+                return $"the stored {key} is {volume}";
         if (host.Scenes.ActiveSceneName != GameBootstrap.PlayingSceneName) return null;
         var game = GameManager.Instance;
         if (game == null || !GameObject.IsLive(game.GameObject)) return null;
-        return CheckCounts(game) ?? CheckPlayer(game) ?? CheckEnemies(host, game);
+        return CheckCounts(game) ?? CheckSession(game) ?? CheckPlayer(game) ?? CheckEnemies(host, game);
+    }
+
+    /// <summary>A player who is down takes the session nowhere but the continue offer, game over or out of the level.</summary>
+    private static string? CheckSession(GameManager game)
+    {
+        if (SceneManager.IsLeaving) return null;
+        if (game.playerController is { isPlaying: false } && game.State is GameState.Playing or GameState.Pause or GameState.Success)
+            return $"the session is {game.State} while the player is down";
+        if (game.State == GameState.GameOver && MenuManager.Instance is { VictoryUI.ActiveSelf: true })
+            return "the victory panel is open on a lost level";
+        return null;
     }
 
     private static string? CheckCounts(GameManager game)

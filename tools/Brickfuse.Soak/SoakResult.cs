@@ -1,10 +1,11 @@
 namespace Brickfuse.Soak;
 
 /// <summary>
-/// How one run ended: after <see cref="Frames"/> frames, with <see cref="Problem"/> null when every check held.
+/// How one run ended: after <see cref="Frames"/> frames, <see cref="LevelFrames"/> of them in play in the level
+/// (the rest in countdowns, panels, the home scene and loading), with <see cref="Problem"/> null when every check held.
 /// <see cref="Script"/> holds the input of a failed run up to the failing frame, to replay it.
 /// </summary>
-public sealed record SoakResult(SoakLevel Level, int Seed, int Frames, string? Problem, string? Script)
+public sealed record SoakResult(SoakLevel Level, int Seed, int Frames, string? Problem, string? Script, int LevelFrames = 0)
 {
     public bool Failed => Problem != null;
 

@@ -28,7 +28,7 @@ public static class SoakRun
             Seed = seed,
             // The restart and finish keys too, which a careless tester meets as often as a player.
             DeveloperMode = true,
-            InputSource = input ?? new RandomKeys(seed),
+            InputSource = input ?? new RandomKeys(seed, AnyPanelOpen),
         });
         GameContent.LevelsRoot = levelsRoot;
         GameBootstrap.Start(host, level.World, level.Level);
@@ -36,6 +36,7 @@ public static class SoakRun
         var checks = new SoakChecks();
         var recorder = new InputScriptRecorder();
         var held = new List<KeyCode>();
+        int levelFrames = 0;
         for (int frame = 1; frame <= frames && !host.QuitRequested; frame++)
         {
             string? problem;
@@ -43,6 +44,8 @@ public static class SoakRun
             {
                 host.Step(Frame);
                 problem = checks.Check(host) ?? extraCheck?.Invoke(host);
+                if (InPlay(host)) levelFrames++;
+                else BackToTheLevel(host, level);
             }
             catch (Exception e)
             {
@@ -50,9 +53,34 @@ public static class SoakRun
             }
             host.Input.CollectHeldKeys(held);
             recorder.RecordFrame(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(held));
-            if (problem != null) return new SoakResult(level, seed, frame, problem, recorder.ToText(seed));
+            if (problem != null) return new SoakResult(level, seed, frame, problem, recorder.ToText(seed), levelFrames);
         }
-        return new SoakResult(level, seed, recorder.TotalFrames, null, null);
+        return new SoakResult(level, seed, recorder.TotalFrames, null, null, levelFrames);
+    }
+
+    /// <summary>A frame of play in the level: its scene open and the session playing.</summary>
+    private static bool InPlay(GameHost host) =>
+        host.Scenes.ActiveSceneName == GameBootstrap.PlayingSceneName && Session.GameManager.CurrentState == Rules.GameState.Playing;
+
+    /// <summary>
+    /// A run whose keys took it out of the level (home, the world map) is put back into it, so the frames go to
+    /// the level under test rather than to the menus.
+    /// </summary>
+    private static void BackToTheLevel(GameHost host, SoakLevel level)
+    {
+        if (host.Scenes.ActiveSceneName == GameBootstrap.PlayingSceneName || SceneManager.IsLeaving) return;
+        if (host.Scenes.ActiveSceneName == GameBootstrap.StartupSceneName) return;
+        Session.GlobalValue.worldPlaying = level.World;
+        Session.GlobalValue.levelPlaying = level.Level;
+        SceneManager.LoadScene(GameBootstrap.PlayingSceneName);
+    }
+
+    /// <summary>Whether a panel that a key closes is open (the careless player's Escape only closes panels).</summary>
+    private static bool AnyPanelOpen()
+    {
+        var panels = new List<string>();
+        Ui.OpenPanels.Collect(panels);
+        return panels.Exists(Ui.OpenPanels.ClosesWithAKey);
     }
 
     /// <summary>Plays an input script (a saved failure) with the same checks.</summary>

@@ -249,11 +249,13 @@ public sealed class LevelSolver
     {
         frames.Add(moves);
         Step(moves);
-        if (run.StandingStill)
+        // Read and closed, as a player would, with the key that closes panels; a panel that no key closes (the
+        // advert gate) has its button pressed, and the break it starts is closed in turn.
+        for (int tries = 0; tries < 4 && run.StandingStill; tries++)
         {
-            // Read and closed, as a player would, with the key that closes panels.
-            frames.Add(Moves.Escape);
-            Step(Moves.Escape);
+            var close = tries % 2 == 0 ? Moves.Escape : Moves.Enter;
+            frames.Add(close);
+            Step(close);
             frames.Add(Moves.None);
             Step(Moves.None);
         }
@@ -291,5 +293,5 @@ public sealed class LevelSolver
     }
 
     private static readonly (Moves, string)[] KeyNames =
-        [(Moves.Up, "up"), (Moves.Down, "down"), (Moves.Left, "left"), (Moves.Right, "right"), (Moves.Bomb, "bomb"), (Moves.Leaf, "l"), (Moves.Escape, "esc")];
+        [(Moves.Up, "up"), (Moves.Down, "down"), (Moves.Left, "left"), (Moves.Right, "right"), (Moves.Bomb, "bomb"), (Moves.Leaf, "l"), (Moves.Escape, "esc"), (Moves.Enter, "enter")];
 }

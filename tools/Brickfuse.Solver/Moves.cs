@@ -14,4 +14,6 @@ public enum Moves : byte
     Leaf = 32,
     /// <summary>Closes a panel that stands the game still (the help shown at a first pick-up).</summary>
     Escape = 64,
+    /// <summary>Presses the highlighted button of a panel that no key closes (the advert gate's WATCH).</summary>
+    Enter = 128,
 }

@@ -76,6 +76,7 @@ public sealed class PlayRun
             if ((Moves & Moves.Bomb) != 0) state.SetKey(KeyCode.Space, true);
             if ((Moves & Moves.Leaf) != 0) state.SetKey(KeyCode.L, true);
             if ((Moves & Moves.Escape) != 0) state.SetKey(KeyCode.Escape, true);
+            if ((Moves & Moves.Enter) != 0) state.SetKey(KeyCode.Return, true);
         }
     }
 }

@@ -37,25 +37,28 @@ public sealed class SoundService
     private float musicLevel = 1f;
     private float effectsLevel = 1f;
 
+    /// <summary>A volume kept to 0..1; a value that is not a number leaves the volume as it was.</summary>
+    private static float Level(float value, float was) => float.IsNaN(value) ? was : Math.Clamp(value, 0f, 1f);
+
     /// <summary>The player's overall volume, 0..1: every effect and the music are scaled by it.</summary>
     public float MasterVolume
     {
         get => masterVolume;
-        set { masterVolume = Math.Clamp(value, 0f, 1f); Backend.SetMusicVolume(EffectiveMusicVolume); }
+        set { masterVolume = Level(value, masterVolume); Backend.SetMusicVolume(EffectiveMusicVolume); }
     }
 
     /// <summary>The player's music volume, 0..1, on top of the volume each tune asks for.</summary>
     public float MusicLevel
     {
         get => musicLevel;
-        set { musicLevel = Math.Clamp(value, 0f, 1f); Backend.SetMusicVolume(EffectiveMusicVolume); }
+        set { musicLevel = Level(value, musicLevel); Backend.SetMusicVolume(EffectiveMusicVolume); }
     }
 
     /// <summary>The player's effects volume, 0..1, on top of the volume each effect asks for.</summary>
     public float EffectsLevel
     {
         get => effectsLevel;
-        set => effectsLevel = Math.Clamp(value, 0f, 1f);
+        set => effectsLevel = Level(value, effectsLevel);
     }
 
     public void PlaySfx(SoundClip? clip, float volume = DefaultEffectVolume)

@@ -297,7 +297,7 @@ public sealed partial class GameHost
     {
         current = this;
         UnloadSceneObjects();
-        if (Settings.IsDirty) Settings.Save();
+        if (Settings.IsDirty) Settings.Save(evenWhileFailing: true);
     }
 
     /// <summary>Destroys every object that does not survive scene loads, at once.</summary>

@@ -9,6 +9,8 @@ namespace Brickfuse.Engine;
 /// The game's log. Messages are plain text: they never go through template parsing, so a message that happens
 /// to contain braces (a level name, an exception text) is written exactly as given. Every message lands in
 /// <see cref="Book"/>; after <see cref="Configure"/> it also goes to the log file and, when asked, the console.
+/// Those two take <see cref="Debug"/> lines (details a maintainer chasing a fault wants, and nobody else: what a
+/// level hides, what happens every frame) only when the BRICKFUSE_LOG_DEBUG environment variable is 1.
 /// </summary>
 public static class GameLog
 {
@@ -55,23 +57,29 @@ public static class GameLog
     /// </summary>
     public static void Configure(string? logFilePath, bool console, long maxFileBytes = MaxFileBytes)
     {
+        var shown = Environment.GetEnvironmentVariable(DebugVariable) == "1" ? LogEventLevel.Debug : LogEventLevel.Information;
         var config = new LoggerConfiguration()
             .MinimumLevel.Verbose()
             .WriteTo.Sink(BookSink);
         if (console)
         {
             // Standard error keeps standard output free for tools that read the game's output (reports, --help).
-            config = config.WriteTo.Console(outputTemplate: OutputTemplate, standardErrorFromLevel: LogEventLevel.Verbose);
+            config = config.WriteTo.Console(outputTemplate: OutputTemplate, standardErrorFromLevel: LogEventLevel.Verbose,
+                restrictedToMinimumLevel: shown);
         }
-        if (!string.IsNullOrEmpty(logFilePath))
+        string? refused = string.IsNullOrEmpty(logFilePath) ? null : DataFiles.WhyRefused(logFilePath);
+        if (!string.IsNullOrEmpty(logFilePath) && refused == null)
         {
             string? folder = Path.GetDirectoryName(Path.GetFullPath(logFilePath));
             if (folder != null) Directory.CreateDirectory(folder);
             // Rolled by size (brickfuse.log, brickfuse_001.log, ...), so a long-lived install never fills the disk.
             config = config.WriteTo.File(logFilePath, outputTemplate: OutputTemplate, fileSizeLimitBytes: maxFileBytes,
-                rollOnFileSizeLimit: true, retainedFileCountLimit: KeptFiles);
+                rollOnFileSizeLimit: true, retainedFileCountLimit: KeptFiles, restrictedToMinimumLevel: shown);
         }
         Swap(config.CreateLogger());
+        // A link, device or pipe in the log's place is never opened: a pipe would block the game, a device that
+        // refuses writes would stop it on quit. The game carries on with the console and the book.
+        if (refused != null) Warning($"The log is not written to \"{logFilePath}\": {refused}.");
     }
 
     /// <summary>
@@ -84,6 +92,12 @@ public static class GameLog
 
     /// <summary>Waits for <see cref="ConfigureSoon"/>'s outputs, throwing what stopped them being made.</summary>
     public static void FinishConfiguring() => configuring?.GetAwaiter().GetResult();
+
+    /// <summary>Set to 1, the log file and console take <see cref="Debug"/> lines too.</summary>
+    public const string DebugVariable = "BRICKFUSE_LOG_DEBUG";
+
+    /// <summary>A detail for a maintainer: kept in the book, written out only when <see cref="DebugVariable"/> asks.</summary>
+    public static void Debug(string message) => Write(LogEventLevel.Debug, message);
 
     public static void Info(string message) => Write(LogEventLevel.Information, message);
 
@@ -125,7 +139,16 @@ public static class GameLog
         {
             old = logger;
             logger = replacement;
-            old.Dispose();
+            try
+            {
+                old.Dispose();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                // The last lines could not be flushed (a full disk, a vanished folder): they are lost, the game
+                // is not. Say so where it can still be read.
+                RunState.Current.Log.Add(new LogLine(LogEventLevel.Warning, $"The log's last lines could not be written: {e.Message}"));
+            }
         }
     }
 

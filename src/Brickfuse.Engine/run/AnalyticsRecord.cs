@@ -9,6 +9,7 @@ namespace Brickfuse.Engine;
 public sealed class AnalyticsRecord
 {
     private readonly List<(string name, string parameter, string value)> recent = new();
+    private bool writeFailing;
 
     public AnalyticsRecord(string? filePath = null) => FilePath = filePath;
 
@@ -25,11 +26,14 @@ public sealed class AnalyticsRecord
         if (FilePath == null) return;
         try
         {
-            File.AppendAllText(FilePath, JsonLine(eventName, parameterName, parameterValue) + "\n");
+            DataFiles.Append(FilePath, JsonLine(eventName, parameterName, parameterValue) + "\n");
+            writeFailing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            GameLog.Warning($"Could not write the event log {FilePath}: {e.Message}");
+            // Said once while it keeps failing: a full disk must not fill the log with the same line.
+            if (!writeFailing) GameLog.Warning($"Could not write the event log {FilePath}: {e.Message}");
+            writeFailing = true;
         }
     }
 

@@ -13,6 +13,9 @@ public sealed class StoredSettings
     /// <summary>The file name the game uses inside its data folder.</summary>
     public const string FileName = "settings.json";
 
+    /// <summary>A settings file longer than this is damaged: the game's own saves stay far below it.</summary>
+    public const int LargestFile = 4 * 1024 * 1024;
+
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     // Top-level entries of the file this version does not know (a newer version wrote them), kept and saved back.
@@ -24,6 +27,10 @@ public sealed class StoredSettings
     private bool saveRefusalLogged;
     // Set while saves are failing, so a broken disk is reported once rather than on every frame.
     private bool saveFailing;
+    private int callsSinceFailure;
+
+    /// <summary>While saves fail, <see cref="Save"/> tries again on every this many calls (two seconds of frames).</summary>
+    public const int CallsBetweenRetries = 120;
 
     /// <summary>A store that lives in memory only; <see cref="Save"/> writes nothing.</summary>
     public StoredSettings()
@@ -36,11 +43,26 @@ public sealed class StoredSettings
     /// (see the log for where) and the store starts empty; this never throws for a bad file.
     /// </summary>
     public StoredSettings(string filePath)
+        : this(filePath, readOnly: false)
+    {
+    }
+
+    private StoredSettings(string filePath, bool readOnly)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(filePath);
         FilePath = Path.GetFullPath(filePath);
+        IsReadOnly = readOnly;
         Load();
     }
+
+    /// <summary>
+    /// A store that starts from the given file but never writes to it, nor moves it aside when it is damaged: for
+    /// a copy of the game playing on a data folder another copy is using.
+    /// </summary>
+    public static StoredSettings ReadOnly(string filePath) => new(filePath, readOnly: true);
+
+    /// <summary>True for a store made by <see cref="ReadOnly"/>: changes live in memory only.</summary>
+    public bool IsReadOnly { get; }
 
     /// <summary>
     /// The store game code reads and writes: the current run's (see <see cref="RunState.Current"/>). A host starts
@@ -56,6 +78,12 @@ public sealed class StoredSettings
     public string FilePath { get; }
 
     public bool IsInMemory => FilePath.Length == 0;
+
+    /// <summary>Where a test makes saves put their temporary file, to put something in its way; null in play.</summary>
+    internal string? TemporaryPathForTests { get; set; }
+
+    /// <summary>Why the last save failed, while saves keep failing; null once one succeeds (or before any fails).</summary>
+    public string? SaveProblem { get; private set; }
 
     /// <summary>True when something changed since the last load or save.</summary>
     public bool IsDirty { get; private set; }
@@ -112,14 +140,19 @@ public sealed class StoredSettings
     }
 
     /// <summary>
-    /// Writes the settings when they changed. The new content goes to a temporary file beside the real one,
-    /// is flushed to disk, then renamed over it, so a crash leaves either the old file or the new one, never half
-    /// of one. A failed save is logged (once while it keeps failing) and retried on the next call.
+    /// Writes the settings when they changed. The new content goes to a temporary file of a unique name made
+    /// beside the real one, is flushed to disk, then renamed over it (<see cref="DataFiles.Replace"/>), so a crash
+    /// leaves either the old file or the new one, never half of one, and nothing is written through a link. A failed
+    /// save is logged (once while it keeps failing), kept in <see cref="SaveProblem"/> and retried every
+    /// <see cref="CallsBetweenRetries"/> calls, or at once with <paramref name="evenWhileFailing"/> (the last save on quitting).
     /// </summary>
-    public void Save()
+    public void Save(bool evenWhileFailing = false)
     {
         if (!IsDirty) return;
-        if (IsInMemory)
+        // While the disk keeps refusing, a save is tried every so many calls rather than on every frame.
+        if (saveFailing && !evenWhileFailing && ++callsSinceFailure < CallsBetweenRetries) return;
+        callsSinceFailure = 0;
+        if (IsInMemory || IsReadOnly)
         {
             IsDirty = false;
             return;
@@ -134,43 +167,38 @@ public sealed class StoredSettings
             return;
         }
 
-        string temporaryPath = FilePath + ".tmp";
         try
         {
-            string? folder = Path.GetDirectoryName(FilePath);
-            if (folder != null) Directory.CreateDirectory(folder);
-            byte[] content = SettingsFileFormat.Write(ints, floats, unknownEntries);
-            using (var stream = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(content);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporaryPath, FilePath, overwrite: true);
+            DataFiles.Replace(FilePath, SettingsFileFormat.Write(ints, floats, unknownEntries), TemporaryPathForTests);
             IsDirty = false;
             if (saveFailing) GameLog.Info($"Settings saved to \"{FilePath}\" again.");
             saveFailing = false;
+            SaveProblem = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(temporaryPath);
             if (!saveFailing)
                 GameLog.Error($"Could not save settings to \"{FilePath}\": {e.Message} (will retry; the previous file is unchanged)");
             saveFailing = true;
+            SaveProblem = e.Message;
         }
     }
 
     private void Load()
     {
-        if (Directory.Exists(FilePath))
+        if (!IsReadOnly) DataFiles.RemoveLeftoverTemporaryFiles(FilePath);
+        var kind = DataFiles.KindOf(FilePath);
+        if (kind == DataFiles.Kind.Missing) return;
+        if (kind != DataFiles.Kind.Regular)
         {
-            SetAside("it is a folder, not a file");
+            // A link, a device or a pipe is never opened: moving it aside leaves whatever it names untouched.
+            SetAside(DataFiles.WhyRefused(FilePath)!);
             return;
         }
-        if (!File.Exists(FilePath)) return;
         string? problem;
         try
         {
-            byte[] content = File.ReadAllBytes(FilePath);
+            byte[] content = DataFiles.ReadLimited(FilePath, LargestFile);
             problem = SettingsFileFormat.TryRead(content, ints, floats, unknownEntries);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -188,10 +216,15 @@ public sealed class StoredSettings
     /// <summary>Moves a damaged file out of the way, so the player (or a developer) can still look at it.</summary>
     private void SetAside(string problem)
     {
+        if (IsReadOnly)
+        {
+            GameLog.Warning($"The settings file \"{FilePath}\" is damaged ({problem}); the game starts from default settings.");
+            return;
+        }
         string asidePath = CorruptCopyPath(FilePath, MachineClock.Now.DateTime);
         try
         {
-            if (Directory.Exists(FilePath)) Directory.Move(FilePath, asidePath);
+            if (DataFiles.KindOf(FilePath) == DataFiles.Kind.Folder) Directory.Move(FilePath, asidePath);
             else File.Move(FilePath, asidePath);
             GameLog.Warning($"The settings file \"{FilePath}\" is damaged ({problem}). " +
                             $"It was moved to \"{asidePath}\" and the game starts from default settings.");
@@ -209,19 +242,7 @@ public sealed class StoredSettings
     {
         string basePath = $"{filePath}.corrupt-{now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
         string candidate = basePath;
-        for (int n = 2; File.Exists(candidate) || Directory.Exists(candidate); n++) candidate = $"{basePath}-{n}";
+        for (int n = 2; DataFiles.KindOf(candidate) != DataFiles.Kind.Missing; n++) candidate = $"{basePath}-{n}";
         return candidate;
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            if (File.Exists(path)) File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Only a leftover temporary file; the next save replaces it.
-        }
     }
 }

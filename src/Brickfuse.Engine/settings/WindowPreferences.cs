@@ -37,6 +37,19 @@ public sealed record WindowPreferences(bool FullScreen, int? Width, int? Height,
     }
 
     /// <summary>
+    /// The window's size on a monitor of the given size: the stored size (or the given default) made to fit the
+    /// monitor, so a size kept from a larger monitor, or written by hand, never opens a window larger than the
+    /// screen (drawing one would slow every frame). A monitor that reports no size leaves the size as it is.
+    /// </summary>
+    public (int Width, int Height) SizeOn(int monitorWidth, int monitorHeight, int defaultWidth, int defaultHeight)
+    {
+        int width = Width ?? defaultWidth, height = Height ?? defaultHeight;
+        if (monitorWidth <= 0 || monitorHeight <= 0) return (width, height);
+        return (Math.Clamp(width, SmallestWidth, Math.Max(SmallestWidth, monitorWidth)),
+            Math.Clamp(height, SmallestHeight, Math.Max(SmallestHeight, monitorHeight)));
+    }
+
+    /// <summary>
     /// Whether a window at the stored position would show at least a corner of its title bar on a monitor of the
     /// given size at the given place, so a window left on a monitor that has since gone is put back in view.
     /// </summary>

@@ -22,24 +22,33 @@ public sealed partial class BombController : Component, ICanTakeDamage
 
     public BOMB_TYPE bombType = BOMB_TYPE.Normal;
     public Template? blowFX;
+    [FieldRange(0, 60)]
     public float timer = 2.5f;
+    [FieldRange(0, 10)]
     public float rate = 0.01f;
+    [FieldRange(0, 10000)]
     public int damage = 1;
+    [FieldRange(0, 200)]
     public int maxDistance = 1;
     public bool throughWall;
     public Template? laserBombLineRenderer;
     public bool playEarthQuakeOnBlow = true;
+    [FieldRange(0, 10)]
     public float _eqTime = 0.1f;
+    [FieldRange(0, 1000)]
     public float _eqSpeed = 60f;
+    [FieldRange(0, 10)]
     public float _eqSize = 1f;
     public Check8Direction? check8Direction;
     public SoundClip? soundBlowup;
+    [FieldRange(0, 1)]
     public float blowup_volume = 0.8f;
     public SpriteRenderer? bombSpriteRenderer;
 
     /// <summary>Played in place of <see cref="soundBlowup"/> when another burst set this bomb off.</summary>
     public SoundClip? soundBlowupChain;
     /// <summary>A bomb set off by another burst shakes the camera this much harder and longer: chains feel bigger.</summary>
+    [FieldRange(0, 10)]
     public float chainShakeFactor = 1.8f;
     /// <summary>The puff left on the bomb's cell when it bursts (optional).</summary>
     public Template? smokeFX;

@@ -22,10 +22,14 @@ public sealed class ExplosionObj : Component, ICanTakeDamage
     private static readonly Vector2[] FourDirections = { new(0, 1), new(0, -1), new(-1, 0), new(1, 0) };
 
     public EXPLOSION_TYPE explosionType = EXPLOSION_TYPE.Square;
+    [FieldRange(0, 10000)]
     public int damage = 1;
+    [FieldRange(0, 10)]
     public float rate = 0.1f;
     public Template? explosion1Direction;
+    [FieldRange(-1, 1)]
     public Vector2 manualDirection;
+    [FieldRange(0, 200)]
     public int squareRadius = 2;
     public Template? squareFX;
     public Check8Direction? check8Direction;

@@ -30,9 +30,11 @@ public sealed class JamController : Component, ICanTakeDamage
     public bool allowGetDamage;
     /// <summary>The squelch of a copy oozing out, heard where the camera can see it. Optional.</summary>
     public SoundClip? soundSpread;
+    [FieldRange(0, 1)]
     public float spread_volume = 0.35f;
     /// <summary>The pop of the block cleared. Optional.</summary>
     public SoundClip? soundClear;
+    [FieldRange(0, 1)]
     public float clear_volume = 0.5f;
 
     private readonly Vector2[] free = new Vector2[4];

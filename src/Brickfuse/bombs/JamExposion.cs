@@ -25,6 +25,7 @@ public sealed class JamExposion : Component, ICanTakeDamage
     public Check8Direction? check8Direction;
     /// <summary>The splat of the burst. Optional.</summary>
     public SoundClip? soundBurst;
+    [FieldRange(0, 1)]
     public float burst_volume = 0.6f;
 
     private readonly List<Vector2> free = new(8);

@@ -21,6 +21,11 @@ public sealed class PlayerBombManager : Component
 
     public Template? bombTimer;
     public Template? bombSquare;
+    /// <summary>The laser bomb laid in place of an ordinary one while <see cref="laserBombs"/> lasts.</summary>
+    public Template? bombLaser;
+    /// <summary>How many of the next ordinary bombs are laser bombs (a laser item gives some).</summary>
+    [FieldRange(0, 100)]
+    public int laserBombs;
     public Template[] bombList = Array.Empty<Template>();
     public int bombDamage = 1;
     public int longExplosionStep = 1;
@@ -56,13 +61,16 @@ public sealed class PlayerBombManager : Component
         if (BombsActive >= bombAllowed) return false;
 
         bool recordForSetOff = bombType is BOMB_TYPE.Timer or BOMB_TYPE.SquareExplosion;
+        bool laser = bombType == BOMB_TYPE.Normal && laserBombs > 0 && bombLaser != null;
         var template = bombType switch
         {
             BOMB_TYPE.Timer => bombTimer,
             BOMB_TYPE.SquareExplosion => bombSquare,
+            _ when laser => bombLaser,
             _ => bombPicked ?? PickStartingBomb(),
         };
         if (template == null) return false;
+        if (laser) laserBombs--;
 
         var bomb = ObjectPool.GetNextObject(template, true, _pos);
         var controller = bomb.GetComponent<BombController>();

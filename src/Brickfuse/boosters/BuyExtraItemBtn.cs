@@ -17,6 +17,9 @@ public sealed class BuyExtraItemBtn : ShopButton
     public int maxValue = 5;
     public SoundClip? soundUpgrade;
 
+    /// <summary>The size of the speed step one bought upgrade adds to the running player.</summary>
+    public const float BoughtSpeedStep = 0.2f;
+
     private int shownSteps = int.MinValue;
 
     /// <summary>The stored steps of this kind have reached the cap.</summary>
@@ -57,12 +60,10 @@ public sealed class BuyExtraItemBtn : ShopButton
             case ExtraItem.Damage when bombsLive: bombs!.bombDamage += 1; break;
             case ExtraItem.BombRange when bombsLive: bombs!.longExplosionStep += 1; break;
             case ExtraItem.AddBomb when bombsLive: bombs!.bombAllowed += 1; break;
-            case ExtraItem.Hearth when playerLive:
-                player!.currentHealth += 1;
-                // A heart above the old most is still a heart the player keeps.
-                player.maxHealth = Math.Max(player.maxHealth, player.currentHealth);
-                break;
-            case ExtraItem.RunSpeed when playerLive: player!.ABILITY_SpeedUp(0.2f); break;
+            // A heart bought in play is one more heart now, as a heart picked up is: the most the player can have
+            // stays as the level began, so a continue brings back the hearts the level started with.
+            case ExtraItem.Hearth when playerLive: player!.currentHealth += 1; break;
+            case ExtraItem.RunSpeed when playerLive: player!.BoughtSpeedUp(BoughtSpeedStep); break;
         }
     }
 }

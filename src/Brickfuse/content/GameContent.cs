@@ -53,6 +53,10 @@ public static class GameContent
     }
 
     /// <summary>Hands over an already read level for the next build of world and level (tests, tools).</summary>
+    /// <remarks>
+    /// A level handed over is checked by the validator's rules but not for its routes: tests build small rooms
+    /// to watch one thing happen, not to be won. Every level file the game reads passes the whole check.
+    /// </remarks>
     public static void UseLevel(int world, int level, LevelFile file)
     {
         var problems = LevelValidator.Validate(file, TemplateCatalog.Instance);
@@ -91,7 +95,7 @@ public static class GameContent
         {
             throw new LevelLoadException($"{path}: cannot be read: {e.Message}");
         }
-        var problems = LevelValidator.Validate(file, TemplateCatalog.Instance);
+        var problems = LevelCheck.Problems(file, TemplateCatalog.Instance);
         if (problems.Count > 0) throw new LevelLoadException(string.Join("\n", problems));
         return file;
     }

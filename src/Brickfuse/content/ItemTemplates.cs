@@ -26,6 +26,9 @@ public static class ItemTemplates
     public const string Leaf = "item.leaf";
     public const string Coin = "item.coin";
     public const string Heart = "item.heart";
+    public const string LaserBomb = "item.laser-bomb";
+    /// <summary>Laser bombs one laser item gives.</summary>
+    public const int LaserBombsPerItem = 3;
     public const string PushBlock = "block.push";
 
     /// <summary>The player's collider touches an item anywhere on its cell, never on the next one.</summary>
@@ -54,6 +57,7 @@ public static class ItemTemplates
         (Leaf, ITEM_TYPE.Leaf, GameSounds.Pickup),
         (Coin, ITEM_TYPE.Coin, GameSounds.PickupCoin),
         (Heart, ITEM_TYPE.Health, GameSounds.Pickup),
+        (LaserBomb, ITEM_TYPE.LaserBomb, GameSounds.Pickup),
     };
 
     public static void Register()
@@ -96,6 +100,7 @@ public static class ItemTemplates
             i.soundCollect = SoundLibrary.Get(sound);
             // A key lost to a blast would leave the level unwinnable, so keys survive blasts.
             i.canBeDestroyByBomb = kind != ITEM_TYPE.Key;
+            if (kind == ITEM_TYPE.LaserBomb) i.addUnit = LaserBombsPerItem;
         });
     }
 

@@ -31,7 +31,7 @@ public static class LevelBuilder
         root.AddComponent<LevelLayout>(l =>
         {
             foreach (var stage in file.Stages) l.stages.Add(new StageFrame(stage.ColumnOffset, stage.Width, stage.Height));
-            if (file.Camera is { } c) l.camera = new CameraLimits(c.Left, c.Right, c.Bottom, c.Top, c.Zoom);
+            if (file.Camera is { } c) l.camera = new CameraLimits(c.Left, c.Right, c.Bottom, c.Top, c.Zoom, c.Scroll);
             if (file.PlayerFields.Find("speed") is { } speed) l.playerSpeed = (float)speed.AsNumber();
             if (file.PlayerFields.Find("maxHealth") is { } health) l.playerMaxHealth = (int)health.AsInt();
         });

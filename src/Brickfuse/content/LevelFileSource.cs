@@ -14,7 +14,9 @@ public sealed class LevelFileSource : ILevelSource
         {
             var file = GameContent.LoadLevel(world, level);
             var map = LevelBuilder.Build(host, file);
-            LevelThemes.Apply(map, LevelThemes.ThemeOf(file, world));
+            var theme = LevelThemes.ThemeOf(file, world);
+            LevelThemes.Apply(map, theme);
+            LevelScenery.Build(map, file, theme);
             return map;
         }
         catch (LevelLoadException e)

@@ -26,8 +26,7 @@ public static class LevelValidation
                 try
                 {
                     var file = LevelFileReader.Load(path);
-                    var found = new List<LevelProblem>(LevelValidator.Validate(file, TemplateCatalog.Instance));
-                    found.AddRange(LevelRoutes.Check(file, TemplateCatalog.Instance));
+                    var found = LevelCheck.Problems(file, TemplateCatalog.Instance);
                     problems.AddRange(found);
                     if (found.Count > 0) bad.Add(path);
                 }

@@ -51,6 +51,7 @@ public static class PlayerTemplates
             m.bombList = GameTemplates.TryGet(BombTemplates.Bomb, out var bomb) ? new[] { bomb } : Array.Empty<Template>();
             m.bombTimer = GameTemplates.TryGet(BombTemplates.TimerBomb, out var timer) ? timer : null;
             m.bombSquare = GameTemplates.TryGet(BombTemplates.SquareBomb, out var square) ? square : null;
+            m.bombLaser = GameTemplates.TryGet(BombTemplates.LaserBomb, out var laser) ? laser : null;
         });
         go.AddComponent<PlayerAbility>(a => a.shieldFX = shield);
         // The arrow that shows where the on-screen stick points, hidden while the stick rests.

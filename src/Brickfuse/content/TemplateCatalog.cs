@@ -30,6 +30,8 @@ public sealed class TemplateCatalog : ILevelCatalog
 
     public bool IsItemName(string name) => KindOf(name) == TemplateKind.Item;
 
+    public bool IsMusicName(string name) => Sound.GameSounds.IsMusic(name) && Sound.GameSounds.Clips.ContainsKey(name);
+
     public string? CheckReferenceTarget(string template, string field, string target)
     {
         if (GameTemplates.Entry(template) is not { } entry || FieldBinder.FindField(entry.Configurable, field) is not { } info) return null;

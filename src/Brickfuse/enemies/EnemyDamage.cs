@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brickfuse.Engine;
+using Brickfuse.Map;
 using Brickfuse.Player;
 using Brickfuse.Rules;
 using Brickfuse.Session;
@@ -34,7 +35,7 @@ internal sealed class EnemyDamage
         if (enemy.hasKey && enemy.dropItemWhenDie == null) enemy.dropItemWhenDie = EnemyDrops.KeyItem(enemy.keyTemplate);
         if (enemy.dropItemWhenDie == null || !EnemyDrops.IsKey(enemy.dropItemWhenDie)) return;
         if (game != null) game.hasKeyOnLevel += 1;
-        GameLog.Info("THIS ENEMY HAS KEY: " + enemy.GameObject.Name);
+        GameLog.Debug("THIS ENEMY HAS KEY: " + enemy.GameObject.Name);
     }
 
     /// <summary>An enemy removed without dying (its stage unloaded, a test clearing up) leaves the living too.</summary>
@@ -92,7 +93,7 @@ internal sealed class EnemyDamage
         var transform = enemy.Transform;
         var position = transform.Position2D;
         var parent = transform.Parent;
-        if (enemy.dropItemWhenDie != null) Host.Instantiate(enemy.dropItemWhenDie, new Vector3(position, 0f), parent);
+        if (enemy.dropItemWhenDie != null) AppearFade.FadeIn(Host.Instantiate(enemy.dropItemWhenDie, new Vector3(position, 0f), parent));
         if (enemy.dropBombWhenDie != null) Host.Instantiate(enemy.dropBombWhenDie, new Vector3(position, 0f), parent);
         if (EnemyController.Chance(enemy.spawnCoinChance)) EnemyDrops.SpawnACoin(position);
 

@@ -42,10 +42,16 @@ public sealed class EnemyWorm : EnemyController
         counter -= Time.DeltaTime;
     }
 
+    /// <summary>
+    /// The start countdown: a player standing on a worm's line at the start would be bitten before they may move,
+    /// so the worm neither looks nor strikes until play begins.
+    /// </summary>
+    private static bool BeforePlay => GameManager.CurrentState == GameState.Menu;
+
     /// <summary>Looks up, down, left and right (until one sees the player) and rears toward what it saw.</summary>
     public void CheckEnemyInArea()
     {
-        if (counter > 0f) return;
+        if (counter > 0f || BeforePlay) return;
         var ability = enemyAbility!;
         var here = Transform.Position2D;
         for (int i = 0; i < LookOrder.Length; i++)
@@ -74,7 +80,7 @@ public sealed class EnemyWorm : EnemyController
     /// <summary>Every half second after a sighting: the player within <see cref="radiusDamage"/> is hurt.</summary>
     public void CheckDamagePlayer()
     {
-        if (!isDetectedPlayer) return;
+        if (!isDetectedPlayer || BeforePlay) return;
         var ability = enemyAbility!;
         if (!Physics2D.CircleCast(Transform.Position2D, radiusDamage, Vector2.Zero, 0f, ability.layerTarget)) return;
         var player = GameManager.Instance?.playerController;

@@ -35,9 +35,11 @@ public sealed class LightningTrap : Component, ICanControlBySwitch
     public bool powered = true;
     /// <summary>The crack of the line lighting, heard where the camera can see it. Optional.</summary>
     public SoundClip? soundOn;
+    [FieldRange(0, 1)]
     public float on_volume = 0.45f;
     /// <summary>The fizz of the warning. Optional.</summary>
     public SoundClip? soundWarning;
+    [FieldRange(0, 1)]
     public float warning_volume = 0.3f;
 
     private WaitForSeconds? onWait, offWait;

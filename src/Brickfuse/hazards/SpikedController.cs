@@ -42,6 +42,7 @@ public sealed class SpikedController : Component, ICanControlBySwitch, IListener
     public float warningTime = 0.5f;
     /// <summary>The rise, played only where the camera can see the spike. Optional.</summary>
     public SoundClip? soundUp;
+    [FieldRange(0, 1)]
     public float up_volume = 0.5f;
 
     private WaitForSeconds? upWait, downWait;

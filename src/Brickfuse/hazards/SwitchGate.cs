@@ -25,8 +25,10 @@ public sealed class SwitchGate : Component, ICanControlBySwitch
     public LayerMask layerStandIn;
     public SoundClip? soundOpen;
     public SoundClip? soundClose;
+    [FieldRange(0, 1)]
     public float volume = 0.6f;
     /// <summary>How fast the bars of a gate waiting to close flash, in flashes per second.</summary>
+    [FieldRange(0, 60)]
     public float waitFlashRate = 6f;
 
     private readonly RaycastHit2D[] hits = new RaycastHit2D[8];

@@ -94,6 +94,9 @@ public sealed class Item : Component, IItem, ICanTakeDamage
             case ITEM_TYPE.Coin:
                 if (GameManager.Instance != null) GameManager.Instance.Coin += addUnit;
                 break;
+            case ITEM_TYPE.LaserBomb:
+                if (bombs != null) bombs.laserBombs += addUnit;
+                break;
             case ITEM_TYPE.Health:
                 // Deliberately no cap: a heart picked up at full health raises health above the maximum.
                 player.currentHealth += 1;

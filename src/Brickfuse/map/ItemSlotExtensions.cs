@@ -18,6 +18,6 @@ public static class ItemSlotExtensions
         slot.spawnItem = _item;
         if (!ItemTemplateKinds.IsKey(_item)) return;
         if (GameManager.Instance != null) GameManager.Instance.hasKeyOnLevel += 1;
-        GameLog.Info(KeyMessage + slot.GameObject.Name);
+        GameLog.Debug(KeyMessage + slot.GameObject.Name);
     }
 }

@@ -7,6 +7,12 @@ public sealed class SpawnItemObject : Component
 {
     public Template? spawnItem;
 
-    /// <summary>Creates the hidden item, if the slot holds one, where the slot stands; the created object, or null.</summary>
-    public GameObject? SpawnItem() => spawnItem == null ? null : Instantiate(spawnItem, Transform.Position2D);
+    /// <summary>Creates the hidden item, if the slot holds one, where the slot stands, fading in; the created object, or null.</summary>
+    public GameObject? SpawnItem()
+    {
+        if (spawnItem == null) return null;
+        var item = Instantiate(spawnItem, Transform.Position2D);
+        AppearFade.FadeIn(item);
+        return item;
+    }
 }

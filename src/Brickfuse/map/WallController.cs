@@ -37,6 +37,7 @@ public sealed class WallController : SlidingBlock, ICanTakeDamage, ICanControlBy
     public float hitJoltTime = 0.15f;
     /// <summary>The grind of the block starting to slide. Optional.</summary>
     public SoundClip? soundMove;
+    [FieldRange(0, 1)]
     public float moveVolume = 0.5f;
 
     private bool broken;

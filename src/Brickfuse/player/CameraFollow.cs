@@ -149,6 +149,12 @@ public sealed class CameraFollow : Component, IStageCamera
             limitRight = fromFile.Right ?? limitRight;
             limitDown = fromFile.Bottom ?? limitDown;
             limitUp = fromFile.Top ?? limitUp;
+            // A level that asks for it gets the scrolled view between the near and the whole view.
+            if (fromFile.Scroll is float scroll && scroll > 0f)
+            {
+                useScrolling = true;
+                scrollZoomSize = scroll;
+            }
         }
         // Follow both ways; along an axis where the level fits in the view the limits keep it centred.
         followX = true;

@@ -427,6 +427,17 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener, ISe
         multipleSpeed += 1;
     }
 
+    /// <summary>
+    /// A speed step bought in the shop during play. One step more, but a step smaller than the player's speed items
+    /// gave would shrink every step already taken and slow a player who paid to run faster: the step size then stays
+    /// the larger one, so a purchase always speeds the player up.
+    /// </summary>
+    public void BoughtSpeedUp(float step)
+    {
+        multipleSpeedStep = Math.Max(multipleSpeedStep, step);
+        multipleSpeed += 1;
+    }
+
     // Health -----------------------------------------------------------------------------------------------------
 
     public void TakeDamage(int damage, Vector2 force, Vector2 hitPoint, GameObject? instigator)

@@ -18,4 +18,6 @@ public enum ITEM_TYPE
     Leaf = 12,
     Coin = 13,
     Health = 14,
+    /// <summary>The player's next few bombs are laser bombs: their whole reach bursts at once along two beams.</summary>
+    LaserBomb = 15,
 }

@@ -64,6 +64,7 @@ public static class GameBootstrap
         if (GameModeX.Exists) return;
         host.CreateObject("GameModeX").AddComponent<GameModeX>();
         SponsorBreakBuilder.Build(host);
+        SaveProblemNotice.Build(host);
     }
 
     private sealed class ContentRegistered

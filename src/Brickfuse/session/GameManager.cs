@@ -61,6 +61,29 @@ public sealed class GameManager : Component
     /// <summary>The current state, or Menu when no level is running (convenient for components outside a level).</summary>
     public static GameState CurrentState => Instance != null && GameObject.IsLive(Instance.GameObject) ? Instance.State : GameState.Menu;
 
+    /// <summary>
+    /// The player is down: the continue offer is open or the level is lost. Then the session takes no other turn
+    /// than a continue, game over or leaving the level: pausing, a stage door, the test button and victory after
+    /// game over leave the state as it is.
+    /// </summary>
+    public bool PlayerIsDown => State is GameState.WatingForSave or GameState.GameOver;
+
+    /// <summary>
+    /// The pause panel opening: the state becomes Pause, unless the player is down or the level is won (resuming
+    /// from there would otherwise set Playing with the player dead or the victory panel open).
+    /// </summary>
+    public void PauseFromPanel()
+    {
+        if (PlayerIsDown || State == GameState.Success) return;
+        State = GameState.Pause;
+    }
+
+    /// <summary>The pause panel closing: back to Playing, only from Pause.</summary>
+    public void ResumeFromPanel()
+    {
+        if (State == GameState.Pause) State = GameState.Playing;
+    }
+
     public override void Awake()
     {
         Instance = this;
@@ -99,6 +122,7 @@ public sealed class GameManager : Component
 
     public void StartGame()
     {
+        if (PlayerIsDown) return;
         State = GameState.Playing;
         playStartedAt = Host.Clock.GameTimeExact;
         Host.FindObjectsOfType(searchBuffer);
@@ -111,7 +135,7 @@ public sealed class GameManager : Component
     {
         // A level being left (a restart or the way home under way) is neither won nor lost any more: the progress
         // values already name the scene to come.
-        if (State == GameState.Success || SceneManager.IsLeaving) return;
+        if (State is GameState.Success or GameState.GameOver || SceneManager.IsLeaving) return;
         Time.TimeScale = 1f;
         Host.Sound.PauseMusic(true);
         State = GameState.Success;
@@ -183,7 +207,7 @@ public sealed class GameManager : Component
 
     public void GoToNextStage(DoorNextStage door)
     {
-        if (State == GameState.MovingToNextStage) return;
+        if (State == GameState.MovingToNextStage || PlayerIsDown) return;
         currentDoor = door;
         StartCoroutine(MovingToNextStageCo());
         StageController.Instanse?.NextStage();
@@ -212,17 +236,19 @@ public sealed class GameManager : Component
         }
         if (next != null) player?.MoveToNextStage(next.Position);
         player?.Disappear(false);
-        State = GameState.Playing;
+        if (State == GameState.MovingToNextStage) State = GameState.Playing;
     }
 
     public void Gamepause()
     {
+        if (PlayerIsDown || State == GameState.Success) return;
         State = GameState.Pause;
         foreach (var l in listeners.ToArray()) l.IPause();
     }
 
     public void UnPause()
     {
+        if (State != GameState.Pause) return;
         State = GameState.Playing;
         foreach (var l in listeners.ToArray()) l.IUnPause();
     }
@@ -273,7 +299,7 @@ public sealed class GameManager : Component
 
     public override void OnDisable()
     {
-        GameLog.Info("RESET EXTRA VALUE SUCCESFULLY!");
+        GameLog.Debug("RESET EXTRA VALUE SUCCESFULLY!");
         GlobalValue.ResetExtra();
         tally.seconds = PlaySeconds;
         PlayStats.Add(tally);

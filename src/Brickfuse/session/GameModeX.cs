@@ -25,6 +25,8 @@ public sealed class GameModeX : Component
     public int priceItemTimerBomb = 10;
     public int priceItemKickBomb = 15;
     public int priceItemSThrowBomb = 15;
+    /// <summary>Coins for the continue panel's coin continue: a continue gives back the hearts, so it costs as a heart does.</summary>
+    public int priceContinue = 15;
     public int setFPS = 60;
 
     /// <summary>Whether a live instance exists (the game was started from its first scene).</summary>

@@ -30,8 +30,8 @@ public static class GlobalValue
     public static readonly DateOnly FixedToday = new(2026, 1, 1);
     /// <summary>The daily challenge being played, or null for a level chosen on the map.</summary>
     public static DailyChallenge? dailyPlaying { get => Run.dailyPlaying; set => Run.dailyPlaying = value; }
-    /// <summary>Opened by the rate buttons: the game's store page from its links settings.</summary>
-    public static readonly string rateURL = GameLinks.StorePage;
+    /// <summary>Opened by the rate buttons: the game's store page from its links settings, or null when none is set.</summary>
+    public static string? rateURL => GameLinks.StorePage;
 
     /// <summary>Puts the in-memory values back as a fresh start of the program has them (tests, new runs).</summary>
     public static void ResetSessionValues() => RunState.Current.Get<SessionValues>().Reset();

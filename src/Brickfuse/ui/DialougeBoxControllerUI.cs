@@ -15,8 +15,11 @@ public sealed class DialougeBoxControllerUI : Component
 
     public Label? text;
     public float timeLive = 3f;
-    /// <summary>Where the box sits above its target, in world units.</summary>
-    public Vector2 followTargetOffet = new(0f, 0.55f);
+    /// <summary>
+    /// Where the tip of the box's pointer sits above its target, in world units: a cell and a half, so neither the
+    /// box nor its pointer covers the target's cell or the cells round it, which the message talks about.
+    /// </summary>
+    public Vector2 followTargetOffet = new(0f, 0.96f);
     /// <summary>The box's visual: a widget placed in screen space over the target.</summary>
     public GameObject? Container;
     public Transform? target;
@@ -114,11 +117,14 @@ public sealed class DialougeBoxControllerUI : Component
         var at = target!.Position2D;
         float width = widget.rect.Width, height = widget.rect.Height;
         var anchor = camera.WorldToScreenPoint(below ? at - followTargetOffet : at + followTargetOffet);
-        // The box's bottom centre sits on the point above the target, so it grows upward with longer messages.
-        float y = below ? anchor.Y : anchor.Y - height;
+        // The pointer's tip sits on the point above the target and the box on the pointer, so it grows upward
+        // with longer messages.
+        float gap = tail != null ? tail.rect.Height - TailOverlap : 0f;
+        float y = below ? anchor.Y + gap : anchor.Y - height - gap;
         float x = anchor.X - width * 0.5f + side * (width * 0.5f - Panel.CornerRadius - 12f);
         x = Math.Clamp(x, ScreenMargin, MathF.Max(ScreenMargin, UiLayer.CanvasWidth - ScreenMargin - width));
-        return new RectF(MathF.Round(x), MathF.Round(y), width, height);
+        // On whole pixels, rounded away from the target so the pointer never reaches onto the cells round it.
+        return new RectF(MathF.Round(x), below ? MathF.Ceiling(y) : MathF.Floor(y), width, height);
     }
 
     /// <summary>Inside the screen and clear of the counter strip along the top.</summary>
@@ -145,8 +151,11 @@ public sealed class DialougeBoxControllerUI : Component
         // The mark stays under the target even when the box is pushed in from the screen's edge.
         float x = Math.Clamp(targetX, Panel.CornerRadius + size * 0.5f, Box!.rect.Width - Panel.CornerRadius - size * 0.5f) - size * 0.5f;
         tail.anchor = below ? Anchor.TopLeft : Anchor.BottomLeft;
-        tail.rect = new RectF(MathF.Round(x), below ? -size + 2 : -2, size, size);
+        tail.rect = new RectF(MathF.Round(x), below ? -size + TailOverlap : -TailOverlap, size, size);
     }
+
+    /// <summary>How far the pointer reaches into the box's edge, so the two read as one shape.</summary>
+    public const float TailOverlap = 2f;
 
     private Widget? Box => box ??= Container?.GetComponent<Widget>();
 

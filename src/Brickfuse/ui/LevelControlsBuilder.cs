@@ -117,7 +117,7 @@ public static class LevelControlsBuilder
             b.buttonName = GameControls.PlaceBombButton;
         });
         bomb.AddComponent<MoveableButtonUI>();
-        KeyHint(bomb, GameAction.LayBomb, -21, -16, Anchor.Bottom);
+        KeyHint(bomb, GameAction.LayBomb, 0, -16, Anchor.Bottom);
 
         // The action buttons stand in the right margin, beside the board, in the rows under the corner buttons.
         var timer = UiFactory.Button(controls, "SetOffTimerBombs", null, new RectF(-76, RowTwo, 64, 64), Anchor.TopRight,
@@ -267,12 +267,12 @@ public static class LevelControlsBuilder
             var p = panel.GameObject;
             var glow = UiFactory.Image(p, "halo", SpriteLibrary.Get("ui.button.round"), new RectF(34, 86, 140, 140), Anchor.TopLeft);
             glow.tint = UiPalette.PanelEdge;
-            UiFactory.Image(p, "picture", SpriteLibrary.Get(picture), new RectF(54, 106, 100, 100), Anchor.TopLeft);
+            UiFactory.Image(p, "picture", SpriteLibrary.Get(picture), new RectF(54, 106, 100, 100), Anchor.TopLeft).preserveAspect = true;
             UiFactory.Label(p, "text", WrapText(text, 36), new RectF(200, 76, 410, 170), Anchor.TopLeft, 20,
                 HorizontalAlign.Left, VerticalAlign.Middle);
             var ok = UiFactory.Button(p, "ok", "GOT IT", new RectF(-110, -80, 220, 56), Anchor.Bottom,
                 () => HelperManager.Instance?.Close()).Keys(GameAction.Back);
-            KeyHint(ok.GameObject, GameAction.Back, -36, 4, Anchor.TopRight);
+            KeyHint(ok.GameObject, GameAction.Back, CapOut, CapAbove, Anchor.TopRight);
             panels[i] = p;
         }
         overlay.SetActive(false);
@@ -329,10 +329,10 @@ public static class LevelControlsBuilder
 
         var how = UiFactory.Button(panel, "how-to-play", "HOW TO PLAY", new RectF(-250, -84, 230, 56), Anchor.Bottom,
             () => tutorial.Open(true), ButtonStyle.Secondary).Keys(GameAction.HowToPlay);
-        KeyHint(how.GameObject, GameAction.HowToPlay, -30, 4, Anchor.TopRight);
+        KeyHint(how.GameObject, GameAction.HowToPlay, CapOut, CapAbove, Anchor.TopRight);
         var close = UiFactory.Button(panel, "close", "CLOSE", new RectF(20, -84, 230, 56), Anchor.Bottom,
             () => HelperManager.Instance?.Close()).Keys(GameAction.Back, GameAction.Abilities);
-        KeyHint(close.GameObject, GameAction.Back, -36, 4, Anchor.TopRight);
+        KeyHint(close.GameObject, GameAction.Back, CapOut, CapAbove, Anchor.TopRight);
         overlay.SetActive(false);
         return overlay;
     }
@@ -363,8 +363,8 @@ public static class LevelControlsBuilder
             $"Walk with the {GameControls.Of(GameAction.Walk).KeyboardText}, the gamepad's {GameControls.Of(GameAction.Walk).GamepadText} or the stick at the bottom left. {GameControls.Of(GameAction.LayBomb).KeyboardText} (gamepad {GameControls.Of(GameAction.LayBomb).GamepadText}) or the bomb button lays a bomb on your cell. Step out of the way: after a few seconds it bursts along the four directions."),
         ("Blasts and bricks", new[] { "brick", "brick.crack1", "wall" },
             "Flames stop at solid walls. Bricks crack and crumble; strong ones take several hits. A blast that reaches another bomb sets it off too."),
-        ("Power-ups", new[] { "item.long-explosion", "item.add-bomb", "item.damage", "item.speed", "item.through-wall" },
-            "Broken bricks may hide items: a longer blast, one more bomb at a time, more damage, more speed, flames that pass through walls. They last for the level."),
+        ("Power-ups", new[] { "item.long-explosion", "item.add-bomb", "item.damage", "item.speed", "item.through-wall", "item.laser-bomb" },
+            "Broken bricks may hide items: a longer blast, one more bomb at a time, more damage, more speed, flames that pass through walls. They last for the level. A laser item makes your next three bombs lasers: their whole reach bursts at once."),
         ("Boosters", new[] { "item.shield", "item.square-bomb", "item.timer-bomb", "item.kick", "item.kick-over-wall" },
             $"Boosters stay yours from level to level. The bar at the bottom right shows one: tap it or {Press(GameAction.UseBooster)} to use it; {GameControls.Of(GameAction.SwitchBooster).KeyboardText} (gamepad {GameControls.Of(GameAction.SwitchBooster).GamepadText}) switches. Timer bombs wait for {GameControls.Cap(GameAction.SetOffTimers)} (gamepad {GameControls.Cap(GameAction.SetOffTimers, gamepad: true)})."),
         ("Keys and doors", new[] { "item.key", "door.exit.closed", "door.exit.open", "door.stage.open" },
@@ -375,6 +375,18 @@ public static class LevelControlsBuilder
             $"Leaves carry you over water: face it and {Press(GameAction.LayLeaf)}. Spikes rise and fall, switches open and close the way. Watch their rhythm."),
         ("Bosses", new[] { "enemy.boss.0", "item.heart", "shield" },
             "Bosses are big, tough and shoot back. Keep moving, blast them again and again, and raise a shield when it gets hot."),
+        ("Turtles and worms", new[] { "enemy.turtle.0", "enemy.turtle.shell", "enemy.worm.0" },
+            "A blast sends a turtle into its shell: walk into the shell to kick it down the corridor, smashing bricks and enemies. Worms strike from their burrows when you step into one of their four lines."),
+        ("Portals and cages", new[] { "portal", "cage" },
+            "Portals let enemies out one at a time: stand on one to hold it shut. A cage holds an enemy until a blast breaks it, then the enemy is loose."),
+        ("Jam", new[] { "jam", "jam.pod" },
+            "Jam oozes into every free cell beside it and blocks your way. A blast clears it; a jar bursts into jam when a blast hits it."),
+        ("Switches and gates", new[] { "switch.off", "plate.up", "gate.closed", "gate.open" },
+            "Step on a switch, or push a block onto it, to open or close the gates it drives. A plate holds only while something stands on it."),
+        ("Spikes and lightning", new[] { "spike.warn", "spike.up", "lightning.post.charge", "lightning.post.lit" },
+            "Red always means it will hurt. Spikes glow red just before they rise; lightning posts glow red and the line blinks before the bolt runs. Wait for the beat, then cross."),
+        ("Moving walls and leaves", new[] { "brick", "leaf", "leaf.warn" },
+            "Some bricks shake, then slide into a free cell: do not stand where they land. A leaf sinks a few seconds after you step off it, so cross the water quickly."),
     };
 
     private static TutorialController BuildTutorial(GameHost host)
@@ -428,12 +440,15 @@ public static class LevelControlsBuilder
         tutorial.previousButton = pre;
         tutorial.nextButton = next;
         overlay.GetComponent<Panel>()!.firstFocus = next;
-        KeyHint(pre.GameObject, KeyNames.Cap(pre.shortcuts[0]), 4, 4, Anchor.TopLeft);
-        KeyHint(next.GameObject, KeyNames.Cap(next.shortcuts[0]), -46, 4, Anchor.TopRight);
-        KeyHint(close.GameObject, GameAction.Back, -36, 4, Anchor.TopRight);
+        KeyHint(pre.GameObject, KeyNames.Cap(pre.shortcuts[0]), -CapOut, CapAbove, Anchor.TopLeft);
+        KeyHint(next.GameObject, KeyNames.Cap(next.shortcuts[0]), CapOut, CapAbove, Anchor.TopRight);
+        KeyHint(close.GameObject, GameAction.Back, CapOut, CapAbove, Anchor.TopRight);
         overlay.SetActive(false);
         return tutorial;
     }
+
+    /// <summary>How far a help picture keeps inside its round badge: the square that fits inside the circle.</summary>
+    public const float BadgeInset = 16f;
 
     private static void BuildPage(GameObject strip, int index, float width, float height)
     {
@@ -442,15 +457,17 @@ public static class LevelControlsBuilder
         var heading = UiFactory.Label(page, "title", (index + 1) + ". " + title.ToUpperInvariant(), new RectF(0, 6, width, 30), Anchor.TopLeft, 20);
         heading.color = UiPalette.Accent;
 
-        const float picture = 84, gap = 20;
-        float rowWidth = pictures.Length * picture + (pictures.Length - 1) * gap;
+        const float badge = 96, gap = 20;
+        float rowWidth = pictures.Length * badge + (pictures.Length - 1) * gap;
         float x = (width - rowWidth) * 0.5f;
         for (int i = 0; i < pictures.Length; i++)
         {
             var halo = UiFactory.Image(page, "halo-" + i, SpriteLibrary.Get("ui.button.round"),
-                new RectF(x + i * (picture + gap) - 6, 50, picture + 12, picture + 12), Anchor.TopLeft);
+                new RectF(x + i * (badge + gap), 50, badge, badge), Anchor.TopLeft);
             halo.tint = UiPalette.PanelEdge;
-            UiFactory.Image(page, "picture-" + i, SpriteLibrary.Get(pictures[i]), new RectF(x + i * (picture + gap), 56, picture, picture), Anchor.TopLeft);
+            // Inside the badge's circle whatever the picture's shape: a tall boss keeps its proportions.
+            var shown = UiFactory.Image(halo.GameObject, "picture", SpriteLibrary.Get(pictures[i]), Widget.Inset(BadgeInset), Anchor.Stretch);
+            shown.preserveAspect = true;
         }
         UiFactory.Label(page, "text", WrapText(text, 52), new RectF(40, 170, width - 80, 200), Anchor.TopLeft, 20,
             HorizontalAlign.Left, VerticalAlign.Top);
@@ -466,7 +483,7 @@ public static class LevelControlsBuilder
         {
             p.anchor = Anchor.Stretch;
             p.rect = default;
-            p.color = UiPalette.Outline.WithOpacity(0.6f);
+            p.color = UiPalette.Dimmer;
             p.edgeColor = Rgba.Transparent;
             p.sortingOrder = order;
             p.focusScope = true;
@@ -482,13 +499,20 @@ public static class LevelControlsBuilder
         if (pad.Length > 0) label.GameObject.AddComponent<KeyCapText>(k => { k.label = label; k.keyboard = label.text; k.gamepad = pad; });
     }
 
+    /// <summary>A panel button's cap hangs over the button's top corner, clear of its label: this far out and up.</summary>
+    private const float CapOut = 6f;
+    private const float CapAbove = -16f;
+
     /// <summary>
     /// A small dark key cap on a button naming its keyboard key, for players at a keyboard. Placed by its top-left
-    /// corner, measured from the button's <paramref name="anchor"/>; it grows to the width of the key's name.
+    /// corner, measured from the button's <paramref name="anchor"/> (with a right-hand anchor, by its top-right corner,
+    /// so it grows to the left); it grows to the width of the key's name.
     /// </summary>
     private static Label KeyHint(GameObject button, string key, float x, float y, Anchor anchor)
     {
         float width = KeyCapText.CapWidth(key);
+        if (KeyCapText.GrowsLeft(anchor)) x -= width;
+        else if (anchor is Anchor.Top or Anchor.Bottom or Anchor.Center) x -= width / 2;
         var cap = button.CreateChild("key");
         cap.AddComponent<Panel>(p =>
         {

@@ -187,15 +187,20 @@ public static class LevelMenuBuilder
 
     private static GameObject BuildContinue(GameObject root)
     {
-        var panel = UiFactory.Modal(root, "AskForLifeUI", 560, 360, "Continue?");
+        var panel = UiFactory.Modal(root, "AskForLifeUI", 660, 360, "Continue?");
         var p = panel.GameObject;
         var kit = p.AddComponent<ContinuePanel>();
         UiFactory.Label(p, "text", "Get back up where you stood, with a shield.", Widget.Centered(500, 30, 0, -70), Anchor.Center, 20);
-        kit.countdownText = UiFactory.Label(p, "count", "5", Widget.Centered(120, 60, 0, -20), Anchor.Center, 40);
+        kit.countdownText = UiFactory.Label(p, "count", "10", Widget.Centered(120, 60, 0, -20), Anchor.Center, 40);
         kit.countdownBar = UiFactory.Slider(p, "bar", Widget.Centered(400, 14, 0, 25), Anchor.Center);
-        UiFactory.Button(p, "continue", "CONTINUE", Widget.Centered(240, 60, -130, 100), Anchor.Center, kit.Accept, fontSize: 20);
-        UiFactory.Button(p, "decline", "NO THANKS", Widget.Centered(200, 60, 130, 100), Anchor.Center, kit.Decline, ButtonStyle.Secondary)
-            .Keys(GameAction.Back);
+        kit.payButton = UiFactory.Button(p, "continue", "CONTINUE", Widget.Centered(200, 60, -218, 100), Anchor.Center, kit.Accept,
+            icon: SpriteLibrary.Get("ui.coin"), fontSize: 16);
+        kit.watchButton = UiFactory.Button(p, "watch", "WATCH A BREAK", Widget.Centered(200, 60, 0, 100), Anchor.Center, kit.WatchBreak,
+            fontSize: 16);
+        UiFactory.Button(p, "decline", "NO THANKS", Widget.Centered(170, 60, 213, 100), Anchor.Center, kit.Decline, ButtonStyle.Secondary,
+            fontSize: 16).Keys(GameAction.Back);
+        kit.soundPurchased = SoundLibrary.Get("sfx.purchase");
+        kit.soundNotEnoughCoin = SoundLibrary.Get("sfx.notenough");
         return p.Transform.Parent!.GameObject;
     }
 

@@ -130,14 +130,14 @@ public sealed class MenuManager : Component, IListener, IContinueOffer
         {
             GamePauseUI?.SetActive(true);
             Time.TimeScale = 0f;
-            if (GameManager.Instance != null) GameManager.Instance.State = GameState.Pause;
+            GameManager.Instance?.PauseFromPanel();
             Host.Sound.PauseMusic(true);
         }
         else
         {
             GamePauseUI?.SetActive(false);
             Time.TimeScale = 1f;
-            if (GameManager.Instance != null) GameManager.Instance.State = GameState.Playing;
+            GameManager.Instance?.ResumeFromPanel();
             Host.Sound.PauseMusic(false);
         }
     }
@@ -203,7 +203,8 @@ public sealed class MenuManager : Component, IListener, IContinueOffer
     /// <summary>The pause panel's test button, there only with --dev.</summary>
     public void TestFinishLevel()
     {
-        if (!Host.Options.DeveloperMode) return;
+        // A player who is down has only the continue, game over and the way out: the test wins nothing then.
+        if (!Host.Options.DeveloperMode || GameManager.Instance is { PlayerIsDown: true }) return;
         // The test button sits on the pause panel: it closes, so no key of it acts under the victory panel.
         GamePauseUI?.SetActive(false);
         GameManager.Instance?.Victory();

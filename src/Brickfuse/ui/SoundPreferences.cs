@@ -14,9 +14,19 @@ public static class SoundPreferences
 
     public static void Apply(SoundService sound, StoredSettings settings)
     {
-        sound.MasterVolume = settings.GetFloat(MasterKey, 1f);
-        sound.MusicLevel = settings.GetFloat(MusicKey, 1f);
-        sound.EffectsLevel = settings.GetFloat(EffectsKey, 1f);
+        sound.MasterVolume = Stored(settings, MasterKey);
+        sound.MusicLevel = Stored(settings, MusicKey);
+        sound.EffectsLevel = Stored(settings, EffectsKey);
+    }
+
+    /// <summary>
+    /// A stored volume kept to 0..1 as it is read; one that is not a number (a damaged or hand-edited file) is
+    /// refused for the full volume, so the sliders always have a place for their knobs.
+    /// </summary>
+    public static float Stored(StoredSettings settings, string key)
+    {
+        float value = settings.GetFloat(key, 1f);
+        return float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
     }
 
     public static void Save(SoundService sound)

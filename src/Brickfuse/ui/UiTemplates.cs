@@ -20,8 +20,8 @@ public static class UiTemplates
         {
             p.rect = new RectF(0, 0, BoxWidth, 60);
             p.anchor = Anchor.TopLeft;
-            // Lighter than a menu panel: the level stays visible through a box that happens to cover it.
-            p.color = UiPalette.Panel.WithOpacity(0.8f);
+            // Opaque like every panel: the box is placed clear of what its message talks about.
+            p.color = UiPalette.Panel;
             p.edgeColor = UiPalette.Accent;
             p.sortingOrder = LevelControlsBuilder.SpeechOrder;
             // A speech box is read, never clicked: the pointer and the keys of the screens beneath stay live.

@@ -36,7 +36,7 @@ public class ArtSheetTests
         Cells(64, 16, "beam");
         Cells(48, 48, "item.long-explosion", "item.through-wall", "item.timer-bomb", "item.kick", "item.kick-over-wall",
             "item.freeze", "item.speed", "item.add-bomb", "item.shield", "item.square-bomb", "item.key", "item.damage",
-            "item.leaf", "item.heart");
+            "item.leaf", "item.heart", "item.laser-bomb");
         Cells(48, 48, Frames("item.coin", 4).ToArray());
         foreach (var kind in new[] { "slime", "beetle", "watcher", "ghost", "dragon", "turtle", "worm" })
             Cells(64, 64, Frames($"enemy.{kind}", 4).Append($"enemy.{kind}.hurt").Append($"enemy.{kind}.dead").ToArray());
@@ -57,10 +57,14 @@ public class ArtSheetTests
         Cells(192, 192, "ui.joystick.base");
         Cells(96, 96, "ui.joystick.knob");
         Cells(128, 128, "ui.button.round", "ui.ring");
+        Cells(64, 64, Scenery.ToArray());
         Cells(64, 64, "ui.hand");
         Cells(256, 160, "ui.world.1", "ui.world.2", "ui.world.3", "ui.world.4", "ui.world.5", "ui.world.6");
         return list;
     }
+
+    /// <summary>Every look's scenery tiles: whole tiles, drawn flat without an outline so they never pass for the board.</summary>
+    private static IEnumerable<string> Scenery => WorldTheme.All.SelectMany(t => SceneryArt.Tiles.Select(t.PictureName));
 
     /// <summary>Each world look's own version of these map pictures (the meadow's are the plain ones).</summary>
     private static IEnumerable<string> Themed(IEnumerable<string> pictures) =>
@@ -78,6 +82,7 @@ public class ArtSheetTests
             "flame.arm.v", "flame.end.left", "flame.end.right", "flame.end.up", "flame.end.down", "flare", "beam", "ui.joystick.base",
             "boss.bar.fill", "boss.windup", "missile.warning", "jam.splat", "bomb.reach", "ui.ring" }
         .Concat(WhiteGlyphs)
+        .Concat(Scenery)
         .Concat(Themed(["floor.light", "floor.dark", "water.0", "water.1", "water.2", "water.3"])));
 
     /// <summary>Tiles that cover their whole cell, so no background may show through them.</summary>
@@ -86,6 +91,7 @@ public class ArtSheetTests
         "floor.light", "floor.dark", "wall", "brick", "brick.hard", "brick.crack1", "brick.crack2", "water.0", "water.1", "water.2",
         "water.3", "door.exit.closed", "door.exit.locked", "door.exit.open", "door.stage.closed", "door.stage.open",
         .. Themed(ThemeArt.ThemedPictures),
+        .. Scenery,
     ];
 
     [Fact]

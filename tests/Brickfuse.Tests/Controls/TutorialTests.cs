@@ -13,7 +13,7 @@ public class TutorialTests
     [Theory]
     [InlineData(1, 0)]
     [InlineData(3, 2)]
-    [InlineData(20, 7)]
+    [InlineData(20, 13)]     // past the last world page: the last of the fourteen pages
     public void The_pages_open_at_the_page_of_the_world_being_played(int world, int page)
     {
         Level(world: world);
@@ -35,13 +35,13 @@ public class TutorialTests
         Assert.Equal(start - Tutorial.step, StripX);
         Assert.Equal(1, Tutorial.currentID);
 
-        for (int i = 0; i < 12; i++) Tutorial.Next();
-        sim.Step(3);
+        for (int i = 0; i < Tutorial.unit + 4; i++) Tutorial.Next();
+        sim.Step(Tutorial.unit * 0.5);
         Assert.Equal(Tutorial.unit - 1, Tutorial.currentID);
         Assert.Equal(Tutorial.limitLeft, StripX);
 
-        for (int i = 0; i < 12; i++) Tutorial.Pre();
-        sim.Step(3);
+        for (int i = 0; i < Tutorial.unit + 4; i++) Tutorial.Pre();
+        sim.Step(Tutorial.unit * 0.5);
         Assert.Equal(0, Tutorial.currentID);
         Assert.Equal(Tutorial.limitRight, StripX);
     }
@@ -77,5 +77,49 @@ public class TutorialTests
         Assert.False(Tutorial.IsShowing);
         Assert.True(Boosters.HelperManager.Instance.abilityContainer!.ActiveSelf);
         Assert.Equal(0f, Time.TimeScale);
+    }
+}
+
+public class TutorialPageTests
+{
+    [Theory]
+    [InlineData("worm")]
+    [InlineData("turtle")]
+    [InlineData("portal")]
+    [InlineData("cage")]
+    [InlineData("jam")]
+    [InlineData("switch")]
+    [InlineData("spikes")]
+    [InlineData("lightning")]
+    [InlineData("bricks shake")]
+    [InlineData("leaf")]
+    [InlineData("bosses")]
+    public void A_help_page_tells_of_every_kind_of_thing_a_player_meets(string kind)
+    {
+        Level();
+        var labels = new List<Label>();
+        TutorialController.Instance!.container!.GameObject.GetComponentsInChildren(labels, includeInactive: true);
+        Assert.Contains(labels, l => l.text.Replace('\n', ' ').Contains(kind, StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Fact]
+    public void Every_help_picture_is_drawn_inside_its_round_badge()
+    {
+        Level();
+        var images = new List<UiImage>();
+        TutorialController.Instance!.container!.GameObject.GetComponentsInChildren(images, includeInactive: true);
+        var badges = images.Where(i => i.GameObject.Name.StartsWith("halo-", StringComparison.Ordinal)).ToList();
+        Assert.True(badges.Count >= 30);
+        foreach (var badge in badges)
+        {
+            var picture = badge.GameObject.Transform.Find("picture")!.GameObject.GetComponent<UiImage>()!;
+            Assert.NotNull(picture.sprite);
+            var circle = badge.ScreenRect;
+            var drawn = picture.ImageRect(picture.ScreenRect);
+            // Every corner of the picture lies inside the badge's circle.
+            float r = circle.Width / 2;
+            foreach (var corner in new[] { new System.Numerics.Vector2(drawn.X, drawn.Y), new(drawn.Right, drawn.Y), new(drawn.X, drawn.Bottom), new(drawn.Right, drawn.Bottom) })
+                Assert.True(System.Numerics.Vector2.Distance(corner, circle.Center) <= r + 0.5f, $"{picture.sprite!.Name} spills out of its badge");
+        }
     }
 }

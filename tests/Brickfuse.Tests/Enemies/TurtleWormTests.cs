@@ -208,4 +208,20 @@ public sealed class TurtleWormTests : EnemyRig
         Assert.Equal(0, worm.anim.GetInteger("attack_X"));
         Assert.False(worm.anim.GetBool("attackFlame"));
     }
+
+    [Fact]
+    public void A_worm_beside_the_start_waits_for_the_countdown_to_end_before_it_strikes()
+    {
+        var sim = Sim.From("#######\n#.Pw.X#\n#######", legend: Kind('w', CreatureTemplates.Worm));
+        var player = sim.Player!;
+        sim.StepFrames(1);
+        int health = player.currentHealth;
+        Assert.True(health > 0);
+        sim.Step(2.5);
+        Assert.Equal(Rules.GameState.Menu, sim.State);
+        Assert.Equal(health, player.currentHealth);
+
+        sim.StartPlay().Step(1.2);
+        Assert.True(player.currentHealth < health);
+    }
 }

@@ -37,6 +37,22 @@ public sealed class GameLogTests : IDisposable
     }
 
     [Fact]
+    public void DebugLinesStayInTheBookAndOutOfTheLogFile()
+    {
+        Assert.NotEqual("1", Environment.GetEnvironmentVariable(GameLog.DebugVariable));
+        var path = Path.Combine(folder, "brickfuse.log");
+        GameLog.Configure(path, console: false);
+        GameLog.Debug("THIS ENEMY HAS KEY: beetle");
+        GameLog.Info("level one loaded");
+        GameLog.Close();
+
+        Assert.Contains(new LogLine(LogEventLevel.Debug, "THIS ENEMY HAS KEY: beetle"), GameLog.Book.Lines);
+        string written = File.ReadAllText(path);
+        Assert.Contains("level one loaded", written);
+        Assert.DoesNotContain("HAS KEY", written);
+    }
+
+    [Fact]
     public void MessagesReachTheBookWithTheirLevelWithoutConfiguring()
     {
         GameLog.Info("level one loaded");

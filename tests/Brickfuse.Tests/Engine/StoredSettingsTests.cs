@@ -228,18 +228,18 @@ public sealed class StoredSettingsTests : IDisposable
         settings.Save();
         string before = File.ReadAllText(SettingsPath);
         // A folder where the temporary file should go makes writing it fail.
+        settings.TemporaryPathForTests = SettingsPath + ".tmp";
         Directory.CreateDirectory(SettingsPath + ".tmp");
 
         settings.SetInt("Coins", 2);
-        settings.Save();
-        settings.Save();
+        for (int frame = 0; frame < StoredSettings.CallsBetweenRetries * 2; frame++) settings.Save();
 
         Assert.Equal(before, File.ReadAllText(SettingsPath));
         Assert.True(settings.IsDirty);
         Assert.Single(GameLog.Book.Lines, l => l.Level == LogEventLevel.Error && l.Message.Contains(settings.FilePath));
 
         Directory.Delete(SettingsPath + ".tmp");
-        settings.Save();
+        settings.Save(evenWhileFailing: true);
         Assert.False(settings.IsDirty);
         Assert.Equal(2, new StoredSettings(SettingsPath).GetInt("Coins"));
     }

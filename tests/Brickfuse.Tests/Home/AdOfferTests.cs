@@ -135,6 +135,7 @@ public class AdOfferTests
     public void The_rate_prompt_shows_after_the_listed_levels_only_and_never_after_rating(int level, bool rated, bool shown)
     {
         var sim = Sim.From("#######\n#P...X#\n#######", level: level).StartPlay();
+        GameLinks.StorePage = LinkTests.Store;
         GlobalValue.isRatedMe = rated;
         sim.Game.Victory();
         sim.Step(1.2);

@@ -29,7 +29,9 @@ internal sealed class HomeRig
     }
 
     /// <summary>Starts the game at its splash and waits for the home scene; <paramref name="prepare"/> writes stored progress first.</summary>
-    public static HomeRig Start(Action<StoredSettings>? prepare = null, int seed = 11, StoredSettings? settings = null)
+    /// <param name="beforeStart">Runs in the new game's run before its first scene (the build's links, say).</param>
+    public static HomeRig Start(Action<StoredSettings>? prepare = null, int seed = 11, StoredSettings? settings = null,
+        Action? beforeStart = null)
     {
         GlobalValue.ResetSessionValues();
         GameContent.LevelsRoot = LevelLibrary.DefaultRoot();
@@ -38,6 +40,7 @@ internal sealed class HomeRig
         prepare?.Invoke(settings);
         var host = new GameHost(new HostOptions { FixedDeltaTime = Frame, RethrowExceptions = true, Settings = settings, Seed = seed });
         var rig = new HomeRig(host, settings);
+        beforeStart?.Invoke();
         GameBootstrap.Start(host);
         rig.WaitFor(rig.InHome, 600);
         rig.Wait(2);

@@ -126,4 +126,44 @@ public class ShopTests
         sim.StepFrames(3);
         Assert.Equal(0, GlobalValue.GetExtra(kind));
     }
+
+    [Fact]
+    public void A_heart_bought_in_play_is_one_heart_now_and_a_continue_brings_back_the_hearts_the_level_began_with()
+    {
+        var sim = LevelWithShop(100);
+        var player = sim.Player!;
+        Assert.Equal((3, 3), (player.maxHealth, player.currentHealth));
+
+        ExtraButton(sim, ExtraItem.Hearth).Buy();
+        Assert.Equal((3, 4), (player.maxHealth, player.currentHealth));
+        MenuManager.Instance!.shop!.Close();
+        sim.StepFrames(2);
+
+        player.TakeDamage(4, System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero, null);
+        sim.Step(1.1);
+        var offer = sim.Host.FindObjectOfType<ContinuePanel>(includeInactive: true)!;
+        Assert.True(offer.GameObject.ActiveInHierarchy);
+        offer.Accept();
+        Assert.Equal(GameState.Playing, sim.State);
+        Assert.Equal((3, 3), (player.maxHealth, player.currentHealth));
+    }
+
+    [Theory]
+    // No speed items: the bought step is the step size already in use.
+    [InlineData(0, 1.6f + 2 * 0.2f)]
+    // Two speed items of 0.5 make 3.1; a bought step adds a step of that size, never shrinking the others to 0.2.
+    [InlineData(2, 1.6f + 4 * 0.5f)]
+    public void A_speed_upgrade_bought_in_play_never_slows_the_player(int speedItems, float expected)
+    {
+        var sim = LevelWithShop(100);
+        var player = sim.Player!;
+        player.speed = 1.6f;
+        for (int i = 0; i < speedItems; i++) player.ABILITY_SpeedUp(0.5f);
+        float before = player.speed + player.multipleSpeed * player.multipleSpeedStep;
+
+        ExtraButton(sim, ExtraItem.RunSpeed).Buy();
+        float after = player.speed + player.multipleSpeed * player.multipleSpeedStep;
+        Assert.True(after > before, $"{before} -> {after}");
+        Assert.Equal(expected, after, 4);
+    }
 }

@@ -165,6 +165,19 @@ public sealed class ItemDistributionTests
     }
 
     [Fact]
+    public void A_released_item_fades_in_over_a_moment()
+    {
+        var sim = Distribute(Sim.From("#####\n#Pb.#\n#..X#\n#####", keys: 1), coins: 0);
+        sim.SlotAt(2, 2)!.GetComponent<WallController>()!.TakeDamage(1, default, default, null);
+        sim.StepFrames(1);
+        var picture = Assert.Single(sim.ItemsAt(2, 2)).GetComponentInChildren<Brickfuse.Engine.SpriteRenderer>()!;
+        Assert.InRange(picture.color.A, 1, 200);
+
+        sim.Step(AppearFade.Seconds + 0.05);
+        Assert.Equal(255, picture.color.A);
+    }
+
+    [Fact]
     public void An_enemys_coin_appears_where_it_asks()
     {
         var sim = Sim.From("#####\n#P..#\n#..X#\n#####");
@@ -187,5 +200,8 @@ public sealed class ItemDistributionTests
         slot.Init(GameTemplates.Get(ItemTemplates.Key), true);
         Assert.Equal(1, sim.Game.hasKeyOnLevel);
         Assert.True(Brickfuse.Engine.GameLog.Book.Contains("THIS ENEMY HAS KEY: beetle"));
+        // Where the keys hide is for the player to find out: a detail for maintainers, not the everyday log.
+        Assert.Contains(new Brickfuse.Engine.LogLine(Serilog.Events.LogEventLevel.Debug, "THIS ENEMY HAS KEY: beetle"),
+            Brickfuse.Engine.GameLog.Book.Lines);
     }
 }

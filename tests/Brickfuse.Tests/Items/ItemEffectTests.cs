@@ -273,4 +273,35 @@ public sealed class ItemEffectTests
         public void IOnStopMovingOn() => stopped++;
         public void IOnStopMovingOff() => resumed++;
     }
+
+    [Fact]
+    public void A_laser_item_makes_the_next_three_ordinary_bombs_laser_bombs()
+    {
+        var (sim, player) = Level();
+        var bombs = player.Bombs();
+        bombs.bombAllowed = 10;
+        Collect(sim, player, ItemTemplates.LaserBomb);
+        Assert.Equal(ItemTemplates.LaserBombsPerItem, bombs.laserBombs);
+
+        var laid = new List<BOMB_TYPE>();
+        for (int i = 0; i < 4; i++)
+        {
+            Assert.True(bombs.SpawnBomb(Sim.Cell(1 + i % 3, 1 + i / 3), BOMB_TYPE.Normal));
+            laid.Add(bombs.listBombActive[^1].GetComponent<Brickfuse.Bombs.BombController>()!.bombType);
+        }
+        Assert.Equal(new[] { BOMB_TYPE.laser, BOMB_TYPE.laser, BOMB_TYPE.laser, BOMB_TYPE.Normal }, laid);
+        Assert.Equal(0, bombs.laserBombs);
+    }
+
+    [Fact]
+    public void A_laser_item_leaves_timer_and_square_bombs_as_they_are()
+    {
+        var (sim, player) = Level();
+        var bombs = player.Bombs();
+        bombs.bombAllowed = 10;
+        Collect(sim, player, ItemTemplates.LaserBomb);
+        Assert.True(bombs.SpawnBomb(Sim.Cell(1, 1), BOMB_TYPE.Timer));
+        Assert.Equal(BOMB_TYPE.Timer, bombs.listBombActive[^1].GetComponent<Brickfuse.Bombs.BombController>()!.bombType);
+        Assert.Equal(ItemTemplates.LaserBombsPerItem, bombs.laserBombs);
+    }
 }

@@ -18,6 +18,7 @@ public class LevelRangeTests
     {
         // name, file, line, column, a phrase of the message
         { "zoom finite as a double but not as a float", "[camera]\nzoom = 1e39\n" + Legend + Stage, 2, 8, "camera zoom is 1E+39" },
+        { "scroll view too small", "[camera]\nscroll = 0.1\n" + Legend + Stage, 2, 10, "camera scroll is 0.1; expected an orthographic size (half the view height in world units) from 0.5 to 200, such as scroll = 3.6" },
         { "zoom too large", "[camera]\nzoom = 500\n" + Legend + Stage, 2, 8, "camera zoom is 500; expected an orthographic size (half the view height in world units) from 0.5 to 200" },
         { "camera edge past any map", "[camera]\nleft = -1e39\n" + Legend + Stage, 2, 8, "camera left is -1E+39; expected a number of world units from -10000 to 10000" },
         { "too many keys", "keys = 101\n" + Legend + Stage, 1, 8, "keys is too large (101); expected a whole number from 0 to 100" },

@@ -127,7 +127,9 @@ public class SessionTests
         var timeout = Sim.From(Room).StartPlay();
         timeout.Game.GameOver();
         timeout.Step(1.1);
-        timeout.Step(5.1);                            // the countdown runs on real time while play is frozen
+        timeout.Step(9.7);                            // the countdown counts the frames while play is frozen
+        Assert.Equal(State.WatingForSave, timeout.State);
+        timeout.Step(0.3);
         Assert.Equal(State.GameOver, timeout.State);
     }
 
@@ -135,12 +137,14 @@ public class SessionTests
     public void Without_a_continue_to_offer_game_over_follows_one_frame_later_without_the_panel()
     {
         var sim = Sim.From(Room).StartPlay();
-        MenuManager.Instance!.AskForLifeUI!.GetComponentInChildren<ContinuePanel>(true)!.allowContinue = false;
+        // Too few coins for a continue, and no sponsor break to watch for one.
+        GlobalValue.SavedCoins = ContinuePanel.Price - 1;
+        SponsorBreak.WantedByPlayer = false;
         sim.Game.GameOver();
         Assert.Equal(State.WatingForSave, sim.State);
         sim.StepFrames(2);
         Assert.Equal(State.GameOver, sim.State);
-        Assert.False(MenuManager.Instance.AskForLifeUI.ActiveSelf);
+        Assert.False(MenuManager.Instance!.AskForLifeUI!.ActiveSelf);
     }
 
     [Fact]

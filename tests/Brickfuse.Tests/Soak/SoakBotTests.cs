@@ -24,6 +24,8 @@ public sealed class SoakBotTests : IDisposable
         { "negative coins", "the level's coins are -1" },
         { "enemy list with a dead entry", "the enemy list holds gone, which is gone" },
         { "an error logged", "an error line in the log: something broke" },
+        { "playing while down", "the session is Playing while the player is down" },
+        { "a stored volume that is not a number", "the stored MusicVolume is NaN" },
     };
 
     [Theory]
@@ -47,6 +49,8 @@ public sealed class SoakBotTests : IDisposable
                 sim.StepFrames(1);
                 break;
             case "an error logged": GameLog.Error("something broke\nat a place"); break;
+            case "playing while down": sim.Player!.isPlaying = false; break;
+            case "a stored volume that is not a number": sim.Host.Settings.SetFloat(Brickfuse.Ui.SoundPreferences.MusicKey, float.NaN); break;
         }
 
         Assert.StartsWith(expected, checks.Check(sim.Host));
@@ -89,6 +93,30 @@ public sealed class SoakBotTests : IDisposable
         Assert.Equal(4, script.Seed);
         Assert.Equal(failed.Frames, script.TotalFrames);
         Assert.Equal((failed.Frames, failed.Problem), (replayed.Frames, replayed.Problem));
+    }
+
+    [Fact]
+    public void A_run_stays_in_its_level_and_counts_its_frames_of_play()
+    {
+        var level = new SoakLevel(1, 1);
+        bool left = false;
+        Func<GameHost, string?> watch = host =>
+        {
+            // The pause panel's way home, as the careless player's keys sometimes find it; without the way back the
+            // run would spend its remaining frames on the home scene.
+            if (!left && Brickfuse.Session.GameManager.CurrentState == Brickfuse.Rules.GameState.Playing && Time.GameTime > 5f)
+            {
+                left = true;
+                Brickfuse.Ui.MenuManager.Instance!.HomeScene();
+            }
+            return null;
+        };
+
+        var result = SoakRun.Play(level, seed: 3, frames: 1500, Levels, extraCheck: watch);
+
+        Assert.False(result.Failed, result.Problem);
+        Assert.True(left);
+        Assert.True(result.LevelFrames >= 700, $"{result.LevelFrames} of {result.Frames} frames in play");
     }
 
     public static IEnumerable<object[]> ShippedLevels() => SoakLevel.All(Levels).Select(l => new object[] { l.World, l.Level });

@@ -40,4 +40,33 @@ public class ScrollCameraTests
         sim.StepFrames(1);
         Assert.False(bar.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void A_level_that_asks_for_the_scrolled_view_gets_it_at_its_size_in_the_zoom_round()
+    {
+        var sim = Sim.From(WideRoom, extraToml: "[camera]\nscroll = 4.6\n").StartPlay();
+        var follow = CameraFollow.Instance!;
+        Assert.True(follow.useScrolling);
+        Assert.Equal(4.6f, follow.scrollZoomSize);
+
+        follow.Zoom();
+        sim.Step(2);
+        Assert.Equal(CameraState.ScrollZoom, follow.state);
+        Assert.True(sim.Host.FindObjectOfType<ScrollCameraUI>()!.scrollbar!.GameObject.ActiveSelf);
+        follow.Zoom();
+        Assert.Equal(CameraState.MaxZoom, follow.state);
+        follow.Zoom();
+        Assert.Equal(CameraState.Normal, follow.state);
+    }
+
+    [Fact]
+    public void Without_the_camera_key_the_zoom_round_skips_the_scrolled_view()
+    {
+        var sim = Sim.From(WideRoom).StartPlay();
+        var follow = CameraFollow.Instance!;
+        Assert.False(follow.useScrolling);
+        follow.Zoom();
+        sim.StepFrames(1);
+        Assert.Equal(CameraState.MaxZoom, follow.state);
+    }
 }

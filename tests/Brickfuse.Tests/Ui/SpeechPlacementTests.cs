@@ -47,6 +47,31 @@ public class SpeechPlacementTests
         Assert.Equal(below, box.IsBelow);
     }
 
+    [Theory]
+    [InlineData(BricksAbove)]
+    [InlineData(BricksBelow)]
+    public void Neither_the_box_nor_its_pointer_covers_the_subject_s_cell_or_the_cells_round_it_and_the_pointer_points_at_it(string map)
+    {
+        var sim = Sim.From(map).StartPlay();
+        var box = Speak(sim);
+        var camera = Camera.Main!;
+        var at = sim.Player!.Transform.Position2D;
+        // The subject's cell and its eight neighbours, on the canvas.
+        var a = camera.WorldToScreenPoint(at + new System.Numerics.Vector2(-0.96f, 0.96f));
+        var b = camera.WorldToScreenPoint(at + new System.Numerics.Vector2(0.96f, -0.96f));
+        var subject = new RectF(a.X, a.Y, b.X - a.X, b.Y - a.Y);
+        var panel = box.Container!.GetComponent<Widget>()!.ScreenRect;
+        var tail = box.tail!.ScreenRect;
+        Assert.False(Rules.PlayLayout.Overlaps(panel, subject), $"the box {panel} covers the subject's cells {subject}");
+        Assert.False(Rules.PlayLayout.Overlaps(tail, subject), $"the pointer {tail} covers the subject's cells {subject}");
+        // The pointer stands over the subject's column, between it and the box.
+        var target = camera.WorldToScreenPoint(at);
+        Assert.InRange(target.X, tail.X, tail.Right);
+        float overlap = DialougeBoxControllerUI.TailOverlap;
+        if (box.IsBelow) Assert.Equal(panel.Y + overlap, tail.Bottom, 0);
+        else Assert.Equal(panel.Bottom - overlap, tail.Y, 0);
+    }
+
     [Fact]
     public void The_speech_box_closes_when_the_level_is_won()
     {

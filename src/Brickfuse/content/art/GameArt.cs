@@ -40,6 +40,7 @@ public static class GameArt
         Add(MapArt.Pictures());
         Add(MechanismArt.Pictures());
         Add(ThemeArt.Pictures());
+        Add(SceneryArt.Pictures());
         Add(PlayerArt.Pictures());
         Add(BombArt.Pictures());
         Add(BlastArt.Pictures());

@@ -84,6 +84,12 @@ internal static class GlyphArt
                 p.Cut().Line(9.5f, 22.5f, 23.5f, 8.5f, 1.7f).Line(14, 18, 13, 12.5f, 1.4f).Line(18.5f, 13.5f, 22, 16.5f, 1.4f);
                 p.Over().Line(3.5f, 29, 10, 22, 2.6f);
                 break;
+            case Glyph.LaserBomb:
+                // A bomb in the crossing of its two beams.
+                p.Line(1.5f, 17, 30.5f, 17, 2.6f).Line(16, 2, 16, 32, 2.6f).Circle(16, 17, 8.5f);
+                p.Cut().Circle(16, 17, 4.5f);
+                p.Over().Circle(16, 17, 2.4f);
+                break;
             case Glyph.Heart:
                 p.Circle(10.5f, 12, 7).Circle(21.5f, 12, 7).Polygon(4.2f, 15, 16, 28.5f, 27.8f, 15, 16, 10);
                 break;

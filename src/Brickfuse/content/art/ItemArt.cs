@@ -15,6 +15,7 @@ internal static class ItemArt
     public static IEnumerable<(string, Func<Picture>)> Pictures()
     {
         yield return ("item.long-explosion", () => Token(Glyph.Flame, Palette.Power));
+        yield return ("item.laser-bomb", () => Token(Glyph.LaserBomb, Palette.Power));
         yield return ("item.through-wall", () => Token(Glyph.ArrowThroughWall, Palette.Power));
         yield return ("item.timer-bomb", () => Token(Glyph.Clock, Palette.Power));
         yield return ("item.kick", () => Token(Glyph.Boot, Palette.Booster));

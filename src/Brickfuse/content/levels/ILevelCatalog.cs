@@ -32,6 +32,8 @@ public interface ILevelCatalog
     /// </summary>
     string? CheckReferenceTarget(string template, string field, string target) => null;
 
+    /// <summary>True when a level may name this as its music.</summary>
+    bool IsMusicName(string name) => true;
     /// <summary>True when a brick group may hide an item of this name.</summary>
     bool IsItemName(string name);
 }

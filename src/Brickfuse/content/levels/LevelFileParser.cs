@@ -99,13 +99,13 @@ internal sealed class LevelFileParser
     private LevelCamera? ReadCamera(SourceEntry? entry)
     {
         if (entry == null) return null;
-        var table = errors.RequireTable(entry, "camera", "a [camera] table with any of left, right, bottom, top, zoom");
+        var table = errors.RequireTable(entry, "camera", "a [camera] table with any of left, right, bottom, top, zoom, scroll");
 
-        float? left = null, right = null, bottom = null, top = null, zoom = null;
+        float? left = null, right = null, bottom = null, top = null, zoom = null, scroll = null;
         foreach (var part in table.Entries)
         {
             if (!Contains(LevelFileReader.CameraKeys, part.Key))
-                throw errors.Error(part.KeyPosition, $"unknown key {Q(part.Key)} in [camera]", "left, right, bottom, top or zoom");
+                throw errors.Error(part.KeyPosition, $"unknown key {Q(part.Key)} in [camera]", "left, right, bottom, top, zoom or scroll");
             float value = values.CameraNumber(part);
             switch (part.Key)
             {
@@ -113,6 +113,7 @@ internal sealed class LevelFileParser
                 case "right": right = value; break;
                 case "bottom": bottom = value; break;
                 case "top": top = value; break;
+                case "scroll": scroll = value; break;
                 default: zoom = value; break;
             }
         }
@@ -123,7 +124,7 @@ internal sealed class LevelFileParser
         if (bottom >= top)
             throw errors.Error(table.Find("top")!.ValuePosition, $"camera top ({Number(top!.Value)}) is not above bottom ({Number(bottom!.Value)})",
                 "top greater than bottom");
-        return new LevelCamera(left, right, bottom, top, zoom);
+        return new LevelCamera(left, right, bottom, top, zoom, scroll);
     }
 
     private LevelFields ReadPlayer(SourceEntry? entry)

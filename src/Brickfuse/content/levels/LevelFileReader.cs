@@ -18,7 +18,7 @@ public static class LevelFileReader
     public static readonly IReadOnlyList<string> TopLevelKeys =
         new[] { "name", "keys", "coins", "par", "music", "theme", "camera", "player", "legend", "stage", "group", "place" };
 
-    public static readonly IReadOnlyList<string> CameraKeys = new[] { "left", "right", "bottom", "top", "zoom" };
+    public static readonly IReadOnlyList<string> CameraKeys = new[] { "left", "right", "bottom", "top", "zoom", "scroll" };
 
     /// <summary>The keys of a <c>[[stage]]</c>; a per-stage setting joins this list when the game learns it.</summary>
     public static readonly IReadOnlyList<string> StageKeys = new[] { "map" };

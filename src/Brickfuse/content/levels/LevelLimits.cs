@@ -20,6 +20,11 @@ public static class LevelLimits
     public const double MaxPar = 3600;
     /// <summary>Of one item in one brick group.</summary>
     public const int MaxItemsPerGroup = 1000;
+    /// <summary>
+    /// Objects of one template placed on one cell: a few make sense (coins in a heap), a thousand would be tested
+    /// against each other on every frame and bring the game to a crawl.
+    /// </summary>
+    public const int MaxOfOneKindPerCell = 4;
     /// <summary>How far from the origin a camera limit may lie, in world units: well past the largest map.</summary>
     public const double MaxCameraReach = 10_000;
     /// <summary>The camera's half height in world units: from a close look at a few cells to the largest map whole.</summary>

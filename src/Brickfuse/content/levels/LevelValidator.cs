@@ -23,8 +23,32 @@ public static class LevelValidator
         CheckPlaces(file, catalog, problems);
         CheckObjects(file, catalog, problems);
         CheckGroups(file, catalog, problems);
+        CheckStacks(file, problems);
+        CheckMusic(file, catalog, problems);
         LevelLimits.CheckEnemies(file, catalog, problems);
         return problems;
+    }
+
+    /// <summary>No more than a few placements of one template on one cell.</summary>
+    private static void CheckStacks(LevelFile file, List<LevelProblem> problems)
+    {
+        var counts = new Dictionary<(int Stage, CellCoord Cell, string Template), int>();
+        foreach (var place in file.Places)
+        {
+            var key = (place.Stage, place.Cell, place.Template);
+            counts[key] = counts.GetValueOrDefault(key) + 1;
+            if (counts[key] == LevelLimits.MaxOfOneKindPerCell + 1)
+                problems.Add(new LevelProblem(file.Path, place.Position,
+                    $"[[place]] {place.Index} is the {LevelLimits.MaxOfOneKindPerCell + 1}th {place.Template} on cell {place.Cell} of " +
+                    $"stage {place.Stage}; expected at most {LevelLimits.MaxOfOneKindPerCell} of one kind on a cell, so the game keeps its speed"));
+        }
+    }
+
+    private static void CheckMusic(LevelFile file, ILevelCatalog catalog, List<LevelProblem> problems)
+    {
+        if (file.Music is not { } music || catalog.IsMusicName(music)) return;
+        problems.Add(new LevelProblem(file.Path, file.PositionOf("music"),
+            $"unknown music {Q(music)}; expected the name of one of the game's tunes, such as \"music.level\""));
     }
 
     private static void CheckLegend(LevelFile file, ILevelCatalog catalog, List<LevelProblem> problems)
@@ -95,13 +119,21 @@ public static class LevelValidator
 
             if (!catalog.IsReferenceField(template, field.Name)) continue;
             var references = field.Value.Kind == LevelValueKind.String ? new[] { field.Value } : field.Value.Items;
+            var named = new HashSet<string>(StringComparer.Ordinal);
             foreach (var reference in references)
             {
                 if (reference.Kind != LevelValueKind.String) continue;
-                if (file.Ids.TryGetValue(reference.AsString(), out var named))
+                if (!named.Add(reference.AsString()))
                 {
-                    if (!catalog.HasTemplate(named.Template)) continue;
-                    string? unfit = catalog.CheckReferenceTarget(template, field.Name, named.Template);
+                    // A switch driving one gate twice flips it back at once: the gate never opens.
+                    problems.Add(new LevelProblem(file.Path, reference.Position,
+                        $"{reference} is named twice in {field.Name} of {context}; expected each id once"));
+                    continue;
+                }
+                if (file.Ids.TryGetValue(reference.AsString(), out var target))
+                {
+                    if (!catalog.HasTemplate(target.Template)) continue;
+                    string? unfit = catalog.CheckReferenceTarget(template, field.Name, target.Template);
                     if (unfit != null)
                         problems.Add(new LevelProblem(file.Path, reference.Position,
                             $"{reference} in {field.Name} of {context} cannot be named there: {unfit}"));
@@ -117,14 +149,23 @@ public static class LevelValidator
     private static void CheckObjects(LevelFile file, ILevelCatalog catalog, List<LevelProblem> problems)
     {
         var starts = new List<SourcePosition>();
+        var startCells = new List<(int Stage, CellCoord Cell)>();
         int exits = 0, bricks = 0, keyCarriers = 0;
 
-        void Count(string template, LevelFields fields, SourcePosition position)
+        void Count(string template, LevelFields fields, SourcePosition position, int stage, CellCoord cell)
         {
             if (!catalog.HasTemplate(template)) return;
             switch (catalog.KindOf(template))
             {
-                case TemplateKind.PlayerStart: starts.Add(position); break;
+                case TemplateKind.PlayerStart:
+                    starts.Add(position);
+                    startCells.Add((stage, cell));
+                    break;
+                case TemplateKind.StageDoor when stage == file.Stages.Count - 1:
+                    problems.Add(new LevelProblem(file.Path, position,
+                        $"a stage door ({template}) in the last stage, {stage}, leads to no next stage; expected it in an " +
+                        "earlier stage, or another [[stage]] after this one"));
+                    break;
                 case TemplateKind.ExitDoor: exits++; break;
                 case TemplateKind.Brick: bricks++; break;
                 case TemplateKind.Enemy:
@@ -143,11 +184,20 @@ public static class LevelValidator
                     char symbol = stage.At(column, row);
                     if (symbol == LevelFile.FloorSymbol) continue;
                     var entry = file.Legend[symbol];
-                    Count(entry.Template, entry.Fields, stage.PositionOf(column, row));
+                    Count(entry.Template, entry.Fields, stage.PositionOf(column, row), stage.Index, new CellCoord(column, row));
                 }
             }
         }
-        foreach (var place in file.Places) Count(place.Template, place.Fields, place.Position);
+        foreach (var place in file.Places) Count(place.Template, place.Fields, place.Position, place.Stage, place.Cell);
+
+        // The player takes what lies on its start cell during the countdown, where a first-use help would stop
+        // the countdown's clock for good.
+        foreach (var place in file.Places)
+            if (catalog.HasTemplate(place.Template) && catalog.KindOf(place.Template) == TemplateKind.Item &&
+                startCells.Contains((place.Stage, place.Cell)))
+                problems.Add(new LevelProblem(file.Path, place.Position,
+                    $"[[place]] {place.Index} puts the item {place.Template} on the player's start cell {place.Cell}, where it is taken " +
+                    "during the countdown; expected it on another cell"));
 
         var mapStart = file.Stages.Count > 0 ? file.Stages[0].MapPosition : SourcePosition.Start;
         if (starts.Count == 0)

@@ -75,9 +75,9 @@ internal sealed class LevelValueReader
         string inReach = $"a number of world units from {Number(-LevelLimits.MaxCameraReach)} to {Number(LevelLimits.MaxCameraReach)}, such as {part.Key} = 4.48";
         if (!double.IsFinite(value) || Math.Abs(value) > LevelLimits.MaxCameraReach)
             throw errors.Error(part.ValuePosition, $"camera {part.Key} is {Number(value)}", inReach);
-        if (part.Key == "zoom" && (value < LevelLimits.MinZoom || value > LevelLimits.MaxZoom))
-            throw errors.Error(part.ValuePosition, $"camera zoom is {Number(value)}",
-                $"an orthographic size (half the view height in world units) from {Number(LevelLimits.MinZoom)} to {Number(LevelLimits.MaxZoom)}, such as zoom = 3.6");
+        if (part.Key is "zoom" or "scroll" && (value < LevelLimits.MinZoom || value > LevelLimits.MaxZoom))
+            throw errors.Error(part.ValuePosition, $"camera {part.Key} is {Number(value)}",
+                $"an orthographic size (half the view height in world units) from {Number(LevelLimits.MinZoom)} to {Number(LevelLimits.MaxZoom)}, such as {part.Key} = 3.6");
         return (float)value;
     }
 

@@ -10,7 +10,7 @@ namespace Brickfuse.Scenes.Ghosts;
 /// The ghosts/ folder beside settings.json: for each level its best run as world-W-level-L.txt (an input script in
 /// the --record format, with its seed, headed by the level file's checksum and the run's time; --replay plays it)
 /// and world-W-level-L.path (the robot's path: "time x y" whenever it moved, in seconds since the scene was built). Files are written to a unique
-/// temporary file and renamed over the old ones; only regular files under a size limit are read, every number is
+/// temporary file and renamed over the old ones (DataFiles); only plain files under a size limit are read, every number is
 /// checked, and a ghost recorded on another version of its level is dropped with a line in the log.
 /// </summary>
 public static class GhostFiles
@@ -26,9 +26,12 @@ public static class GhostFiles
     private const string LevelHeader = "# level ";
     private const string TimeHeader = "# time ";
 
-    /// <summary>The ghost folder of the stored settings' data folder; null for settings kept in memory only.</summary>
+    /// <summary>
+    /// The ghost folder of the stored settings' data folder; null for settings kept in memory only or read only (a
+    /// second copy of the game, which must not write beside the one holding the folder).
+    /// </summary>
     public static string? Folder(StoredSettings settings) =>
-        settings.IsInMemory ? null : Path.Combine(Path.GetDirectoryName(settings.FilePath) ?? ".", FolderName);
+        settings.IsInMemory || settings.IsReadOnly ? null : Path.Combine(Path.GetDirectoryName(settings.FilePath) ?? ".", FolderName);
 
     public static string ScriptPath(string folder, int world, int level) => Path.Combine(folder, $"world-{world}-level-{level}.txt");
     public static string PathPath(string folder, int world, int level) => Path.Combine(folder, $"world-{world}-level-{level}.path");
@@ -151,32 +154,11 @@ public static class GhostFiles
         return path;
     }
 
-    /// <summary>A regular file's text, refused when it is a link or a folder or larger than <paramref name="limit"/>.</summary>
-    private static string ReadLimited(string file, long limit)
-    {
-        var info = new FileInfo(file);
-        if (!info.Exists || info.LinkTarget != null) throw new InvalidDataException($"\"{file}\" is not a regular file");
-        if (info.Length > limit) throw new InvalidDataException($"\"{file}\" is larger than {limit} bytes");
-        return File.ReadAllText(file, Encoding.UTF8);
-    }
+    /// <summary>A plain file's text (a link, a folder or a device is refused) of at most <paramref name="limit"/> bytes.</summary>
+    private static string ReadLimited(string file, long limit) =>
+        Encoding.UTF8.GetString(DataFiles.ReadLimited(file, (int)limit));
 
-    private static void WriteAtomically(string file, string text)
-    {
-        string temporary = $"{file}.{Guid.NewGuid():N}.tmp";
-        try
-        {
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(Encoding.UTF8.GetBytes(text));
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, file, overwrite: true);
-        }
-        finally
-        {
-            if (File.Exists(temporary)) File.Delete(temporary);
-        }
-    }
+    private static void WriteAtomically(string file, string text) => DataFiles.Replace(file, Encoding.UTF8.GetBytes(text));
 
     private static void Delete(string file)
     {

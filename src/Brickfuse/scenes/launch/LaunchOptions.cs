@@ -16,6 +16,8 @@ public sealed class LaunchOptions
         "start straight in level L (from 1) of that world", least: 1);
     private static readonly Option<string?> DataDirFlag = CommandLine.Text("--data-dir", "DIR",
         "keep settings, logs and recordings in DIR instead of the player's data folder");
+    private static readonly Option<bool> ReadOnlyFlag = CommandLine.Switch("--read-only",
+        "play on a data folder another copy of the game is using, saving nothing to it");
     private static readonly Option<int?> SeedFlag = CommandLine.Number("--seed", "N",
         "seed the random numbers with the integer N, for a repeatable run");
     private static readonly Option<bool> FullscreenFlag = CommandLine.Switch("--fullscreen",
@@ -92,6 +94,7 @@ public sealed class LaunchOptions
     public bool Version { get; private init; }
     public bool Developer { get; private init; }
     public bool Stats { get; private init; }
+    public bool ReadOnly { get; private init; }
     /// <summary>The date the run plays on, when --date gives one.</summary>
     public DateOnly? Date { get; private init; }
 
@@ -121,6 +124,7 @@ public sealed class LaunchOptions
             Version = r.GetValue(VersionFlag),
             Developer = r.GetValue(DeveloperFlag),
             Stats = r.GetValue(StatsFlag),
+            ReadOnly = r.GetValue(ReadOnlyFlag),
             Date = r.GetValue(DateFlag) is string date ? DateOf(date) : null,
         };
     }

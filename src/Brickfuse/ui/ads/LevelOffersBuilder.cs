@@ -5,7 +5,7 @@ namespace Brickfuse.Ui;
 
 /// <summary>
 /// Builds the level scene's offers around the coin economy: the victory panel's coin multiplier, the shop opened
-/// from the pause panel, the rate prompt and the advert gate's panel.
+/// from the pause panel, the rate prompt, the advert gate's panel and the sponsor banner.
 /// </summary>
 public static class LevelOffersBuilder
 {
@@ -17,6 +17,23 @@ public static class LevelOffersBuilder
         menu.shop = Shop(root);
         RatePrompt(root);
         AdGate(root);
+        Banner(root);
+    }
+
+    /// <summary>The thin strip of tips at the foot of the screen, shown during play while sponsor breaks are on.</summary>
+    private static void Banner(GameObject root)
+    {
+        var strip = UiFactory.Panel(root, "SponsorBanner", Widget.Centered(660, 26, 0, -17), Anchor.Bottom, transparent: false);
+        strip.blocksPointer = false;
+        strip.edgeColor = UiPalette.Accent.WithOpacity(0.6f);
+        var tip = UiFactory.Label(strip.GameObject, "tip", "", Widget.Inset(2), Anchor.Stretch, 10);
+        tip.color = UiPalette.Text.WithOpacity(0.85f);
+        strip.hidden = true;
+        root.AddComponent<SponsorBanner>(b =>
+        {
+            b.strip = strip;
+            b.tipText = tip;
+        });
     }
 
     /// <summary>The victory panel's coins and its multiply button (hidden while sponsor breaks are off).</summary>

@@ -7,7 +7,7 @@ namespace Brickfuse.Ui;
 
 /// <summary>
 /// The rate prompt: a second after winning one of the listed levels, a player who has not rated yet is asked to,
-/// for a one-time gift of coins. Rating opens the store page in the browser.
+/// for a one-time gift of coins. Rating opens the store page in the browser; a build without one never asks.
 /// </summary>
 public sealed class RateMeController : Component, IListener
 {
@@ -34,6 +34,8 @@ public sealed class RateMeController : Component, IListener
     public void ShowRateMe()
     {
         if (Array.IndexOf(showRateAtLevel, GlobalValue.levelPlaying) < 0 || GlobalValue.isRatedMe) return;
+        // A build with no store page has nowhere to send a rating: the player is not asked.
+        if (GlobalValue.rateURL == null) return;
         Time.TimeScale = 0f;
         panel?.SetActive(true);
     }

@@ -1,5 +1,6 @@
 using Brickfuse.Engine;
 using Brickfuse.Rules;
+using Brickfuse.Session;
 
 namespace Brickfuse.Ui;
 
@@ -63,10 +64,13 @@ public static class HomeDialogs
         var note = UiFactory.Label(p, "sponsor-note", "Short breaks of tips that pay for free coins and the x5 prize.",
             Widget.Centered(660, 20, 0, 388), Anchor.Top, 20);
 
+        // A link the build gives no address for has no button.
         UiFactory.Button(p, "rate", "RATE", Widget.Centered(190, 48, -215, 440), Anchor.Top, home.OpenRate, ButtonStyle.Secondary,
-            icon: SpriteLibrary.Get("ui.star"));
-        UiFactory.Button(p, "share", "SHARE", Widget.Centered(190, 48, 0, 440), Anchor.Top, home.OpenShare, ButtonStyle.Secondary);
-        UiFactory.Button(p, "privacy", "PRIVACY", Widget.Centered(190, 48, 215, 440), Anchor.Top, home.OpenPrivacy, ButtonStyle.Secondary);
+            icon: SpriteLibrary.Get("ui.star")).hidden = GameLinks.StorePage == null;
+        UiFactory.Button(p, "share", "SHARE", Widget.Centered(190, 48, 0, 440), Anchor.Top, home.OpenShare, ButtonStyle.Secondary)
+            .hidden = home.shareUrl == null;
+        UiFactory.Button(p, "privacy", "PRIVACY", Widget.Centered(190, 48, 215, 440), Anchor.Top, home.OpenPrivacy, ButtonStyle.Secondary)
+            .hidden = home.privacyPolicyUrl == null;
         // Opening everything is a developer's shortcut (--dev); players never see it.
         if (root.Host.Options.DeveloperMode)
         {
@@ -116,7 +120,8 @@ public static class HomeDialogs
         var panel = UiFactory.Modal(root, "finishGame", 620, 300, "You beat every world!");
         var p = panel.GameObject;
         UiFactory.Label(p, "text", "Thank you for playing. More worlds are on the way.", Widget.Centered(560, 30, 0, -40), Anchor.Center, 20);
-        UiFactory.Button(p, "rate", "RATE THE GAME", Widget.Centered(260, 56, -135, 70), Anchor.Center, home.OpenStoreLink);
+        UiFactory.Button(p, "rate", "RATE THE GAME", Widget.Centered(260, 56, -135, 70), Anchor.Center, home.OpenStoreLink)
+            .hidden = GameLinks.StorePage == null;
         UiFactory.Button(p, "close", "CLOSE", Widget.Centered(200, 56, 140, 70), Anchor.Center, () => home.FinishGame(false), ButtonStyle.Secondary).Keys(GameAction.Back);
         return Shade(panel);
     }

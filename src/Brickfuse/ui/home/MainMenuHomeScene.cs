@@ -34,8 +34,8 @@ public sealed class MainMenuHomeScene : Component
     /// <summary>One entry per world; its first child holds that world's level buttons in level order.</summary>
     public GameObject[] MapLevelContainer = Array.Empty<GameObject>();
     public Label[] txtCoins = Array.Empty<Label>();
-    public string shareUrl = GameLinks.Share;
-    public string privacyPolicyUrl = GameLinks.PrivacyPolicy;
+    public string? shareUrl = GameLinks.Share;
+    public string? privacyPolicyUrl = GameLinks.PrivacyPolicy;
     public string loadSceneName = "Playing";
     public Slider? slider;
     public Label? progressText;
@@ -228,8 +228,10 @@ public sealed class MainMenuHomeScene : Component
 
     // Links ----------------------------------------------------------------------------------------------
 
+    // A link with no address has no button; a press from elsewhere (a key) does nothing.
     public void OpenRate()
     {
+        if (GlobalValue.rateURL == null) return;
         Host.Sound.Click();
         WebLinks.Open(Host, GlobalValue.rateURL);
         GlobalValue.isRatedMe = true;
@@ -237,12 +239,14 @@ public sealed class MainMenuHomeScene : Component
 
     public void OpenPrivacy()
     {
+        if (privacyPolicyUrl == null) return;
         Host.Sound.Click();
         WebLinks.Open(Host, privacyPolicyUrl);
     }
 
     public void OpenShare()
     {
+        if (shareUrl == null) return;
         Host.Sound.Click();
         WebLinks.Open(Host, shareUrl);
     }
@@ -252,7 +256,7 @@ public sealed class MainMenuHomeScene : Component
     public void OpenStoreLink()
     {
         Host.Sound.Click();
-        WebLinks.Open(Host, GlobalValue.rateURL);
+        if (GlobalValue.rateURL != null) WebLinks.Open(Host, GlobalValue.rateURL);
         finishGame?.SetActive(false);
     }
 

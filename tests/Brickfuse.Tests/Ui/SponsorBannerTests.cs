@@ -1,0 +1,48 @@
+using Brickfuse.Engine;
+using Brickfuse.Ui;
+
+namespace Brickfuse.Tests.Ui;
+
+/// <summary>The thin strip of the game's own tips at the foot of the screen while sponsor breaks are on.</summary>
+public class SponsorBannerTests
+{
+    private const string Room = "#######\n#P...X#\n#######";
+
+    private static SponsorBanner Banner(Sim sim) => sim.Host.FindObjectOfType<SponsorBanner>()!;
+
+    [Fact]
+    public void During_play_with_breaks_on_the_banner_shows_the_tips_one_after_another()
+    {
+        var sim = Sim.From(Room);
+        sim.StepFrames(2);
+        Assert.False(Banner(sim).IsShown);                  // not during the countdown
+
+        sim.StartPlay().StepFrames(2);
+        var banner = Banner(sim);
+        Assert.True(banner.IsShown);
+        Assert.Equal(SponsorReel.Slides[0].Tip, banner.tipText!.text);
+        sim.Step(banner.secondsPerTip + 0.1);
+        Assert.Equal(SponsorReel.Slides[1].Tip, banner.tipText.text);
+    }
+
+    [Fact]
+    public void With_breaks_off_or_play_standing_still_the_banner_is_gone()
+    {
+        var sim = Sim.From(Room).StartPlay();
+        sim.StepFrames(2);
+        var banner = Banner(sim);
+        Assert.True(banner.IsShown);
+
+        MenuManager.Instance!.Pause();
+        sim.StepFrames(1);
+        Assert.False(banner.IsShown);
+        MenuManager.Instance.Pause();
+        sim.StepFrames(1);
+        Assert.True(banner.IsShown);
+
+        SponsorBreak.WantedByPlayer = false;
+        sim.StepFrames(2);
+        Assert.False(banner.IsShown);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+}

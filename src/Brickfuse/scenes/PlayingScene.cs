@@ -30,7 +30,8 @@ public static class PlayingScene
         // Before anything draws a number: the level's input and this seed replay the run.
         var daily = GlobalValue.dailyPlaying;
         bool isDaily = daily is { } d && d.World == GlobalValue.worldPlaying && d.Level == GlobalValue.levelPlaying;
-        int seed = LevelSeed.Begin(host, isDaily ? daily!.Value.Seed : null);
+        var watch = GlobalValue.watching is { } w && w.World == GlobalValue.worldPlaying && w.Level == GlobalValue.levelPlaying ? w : null;
+        int seed = LevelSeed.Begin(host, watch?.Run.Seed ?? (isDaily ? daily!.Value.Seed : null));
         var camera = SceneKit.Camera(host, Vector2.Zero, "#1B1B2F");
         camera.GameObject.AddComponent<CameraFollow>();
         camera.GameObject.AddComponent<CameraShake>();
@@ -48,10 +49,12 @@ public static class PlayingScene
         {
             g.layerAsWall = LayerMask.GetMask("Wall", "Brick");
             g.bombLayer = LayerMask.GetMask("Bomb");
+            g.watching = watch != null;
             if (file != null) g.parTime = LevelPar.Of(file, GameContent.LevelsRoot, GlobalValue.worldPlaying, GlobalValue.levelPlaying);
         });
         LevelMenuBuilder.Build(host);
-        if (file != null) GhostSetup.Add(host, file, GlobalValue.worldPlaying, GlobalValue.levelPlaying, seed);
+        if (watch != null) WatchDirector.Begin(host, watch);
+        else if (file != null) GhostSetup.Add(host, file, GlobalValue.worldPlaying, GlobalValue.levelPlaying, seed);
         host.CreateObject("LevelMusic").AddComponent<LevelMusic>(m =>
         {
             m.levelMusic = SoundLibrary.Get(LevelThemes.MusicOf(file, GlobalValue.worldPlaying));

@@ -34,6 +34,8 @@ public sealed class GameManager : Component
     public List<GameObject> enemyAlives = new();
     /// <summary>The level's par time in seconds, given by the scene from the level (null: no under-par medal).</summary>
     public float? parTime;
+    /// <summary>The scene replays a best run for the player to watch: its end counts for nothing.</summary>
+    public bool watching;
 
     /// <summary>Hits the player took in this level (a shield's catch is none); the no-hit medal needs 0.</summary>
     public int HitsTaken { get; private set; }
@@ -136,6 +138,11 @@ public sealed class GameManager : Component
         // A level being left (a restart or the way home under way) is neither won nor lost any more: the progress
         // values already name the scene to come.
         if (State is GameState.Success or GameState.GameOver || SceneManager.IsLeaving) return;
+        if (watching)
+        {
+            State = GameState.Success;
+            return;
+        }
         Time.TimeScale = 1f;
         Host.Sound.PauseMusic(true);
         State = GameState.Success;
@@ -184,6 +191,11 @@ public sealed class GameManager : Component
     public void GameOver()
     {
         if (SceneManager.IsLeaving) return;
+        if (watching)
+        {
+            State = GameState.GameOver;
+            return;
+        }
         if (!isShowAskForLife)
         {
             isShowAskForLife = true;

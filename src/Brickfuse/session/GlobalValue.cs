@@ -30,6 +30,8 @@ public static class GlobalValue
     public static readonly DateOnly FixedToday = new(2026, 1, 1);
     /// <summary>The daily challenge being played, or null for a level chosen on the map.</summary>
     public static DailyChallenge? dailyPlaying { get => Run.dailyPlaying; set => Run.dailyPlaying = value; }
+    /// <summary>The best run being watched (WATCH on a map stone), or null for a level played.</summary>
+    public static WatchRequest? watching { get => Run.watching; set => Run.watching = value; }
     /// <summary>Opened by the rate buttons: the game's store page from its links settings, or null when none is set.</summary>
     public static string? rateURL => GameLinks.StorePage;
 

@@ -12,6 +12,7 @@ internal sealed class SessionValues
     public bool isMusic;
     public DateOnly today;
     public DailyChallenge? dailyPlaying;
+    public WatchRequest? watching;
 
     public SessionValues() => Reset();
 
@@ -26,5 +27,6 @@ internal sealed class SessionValues
         isMusic = true;
         today = GlobalValue.FixedToday;
         dailyPlaying = null;
+        watching = null;
     }
 }

@@ -97,6 +97,43 @@ public sealed class GhostTests : IDisposable
     }
 
     [Fact]
+    public void Watch_on_a_stone_replays_the_best_run_and_brings_the_map_back_counting_nothing()
+    {
+        var script = Shipped(1, 1);
+        var host = Launch(1, 1, script);
+        var recorded = PlayToWin(host, script);
+        int coins = GlobalValue.SavedCoins, highest = GlobalValue.WorldLevelHighest(1);
+        float best = LevelRecords.Read(1, 1)!.Value.BestTime;
+
+        host.Scenes.LoadNow("MainMenu");
+        host.Step(Sim.Frame);
+        var stones = host.FindObjectsOfType<Brickfuse.Ui.MainMenu_Level>().Where(s => s.worldNumber == 1).ToList();
+        var first = stones.Single(s => s.levelNumber == 1);
+        Assert.True(first.watchButton!.GameObject.ActiveSelf, "a won level with a kept run offers WATCH");
+        Assert.All(stones.Where(s => s.levelNumber != 1), s => Assert.False(s.watchButton!.GameObject.ActiveSelf));
+
+        first.Watch();
+        host.Step(Sim.Frame);                                  // the level scene is built at the end of this frame
+        Assert.True(GameManager.Instance!.watching);
+        Assert.Null(host.FindObjectOfType<GhostRecorder>());
+        var watched = new List<Vector2>();
+        for (int i = 0; i < recorded.Count; i++)
+        {
+            host.Step(Sim.Frame);
+            watched.Add(PlayerAt());
+        }
+        Assert.Equal(recorded, watched);
+        Assert.Equal(GameState.Success, GameManager.Instance!.State);
+
+        for (int i = 0; i < 120 && host.Scenes.ActiveSceneName != "MainMenu"; i++) host.Step(Sim.Frame);
+        Assert.Equal("MainMenu", host.Scenes.ActiveSceneName);
+        Assert.Equal(coins, GlobalValue.SavedCoins);
+        Assert.Equal(highest, GlobalValue.WorldLevelHighest(1));
+        Assert.Equal(best, LevelRecords.Read(1, 1)!.Value.BestTime);
+        Assert.Null(GlobalValue.watching);
+    }
+
+    [Fact]
     public void The_ghost_can_be_switched_off_and_a_slower_run_leaves_it_as_it_was()
     {
         var script = Shipped(1, 1);

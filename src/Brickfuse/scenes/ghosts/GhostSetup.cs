@@ -1,5 +1,6 @@
 using Brickfuse.Content.Levels;
 using Brickfuse.Engine;
+using Brickfuse.Session;
 
 namespace Brickfuse.Scenes.Ghosts;
 

@@ -251,6 +251,9 @@ public static class HomeScreens
             m.button = disc;
         });
         disc.onClick = button.LoadScene;
+        // Over a won stone whose best run is kept: watch it again.
+        button.watchButton = UiFactory.Button(go, "watch", "WATCH", Widget.Centered(104, 34, 0, -64), Anchor.Center, button.Watch,
+            ButtonStyle.Secondary, fontSize: 20);
     }
 
     /// <summary>Makes a screen a place the keyboard and gamepad move around in, starting on <paramref name="first"/>.</summary>

@@ -1,3 +1,4 @@
+using Brickfuse.Content;
 using Brickfuse.Engine;
 using Brickfuse.Session;
 
@@ -23,6 +24,8 @@ public sealed class MainMenu_Level : Component
     public Label? TextLevel;
     /// <summary>The pressable disc.</summary>
     public LevelDisc? button;
+    /// <summary>Replays the level's best run; shown only on a level that is not locked and has one kept.</summary>
+    public Button? watchButton;
 
     /// <summary>What the button shows, once it has started.</summary>
     public LevelButtonState State { get; private set; } = LevelButtonState.Locked;
@@ -55,6 +58,27 @@ public sealed class MainMenu_Level : Component
             imgPass?.SetActive(State == LevelButtonState.Passed);
         }
         else imgLock?.SetActive(true);
+        watchButton?.GameObject.SetActive(clickable && GhostFolder() is string folder
+            && File.Exists(GhostFiles.ScriptPath(folder, worldNumber, levelNumber)));
+    }
+
+    private string? GhostFolder() => GhostFiles.Folder(Host.Settings);
+
+    /// <summary>WATCH: the level plays its best run by itself, then the map comes back.</summary>
+    public void Watch()
+    {
+        if (State == LevelButtonState.Locked || GhostFolder() is not string folder) return;
+        string? checksum = GhostFiles.ChecksumOf(GameContent.Library.PathOf(worldNumber, levelNumber));
+        var best = checksum == null ? null : GhostFiles.Load(folder, worldNumber, levelNumber, checksum);
+        if (best == null)
+        {
+            watchButton?.GameObject.SetActive(false);
+            return;
+        }
+        Host.Sound.Click();
+        GlobalValue.levelPlaying = levelNumber;
+        GlobalValue.watching = new WatchRequest(worldNumber, levelNumber, best);
+        SceneManager.LoadScene("Playing");
     }
 
     /// <summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Brickfuse.Scenes.Ghosts;
+namespace Brickfuse.Session;
 
 /// <summary>
 /// The robot's path through one run: its position against the game time since the level scene was built, kept as

@@ -1,4 +1,4 @@
-namespace Brickfuse.Scenes.Ghosts;
+namespace Brickfuse.Session;
 
 /// <summary>
 /// A level's best run as the ghost keeps it: the level file's checksum it was played on, its time, the seed the level

@@ -4,7 +4,7 @@ using System.Numerics;
 using System.Text;
 using Brickfuse.Engine;
 
-namespace Brickfuse.Scenes.Ghosts;
+namespace Brickfuse.Session;
 
 /// <summary>
 /// The ghosts/ folder beside settings.json: for each level its best run as world-W-level-L.txt (an input script in

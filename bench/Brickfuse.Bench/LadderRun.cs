@@ -13,12 +13,15 @@ namespace Brickfuse.Bench;
 /// size of <see cref="ScaledLevel.Ladder"/> loaded, played and left, twice (the first time warms the code up and is
 /// not shown). For each size it prints the time the scene takes to build, what the countdown allocates, the time
 /// and the bytes of a frame of walking (the player on its laps laying a bomb a second), and the time to leave the
-/// level (every object of the scene destroyed). Ends with the crowded level's own figures (<see cref="CrowdedRun"/>).
+/// level (every object of the scene destroyed). Starts with the build's version and commit, and ends with the crowded
+/// level's own figures (<see cref="CrowdedRun"/>, five rounds).
 /// </summary>
 public static class LadderRun
 {
     public static void Run(int frames)
     {
+        Console.WriteLine($"Brickfuse {Brickfuse.Scenes.Launch.GameVersion.Text}, .NET {Environment.Version}, {Environment.ProcessorCount} cores");
+        Console.WriteLine();
         Console.WriteLine($"| level     | enemies | load ms | countdown B/frame | µs/frame | B/frame | unload ms | heap MiB |");
         Console.WriteLine($"|-----------|--------:|--------:|------------------:|---------:|--------:|----------:|---------:|");
         foreach (var (columns, rows) in ScaledLevel.Ladder)
@@ -29,6 +32,9 @@ public static class LadderRun
                               $"{figures.CountdownBytes,17:N0} | {figures.FrameMicros,8:N1} | {figures.FrameBytes,7:N1} | " +
                               $"{figures.UnloadMs,9:N1} | {figures.HeapMiB,8:N1} |");
         }
+        Console.WriteLine();
+        Console.WriteLine("The crowded level (40 x 20, 60 enemies), walking and bomb chains:");
+        CrowdedRun.Run(5);
     }
 
     private readonly record struct Figures(double LoadMs, double CountdownBytes, double FrameMicros, double FrameBytes, double UnloadMs, double HeapMiB);

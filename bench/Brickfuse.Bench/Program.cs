@@ -3,7 +3,8 @@ using BenchmarkDotNet.Running;
 namespace Brickfuse.Bench;
 
 /// <summary>
-/// Runs the benchmarks picked on the command line (for example <c>--filter '*Query*'</c>), or, with <c>crowded
+/// Runs the benchmarks picked on the command line (for example <c>--filter '*Query*'</c>); with <c>ladder [frames]</c>, the
+/// level sizes from 40 x 20 to 198 x 198 loaded, played and left, then the crowded level (<see cref="LadderRun"/>); or, with <c>crowded
 /// [rounds]</c>, the crowded level timed round by round with a stopwatch.
 /// </summary>
 public static class Program

@@ -264,8 +264,8 @@ public sealed partial class GameHost
         for (int i = 0; i < pendingComponentDestroy.Count; i++)
         {
             var c = pendingComponentDestroy[i];
-            c.removalQueued = false;
             Lifecycle.Retire(c);
+            c.removalQueued = false;
             c.GameObject.components.Remove(c);
         }
         pendingComponentDestroy.Clear();

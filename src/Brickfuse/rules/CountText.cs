@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Brickfuse.Rules;
 
 /// <summary>
@@ -11,6 +13,20 @@ public static class CountText
 
     /// <summary>The count in decimal; counts from 0 to 999 come from the cache.</summary>
     public static string Of(int count) => count is >= 0 and < Cached ? texts[count] : count.ToString();
+
+    // "a / b" texts, each made the first time it is shown in the process: a level shows a handful (keys found of
+    // keys, enemies left of enemies), and the same ones again on every replay.
+    private static readonly ConcurrentDictionary<(int, int), string> pairs = new();
+    private const int MostPairs = 4096;
+
+    /// <summary>"count / outOf", made once per pair and kept (past a few thousand pairs, made afresh).</summary>
+    public static string Pair(int count, int outOf)
+    {
+        if (pairs.TryGetValue((count, outOf), out var text)) return text;
+        text = $"{count} / {outOf}";
+        if (pairs.Count < MostPairs) pairs.TryAdd((count, outOf), text);
+        return text;
+    }
 
     private static string[] Build()
     {

@@ -4,6 +4,7 @@ using Brickfuse.Engine;
 using Brickfuse.Map;
 using Brickfuse.Player;
 using Brickfuse.Rules;
+using Brickfuse.Session;
 
 namespace Brickfuse.Scenes;
 
@@ -32,7 +33,9 @@ public sealed class PlayPools
     {
         var pools = new PlayPools(host);
         pools.ReservePlayerBombs();
-        foreach (var enemy in host.FindObjectsOfType<EnemyController>())
+        var enemies = host.FindObjectsOfType<EnemyController>();
+        GameManager.Instance?.MakeRoomFor(host.FindObjectsOfType<IListener>(includeInactive: true).Count, 2 * enemies.Count);
+        foreach (var enemy in enemies)
         {
             pools.ReserveFlames(enemy);
             pools.ReserveDeath(enemy);

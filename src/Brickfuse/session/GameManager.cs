@@ -115,6 +115,18 @@ public sealed class GameManager : Component
         StartGame();
     }
 
+    /// <summary>
+    /// Room for the listeners and enemies of the level being loaded, so that the start of play and the enemies
+    /// joining the living grow no list.
+    /// </summary>
+    public void MakeRoomFor(int listenerCount, int enemyCount)
+    {
+        // Those that joined by themselves and those found at the start, which may be the same ones twice.
+        listeners.EnsureCapacity(2 * listenerCount);
+        searchBuffer.EnsureCapacity(2 * listenerCount);
+        listEnemyAlive.EnsureCapacity(enemyCount);
+    }
+
     public void AddListener(IListener listener)
     {
         if (!listeners.Contains(listener)) listeners.Add(listener);
@@ -129,7 +141,10 @@ public sealed class GameManager : Component
         playStartedAt = Host.Clock.GameTimeExact;
         Host.FindObjectsOfType(searchBuffer);
         listeners.AddRange(searchBuffer);
-        foreach (var l in listeners.ToArray()) l.IPlay();
+        // Told from a copy (a listener may join or leave while told); the search's buffer serves as the copy.
+        searchBuffer.Clear();
+        searchBuffer.AddRange(listeners);
+        for (int i = 0; i < searchBuffer.Count; i++) searchBuffer[i].IPlay();
         AdService.Current?.ShowBanner();
     }
 

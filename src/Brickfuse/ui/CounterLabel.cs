@@ -1,4 +1,5 @@
 using Brickfuse.Engine;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Ui;
 
@@ -20,6 +21,6 @@ public sealed class CounterLabel : Component
         if (v == shown && o == shownOutOf) return;
         shown = v;
         shownOutOf = o;
-        label.text = outOf == null ? v.ToString() : $"{v} / {o}";
+        label.text = outOf == null ? CountText.Of(v) : CountText.Pair(v, o);
     }
 }

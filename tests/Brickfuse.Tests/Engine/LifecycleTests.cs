@@ -170,6 +170,33 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_component_destroyed_twice_in_a_frame_goes_once_and_one_dropped_by_an_unload_can_be_destroyed_again()
+    {
+        var host = HostFixture.NewHost();
+        var log = new List<string>();
+        var go = host.CreateObject("go");
+        var twice = go.AddComponent<Journal>(j => { j.log = log; j.label = "twice"; });
+        host.StepFrames(1);
+        Component.Destroy(twice);
+        Component.Destroy(twice);
+        host.StepFrames(1);
+        Assert.Equal(1, log.Count(l => l == "twice.OnDestroy"));
+        Assert.DoesNotContain(twice, go.Components);
+
+        var keeper = host.CreateObject("keeper");
+        host.DontDestroyOnLoad(keeper);
+        var kept = keeper.AddComponent<Journal>(j => { j.log = log; j.label = "kept"; });
+        host.StepFrames(1);
+        Component.Destroy(kept);
+        host.UnloadSceneObjects();
+        Assert.Contains(kept, keeper.Components);
+        Component.Destroy(kept);
+        host.StepFrames(1);
+        Assert.DoesNotContain(kept, keeper.Components);
+        Assert.Equal("kept.OnDestroy", log[^1]);
+    }
+
+    [Fact]
     public void Delayed_destruction_waits_game_time()
     {
         var host = HostFixture.NewHost();

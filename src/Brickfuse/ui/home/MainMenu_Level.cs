@@ -97,6 +97,7 @@ public sealed class MainMenu_Level : Component
     public void LoadScene()
     {
         if (State == LevelButtonState.Locked) return;
+        GlobalValue.dailyPlaying = null;        // a level from the map, even when it is the day's
         GlobalValue.levelPlaying = levelNumber;
         Host.Sound.Click();
         MainMenuHomeScene.Instance?.LoadScene(loadSceneManual ? loadSceneManualName : "Playing");

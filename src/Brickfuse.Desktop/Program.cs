@@ -138,7 +138,8 @@ public static class Program
         GlobalValue.today = plan.Today;
         GameContent.LevelsRoot = plan.LevelsRoot;
         host.Browser = new SystemBrowser();
-        var cache = plan.MadeCache();
+        // A copy playing read-only beside another makes its pictures and sounds itself: the folder is the other's.
+        var cache = plan.ReadOnly ? null : plan.MadeCache();
         host.Run.Sprites.Cache = cache;
         host.Run.Sounds.Cache = cache;
         GameBootstrap.Start(host, plan.Options.World, plan.Options.Level);

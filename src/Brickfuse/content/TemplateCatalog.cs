@@ -21,7 +21,29 @@ public sealed class TemplateCatalog : ILevelCatalog
         var entry = GameTemplates.Entry(template);
         if (entry == null) return $"no object kind named \"{template}\"";
         var info = FieldBinder.FindField(entry.Configurable, field);
-        return info == null ? $"{template} has no field \"{field}\"" : FieldBinder.Check(info, value);
+        if (info == null) return $"{template} has no field \"{field}\"";
+        return FieldBinder.Check(info, value) ?? CheckTemplateFamily(info, value);
+    }
+
+    /// <summary>
+    /// The templates a template field names: never the player or what a level has once (its start and doors),
+    /// which a spawner or a boss would otherwise make copies of; and of the field's family when it names one.
+    /// </summary>
+    private static string? CheckTemplateFamily(FieldInfo info, LevelValue value)
+    {
+        var type = Nullable.GetUnderlyingType(info.FieldType) ?? info.FieldType;
+        if (type != typeof(Engine.Template) && type != typeof(Engine.Template[])) return null;
+        var family = info.GetCustomAttribute<TemplateFamilyAttribute>();
+        var names = value.Kind == LevelValueKind.String ? new[] { value.AsString() } : value.Strings().ToArray();
+        foreach (string name in names)
+        {
+            if (GameTemplates.Entry(name) is not { } named) continue;
+            if (name == PlayerTemplates.Player || named.Kind is TemplateKind.PlayerStart or TemplateKind.ExitDoor or TemplateKind.StageDoor)
+                return $"\"{name}\" cannot be made by another object: a level has one of it";
+            if (family != null && named.Kind != family.Kind)
+                return $"\"{name}\" is not of the {family.Kind.ToString().ToLowerInvariant()} family; expected the name of an {family.Kind.ToString().ToLowerInvariant()} template";
+        }
+        return null;
     }
 
     public bool IsReferenceField(string template, string field) =>

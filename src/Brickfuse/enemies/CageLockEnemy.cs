@@ -17,6 +17,7 @@ public sealed class CageLockEnemy : Component, ICanTakeDamage
     public EnemyController? lockedEnemy;
     public Template? destroyFX;
     /// <summary>An enemy kind placed in the cage when the level starts (optional).</summary>
+    [TemplateFamily(TemplateKind.Enemy)]
     public Template? prisoner;
     /// <summary>Played when the cage breaks (optional).</summary>
     public SoundClip? soundBreak;

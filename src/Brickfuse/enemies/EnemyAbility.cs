@@ -53,6 +53,7 @@ public sealed class EnemyAbility : Component, IHasMoveType
     public Template? explosionObj;
     public bool allowSpawnOtherEnemy;
     /// <summary>Enemy kinds, one of which is picked at random for each enemy spawned on death.</summary>
+    [TemplateFamily(TemplateKind.Enemy)]
     public Template[] spawnEnemyList = Array.Empty<Template>();
     [FieldRange(0, 100)]
     public int spawnNumber = 2;
@@ -82,6 +83,7 @@ public sealed class EnemyAbility : Component, IHasMoveType
     /// </summary>
     [FieldRange(0, 10)]
     public float fireBullet_windUp;
+    [TemplateFamily(TemplateKind.Enemy)]
     public Template? minion;
     [FieldRange(0, 100)]
     public int maxMinionOnScene = 6;

@@ -15,6 +15,7 @@ public sealed class PortalSpawnEnemy : Component, IListener
     public int numberSpawn = 5;
     [FieldRange(0, 600)]
     public float rate = 2f;
+    [TemplateFamily(TemplateKind.Enemy)]
     public Template[] enemyList = Array.Empty<Template>();
     public LayerMask layerBlockSpawnTemp;
     public bool somethingBlocking;

@@ -53,6 +53,15 @@ public sealed class LevelCheckTests : IDisposable
             "\"g\" is named twice in targets" },
         { "unknown music", Level("#######\n#P...X#\n#######", top: "music = \"music.nowhere\""), "unknown music \"music.nowhere\"" },
         { "an exit out of reach", Level("#######\n#P.#.X#\n#######"), "exit" },
+        { "a switch that drives nothing", Level("#######\n#P.=.X#\n#######", legend: "\"=\" = \"switch\""), "drives nothing" },
+        { "a portal that sends out players", Level("#######\n#P.o.X#\n#######", legend: "\"o\" = { template = \"portal\", enemyList = [\"enemy.slime\", \"player\"] }"),
+            "\"player\" cannot be made by another object" },
+        { "a cage holding a brick", Level("#######\n#P.c.X#\n#######", legend: "\"c\" = { template = \"cage\", prisoner = \"brick\" }"),
+            "\"brick\" is not of the enemy family" },
+        { "a boss firing players", Level("#########\n#P..B..X#\n#########", legend: "\"B\" = { template = \"boss.meadow\", bullet = \"player\" }"),
+            "\"player\" cannot be made by another object" },
+        { "a boss calling up exit doors", Level("#########\n#P..B..X#\n#########", legend: "\"B\" = { template = \"boss.meadow\", minion = \"exit-door\" }"),
+            "\"exit-door\" cannot be made by another object" },
     };
 
     [Theory]
@@ -75,9 +84,11 @@ public sealed class LevelCheckTests : IDisposable
     }
 
     [Fact]
-    public void Four_coins_on_a_cell_and_an_item_beside_the_start_are_fine()
+    public void Four_coins_on_a_cell_an_item_beside_the_start_and_a_switch_with_its_gate_are_fine()
     {
-        string text = Level("#######\n#P...X#\n#######", after: Places("item.coin", 3, 1, 4) + Places("item.shield", 2, 1, 1));
+        string text = Level("#########\n#P.=.X.g#\n#########",
+            legend: "\"=\" = { template = \"switch\", targets = [\"g\"] }\n\"g\" = { template = \"gate\", id = \"g\" }",
+            after: Places("item.coin", 3, 1, 4) + Places("item.shield", 2, 1, 1));
         Assert.Empty(LevelCheck.Problems(LevelFileReader.Parse(text, "fine.toml"), TemplateCatalog.Instance));
     }
 }

@@ -10,6 +10,7 @@ public static class LevelCheck
     public static IReadOnlyList<LevelProblem> Problems(LevelFile file, ILevelCatalog catalog)
     {
         var problems = new List<LevelProblem>(LevelValidator.Validate(file, catalog));
+        LevelValidator.CheckSwitches(file, catalog, problems);
         // Routes are worked out on a level that is otherwise sound: a broken one would only add noise.
         if (problems.Count == 0) problems.AddRange(LevelRoutes.Check(file, catalog));
         return problems;

@@ -44,6 +44,51 @@ public static class LevelValidator
         }
     }
 
+    /// <summary>The field that lists what a switch drives.</summary>
+    public const string SwitchTargetsField = "targets";
+
+    /// <summary>
+    /// A switch drives something: it names targets, or an object names it by its id. A level
+    /// file with one that does neither is refused (see <see cref="LevelCheck"/>) rather than logged as an error at
+    /// every load; a room a test builds may hold one, to watch the switch alone.
+    /// </summary>
+    public static void CheckSwitches(LevelFile file, ILevelCatalog catalog, List<LevelProblem> problems)
+    {
+        var named = new HashSet<string>(StringComparer.Ordinal);
+        void Collect(string template, LevelFields fields)
+        {
+            if (!catalog.HasTemplate(template)) return;
+            foreach (var field in fields)
+            {
+                if (!catalog.HasField(template, field.Name) || !catalog.IsReferenceField(template, field.Name)) continue;
+                if (field.Value.Kind == LevelValueKind.String) named.Add(field.Value.AsString());
+                else foreach (var item in field.Value.Items) if (item.Kind == LevelValueKind.String) named.Add(item.AsString());
+            }
+        }
+        foreach (var entry in file.Legend.Values) Collect(entry.Template, entry.Fields);
+        foreach (var place in file.Places) Collect(place.Template, place.Fields);
+
+        bool Idle(string template, LevelFields fields, string? id) =>
+            catalog.HasTemplate(template) && catalog.KindOf(template) == TemplateKind.Switch &&
+            fields.Find(SwitchTargetsField) is not { Kind: LevelValueKind.Array, Items.Count: > 0 } and not { Kind: LevelValueKind.String } &&
+            (id == null || !named.Contains(id));
+        string Problem(string context) =>
+            $"the switch of {context} drives nothing: it has no {SwitchTargetsField} and no object names it; " +
+            $"expected {SwitchTargetsField} = [\"...\"] with the ids of what it drives";
+
+        var used = new HashSet<char>();
+        foreach (var stage in file.Stages)
+            for (int row = 0; row < stage.Height; row++)
+                for (int column = 0; column < stage.Width; column++)
+                    used.Add(stage.At(column, row));
+        foreach (var entry in file.Legend.Values)
+            if (used.Contains(entry.Symbol) && Idle(entry.Template, entry.Fields, entry.Id))
+                problems.Add(new LevelProblem(file.Path, entry.Position, Problem($"[legend] entry {Q(entry.Symbol.ToString())}")));
+        foreach (var place in file.Places)
+            if (Idle(place.Template, place.Fields, place.Id))
+                problems.Add(new LevelProblem(file.Path, place.Position, Problem($"[[place]] {place.Index}")));
+    }
+
     private static void CheckMusic(LevelFile file, ILevelCatalog catalog, List<LevelProblem> problems)
     {
         if (file.Music is not { } music || catalog.IsMusicName(music)) return;

@@ -328,6 +328,8 @@ public sealed class GameManager : Component
     {
         GameLog.Debug("RESET EXTRA VALUE SUCCESFULLY!");
         GlobalValue.ResetExtra();
+        // A best run watched again is not play: it counts for nothing.
+        if (watching) return;
         tally.seconds = PlaySeconds;
         PlayStats.Add(tally);
     }

@@ -34,12 +34,12 @@ public sealed class GhostAllocationTests : IDisposable
         return host;
     }
 
-    /// <summary>Bytes allocated over frames 260 to 320 of world 1 level 1's winning script: the robot walks down, the keys held do not change.</summary>
+    /// <summary>Bytes allocated over frames 200 to 380 of world 1 level 1's winning script: the robot walks down, the keys held do not change.</summary>
     private static long WalkingBytes(GameHost host)
     {
-        for (int i = 0; i < 260; i++) host.Step(Sim.Frame);
+        for (int i = 0; i < 200; i++) host.Step(Sim.Frame);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 60; i++) host.Step(Sim.Frame);
+        for (int i = 0; i < 180; i++) host.Step(Sim.Frame);
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
@@ -58,7 +58,7 @@ public sealed class GhostAllocationTests : IDisposable
         Assert.NotNull(withGhost.FindObjectOfType<GhostRecorder>());
         long beside = WalkingBytes(withGhost);
 
-        Assert.Equal(alone, beside);
+        Assert.True(alone == beside, $"alone {alone} beside {beside}");
         Assert.True(withGhost.FindObjectOfType<GhostWalker>()!.Showing);
     }
 }

@@ -107,6 +107,8 @@ public sealed class GhostTests : IDisposable
 
         host.Scenes.LoadNow("MainMenu");
         host.Step(Sim.Frame);
+        int bombs = PlayStats.BombsLaid;
+        Assert.Equal(1, bombs);
         var stones = host.FindObjectsOfType<Brickfuse.Ui.MainMenu_Level>().Where(s => s.worldNumber == 1).ToList();
         var first = stones.Single(s => s.levelNumber == 1);
         Assert.True(first.watchButton!.GameObject.ActiveSelf, "a won level with a kept run offers WATCH");
@@ -130,6 +132,7 @@ public sealed class GhostTests : IDisposable
         Assert.Equal(coins, GlobalValue.SavedCoins);
         Assert.Equal(highest, GlobalValue.WorldLevelHighest(1));
         Assert.Equal(best, LevelRecords.Read(1, 1)!.Value.BestTime);
+        Assert.Equal(bombs, PlayStats.BombsLaid);              // the watched run's bomb is not the player's
         Assert.Null(GlobalValue.watching);
     }
 

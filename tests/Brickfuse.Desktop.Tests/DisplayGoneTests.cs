@@ -19,7 +19,11 @@ public sealed class DisplayGoneTests : IDisposable
     public void The_display_going_away_during_play_ends_the_game_with_its_own_message()
     {
         // Needs a virtual display server to stop; without one there is nothing to try.
-        if (!OperatingSystem.IsLinux() || Find("Xvfb") is not string xvfb) return;
+        if (!OperatingSystem.IsLinux() || Find("Xvfb") is not string xvfb)
+        {
+            Assert.Skip("no virtual display server (Xvfb) on this machine");
+            return;
+        }
         string display = ":" + (90 + Random.Shared.Next(400));
         using var server = Process.Start(new ProcessStartInfo(xvfb, [display, "-screen", "0", "1280x720x24"])
         { UseShellExecute = false, RedirectStandardError = true })!;
@@ -45,7 +49,7 @@ public sealed class DisplayGoneTests : IDisposable
             try
             {
                 if (!opened.Wait(TimeSpan.FromSeconds(60), TestContext.Current.CancellationToken))
-                    return; // no window here (no OpenGL on this display): nothing to take away
+                    Assert.Skip("the game opened no window on the virtual display (no OpenGL there?): " + error);
                 server.Kill();
                 Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "the game went on without its display");
                 game.WaitForExit();

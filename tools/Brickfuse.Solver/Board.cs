@@ -149,6 +149,13 @@ public sealed class Board
                 board.Add(column, row, Cell.Bomb);
                 board.Bombs.Add((column, row, bomb.maxDistance));
             }
+            // A boss's falling blow: its marked cells are a trap until it has burst.
+            if (obj.GetComponent<MissileBullet>() is { Aimed: true } missile)
+            {
+                int r = missile.burstRadius;
+                for (int dc = -r; dc <= r; dc++)
+                    for (int dr = -r; dr <= r; dr++) board.Add(column + dc, row + dr, Cell.Trap);
+            }
             if (obj.GetComponent<Item>() is { IsGone: false } item)
                 board.Add(column, row, item.itemType == ITEM_TYPE.Key ? Cell.Item | Cell.Key : Cell.Item);
             if (obj.GetComponent<SwitchController>() is { switchType: SwitchType.Switch, state: false, IsSpent: false })

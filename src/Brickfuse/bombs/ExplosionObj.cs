@@ -102,10 +102,10 @@ public sealed class ExplosionObj : Component, ICanTakeDamage
         piece.GetComponent<Explosion1Direction>()?.Init(direction, damage, rate, explosion1Direction);
     }
 
-    /// <summary>Every free cell of the square gets a piece; walls do not shadow the cells behind them.</summary>
+    /// <summary>Every free cell of the square gets a piece (radius 0: its own cell only); walls do not shadow the cells behind them.</summary>
     private void SquareFill(Vector2 at)
     {
-        if (squareFX == null || squareRadius is < 1 or > 2) return;
+        if (squareFX == null || squareRadius is < 0 or > 2) return;
         int r = squareRadius;
         for (int dx = -r; dx <= r; dx++)
         {

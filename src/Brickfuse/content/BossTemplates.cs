@@ -6,9 +6,10 @@ using Brickfuse.Rules;
 namespace Brickfuse.Content;
 
 /// <summary>
-/// The bosses, one closing each world, each built round a skill of its own. All stand two cells tall with a health
-/// bar over their heads, glow and raise a warning ring under their feet while they wind up, make a sound of their
-/// own when they strike, bring the boss theme with them and go down shuddering in a cloud of smoke.
+/// The bosses, one closing each world, each built round a skill of its own and a name for its card and its wide
+/// health bar. All are drawn two cells wide and over two tall, glow and raise a warning ring under their feet while
+/// they wind up, make a sound of their own when they strike, bring the boss theme with them and go down shuddering
+/// in a cloud of smoke.
 /// <list type="bullet">
 /// <item>"boss.meadow" (world 1): a crowned ogre that throws bombs at the cell the player stands on.</item>
 /// <item>"boss.forest" (world 2): an antlered warden that calls up beetles, three at a time at most.</item>
@@ -18,7 +19,12 @@ namespace Brickfuse.Content;
 /// <item>"boss.castle" (world 6): a wolf-eared knight that stands its ground, turns to face the player, shoots
 /// along its row and heals itself.</item>
 /// </list>
-/// A level may set any field of <see cref="EnemyAbility"/> and <see cref="EnemyController"/> per placement.
+/// Below two thirds and one third of its health each boss speeds up and adds a second pattern of its world: the
+/// ogre throws bombs round the player, the warden's roots burst up the player's column, the brute floods its row,
+/// the foreman's crushers come down the player's row, the king bursts the bog round the player and the wolf lord
+/// bursts a ring of fire.
+/// A level may set any field of <see cref="EnemyAbility"/> and <see cref="EnemyController"/> per placement (the
+/// phase thresholds too, phase2Below and phase3Below).
 /// </summary>
 public static class BossTemplates
 {
@@ -37,8 +43,9 @@ public static class BossTemplates
 
     public static void Register()
     {
-        RegisterBoss(Meadow, BOSS_SKILL.ThrowBomb, "sfx.boss.throw", (c, a) =>
+        RegisterBoss(Meadow, "THE CROWNED OGRE", BOSS_SKILL.ThrowBomb, "sfx.boss.throw", (c, a) =>
         {
+            a.phasePattern = BossPattern.BombRing;
             a.maxHealth = 6;
             a.moveSpeed = 0.6f;
             a.detectRadius = 4.5f;
@@ -48,8 +55,9 @@ public static class BossTemplates
             a.bombDamage = 1;
             a.bombExplosionStep = 2;
         });
-        RegisterBoss(Forest, BOSS_SKILL.SpawnMinion, "sfx.boss.summon", (c, a) =>
+        RegisterBoss(Forest, "THE ANTLERED WARDEN", BOSS_SKILL.SpawnMinion, "sfx.boss.summon", (c, a) =>
         {
+            a.phasePattern = BossPattern.RootColumn;
             a.maxHealth = 8;
             a.moveSpeed = 0.55f;
             a.skill_delayMin = 3f;
@@ -57,8 +65,9 @@ public static class BossTemplates
             a.minion = GameTemplates.Get(EnemyTemplates.Beetle);
             a.maxMinionOnScene = 3;
         });
-        RegisterBoss(River, BOSS_SKILL.SpreadBullet, "sfx.boss.spray", (c, a) =>
+        RegisterBoss(River, "THE RIVER BRUTE", BOSS_SKILL.SpreadBullet, "sfx.boss.spray", (c, a) =>
         {
+            a.phasePattern = BossPattern.FloodRow;
             a.maxHealth = 8;
             a.moveSpeed = 0.65f;
             a.detectRadius = 4f;
@@ -67,8 +76,9 @@ public static class BossTemplates
             a.skill_damage = 1;
             a.ssb_bullet = GameTemplates.Get(SkillTemplates.SpreadBurst);
         });
-        RegisterBoss(Factory, BOSS_SKILL.Rocket, "sfx.boss.launch", (c, a) =>
+        RegisterBoss(Factory, "THE IRON FOREMAN", BOSS_SKILL.Rocket, "sfx.boss.launch", (c, a) =>
         {
+            a.phasePattern = BossPattern.SwitchRow;
             a.maxHealth = 9;
             a.moveSpeed = 0.5f;
             a.detectRadius = 5f;
@@ -77,8 +87,9 @@ public static class BossTemplates
             a.skill_damage = 1;
             a.rocket = GameTemplates.Get(SkillTemplates.Rocket);
         });
-        RegisterBoss(Swamp, BOSS_SKILL.FireMissile, "sfx.boss.mortar", (c, a) =>
+        RegisterBoss(Swamp, "THE TOAD KING", BOSS_SKILL.FireMissile, "sfx.boss.mortar", (c, a) =>
         {
+            a.phasePattern = BossPattern.BogSplash;
             a.maxHealth = 9;
             a.moveSpeed = 0.5f;
             a.detectRadius = 5f;
@@ -86,9 +97,12 @@ public static class BossTemplates
             a.skill_delayMax = 4.5f;
             a.missile_number = 3;
             a.missile_obj = GameTemplates.Get(SkillTemplates.Missile);
+            // Its volleys already cover the bog: its later phases quicken them only a little.
+            a.phasePace = 0.9f;
         });
-        RegisterBoss(Castle, BOSS_SKILL.FireBullet, "sfx.boss.howl", (c, a) =>
+        RegisterBoss(Castle, "THE WOLF LORD", BOSS_SKILL.FireBullet, "sfx.boss.howl", (c, a) =>
         {
+            a.phasePattern = BossPattern.FireRing;
             a.maxHealth = 10;
             a.moveSpeed = 0f;
             a.lookAtPlayerWhenMoveSpeedZero = true;
@@ -101,44 +115,41 @@ public static class BossTemplates
             a.werewolf = true;
             a.ww_rate = 4;
             a.ww_recover = 1;
+            a.ssb_bullet = GameTemplates.Get(SkillTemplates.SpreadBurst);
         });
     }
 
-    private static void RegisterBoss(string name, BOSS_SKILL skill, string attackSound, Action<EnemyController, EnemyAbility> tune)
+    private static void RegisterBoss(string name, string bossName, BOSS_SKILL skill, string attackSound, Action<EnemyController, EnemyAbility> tune)
     {
         EnemyTemplates.RegisterKind<EnemyController>(name, name, (c, a) =>
         {
             a.bossSkill = skill;
             a.skill_offsetTime = WindUp;
+            a.phaseStrike = GameTemplates.Get(SkillTemplates.Strike);
             a.contactDamagePlayer = 1;
             c.changeDirAtCrossroadRate = 0.4f;
             c.spawnCoinChance = 1f;
             tune(c, a);
-        }, walkFramesPerSecond: 5f, idleFramesPerSecond: 2f, extras: AddBossParts(attackSound));
+        }, walkFramesPerSecond: 5f, idleFramesPerSecond: 2f, extras: AddBossParts(bossName, attackSound));
     }
 
-    private static Action<GameObject, EnemyController> AddBossParts(string attackSound) => (go, boss) =>
+    private static Action<GameObject, EnemyController> AddBossParts(string bossName, string attackSound) => (go, boss) =>
     {
         boss.soundSkill = SoundLibrary.Get(attackSound);
         boss.soundShoot = boss.soundSkill;
         boss.soundWindUp = SoundLibrary.Get("sfx.boss.windup");
         boss.soundDie = SoundLibrary.Get("sfx.boss.fall");
+        boss.soundRoar = SoundLibrary.Get("sfx.boss.roar");
         boss.soundHurt = SoundLibrary.Get("sfx.enemy.hurt");
 
         var ring = go.CreateChild("windup", new Vector3(0f, -0.12f, 0f));
         var ringRenderer = ring.AddComponent<SpriteRenderer>(r => { r.sprite = SpriteLibrary.Get("boss.windup"); r.sortingOrder = MapTemplates.FloorOrder + 30; });
         ringRenderer.Enabled = false;
 
-        var bar = go.CreateChild("health", new Vector3(0f, 1.08f, 0f));
-        var back = bar.AddComponent<SpriteRenderer>(r => { r.sprite = SpriteLibrary.Get("boss.bar.back"); r.sortingOrder = 880; });
-        var fill = bar.CreateChild("fill").AddComponent<SpriteRenderer>(r => { r.sprite = SpriteLibrary.Get("boss.bar.fill"); r.sortingOrder = 881; });
-
         go.AddComponent<BossLook>(l =>
         {
             l.boss = boss;
-            l.barBack = back;
-            l.barFill = fill;
-            l.barWidth = 58f / 100f;
+            l.bossName = bossName;
             l.windUpRing = ringRenderer;
             l.image = boss.imageCharacterSprite?.Transform;
             l.deathPuff = GameTemplates.TryGet(BombTemplates.Smoke, out var smoke) ? smoke : null;

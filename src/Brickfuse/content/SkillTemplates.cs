@@ -8,7 +8,7 @@ namespace Brickfuse.Content;
 
 /// <summary>
 /// What bosses release: the ring burst and its bullets, the rocket, the missile with its warning mark and its
-/// three-by-three burst, and the bomb a boss throws (a bomb of its own, so that it never counts against the
+/// three-by-three burst, the strike of a boss's second pattern (a missile whose burst fills its one cell), and the bomb a boss throws (a bomb of its own, so that it never counts against the
 /// player's stock).
 /// </summary>
 public static class SkillTemplates
@@ -18,10 +18,15 @@ public static class SkillTemplates
     public const string Rocket = "boss.rocket";
     public const string Missile = "boss.missile";
     public const string MissileExplosion = "explosion.missile";
+    public const string Strike = "boss.strike";
+    public const string StrikeExplosion = "explosion.strike";
     public const string ThrownBomb = "bomb.boss";
 
     /// <summary>Seconds a missile takes to land, its warning mark showing all the while.</summary>
     public const float MissileFallTime = 1.4f;
+
+    /// <summary>Seconds a boss's marked blow takes to land on its one cell.</summary>
+    public const float StrikeFallTime = 1.2f;
 
     public static void Register()
     {
@@ -41,12 +46,37 @@ public static class SkillTemplates
             go.GetComponent<ExplosionObj>()!.squareRadius = 1;
         });
         GameTemplates.Register(Missile, TemplateKind.Other, go => BuildMissile(go, missileBurst));
+        var strikeBurst = GameTemplates.Register(StrikeExplosion, TemplateKind.Other, go =>
+        {
+            square.BuildInto(go);
+            go.Name = StrikeExplosion;
+            go.GetComponent<ExplosionObj>()!.squareRadius = 0;
+        });
+        GameTemplates.Register(Strike, TemplateKind.Other, go =>
+        {
+            BuildMissile(go, strikeBurst);
+            go.Name = Strike;
+            go.GetComponent<MissileBullet>()!.burstRadius = 0;
+            var drop = go.GetComponent<MissileDrop>()!;
+            drop.fallTime = StrikeFallTime;
+            // The missile's mark covers the three cells its burst fills; a strike fills one.
+            drop.markScale = 1f / 3f;
+            drop.soundLand = SoundLibrary.Get("sfx.boss.strike");
+        });
 
         var bomb = GameTemplates.Get(BombTemplates.Bomb);
         GameTemplates.Register(ThrownBomb, TemplateKind.Other, go =>
         {
             bomb.BuildInto(go);
             go.Name = ThrownBomb;
+            // Where it will come down: a danger mark that grows as the bomb drops toward it.
+            var shadow = go.CreateChild("landing").AddComponent<SpriteRenderer>(r =>
+            {
+                r.sprite = SpriteLibrary.Get("missile.warning");
+                r.sortingOrder = MapTemplates.FloorOrder + 10;
+                r.Enabled = false;
+            });
+            go.AddComponent<LandingShadow>(l => l.mark = shadow);
         });
     }
 
@@ -67,7 +97,9 @@ public static class SkillTemplates
     {
         go.Name = Rocket;
         go.Layer = Layers.Projectile;
-        go.AddComponent<SpriteRenderer>(r => { r.sprite = SpriteLibrary.Get("rocket"); r.sortingOrder = 160; });
+        go.AddComponent<SpriteRenderer>(r => { r.sprite = SpriteLibrary.Get("rocket"); r.sortingOrder = 160; r.drawScale = 1.4f; });
+        // Its trail of smoke, behind the nose whichever way it turns.
+        go.CreateChild("trail", new Vector3(-0.5f, 0f, 0f)).AddComponent<SpriteRenderer>(r => { r.sprite = SpriteLibrary.Get("rocket.trail"); r.sortingOrder = 159; });
         go.AddComponent<CircleCollider2D>(c => { c.radius = 0.16f; c.isTrigger = true; });
         go.AddComponent<Enemies.Rocket>(r =>
         {

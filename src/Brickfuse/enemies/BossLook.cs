@@ -6,17 +6,15 @@ using Brickfuse.Session;
 namespace Brickfuse.Enemies;
 
 /// <summary>
-/// What makes a boss read as one: a health bar over its head, a warning ring that pulses under it while it winds
-/// up, the boss theme in place of the level's music from the start of play until the last boss falls, and a death
+/// What makes a boss read as one: its name (on its card and its health bar, which the interface draws), a warning
+/// ring that pulses under it while it winds up, the boss theme in place of the level's music from the start of play until the last boss falls, and a death
 /// that takes its time: the boss shudders and flashes while puffs of smoke burst out of it and the ground shakes.
 /// </summary>
 public sealed class BossLook : Component
 {
     public EnemyController? boss;
-    /// <summary>The bar's frame and its fill (children), the fill's full width in world units.</summary>
-    public SpriteRenderer? barBack;
-    public SpriteRenderer? barFill;
-    public float barWidth = 1f;
+    /// <summary>The name on the boss's card and its health bar ("THE IRON FOREMAN").</summary>
+    public string bossName = "THE BOSS";
     /// <summary>The ring shown under the boss while it winds up (a child).</summary>
     public SpriteRenderer? windUpRing;
     /// <summary>The boss's picture (a child), shaken and flashed as it dies.</summary>
@@ -40,11 +38,16 @@ public sealed class BossLook : Component
     private float nextPuff;
     private float ringTime;
     private Vector3 imageRest;
+    private Vector3 imageScale = Vector3.One;
 
     public override void Awake()
     {
         boss ??= GetComponent<EnemyController>();
-        if (image != null) imageRest = image.LocalPosition;
+        if (image != null)
+        {
+            imageRest = image.LocalPosition;
+            imageScale = image.LocalScale;
+        }
     }
 
     public override void Update()
@@ -53,35 +56,27 @@ public sealed class BossLook : Component
         if (!musicTaken && !boss.isDead && GameManager.CurrentState == GameState.Playing) TakeMusic();
         if (boss.isDead) Dying();
         else ShowWindUp();
-        ShowHealth();
     }
 
     /// <summary>The share of its health the boss has left, 0 to 1.</summary>
     public float HealthShare => boss == null || boss.maxHealth <= 0 ? 0f : Math.Clamp((float)boss.currentHealth / boss.maxHealth, 0f, 1f);
 
-    // The bar's colours, read once: reading a colour from its text every frame allocated.
-    private static readonly Rgba HealthHigh = Rgba.FromHex("#7BC950");
-    private static readonly Rgba HealthMid = Rgba.FromHex("#FFC13B");
-    private static readonly Rgba HealthLow = Rgba.FromHex("#E8485C");
+    /// <summary>The one colour of everything that will hurt within a second.</summary>
+    public static readonly Rgba Danger = Rgba.FromHex("#FF3B5C");
 
-    private void ShowHealth()
-    {
-        bool shown = !boss!.isDead;
-        if (barBack != null) barBack.Enabled = shown;
-        if (barFill == null) return;
-        barFill.Enabled = shown && HealthShare > 0f;
-        float share = HealthShare;
-        // The fill shrinks toward the left end of the bar.
-        barFill.Transform.LocalScale = new Vector3(share, 1f, 1f);
-        var at = barFill.Transform.LocalPosition;
-        barFill.Transform.LocalPosition = new Vector3(-barWidth * 0.5f * (1f - share), at.Y, at.Z);
-        barFill.color = share > 0.5f ? HealthHigh : share > 0.25f ? HealthMid : HealthLow;
-    }
+    private bool roarSeen;
 
     private void ShowWindUp()
     {
+        if (boss!.isRoaring)
+        {
+            Roaring();
+            return;
+        }
+        roarSeen = false;
+        if (image != null) image.LocalScale = imageScale;
         if (windUpRing == null) return;
-        windUpRing.Enabled = boss!.isWindingUp;
+        windUpRing.Enabled = boss.isWindingUp;
         if (!boss.isWindingUp)
         {
             ringTime = 0f;
@@ -89,8 +84,27 @@ public sealed class BossLook : Component
         }
         ringTime += Time.DeltaTime;
         float pulse = 0.5f + 0.5f * MathF.Sin(ringTime * 20f);
-        windUpRing.color = Rgba.White.WithOpacity(0.55f + 0.45f * pulse);
+        windUpRing.color = Danger.WithOpacity(0.55f + 0.45f * pulse);
         windUpRing.drawScale = 0.8f + 0.35f * MathF.Min(1f, ringTime / MathF.Max(0.05f, boss.enemyAbility?.skill_offsetTime ?? 0.5f));
+    }
+
+    /// <summary>A new phase: the boss flashes white, swells and shudders while the ring flares round it.</summary>
+    private void Roaring()
+    {
+        if (!roarSeen)
+        {
+            roarSeen = true;
+            ringTime = 0f;
+            boss!.anim?.SetTrigger("hurt");
+        }
+        ringTime += Time.DeltaTime;
+        float swell = 1f + 0.12f * MathF.Sin(MathF.Min(1f, ringTime * 3f) * MathF.PI * 0.5f) + 0.03f * MathF.Sin(ringTime * 50f);
+        if (image != null) image.LocalScale = new Vector3(imageScale.X * swell, imageScale.Y * swell, imageScale.Z);
+        if (ringTime > 0.35f && ringTime < 0.45f) boss!.anim?.SetTrigger("hurt");
+        if (windUpRing == null) return;
+        windUpRing.Enabled = true;
+        windUpRing.color = Danger.WithOpacity(0.9f);
+        windUpRing.drawScale = 1f + 0.8f * MathF.Min(1f, ringTime * 2f);
     }
 
     private void Dying()

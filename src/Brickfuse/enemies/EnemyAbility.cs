@@ -90,4 +90,18 @@ public sealed class EnemyAbility : Component, IHasMoveType
     [FieldRange(0, 50)]
     public int missile_number = 2;
     public Template? missile_obj;
+    /// <summary>
+    /// A boss's phases: below <see cref="phase2Below"/> of its health it enters its second phase, below
+    /// <see cref="phase3Below"/> its third (shares of its maximum health). Each later phase shortens its pauses by
+    /// <see cref="phasePace"/> and adds <see cref="phasePattern"/> after each of its skill's blows.
+    /// </summary>
+    [FieldRange(0, 1)]
+    public float phase2Below = 2f / 3f;
+    [FieldRange(0, 1)]
+    public float phase3Below = 1f / 3f;
+    [FieldRange(0.1, 1)]
+    public float phasePace = 0.75f;
+    public BossPattern phasePattern = BossPattern.None;
+    /// <summary>A marked blow of the pattern that falls on one cell (a <see cref="MissileBullet"/> template).</summary>
+    public Template? phaseStrike;
 }

@@ -31,6 +31,14 @@ public sealed class EnemyAnimation : SpriteAnimation
     public Rgba tint = Rgba.White;
     /// <summary>The empty shell a turtle shows between "turtleHurt" and "turtleBack" (optional).</summary>
     public Sprite? shell;
+    /// <summary>A boss's pose while it winds up and its pose as the blow goes off after "attack" (optional).</summary>
+    public Sprite? windUp;
+    public Sprite? attack;
+
+    /// <summary>How long the attack pose holds after the "attack" trigger.</summary>
+    public const float AttackPoseTime = 0.4f;
+
+    private float attackLeft;
 
     private bool inShell;
 
@@ -47,13 +55,17 @@ public sealed class EnemyAnimation : SpriteAnimation
         this.idleFramesPerSecond = idleFramesPerSecond;
     }
 
-    /// <summary>The kind's pictures by name: name.0 .. name.3, name.hurt and name.dead.</summary>
+    /// <summary>The kind's pictures by name: name.0 .. name.3, name.hurt and name.dead, and name.windup and name.attack where painted.</summary>
     public static EnemyAnimation ForKind(string pictureName, float walkFramesPerSecond = 8f, float idleFramesPerSecond = 2.5f)
     {
         var frames = new Sprite?[4];
         for (int i = 0; i < frames.Length; i++) frames[i] = SpriteLibrary.Get($"{pictureName}.{i}");
         return new EnemyAnimation(frames, SpriteLibrary.Get(pictureName + ".hurt"), SpriteLibrary.Get(pictureName + ".dead"),
-            walkFramesPerSecond, idleFramesPerSecond);
+            walkFramesPerSecond, idleFramesPerSecond)
+        {
+            windUp = SpriteLibrary.Has(pictureName + ".windup") ? SpriteLibrary.Get(pictureName + ".windup") : null,
+            attack = SpriteLibrary.Has(pictureName + ".attack") ? SpriteLibrary.Get(pictureName + ".attack") : null,
+        };
     }
 
     /// <summary>Whether the defeated picture is showing.</summary>
@@ -64,7 +76,7 @@ public sealed class EnemyAnimation : SpriteAnimation
         float dt = Time.DeltaTime * animator.speed;
         if (animator.ConsumeTrigger(Die)) deadTime = 0f;
         if (animator.ConsumeTrigger(Hurt)) hurtLeft = HurtTime;
-        animator.ConsumeTrigger(Attack);
+        if (animator.ConsumeTrigger(Attack)) attackLeft = 0f;
         if (animator.ConsumeTrigger(TurtleHurt)) inShell = true;
         if (animator.ConsumeTrigger(TurtleBack)) inShell = false;
 
@@ -93,13 +105,27 @@ public sealed class EnemyAnimation : SpriteAnimation
             return shell;
         }
 
-        if (animator.GetBool(AttackFlame) || animator.GetBool(WindUp))
+        bool windingUp = animator.GetBool(WindUp);
+        if (animator.GetBool(AttackFlame) || windingUp)
         {
             walkTime += dt;
             float pulse = 0.5f + 0.5f * MathF.Sin(walkTime * 18f);
             renderer.color = Rgba.Lerp(tint, AttackGlow, 0.35f + 0.35f * pulse);
             renderer.drawScale = 1f + 0.06f * pulse;
+            // A boss draws back while it winds up and holds its blow a moment after.
+            if (windingUp && windUp != null)
+            {
+                attackLeft = AttackPoseTime;
+                return windUp;
+            }
+            if (attack != null) return attack;
             return Frame((int)(walkTime * idleFramesPerSecond * 2f));
+        }
+        if (attackLeft > 0f && attack != null)
+        {
+            attackLeft -= dt;
+            renderer.color = tint;
+            return attack;
         }
 
         renderer.color = tint;

@@ -33,6 +33,8 @@ public class EnemyController : Component, ICanTakeDamage, IListener
     }
 
     public static readonly Vector2 Up = new(0, 1), Down = new(0, -1), Left = new(-1, 0), Right = new(1, 0);
+    /// <summary>The four steps from a cell: up, down, left, right.</summary>
+    public static readonly Vector2[] FourWays = { Up, Down, Left, Right };
 
     /// <summary>Positions closer than this (squared) count as the same point.</summary>
     internal const float SamePointSquared = 1e-10f;
@@ -133,6 +135,10 @@ public class EnemyController : Component, ICanTakeDamage, IListener
     public SoundClip? soundWindUp;
     [FieldRange(0, 1)]
     public float windUp_volume = 0.6f;
+    /// <summary>Played when a boss roars into a new phase (optional).</summary>
+    public SoundClip? soundRoar;
+    [FieldRange(0, 1)]
+    public float roar_volume = 1f;
     /// <summary>Colour of the floating health number shown after a hit.</summary>
     public static readonly Rgba HealthTextColor = new(255, 235, 4);
     /// <summary>Where the number of health left shows, from the enemy's position.</summary>
@@ -161,6 +167,14 @@ public class EnemyController : Component, ICanTakeDamage, IListener
     public bool isWindingUp => skills.IsWindingUp;
     /// <summary>How many times the boss's skill has gone off.</summary>
     public int skillUses => skills.Uses;
+    /// <summary>The phase a boss fights in (1 from the start, 2 and 3 as its health falls).</summary>
+    public int bossPhase => skills.Phase;
+    /// <summary>The boss is roaring into a new phase.</summary>
+    public bool isRoaring => skills.IsRoaring;
+    /// <summary>How many times the boss's second pattern has gone off.</summary>
+    public int patternUses => skills.PatternUses;
+    /// <summary>The cells the boss's blows may land on.</summary>
+    public BossArena BossArena => skills.Arena;
     /// <summary>Whether the enemy's kind names a boss skill.</summary>
     public bool IsBoss => enemyAbility != null && enemyAbility.bossSkill != BOSS_SKILL.None;
     /// <summary>Left when the enemy is turned round, else right (the walk does not turn it).</summary>
@@ -385,7 +399,11 @@ public class EnemyController : Component, ICanTakeDamage, IListener
     /// (flash, sound, the health left as a floating number) or dies. Refused while caged, out of play, or once the
     /// enemy is defeated: a defeated enemy lying there for its last second is not killed over again.
     /// </summary>
-    public virtual void TakeDamage(int damage, Vector2 force, Vector2 hitPoint, GameObject? instigator) => this.damage.TakeDamage(damage);
+    public virtual void TakeDamage(int damage, Vector2 force, Vector2 hitPoint, GameObject? instigator)
+    {
+        this.damage.TakeDamage(damage);
+        skills.NoteHealth();
+    }
 
     /// <summary>The death, run once: drops, the registry, the death look, minions, removal, spawns and the burst.</summary>
     public virtual void Die() => damage.Die();

@@ -19,7 +19,11 @@ public sealed class MissileDrop : Component
     public Transform? missileImage;
     /// <summary>The warning mark on the landing cell (a child).</summary>
     public SpriteRenderer? warningMark;
+    /// <summary>The mark's size (1 draws its picture as painted).</summary>
+    public float markScale = 1f;
     public SoundClip? soundLand;
+    /// <summary>How hard the ground shakes where it lands (0: not at all).</summary>
+    public float landShake = 0.08f;
     public float land_volume = 0.8f;
 
     private float fallen;
@@ -43,6 +47,7 @@ public sealed class MissileDrop : Component
         Show();
         if (fallen + 1e-6f < fallTime) return;
         if (soundLand != null) Host.Sound.PlaySfx(soundLand, land_volume);
+        if (landShake > 0f) CameraShake.Shake(0.2f, 30f, landShake);
         missile?.DoExplosion();
     }
 
@@ -60,7 +65,7 @@ public sealed class MissileDrop : Component
             // The mark pulses quicker as the missile gets close.
             float pulse = 0.5f + 0.5f * MathF.Sin(fallen * (8f + 16f * t));
             warningMark.color = Rgba.White.WithOpacity(0.45f + 0.45f * pulse);
-            warningMark.drawScale = 0.85f + 0.15f * t;
+            warningMark.drawScale = markScale * (0.85f + 0.15f * t);
         }
     }
 }

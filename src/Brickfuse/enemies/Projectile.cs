@@ -98,6 +98,19 @@ public sealed class Projectile : Component
         return false;
     }
 
+    /// <summary>
+    /// Where the flight will end if nothing steps in its way: at the first wall or brick ahead, or where its range
+    /// runs out (a radar bullet may bend away from it).
+    /// </summary>
+    public Vector2 EndPoint()
+    {
+        var from = Transform.Position2D;
+        float left = MathF.Max(0f, range - travelled);
+        var heading = velocity.LengthSquared() > 0f ? Vector2.Normalize(velocity) : direction;
+        var wall = Physics2D.Raycast(from, heading, left, layerWall);
+        return wall ? from + heading * MathF.Max(0f, wall.distance - 0.05f) : from + heading * left;
+    }
+
     private bool IsOwner(GameObject other)
     {
         if (owner == null) return false;

@@ -72,6 +72,17 @@ public sealed class Rocket : DealDamageToTarget
 
     public void Init(int _damage) => damage = _damage;
 
+    /// <summary>Where the rocket is headed: the player while it homes (from its launch), else the point its straight flight reaches.</summary>
+    public Vector2 Aim
+    {
+        get
+        {
+            var target = player ?? GameManager.Instance?.playerController?.Transform;
+            if (isChasingPlayer && target != null && GameObject.IsLive(target.GameObject)) return target.Position2D;
+            return Transform.Position2D + Heading * (MathF.Max(speed, speedMin) * timeLiveAfterStopChasing);
+        }
+    }
+
     /// <summary>The rocket fizzles out: its puff, and back to the pool.</summary>
     public void Stop()
     {

@@ -469,7 +469,6 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener, ISe
     private void Die()
     {
         isPlaying = false;
-        if (GameManager.Instance is { } game) game.tally.falls++;
         if (walkScr != null) walkScr.volume = 0f;
         if (playerCollider != null) playerCollider.Enabled = false;
         if (destroyFX != null) ObjectPool.GetNextObject(destroyFX, true, Transform.Position2D);

@@ -82,9 +82,13 @@ public static class RunReport
     /// <summary>The panels on screen (a frozen game with none open is stuck) and the error lines of the run.</summary>
     private static void WritePanelsAndErrors(Utf8JsonWriter w)
     {
+        var shown = OpenPanels.Shown();
         w.WriteStartArray("openPanels");
-        foreach (var panel in OpenPanels.Shown()) w.WriteStringValue(panel);
+        foreach (var panel in shown) w.WriteStringValue(panel);
         w.WriteEndArray();
+        // The panel in front, the one keys and clicks go to (none: play or the scene itself has them).
+        if (shown.Count > 0) w.WriteString("panel", shown[^1]);
+        else w.WriteNull("panel");
         w.WriteStartArray("errors");
         foreach (var line in GameLog.Errors) w.WriteStringValue(line);
         w.WriteEndArray();
@@ -112,7 +116,7 @@ public static class RunReport
         WriteMap(w);
         MechanismReport.Write(w);
         WriteEnemies(w, gm);
-        WriteProjectiles(w);
+        ProjectileReport.Write(w);
         WritePortals(w);
     }
 
@@ -133,15 +137,6 @@ public static class RunReport
     }
 
     private static readonly Medals[] MedalNames = { Medals.Won, Medals.NoHit, Medals.UnderPar };
-
-    /// <summary>Shots, rockets and missiles in the air.</summary>
-    private static void WriteProjectiles(Utf8JsonWriter w)
-    {
-        var host = GameHost.Current;
-        int count = host.FindObjectsOfType<Projectile>().Count + host.FindObjectsOfType<Rocket>().Count
-            + host.FindObjectsOfType<MissileBullet>().Count;
-        w.WriteNumber("projectiles", count);
-    }
 
     /// <summary>Each portal still open, with its cell and the enemies it has yet to let out.</summary>
     private static void WritePortals(Utf8JsonWriter w)

@@ -163,6 +163,7 @@ public sealed class GameManager : Component
         State = GameState.Success;
         KeepRecord();
         GlobalValue.AddCoins(Coin);
+        GlobalValue.PlaySeconds = GlobalValue.AddSaturating(GlobalValue.PlaySeconds, (int)MathF.Round(LevelSeconds));
         AdService.Current?.ShowInterstitial(GameState.Success);
         foreach (var l in listeners.ToArray()) l.ISuccess();
         // The day's challenge may be any shipped level: winning it opens nothing on the map.
@@ -211,6 +212,7 @@ public sealed class GameManager : Component
             State = GameState.GameOver;
             return;
         }
+        if (State == GameState.Playing) GlobalValue.Falls = GlobalValue.AddSaturating(GlobalValue.Falls, 1);
         if (!isShowAskForLife)
         {
             isShowAskForLife = true;
@@ -301,8 +303,12 @@ public sealed class GameManager : Component
         foreach (var l in stopped) l.IOnStopMovingOff();
     }
 
+    /// <summary>Seconds of play in this level so far (the count, pauses and panels do not count).</summary>
+    public float LevelSeconds { get; private set; }
+
     public override void Update()
     {
+        if (State == GameState.Playing) LevelSeconds += Time.DeltaTime;
         // The developer keys answer only with --dev: a player can never lose progress by one keystroke.
         if (!Host.Options.DeveloperMode) return;
         var input = Host.Input;

@@ -67,6 +67,11 @@ public static class GlobalValue
 
     public static void AddCoins(int amount) => SavedCoins = AddSaturating(SavedCoins, amount);
 
+    /// <summary>The run's whole time in play, in seconds, added up level by level as each is won.</summary>
+    public static int PlaySeconds { get => Count("PlaySeconds"); set => SetCount("PlaySeconds", value); }
+    /// <summary>How many times the player has fallen over the whole run.</summary>
+    public static int Falls { get => Count("Falls"); set => SetCount("Falls", value); }
+
     public static int WorldLevelHighest(int world) => AtLeastOne("WORLD" + world);
     public static void WorldLevelHighest(int world, int level) => Store.SetInt("WORLD" + world, Math.Max(1, level));
 

@@ -31,7 +31,7 @@ public static class LevelMenuBuilder
         menu.AskForLifeUI = BuildContinue(root);
         menu.GameoverUI = BuildGameOver(root, menu);
         menu.VictoryUI = BuildVictory(root, menu);
-        menu.ComingSoonPanel = BuildComingSoon(root, menu);
+        menu.EndingUI = EndingBuilder.Build(root, menu);
         menu.LoadingUI = BuildLoading(root, menu);
         LevelOffersBuilder.Build(root, menu);
         LevelControlsBuilder.Build(host, menu);
@@ -92,6 +92,7 @@ public static class LevelMenuBuilder
         });
         bar.GameObject.SetActive(false);
         hud.AddComponent<ScrollCameraUI>(s => s.scrollbar = bar);
+        BossBar.AddTo(hud);
 
         UiFactory.Button(hud, "pause", null, new RectF(-84, 10, 64, 56), Anchor.TopRight, menu.Pause, ButtonStyle.Icon,
             icon: SpriteLibrary.Get("ui.pause")).Keys(GameAction.Pause);
@@ -127,6 +128,7 @@ public static class LevelMenuBuilder
         title.outline = true;
         menu.countBeat = Beat(start, "count", "3", hideAfter: 0f);
         menu.countingTxt = menu.countBeat.label;
+        BossNameCard.AddTo(start);
         // GO! lands as play starts, over the board for a moment, on a layer of its own so it stands nothing still.
         var go = Layer(root, "GoUI");
         menu.goBeat = Beat(go, "go", "GO!", hideAfter: 0.8f);
@@ -219,6 +221,7 @@ public static class LevelMenuBuilder
     {
         var panel = UiFactory.Modal(root, "VictoryUI", 560, 400, "Level complete");
         var p = panel.GameObject;
+        WorldClearTitle.AddTo(panel);
         UiFactory.Image(p, "coin", SpriteLibrary.Get("ui.coin"), Widget.Centered(48, 48, -100, -100), Anchor.Center);
         var coins = UiFactory.Label(p, "coins", "Earn: 00", Widget.Centered(220, 48, 40, -100), Anchor.Center, 30, HorizontalAlign.Left);
         LevelOffersBuilder.Victory(p, coins);
@@ -227,16 +230,6 @@ public static class LevelMenuBuilder
         UiFactory.Button(p, "home", "HOME", Widget.Centered(150, 50, 85, 140), Anchor.Center, menu.HomeScene, ButtonStyle.Secondary)
             .Keys(GameAction.Back);
         return p.Transform.Parent!.GameObject;
-    }
-
-    private static GameObject BuildComingSoon(GameObject root, MenuManager menu)
-    {
-        var panel = UiFactory.Modal(root, "ComingSoonPanel", 560, 280, "Coming soon");
-        var p = panel.GameObject;
-        UiFactory.Label(p, "text", "You have played every level there is. More are on the way!", Widget.Centered(520, 60, 0, -30), Anchor.Center, 20);
-        UiFactory.Button(p, "home", "HOME", Widget.Centered(200, 60, 0, 70), Anchor.Center, menu.HomeScene).Keys(GameAction.Back);
-        var layer = p.Transform.Parent!.GameObject;
-        return layer;
     }
 
     private static GameObject BuildLoading(GameObject root, MenuManager menu)

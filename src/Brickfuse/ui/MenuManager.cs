@@ -8,7 +8,7 @@ namespace Brickfuse.Ui;
 
 /// <summary>
 /// The level scene's interface: the start countdown, the in-game interface, pause, the continue offer,
-/// game over, victory, coming soon and loading. It follows the game events to switch panels; its public
+/// game over, victory, the ending and loading. It follows the game events to switch panels; its public
 /// operations are what the panels' buttons call.
 /// </summary>
 public sealed class MenuManager : Component, IListener, IContinueOffer
@@ -26,7 +26,8 @@ public sealed class MenuManager : Component, IListener, IContinueOffer
     public GameObject? LoadingUI;
     public GameObject? GamePauseUI;
     public GameObject? AskForLifeUI;
-    public GameObject? ComingSoonPanel;
+    /// <summary>The closing scene after the last boss.</summary>
+    public GameObject? EndingUI;
     public Label? countingTxt;
     /// <summary>The pop of each beat of the count, and the GO! that lands as play starts (its object is its layer's child).</summary>
     public CountdownPop? countBeat;
@@ -87,7 +88,7 @@ public sealed class MenuManager : Component, IListener, IContinueOffer
         LoadingUI?.SetActive(false);
         GamePauseUI?.SetActive(false);
         AskForLifeUI?.SetActive(false);
-        ComingSoonPanel?.SetActive(false);
+        EndingUI?.SetActive(false);
     }
 
     public void IPlay()
@@ -164,7 +165,9 @@ public sealed class MenuManager : Component, IListener, IContinueOffer
         GlobalValue.levelPlaying += 1;
         if (LevelManager.Instance != null && !LevelManager.Instance.isNewWorldAvailable())
         {
-            ComingSoonPanel?.SetActive(true);
+            // The last boss is down: the ending, in place of the victory panel, and from it home.
+            VictoryUI?.SetActive(false);
+            EndingUI?.SetActive(true);
             return;
         }
         LoadingUI?.SetActive(true);
@@ -181,7 +184,6 @@ public sealed class MenuManager : Component, IListener, IContinueOffer
         }
     }
 
-    public void ShowComingSoonPanel(bool show) => ComingSoonPanel?.SetActive(show);
 
     /// <summary>The level's shop (from the pause panel): boosters bought here reach the booster bar at once.</summary>
     public ShopPanel? shop;

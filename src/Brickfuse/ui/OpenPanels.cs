@@ -14,7 +14,7 @@ public static class OpenPanels
     public const string Continue = "continue";
     public const string GameOver = "gameOver";
     public const string Victory = "victory";
-    public const string ComingSoon = "comingSoon";
+    public const string Ending = "ending";
     public const string Loading = "loading";
     public const string Abilities = "abilities";
     public const string Help = "help";
@@ -43,7 +43,7 @@ public static class OpenPanels
             Add(into, menu.AskForLifeUI, Continue);
             Add(into, menu.GameoverUI, GameOver);
             Add(into, menu.VictoryUI, Victory);
-            Add(into, menu.ComingSoonPanel, ComingSoon);
+            Add(into, menu.EndingUI, Ending);
             Add(into, menu.LoadingUI, Loading);
             if (menu.shop is { IsOpen: true }) into.Add(Shop);
             if (menu.GameObject.GetComponent<RateMeController>() is { } rate) Add(into, rate.panel, Rate);

@@ -43,12 +43,11 @@ public class ArtSheetTests
         Cells(64, 64, "enemy.turtle.shell");
         Cells(64, 128, Frames("enemy.boss", 4).ToArray());
         foreach (var boss in new[] { "meadow", "forest", "river", "factory", "swamp", "castle" })
-            Cells(64, 128, Frames($"boss.{boss}", 4).Append($"boss.{boss}.hurt").Append($"boss.{boss}.dead").ToArray());
-        Cells(64, 12, "boss.bar.back");
-        Cells(58, 6, "boss.bar.fill");
+            Cells(128, 160, Frames($"boss.{boss}", 4).Concat(new[] { "windup", "attack", "hurt", "dead" }.Select(p => $"boss.{boss}.{p}")).ToArray());
         Cells(128, 64, "boss.windup");
         Cells(192, 192, "missile.warning");
-        Cells(16, 16, "bullet");
+        Cells(28, 28, "bullet");
+        Cells(64, 16, "rocket.trail");
         Cells(32, 16, "rocket");
         Cells(24, 24, "missile");
         Cells(512, 256, "ui.logo");
@@ -80,7 +79,7 @@ public class ArtSheetTests
     private static readonly HashSet<string> Unoutlined = new(
         new[] { "floor.light", "floor.dark", "water.0", "water.1", "water.2", "water.3", "shield", "flame.center", "flame.arm.h",
             "flame.arm.v", "flame.end.left", "flame.end.right", "flame.end.up", "flame.end.down", "flare", "beam", "ui.joystick.base",
-            "boss.bar.fill", "boss.windup", "missile.warning", "jam.splat", "bomb.reach", "ui.ring" }
+            "boss.windup", "missile.warning", "jam.splat", "bomb.reach", "ui.ring" }
         .Concat(WhiteGlyphs)
         .Concat(Scenery)
         .Concat(Themed(["floor.light", "floor.dark", "water.0", "water.1", "water.2", "water.3"])));
@@ -130,8 +129,10 @@ public class ArtSheetTests
             if (FullTiles.Contains(name) && opaque != area) failures.Add($"{name} is a tile but only {opaque} of {area} pixels are opaque");
             if (!Unoutlined.Contains(name) && darkest < area / 50) failures.Add($"{name} has almost no outline ({darkest} darkest pixels)");
             if (WhiteGlyphs.Contains(name) && (coloured > 0 || white < area / 10)) failures.Add($"{name} is not a plain white glyph");
-            bool twoCells = name.StartsWith("enemy.boss.") || (name.StartsWith("boss.") && !name.StartsWith("boss.bar") && name != "boss.windup");
-            if (picture.PivotX != 0.5f || picture.PivotY != (twoCells ? 0.75f : 0.5f)) failures.Add($"{name} has pivot {picture.PivotX},{picture.PivotY}");
+            // Tall pictures stand on the centre of their lower cell.
+            bool bossBody = name.StartsWith("boss.") && name != "boss.windup";
+            float pivotY = bossBody ? 0.8f : name.StartsWith("enemy.boss.") ? 0.75f : 0.5f;
+            if (picture.PivotX != 0.5f || picture.PivotY != pivotY) failures.Add($"{name} has pivot {picture.PivotX},{picture.PivotY}");
         }
 
         foreach (var group in painted.GroupBy(p => Fingerprint(p.picture)))

@@ -4,6 +4,7 @@ using Brickfuse.Content;
 using Brickfuse.Enemies;
 using Brickfuse.Engine;
 using Brickfuse.Rules;
+using Brickfuse.Ui;
 
 namespace Brickfuse.Tests.Enemies;
 
@@ -276,29 +277,42 @@ public sealed class BossSkillTests : EnemyRig
     }
 
     [Fact]
-    public void A_boss_shows_its_health_as_a_bar_and_brings_the_boss_theme_until_it_falls()
+    public void A_boss_shows_its_health_on_the_wide_bar_and_brings_the_boss_theme_until_it_falls()
     {
         var sim = Boss(BossTemplates.River);
         sim.Host.Sound.PlayMusic(SoundLibrary.Get("music.level"));
         var boss = TheBoss(sim);
         var look = boss.GetComponent<BossLook>()!;
+        var bar = sim.Host.FindObjectOfType<BossBar>()!;
         sim.StepFrames(2);
         Assert.Equal("music.boss", sim.Host.Sound.MusicName);
-        Assert.Equal(1f, look.HealthShare);
+        Assert.True(bar.Shown);
+        Assert.Same(look, bar.Boss);
+        Assert.Equal(1f, bar.Share);
         Hit(boss, 2);
         sim.StepFrames(1);
         Assert.Equal(6f / 8f, look.HealthShare, 3);
-        Assert.Equal(6f / 8f, look.barFill!.Transform.LocalScale.X, 3);
+        // The bar drops at once; the band of what was lost lingers, then drains after it.
+        Assert.Equal(6f / 8f, bar.Share, 3);
+        Assert.Equal(1f, bar.LagShare);
+        sim.Step(BossBar.LagDelay * 0.8);
+        Assert.Equal(1f, bar.LagShare);
+        sim.Step(BossBar.LagDelay);
+        Assert.InRange(bar.LagShare, 6f / 8f + 0.01f, 0.99f);
+        sim.Step(1);
+        Assert.Equal(6f / 8f, bar.LagShare, 3);
 
         Hit(boss, 10);
         sim.StepFrames(1);
-        Assert.False(look.barBack!.IsActiveAndEnabled);
+        Assert.Equal(0f, bar.Share);
         Assert.Equal("music.level", sim.Host.Sound.MusicName);
         Assert.Contains("sfx.boss.fall", sim.Audio.RecentEffects);
         // The death takes its time: smoke keeps bursting out of it over its last second.
         int puffs = sim.Host.FindObjectsOfType<SmokeFX>().Count;
         sim.Step(0.5);
         Assert.True(sim.Host.FindObjectsOfType<SmokeFX>().Count > puffs);
+        sim.Step(1);
+        Assert.False(bar.Shown);
     }
 
     [Fact]
@@ -307,6 +321,7 @@ public sealed class BossSkillTests : EnemyRig
         var sim = Play("#####\n#...#\n#####\n#P#X#\n#####");
         var skills = new List<BOSS_SKILL>();
         var sounds = new List<string>();
+        var names = new List<string>();
         int werewolves = 0;
         foreach (var name in BossTemplates.All)
         {
@@ -316,8 +331,9 @@ public sealed class BossSkillTests : EnemyRig
             skills.Add(ability.bossSkill);
             sounds.Add(controller.soundSkill!.Name);
             if (ability.werewolf) werewolves++;
-            Assert.NotNull(boss.GetComponent<BossLook>()!.barFill);
-            Assert.Equal(128, controller.imageCharacterSprite!.sprite!.Picture!.Height);
+            names.Add(boss.GetComponent<BossLook>()!.bossName);
+            var picture = controller.imageCharacterSprite!.sprite!.Picture!;
+            Assert.True(picture.Width >= 128 && picture.Height >= 128, $"{name} is drawn {picture.Width}x{picture.Height}");
             Assert.True(ability.skill_offsetTime >= 0.5f || ability.fireBullet_windUp >= 0.5f, $"{name} strikes without a wind-up to read");
             Component.Destroy(boss);
             sim.StepFrames(1);
@@ -325,6 +341,8 @@ public sealed class BossSkillTests : EnemyRig
         Assert.Equal(6, skills.Distinct().Count());
         Assert.DoesNotContain(BOSS_SKILL.None, skills);
         Assert.Equal(6, sounds.Distinct().Count());
+        Assert.Equal(6, names.Distinct().Count());
+        Assert.All(names, n => Assert.StartsWith("THE ", n));
         Assert.Equal(1, werewolves);
     }
 

@@ -86,7 +86,15 @@ public sealed class EnemyGateLevelTests : EnemyRig
         var shell = enemies.Single(e => e.GetProperty("kind").GetString() == CreatureTemplates.Turtle);
         Assert.True(shell.GetProperty("inShell").GetBoolean());
         Assert.All(enemies.Where(e => e.GetProperty("kind").GetString() != CreatureTemplates.Turtle), e => Assert.False(e.TryGetProperty("inShell", out _)));
-        Assert.Equal(3, root.GetProperty("projectiles").GetInt32());   // the swamp boss's volley, still falling
+        // The swamp boss's volley, still falling: each missile over the cell it will land on.
+        var volley = root.GetProperty("projectiles").EnumerateArray().ToList();
+        Assert.Equal(3, volley.Count);
+        Assert.All(volley, m =>
+        {
+            Assert.Equal("missile", m.GetProperty("kind").GetString());
+            Assert.Equal(m.GetProperty("x").GetInt32(), m.GetProperty("targetX").GetInt32());
+            Assert.Equal(m.GetProperty("y").GetInt32(), m.GetProperty("targetY").GetInt32());
+        });
         var portal = Assert.Single(root.GetProperty("portals").EnumerateArray());
         Assert.Equal(3, portal.GetProperty("releasesLeft").GetInt32());
         Assert.Equal(4, portal.GetProperty("x").GetInt32());

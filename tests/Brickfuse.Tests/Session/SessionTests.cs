@@ -256,7 +256,7 @@ public class SessionTests
     }
 
     [Fact]
-    public void Next_level_after_the_last_world_shows_coming_soon_and_loads_nothing()
+    public void Next_level_after_the_last_world_shows_the_ending_and_loads_nothing_until_it_goes_home()
     {
         var sim = Sim.From(Room, world: 1, level: 1).StartPlay();
         LevelManager.Instance!.Worlds = new[] { new World(1) };
@@ -266,10 +266,14 @@ public class SessionTests
         int loads = sim.Host.Scenes.LoadCount;
         MenuManager.Instance!.NextLevel();
         sim.StepFrames(60);
-        Assert.True(MenuManager.Instance.ComingSoonPanel!.ActiveSelf);
+        Assert.True(MenuManager.Instance.EndingUI!.ActiveSelf);
+        Assert.False(MenuManager.Instance.VictoryUI!.ActiveSelf);
         Assert.Equal(loads, sim.Host.Scenes.LoadCount);
         Assert.Equal(1, GlobalValue.levelPlaying);    // 0 after the world's end, then + 1
         Assert.Equal(2, GlobalValue.worldPlaying);
+        // Left alone, the ending runs its course and goes home.
+        sim.Step(EndingScene.ParadeTime + EndingScene.CreditsTime + 1);
+        Assert.True(sim.Host.Scenes.LoadCount > loads);
     }
 
     [Fact]

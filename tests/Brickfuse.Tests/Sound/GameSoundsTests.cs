@@ -14,6 +14,7 @@ public sealed class GameSoundsTests
         "sfx.notenough", "sfx.countdown", "sfx.go", "sfx.shield", "sfx.splash", "sfx.purchase", "sfx.upgrade",
         "sfx.coins.multiplied", "sfx.boss.windup", "sfx.boss.throw",
         "sfx.boss.summon", "sfx.boss.spray", "sfx.boss.launch", "sfx.boss.mortar", "sfx.boss.howl", "sfx.boss.fall",
+        "sfx.boss.roar", "sfx.boss.strike", "sfx.boss.gate",
         "sfx.portal", "sfx.cage.break",
         "sfx.switch", "sfx.spike", "sfx.zap", "sfx.zap.warn", "sfx.gate", "sfx.jam.spread", "sfx.jam.clear", "sfx.wall.move",
         "sfx.leaf.sink",

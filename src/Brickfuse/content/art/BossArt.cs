@@ -4,30 +4,17 @@ using static Brickfuse.Content.Art.ArtKit;
 namespace Brickfuse.Content.Art;
 
 /// <summary>
-/// The bosses: brutes two cells tall (64x128) that stomp as they walk, one per world, each with its own skin and
-/// head: the meadow's crowned ogre, the forest's antlered warden, the river's finned brute, the factory's helmeted
-/// machine, the swamp's horned toad-king and the castle's wolf-eared knight. Each has four stomp frames, a white
-/// hit frame and a grey defeat frame. Their pivot sits at the centre of the lower cell, where they stand. Also the
-/// boss's health bar, the ring that warns of a wind-up, and the mark where a missile is about to land.
+/// The boss pictures: a generic crowned brute one cell wide and two tall (64x128, the help pages' picture of a
+/// boss), the six bosses' own bodies (<see cref="BossBodyArt"/>), the ring that warns of a
+/// wind-up, and the mark where a missile is about to land.
 /// </summary>
 internal static class BossArt
 {
     private const int Width = 64, Height = 128;
     private const float GroundY = 122f;
 
-    /// <summary>What a boss wears on its head.</summary>
+    /// <summary>What the generic boss picture wears on its head.</summary>
     internal enum Gear { Crown, Antlers, Fin, Helmet, Horns, WolfEars }
-
-    /// <summary>The bosses by picture name: skin colour and head gear.</summary>
-    internal static readonly (string name, string skin, Gear gear)[] Looks =
-    {
-        ("boss.meadow", "#A0703C", Gear.Crown),
-        ("boss.forest", "#4E8B3A", Gear.Antlers),
-        ("boss.river", "#2F8FB0", Gear.Fin),
-        ("boss.factory", "#7C8598", Gear.Helmet),
-        ("boss.swamp", "#6B7A2E", Gear.Horns),
-        ("boss.castle", "#6A4E8C", Gear.WolfEars),
-    };
 
     private enum Look { Normal, Hurt, Dead }
 
@@ -38,19 +25,7 @@ internal static class BossArt
             int frame = i;
             yield return ($"enemy.boss.{i}", () => Boss(frame, Palette.Boss, Gear.Crown, Look.Normal));
         }
-        foreach (var (name, skin, gear) in Looks)
-        {
-            var colour = Rgba.FromHex(skin);
-            for (int i = 0; i < 4; i++)
-            {
-                int frame = i;
-                yield return ($"{name}.{i}", () => Boss(frame, colour, gear, Look.Normal));
-            }
-            yield return ($"{name}.hurt", () => Boss(0, colour, gear, Look.Hurt));
-            yield return ($"{name}.dead", () => Boss(0, colour, gear, Look.Dead));
-        }
-        yield return ("boss.bar.back", BarBack);
-        yield return ("boss.bar.fill", BarFill);
+        foreach (var picture in BossBodyArt.Pictures()) yield return picture;
         yield return ("boss.windup", WindUpRing);
         yield return ("missile.warning", MissileWarning);
     }
@@ -193,24 +168,6 @@ internal static class BossArt
                 for (int i = 0; i < 5; i++) c.FillPolygon([P(15 + i * 8.5f, hy + 14), P(19 + i * 8.5f, hy + 24), P(23 + i * 8.5f, hy + 14)], skin.Darken(0.3f));
                 break;
         }
-    }
-
-    /// <summary>The frame of the health bar: a dark rounded slot 64x12.</summary>
-    private static Picture BarBack()
-    {
-        var c = Canvas(64, 12);
-        c.FillRoundedRect(1, 1, 62, 10, 4, Palette.Outline);
-        c.FillRoundedRect(3, 3, 58, 6, 3, Palette.Outline.Lighten(0.15f));
-        return c.Target;
-    }
-
-    /// <summary>The fill of the health bar (white, tinted by the share of health left), 58x6.</summary>
-    private static Picture BarFill()
-    {
-        var c = Canvas(58, 6);
-        c.FillRoundedRect(0, 0, 58, 6, 3, Palette.White);
-        c.FillRect(2, 4, 54, 2, Palette.White.Darken(0.2f));
-        return c.Target;
     }
 
     /// <summary>A glowing orange ring with spikes, laid under a boss while it winds up.</summary>

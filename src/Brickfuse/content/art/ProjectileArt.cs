@@ -3,7 +3,10 @@ using static Brickfuse.Content.Art.ArtKit;
 
 namespace Brickfuse.Content.Art;
 
-/// <summary>What enemies fire: a glowing bullet, a rocket and a homing missile (both pointing right).</summary>
+/// <summary>
+/// What enemies fire: a glowing bullet (over a third of a cell across, to be seen at a glance), a rocket and a
+/// homing missile (both pointing right), and the smoky streak a rocket trails.
+/// </summary>
 internal static class ProjectileArt
 {
     public static IEnumerable<(string, Func<Picture>)> Pictures()
@@ -11,15 +14,31 @@ internal static class ProjectileArt
         yield return ("bullet", Bullet);
         yield return ("rocket", Rocket);
         yield return ("missile", Missile);
+        yield return ("rocket.trail", RocketTrail);
     }
 
     private static Picture Bullet()
     {
-        var c = Canvas(16, 16);
-        var ball = c.NewMask().AddCircle(8, 8, 5);
-        c.Fill(ball, Paint.Radial(7, 7, 6, Palette.FlameCore, Palette.Health));
-        c.FillCircle(6.5f, 6.5f, 1.5f, Palette.White);
-        c.Outline(2, Palette.Outline);
+        var c = Canvas(28, 28);
+        var ball = c.NewMask().AddCircle(14, 14, 10);
+        c.Fill(ball, Paint.Radial(12, 12, 11, Palette.FlameCore, Palette.Danger));
+        c.FillCircle(11, 11, 3, Palette.White);
+        c.Outline(2.5f, Palette.Outline);
+        return c.Target;
+    }
+
+    /// <summary>A streak of smoke and fire behind a rocket, thinning out to the left.</summary>
+    private static Picture RocketTrail()
+    {
+        var c = Canvas(64, 16);
+        for (int i = 0; i < 7; i++)
+        {
+            float x = 58 - i * 8f, r = 6.5f - i * 0.7f;
+            c.FillCircle(x, 8 + (i % 2 == 0 ? -1 : 1), r, Palette.Text.WithOpacity(0.75f - i * 0.09f));
+        }
+        c.FillEllipse(56, 8, 7, 4, Palette.FlameEdge.WithOpacity(0.9f));
+        c.FillEllipse(58, 8, 4, 2.5f, Palette.FlameCore);
+        c.Outline(1.5f, Palette.Outline.WithOpacity(0.6f));
         return c.Target;
     }
 

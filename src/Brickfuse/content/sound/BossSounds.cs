@@ -105,6 +105,48 @@ internal static class BossSounds
         return ClipFinisher.Effect(synth, GameSounds.BossHowl, buffer);
     }
 
+    /// <summary>A boss turning wild at a new phase: a low growl that swells and climbs into a roar.</summary>
+    public static AudioClip Roar()
+    {
+        var buffer = synth.CreateBuffer(1.0);
+        var growl = new Voice
+        {
+            Duty = 0.3,
+            Envelope = new Envelope(0.08, 0.6, 0.6, 0.25),
+            Slide = PitchSlide.Between(70, 190, 0.6),
+            Vibrato = new Lfo(18, 2.5),
+            LowPassHz = 1800,
+            Volume = 0.9,
+        };
+        var breath = Noise(1200, 0.5) with { Envelope = new Envelope(0.1, 0.5, 0.4, 0.3), LowPassEnvelopeHz = 2500 };
+        synth.Play(buffer, growl, 0, 0.8, 70);
+        synth.Play(buffer, breath, 0.05, 0.7, 9000);
+        return ClipFinisher.Effect(synth, GameSounds.BossRoar, buffer);
+    }
+
+    /// <summary>A boss's blow coming down on the floor: a heavy thud with grit in it.</summary>
+    public static AudioClip Strike()
+    {
+        var buffer = synth.CreateBuffer(0.45);
+        var thud = new Voice { Waveform = Waveform.Triangle, Envelope = Envelope.Pluck(0.3, 3), Slide = PitchSlide.Between(120, 40, 0.25), Volume = 1 };
+        var grit = Noise(2500, 0.6) with { Envelope = Envelope.Pluck(0.2, 4), LowPassEnvelopeHz = 3000 };
+        synth.Strike(buffer, thud, 0, 120);
+        synth.Strike(buffer, grit, 0, 6000);
+        return ClipFinisher.Effect(synth, GameSounds.BossStrike, buffer);
+    }
+
+    /// <summary>The boss's gate grinding open: a low rumble under rising chimes.</summary>
+    public static AudioClip GateOpen()
+    {
+        var buffer = synth.CreateBuffer(1.2);
+        var rumble = Noise(300, 0.7) with { Envelope = new Envelope(0.05, 0.9, 0.2, 0.2), LowPassEnvelopeHz = 800 };
+        synth.Play(buffer, rumble, 0, 1.0, 4000);
+        var chime = new Voice { Waveform = Waveform.Triangle, Envelope = Envelope.Pluck(0.5, 3), Volume = 0.6 };
+        double[] notes = [523.25, 659.25, 783.99, 1046.5];
+        for (int i = 0; i < notes.Length; i++) synth.Strike(buffer, chime, 0.2 + i * 0.15, notes[i]);
+        return ClipFinisher.Effect(synth, GameSounds.BossGate, buffer);
+    }
+
     /// <summary>A boss going down: a long roar sinking under a rolling crash.</summary>
     public static AudioClip Fall()
     {

@@ -54,6 +54,9 @@ public static class GameSounds
     public const string BossMortar = "sfx.boss.mortar";
     public const string BossHowl = "sfx.boss.howl";
     public const string BossFall = "sfx.boss.fall";
+    public const string BossRoar = "sfx.boss.roar";
+    public const string BossStrike = "sfx.boss.strike";
+    public const string BossGate = "sfx.boss.gate";
     public const string Portal = "sfx.portal";
     public const string CageBreak = "sfx.cage.break";
 
@@ -102,6 +105,9 @@ public static class GameSounds
         [BossMortar] = BossSounds.Mortar,
         [BossHowl] = BossSounds.Howl,
         [BossFall] = BossSounds.Fall,
+        [BossRoar] = BossSounds.Roar,
+        [BossStrike] = BossSounds.Strike,
+        [BossGate] = BossSounds.GateOpen,
         [Portal] = BossSounds.Portal,
         [CageBreak] = BossSounds.CageBreak,
         [Click] = InterfaceSounds.Click,

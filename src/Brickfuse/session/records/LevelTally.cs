@@ -6,6 +6,5 @@ public sealed class LevelTally
     public int bombsLaid;
     public int bricksBroken;
     public int enemiesBeaten;
-    public int falls;
     public float seconds;
 }

@@ -4,7 +4,8 @@ namespace Brickfuse.Session;
 
 /// <summary>
 /// The player's totals over every level played, kept in the stored settings ("Stats.Bombs", "Stats.Bricks",
-/// "Stats.Enemies", "Stats.Falls" and "Stats.Time", seconds of play). A level counts into its own
+/// "Stats.Enemies" and "Stats.Time", seconds of play in every level, won or not; the falls are the session's own
+/// count, <see cref="GlobalValue.Falls"/>, which the ending shows too). A level counts into its own
 /// <see cref="LevelTally"/> while it runs and adds it here when its scene ends, so play itself writes no setting.
 /// Levels won and medals are read from the records. Values read back are held to what the game could have counted.
 /// </summary>
@@ -13,7 +14,6 @@ public static class PlayStats
     private const string BombsKey = "Stats.Bombs";
     private const string BricksKey = "Stats.Bricks";
     private const string EnemiesKey = "Stats.Enemies";
-    private const string FallsKey = "Stats.Falls";
     private const string TimeKey = "Stats.Time";
 
     /// <summary>A hundred years of play: a stored total beyond it is damage.</summary>
@@ -26,7 +26,7 @@ public static class PlayStats
     public static int BombsLaid => Count(BombsKey);
     public static int BricksBroken => Count(BricksKey);
     public static int EnemiesBeaten => Count(EnemiesKey);
-    public static int Falls => Count(FallsKey);
+    public static int Falls => GlobalValue.Falls;
 
     public static float SecondsPlayed
     {
@@ -43,7 +43,6 @@ public static class PlayStats
         if (tally.bombsLaid > 0) Store.SetInt(BombsKey, GlobalValue.AddSaturating(BombsLaid, tally.bombsLaid));
         if (tally.bricksBroken > 0) Store.SetInt(BricksKey, GlobalValue.AddSaturating(BricksBroken, tally.bricksBroken));
         if (tally.enemiesBeaten > 0) Store.SetInt(EnemiesKey, GlobalValue.AddSaturating(EnemiesBeaten, tally.enemiesBeaten));
-        if (tally.falls > 0) Store.SetInt(FallsKey, GlobalValue.AddSaturating(Falls, tally.falls));
         if (float.IsFinite(tally.seconds) && tally.seconds > 0f)
             Store.SetFloat(TimeKey, MathF.Min(SecondsPlayed + tally.seconds, LongestTotal));
     }

@@ -219,9 +219,10 @@ public static class LevelMenuBuilder
 
     private static GameObject BuildVictory(GameObject root, MenuManager menu)
     {
-        var panel = UiFactory.Modal(root, "VictoryUI", 560, 400, "Level complete");
+        var panel = UiFactory.Modal(root, "VictoryUI", 560, 520, "Level complete");
         var p = panel.GameObject;
         WorldClearTitle.AddTo(panel);
+        VictoryRecord.AddTo(panel);
         UiFactory.Image(p, "coin", SpriteLibrary.Get("ui.coin"), Widget.Centered(48, 48, -100, -100), Anchor.Center);
         var coins = UiFactory.Label(p, "coins", "Earn: 00", Widget.Centered(220, 48, 40, -100), Anchor.Center, 30, HorizontalAlign.Left);
         LevelOffersBuilder.Victory(p, coins);

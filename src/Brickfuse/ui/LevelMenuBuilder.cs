@@ -124,7 +124,8 @@ public static class LevelMenuBuilder
     private static GameObject BuildCountdown(GameObject root, MenuManager menu)
     {
         var start = Layer(root, "StartUI");
-        var title = UiFactory.Label(start, "title", LevelTitle(), Widget.Centered(900, 40, 0, -110), Anchor.Center, 30);
+        // The level's name stands in the top band, where the counters come once play starts, clear of the board.
+        var title = UiFactory.Label(start, "title", LevelTitle(), Widget.Centered(900, 40, 0, Rules.PlayLayout.TopBandHeight / 2), Anchor.Top, 30);
         title.outline = true;
         menu.countBeat = Beat(start, "count", "3", hideAfter: 0f);
         menu.countingTxt = menu.countBeat.label;
@@ -226,7 +227,8 @@ public static class LevelMenuBuilder
         UiFactory.Image(p, "coin", SpriteLibrary.Get("ui.coin"), Widget.Centered(48, 48, -100, -100), Anchor.Center);
         var coins = UiFactory.Label(p, "coins", "Earn: 00", Widget.Centered(220, 48, 40, -100), Anchor.Center, 30, HorizontalAlign.Left);
         LevelOffersBuilder.Victory(p, coins);
-        UiFactory.Button(p, "next", "NEXT LEVEL", Widget.Centered(260, 60, 0, 60), Anchor.Center, menu.NextLevel, fontSize: 30);
+        var next = UiFactory.Button(p, "next", "NEXT LEVEL", Widget.Centered(260, 60, 0, 60), Anchor.Center, menu.NextLevel, fontSize: 30);
+        UiFactory.OpensOn(panel, next);
         UiFactory.Button(p, "restart", "REPLAY", Widget.Centered(150, 50, -85, 140), Anchor.Center, menu.Restart, ButtonStyle.Secondary);
         UiFactory.Button(p, "home", "HOME", Widget.Centered(150, 50, 85, 140), Anchor.Center, menu.HomeScene, ButtonStyle.Secondary)
             .Keys(GameAction.Back);

@@ -23,11 +23,13 @@ public static class LevelOffersBuilder
     /// <summary>The thin strip of tips at the foot of the screen, shown during play while sponsor breaks are on.</summary>
     private static void Banner(GameObject root)
     {
-        var strip = UiFactory.Panel(root, "SponsorBanner", Widget.Centered(660, 26, 0, -17), Anchor.Bottom, transparent: false);
+        // In the band along the foot that the board is framed above, so the strip never covers a cell.
+        var band = PlayLayout.Reference(bossFight: false).BannerBand;
+        var strip = UiFactory.Panel(root, "SponsorBanner", new RectF(band.X, -band.Height + 5, band.Width, band.Height - 9), Anchor.BottomLeft,
+            transparent: false);
         strip.blocksPointer = false;
         strip.edgeColor = UiPalette.Accent.WithOpacity(0.6f);
-        var tip = UiFactory.Label(strip.GameObject, "tip", "", Widget.Inset(2), Anchor.Stretch, 10);
-        tip.color = UiPalette.Text.WithOpacity(0.85f);
+        var tip = UiFactory.Label(strip.GameObject, "tip", "", Widget.Inset(2), Anchor.Stretch, 20);
         strip.hidden = true;
         root.AddComponent<SponsorBanner>(b =>
         {
@@ -71,8 +73,10 @@ public static class LevelOffersBuilder
         label.color = UiPalette.Accent;
         label.GameObject.AddComponent<CounterLabel>(c => { c.label = label; c.value = static () => Session.GlobalValue.SavedCoins; });
         HomeDialogs.FreeCoinsButton(panel.GameObject, "free-coins", Widget.Centered(240, 52, -140, -44), Anchor.Bottom);
-        UiFactory.Button(panel.GameObject, "close", "BACK TO PLAY", Widget.Centered(240, 52, 150, -44), Anchor.Bottom, shop.Close,
+        var close = UiFactory.Button(panel.GameObject, "close", "BACK TO PLAY", Widget.Centered(240, 52, 150, -44), Anchor.Bottom, shop.Close,
             ButtonStyle.Secondary).Keys(GameAction.Back);
+        // Coins are spent only by a press on a tile the player moved to, where its price shows.
+        UiFactory.OpensOn(panel, close);
         shade.SetActive(false);
         return shop;
     }
@@ -90,7 +94,10 @@ public static class LevelOffersBuilder
         rate.rewardedTxt = UiFactory.Label(p, "reward", "", Widget.Centered(500, 30, 0, -10), Anchor.Center, 20);
         rate.rewardedTxt.color = UiPalette.Accent;
         UiFactory.Button(p, "rate", "RATE", Widget.Centered(200, 56, -115, 80), Anchor.Center, rate.Rate, icon: SpriteLibrary.Get("ui.star"));
-        UiFactory.Button(p, "later", "LATER", Widget.Centered(200, 56, 115, 80), Anchor.Center, rate.Close, ButtonStyle.Secondary).Keys(GameAction.Back);
+        var later = UiFactory.Button(p, "later", "LATER", Widget.Centered(200, 56, 115, 80), Anchor.Center, rate.Close, ButtonStyle.Secondary)
+            .Keys(GameAction.Back);
+        // Enter on the prompt must not open a web page: it opens on LATER.
+        UiFactory.OpensOn(panel, later);
         rate.panel!.SetActive(false);
     }
 

@@ -22,6 +22,8 @@ public sealed class MainMenu_Level : Component
     public GameObject? bossIcon;
     public GameObject? openFX;
     public Label? TextLevel;
+    /// <summary>Shows the speed a passed level was won at, when that was slower than the normal speed.</summary>
+    public Label? slowMark;
     /// <summary>The pressable disc.</summary>
     public LevelDisc? button;
     /// <summary>Replays the level's best run; shown only on a level that is not locked and has one kept.</summary>
@@ -58,6 +60,7 @@ public sealed class MainMenu_Level : Component
             imgPass?.SetActive(State == LevelButtonState.Passed);
         }
         else imgLock?.SetActive(true);
+        ShowSlowMark();
         watchButton?.GameObject.SetActive(clickable && GhostFolder() is string folder
             && File.Exists(GhostFiles.ScriptPath(folder, worldNumber, levelNumber)));
     }
@@ -79,6 +82,15 @@ public sealed class MainMenu_Level : Component
         GlobalValue.levelPlaying = levelNumber;
         GlobalValue.watching = new WatchRequest(worldNumber, levelNumber, best);
         SceneManager.LoadScene("Playing");
+    }
+
+    private void ShowSlowMark()
+    {
+        if (slowMark == null) return;
+        int speed = Rules.ComfortOptions.WinSpeed(worldNumber, levelNumber);
+        bool slow = State == LevelButtonState.Passed && speed is > 0 and < 100;
+        slowMark.GameObject.SetActive(slow);
+        if (slow) slowMark.text = speed + "%";
     }
 
     /// <summary>

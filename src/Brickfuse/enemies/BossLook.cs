@@ -23,6 +23,8 @@ public sealed class BossLook : Component
     public Template? deathPuff;
     public float puffEvery = 0.12f;
     public SoundClip? bossMusic;
+    /// <summary>The sound of the gate this boss kept shut grinding open (in place of the door's own).</summary>
+    public SoundClip? gateSound;
     public float music_volume = 0.8f;
 
     /// <summary>The music that played before the first boss of the level took over, to give back after the last (one per run).</summary>
@@ -117,6 +119,7 @@ public sealed class BossLook : Component
             nextPuff = 0f;
             CameraShake.Shake(0.6f, 40f, 1.6f);
             GiveMusicBack();
+            GiveGatesTheirSound();
         }
         deathTime += Time.DeltaTime;
         if (image != null)
@@ -130,6 +133,14 @@ public sealed class BossLook : Component
         nextPuff += puffEvery;
         var offset = new Vector2(GameRandom.Range(-0.35f, 0.35f), GameRandom.Range(-0.1f, 0.9f));
         ObjectPool.GetNextObject(deathPuff, true, Transform.Position2D + offset);
+    }
+
+    /// <summary>The gates that wait for this boss open with the boss gate's own sound.</summary>
+    private void GiveGatesTheirSound()
+    {
+        if (gateSound == null) return;
+        foreach (var door in Host.FindObjectsOfType<DoorNextStage>())
+            if (door.enemyNeedKillToOpenDoor.Contains(GameObject)) door.soundOpen = gateSound;
     }
 
     /// <summary>The boss theme takes over the level's music (once per boss; a second boss finds it playing).</summary>

@@ -16,6 +16,8 @@ public class VirtualJoystick : Widget
     /// <summary>Fraction of the radius (0..1) that reads as no push at all.</summary>
     public float deadZone = 0.15f;
     public bool floating;
+    /// <summary>A floating stick drawn only while it is held, where the press put it; its area is invisible otherwise.</summary>
+    public bool showOnlyWhileHeld;
     public Sprite? baseSprite;
     public Sprite? knobSprite;
     public Rgba baseColor = UiPalette.Text.WithOpacity(0.18f);
@@ -91,6 +93,7 @@ public class VirtualJoystick : Widget
 
     public override void Draw(IDrawSurface surface, RectF screenRect)
     {
+        if (floating && showOnlyWhileHeld && !IsPressed) return;
         var centre = RingCentre(screenRect);
         // A resting floating stick shows faintly where it will be, so players know the area is there.
         float opacity = floating && !IsPressed ? 0.5f : 1f;

@@ -7,9 +7,9 @@ using Brickfuse.Rules;
 namespace Brickfuse.Ui;
 
 /// <summary>
-/// Builds the level interface's controls: the joystick at the bottom left with its first-move hint, the action
-/// buttons and the booster bar at the bottom right, the abilities and how-to-play buttons under the pause button,
-/// the one-time help panels, the abilities panel, the how-to-play pages and the speech boxes.
+/// Builds the level interface's controls: the stick that appears where the pointer presses on the left of the
+/// board, with its first-move hint; the bomb button; in the right margin the corner, zoom, timer and leaf buttons and
+/// the booster bar; the one-time help panels, the abilities panel, the how-to-play pages and the speech boxes.
 ///
 /// The controls hang under the menu manager's in-game layer, so they show and hide with it. The help, abilities
 /// and how-to-play overlays are roots of their own, above the level canvas, so while one is open the keys of the
@@ -76,8 +76,12 @@ public static class LevelControlsBuilder
         var stick = controls.CreateChild("Joystick");
         var joystick = stick.AddComponent<VirtualJoystick>(j =>
         {
-            j.rect = new RectF(24, -284, 260, 260);
-            j.anchor = Anchor.BottomLeft;
+            // The stick appears where the pointer presses on the left part of the board, and only while held.
+            var play = PlayLayout.Reference(bossFight: false).PlayArea;
+            j.rect = new RectF(play.X, play.Y, play.Width * 0.55f, play.Height);
+            j.anchor = Anchor.TopLeft;
+            j.floating = true;
+            j.showOnlyWhileHeld = true;
             j.radius = 96f;
             j.knobRadius = 42f;
             j.baseSprite = SpriteLibrary.Get("ui.joystick.base");
@@ -111,7 +115,8 @@ public static class LevelControlsBuilder
         var bomb = controls.CreateChild("PlaceBomb");
         bomb.AddComponent<VirtualButton>(b =>
         {
-            b.rect = new RectF(-172, -172, 140, 140);
+            // In the right margin, between the rows of buttons and the booster bar.
+            b.rect = new RectF(-124, -348, 96, 96);
             b.anchor = Anchor.BottomRight;
             b.icon = SpriteLibrary.Get("ui.bomb");
             b.buttonName = GameControls.PlaceBombButton;
@@ -360,7 +365,7 @@ public static class LevelControlsBuilder
     private static readonly (string title, string[] pictures, string text)[] Pages =
     {
         ("Move and lay bombs", new[] { "player.idle.down", "bomb.0", "flame.center" },
-            $"Walk with the {GameControls.Of(GameAction.Walk).KeyboardText}, the gamepad's {GameControls.Of(GameAction.Walk).GamepadText} or the stick at the bottom left. {GameControls.Of(GameAction.LayBomb).KeyboardText} (gamepad {GameControls.Of(GameAction.LayBomb).GamepadText}) or the bomb button lays a bomb on your cell. Step out of the way: after a few seconds it bursts along the four directions."),
+            $"Walk with the {GameControls.Of(GameAction.Walk).KeyboardText}, the gamepad's {GameControls.Of(GameAction.Walk).GamepadText} or by pressing and dragging on the left of the board. {GameControls.Of(GameAction.LayBomb).KeyboardText} (gamepad {GameControls.Of(GameAction.LayBomb).GamepadText}) or the bomb button lays a bomb on your cell. Step out of the way: after a few seconds it bursts along the four directions."),
         ("Blasts and bricks", new[] { "brick", "brick.crack1", "wall" },
             "Flames stop at solid walls. Bricks crack and crumble; strong ones take several hits. A blast that reaches another bomb sets it off too."),
         ("Power-ups", new[] { "item.long-explosion", "item.add-bomb", "item.damage", "item.speed", "item.through-wall", "item.laser-bomb" },

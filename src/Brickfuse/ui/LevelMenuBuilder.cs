@@ -124,7 +124,8 @@ public static class LevelMenuBuilder
     private static GameObject BuildCountdown(GameObject root, MenuManager menu)
     {
         var start = Layer(root, "StartUI");
-        var title = UiFactory.Label(start, "title", LevelTitle(), Widget.Centered(900, 40, 0, -110), Anchor.Center, 30);
+        // The level's name stands in the top band, where the counters come once play starts, clear of the board.
+        var title = UiFactory.Label(start, "title", LevelTitle(), Widget.Centered(900, 40, 0, Rules.PlayLayout.TopBandHeight / 2), Anchor.Top, 30);
         title.outline = true;
         menu.countBeat = Beat(start, "count", "3", hideAfter: 0f);
         menu.countingTxt = menu.countBeat.label;

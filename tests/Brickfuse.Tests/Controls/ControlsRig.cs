@@ -80,6 +80,9 @@ internal static class ControlsRig
         float length = value.Length();
         float push = length == 0 ? 0 : stick.deadZone + length * (1 - stick.deadZone);
         var direction = length == 0 ? Vector2.Zero : new Vector2(value.X, -value.Y) / length;
-        stick.OnPointerDown(area.Center + direction * push * stick.radius);
+        // Pressed, then dragged: a floating stick's ring is centred where the press lands.
+        stick.OnPointerDown(area.Center);
+        var to = area.Center + direction * push * stick.radius;
+        stick.OnPointerDrag(to, to - area.Center);
     }
 }

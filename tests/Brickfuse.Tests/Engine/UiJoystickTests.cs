@@ -96,6 +96,27 @@ public class UiJoystickTests
     }
 
     [Fact]
+    public void A_stick_shown_only_while_held_draws_nothing_at_rest_and_its_ring_where_the_press_landed()
+    {
+        var rig = new UiTestRig();
+        var stick = Stick(rig, floating: true);
+        stick.showOnlyWhileHeld = true;
+
+        var resting = new UiRecordingSurface();
+        rig.Ui.Draw(resting);
+        Assert.DoesNotContain(resting.Calls, c => c.StartsWith("FillCircle", StringComparison.Ordinal));
+
+        rig.Down(250, 450);
+        var held = new UiRecordingSurface();
+        rig.Ui.Draw(held);
+        Assert.Contains("FillCircle 250,450 r80", held.Calls);
+        rig.Up();
+        var after = new UiRecordingSurface();
+        rig.Ui.Draw(after);
+        Assert.DoesNotContain(after.Calls, c => c.StartsWith("FillCircle", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void An_on_screen_button_presses_its_named_button_for_this_frame_only()
     {
         var rig = new UiTestRig();

@@ -22,8 +22,8 @@ public class BoardClearTests
         ("4:3", 960f, 720f),
     };
 
-    /// <summary>The stick, the first-move hint and the bomb button show only where the player's pointer presses.</summary>
-    private static readonly string[] UnderThePointer = { "Joystick", "FirstMoveHint", "PlaceBomb" };
+    /// <summary>The stick and its first-move hint show only where the player's pointer presses on the board.</summary>
+    private static readonly string[] UnderThePointer = { "Joystick", "FirstMoveHint" };
 
     public static IEnumerable<object[]> ShippedLevels()
     {
@@ -80,6 +80,8 @@ public class BoardClearTests
         // Every element of the in-game interface, shown now or later (the booster bar, the timer and leaf buttons).
         var widgets = new List<Widget>();
         MenuManager.Instance!.UI!.GetComponentsInChildren(widgets, includeInactive: true);
+        // And the sponsor banner's strip of tips, which shows during play while sponsor breaks are on.
+        widgets.Add(host.FindObjectOfType<SponsorBanner>()!.strip!);
         widgets.RemoveAll(w => !DrawsSomething(w) || UnderPointer(w));
         Assert.NotEmpty(widgets);
 

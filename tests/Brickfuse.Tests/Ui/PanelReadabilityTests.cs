@@ -92,9 +92,10 @@ public class PanelReadabilityTests
         host.FindObjectsOfType(labels, includeInactive: true);
         foreach (var label in labels)
         {
-            if (string.IsNullOrWhiteSpace(label.text)) continue;
             string where = $"\"{label.text.Replace('\n', ' ')}\" ({label.GameObject.Name})";
+            // A label filled in later (a count, a tip) is held to the size rule from the start.
             if (label.DrawnSize < SmallestText) problems.Add($"{where} is drawn {label.DrawnSize} px high");
+            if (string.IsNullOrWhiteSpace(label.text)) continue;
             var under = Backdrop(label);
             if (under is Rgba back && back.A > 0)
             {

@@ -28,7 +28,7 @@ public static class GameControls
     {
         new(GameAction.Walk, ControlGroup.Play,
             "walk from cell to cell (hold a side key at a blocked corner to slip around it)",
-            Keys(Arrows, Wasd, Pad), "drag the stick at the bottom left", stick: true),
+            Keys(Arrows, Wasd, Pad), "press and drag on the left of the board", stick: true),
         new(GameAction.LayBomb, ControlGroup.Play, "lay a bomb",
             new KeyChord[] { KeyCode.Space, KeyCode.Return, KeyCode.GamepadA }, "the round bomb button"),
         new(GameAction.UseBooster, ControlGroup.Play,

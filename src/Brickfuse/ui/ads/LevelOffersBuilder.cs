@@ -23,11 +23,13 @@ public static class LevelOffersBuilder
     /// <summary>The thin strip of tips at the foot of the screen, shown during play while sponsor breaks are on.</summary>
     private static void Banner(GameObject root)
     {
-        var strip = UiFactory.Panel(root, "SponsorBanner", Widget.Centered(660, 26, 0, -17), Anchor.Bottom, transparent: false);
+        // In the band along the foot that the board is framed above, so the strip never covers a cell.
+        var band = PlayLayout.Reference(bossFight: false).BannerBand;
+        var strip = UiFactory.Panel(root, "SponsorBanner", new RectF(band.X, -band.Height + 5, band.Width, band.Height - 9), Anchor.BottomLeft,
+            transparent: false);
         strip.blocksPointer = false;
         strip.edgeColor = UiPalette.Accent.WithOpacity(0.6f);
-        var tip = UiFactory.Label(strip.GameObject, "tip", "", Widget.Inset(2), Anchor.Stretch, 10);
-        tip.color = UiPalette.Text.WithOpacity(0.85f);
+        var tip = UiFactory.Label(strip.GameObject, "tip", "", Widget.Inset(2), Anchor.Stretch, 20);
         strip.hidden = true;
         root.AddComponent<SponsorBanner>(b =>
         {

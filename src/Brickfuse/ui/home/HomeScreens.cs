@@ -153,7 +153,7 @@ public static class HomeScreens
     {
         var theme = WorldMapThemes.For(world);
         var map = Layer(container, $"map-{world}");
-        var road = RoadPoints(levels);
+        var road = MapRoads.For(theme.Kind, levels);
         map.AddComponent<MapBackdrop>(b =>
         {
             b.anchor = Anchor.Stretch;
@@ -183,24 +183,8 @@ public static class HomeScreens
         return map;
     }
 
-    /// <summary>Where the level buttons sit: rows of four that wind back and forth down the map.</summary>
-    public static List<Vector2> RoadPoints(int levels)
-    {
-        var points = new List<Vector2>(levels);
-        int perRow = levels <= 12 ? 4 : 6;
-        int rows = Math.Max(1, (levels + perRow - 1) / perRow);
-        float top = 250f, bottom = 620f;
-        float rowGap = rows == 1 ? 0 : (bottom - top) / (rows - 1);
-        for (int i = 0; i < levels; i++)
-        {
-            int row = i / perRow, column = i % perRow;
-            if (row % 2 == 1) column = perRow - 1 - column;
-            float x = 240f + column * (800f / Math.Max(1, perRow - 1));
-            float y = (rows == 1 ? 420f : top + row * rowGap) + (column % 2 == 0 ? -18f : 18f);
-            points.Add(new Vector2(x, y));
-        }
-        return points;
-    }
+    /// <summary>Where the level buttons sit on the meadow's road: rows of four that wind back and forth down the map.</summary>
+    public static List<Vector2> RoadPoints(int levels) => MapRoads.Lanes(levels);
 
     private static void LevelButton(GameObject holder, WorldMapTheme theme, Vector2 at, int level, int levels)
     {

@@ -15,7 +15,22 @@ public sealed class MapBackdrop : Widget
     /// <summary>Road points relative to the widget's top-left corner, in level order.</summary>
     public List<Vector2> road = new();
     /// <summary>Where the sky ends, as a fraction of the height.</summary>
-    public float horizon = 0.24f;
+    public float horizon = DefaultHorizon;
+    public const float DefaultHorizon = 0.24f;
+
+    /// <summary>
+    /// A point of the river's middle, <paramref name="t"/> of the way (0 … 1) from where it comes in at the left to
+    /// where it leaves at the right, winding gently across the middle of the land, on a map <paramref name="width"/>
+    /// x <paramref name="height"/>.
+    /// </summary>
+    public static Vector2 RiverPoint(float width, float height, float horizon, float t)
+    {
+        float top = height * horizon;
+        return new Vector2(-0.05f * width + 1.1f * width * t, top + (height - top) * 0.5f + RiverWave * MathF.Sin(t * MathF.PI * 3f));
+    }
+
+    /// <summary>How far the river winds above and below the land's middle, in pixels.</summary>
+    public const float RiverWave = 30f;
     public int seed = 1;
     /// <summary>How many pieces of scenery stand about at most.</summary>
     public int sceneryCount = 22;
@@ -68,14 +83,13 @@ public sealed class MapBackdrop : Widget
 
     private void DrawRiver(IDrawSurface surface, RectF r)
     {
-        float top = r.Y + r.Height * horizon;
         var deep = Rgba.FromHex("#2F6FB0");
         var light = Rgba.FromHex("#6FB7E8");
         Vector2 last = default;
         for (int i = 0; i <= 40; i++)
         {
             float t = i / 40f;
-            var p = new Vector2(r.X + r.Width * (0.12f + 0.2f * MathF.Sin(t * 5f)) + t * r.Width * 0.7f, top + (r.Bottom - top) * t);
+            var p = new Vector2(r.X, r.Y) + RiverPoint(r.Width, r.Height, horizon, t);
             if (i > 0)
             {
                 surface.DrawLine(last, p, 70, deep);

@@ -125,6 +125,7 @@ public sealed class DesktopApp
         height = Math.Max(MinimumHeight, height);
         if (width != Raylib.GetScreenWidth() || height != Raylib.GetScreenHeight()) Raylib.SetWindowSize(width, height);
 
+        SetWindowIcon();
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         // Escape pauses the game; it must not close the window, which is raylib's default.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -134,21 +135,34 @@ public sealed class DesktopApp
             Raylib.SetWindowPosition(stored.X!.Value, stored.Y!.Value);
         bool fullScreen = options.Fullscreen || stored.FullScreen;
         string opened = $"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}{(fullScreen ? ", going full screen" : "")}.";
+        if (options.DataDir != null && RaylibGamepads.LoadMappings(options.DataDir) is string mappings) opened += " " + mappings;
         if (fullScreen) ToggleFullscreen();
+        // --fullscreen is for this run: the kept choice stays the player's until they switch it themselves.
+        fullScreenForThisRunOnly = options.Fullscreen && !stored.FullScreen;
         remembered = stored;
         return opened;
     }
 
     private WindowPreferences? remembered;
 
+    /// <summary>The window's icon, the game's own painted in code (the title bar, the task bar, the dock).</summary>
+    private static void SetWindowIcon()
+    {
+        var png = PngWriter.Encode(Content.Art.AppIcon.Paint(64));
+        var image = Raylib.LoadImageFromMemory(".png", png);
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
+    }
+    private bool fullScreenForThisRunOnly;
+
     /// <summary>Keeps the window's size, place and full screen in the settings whenever the player changes them.</summary>
     private void RememberWindow()
     {
         var was = remembered!;
-        bool fullScreen = isFullScreen;
+        bool fullScreen = fullScreenForThisRunOnly ? was.FullScreen : isFullScreen;
         // The windowed size and place are kept from before going full screen.
         int? width = was.Width, height = was.Height, x = was.X, y = was.Y;
-        if (!fullScreen)
+        if (!isFullScreen)
         {
             var at = Raylib.GetWindowPosition();
             (width, height, x, y) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)at.X, (int)at.Y);
@@ -175,7 +189,11 @@ public sealed class DesktopApp
             RaylibInputSource.SampleGamepad();
             if (FullscreenToggleAsked()) host.Display.FullScreen = !isFullScreen;
             // The settings panel asks through the host's display too.
-            if (host.Display.FullScreen != isFullScreen) ToggleFullscreen();
+            if (host.Display.FullScreen != isFullScreen)
+            {
+                ToggleFullscreen();
+                fullScreenForThisRunOnly = false;
+            }
             if (options.StatsKey && KeyTaps.WasPressed(KeyboardKey.F2)) statsOverlay.Visible = !statsOverlay.Visible;
 
             host.Display.InBackground = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();

@@ -6,6 +6,9 @@ public sealed class DesktopRunOptions
     /// <summary>Start in full screen (a borderless window the size of the monitor).</summary>
     public bool Fullscreen { get; init; }
 
+    /// <summary>The data folder, where a gamepad mapping file (gamecontrollerdb.txt) is read from when present.</summary>
+    public string? DataDir { get; init; }
+
     /// <summary>Quit after this many frames (null: run until the player quits or closes the window).</summary>
     public int? Frames { get; init; }
 

@@ -21,13 +21,20 @@ internal sealed class LaunchPlan
         Options = options;
         DataDir = dataDir;
         LevelsRoot = levelsRoot;
+        // --data-dir keeps everything under that one folder (tests, CI); otherwise the logs and the made pictures go
+        // where the system keeps logs and caches, apart from the player's settings.
+        LogDir = DataFolder.ResolveLogs(options.DataDir != null ? dataDir : null);
+        CacheDir = options.DataDir != null ? Path.Combine(dataDir, MadeCacheFolder) : DataFolder.ResolveCache(null);
     }
 
     public LaunchOptions Options { get; }
     public string DataDir { get; }
     public string LevelsRoot { get; }
+    /// <summary>The folder of the logs, and of the made pictures and sounds.</summary>
+    public string LogDir { get; }
+    public string CacheDir { get; }
     /// <summary>The log file, or null for a copy that only reads the data folder (it logs to the console).</summary>
-    public string? LogPath => ReadOnly ? null : Path.Combine(DataDir, "brickfuse.log");
+    public string? LogPath => ReadOnly ? null : Path.Combine(LogDir, "brickfuse.log");
     /// <summary>The event log, or null for a copy that only reads the data folder.</summary>
     public string? AnalyticsPath => ReadOnly ? null : Path.Combine(DataDir, "analytics.jsonl");
     /// <summary>
@@ -101,13 +108,13 @@ internal sealed class LaunchPlan
     };
 
     /// <summary>
-    /// The pictures and sounds kept in the data folder between launches, under a key of this release and the build
+    /// The pictures and sounds kept in the cache folder between launches, under a key of this release and the build
     /// of its painters and synthesisers (the game's code and the engine's); the folders of other builds are cleared
     /// away meanwhile.
     /// </summary>
     public MadeCache MadeCache()
     {
-        var cache = new MadeCache(Path.Combine(DataDir, MadeCacheFolder),
+        var cache = new MadeCache(CacheDir,
             Engine.MadeCache.KeyFor(GameVersion.Release, typeof(Content.Art.GameArt).Assembly, typeof(Picture).Assembly));
         _ = Task.Run(cache.RemoveOtherKeys);
         return cache;

@@ -19,6 +19,7 @@ public static class Program
         {
             return LaunchOptions.Refuse(e, Console.Error);
         }
+        if (options.Help) ReadPlayersKeys(options);
         if (LaunchOptions.Answer(options, Console.Out)) return 0;
 
         try
@@ -36,6 +37,26 @@ public static class Program
         finally
         {
             GameLog.Close();
+        }
+    }
+
+    /// <summary>
+    /// --help lists the keys this player chose: the settings of the data folder are read for it when there are any
+    /// (a folder that cannot be read leaves the table's keys).
+    /// </summary>
+    private static void ReadPlayersKeys(LaunchOptions options)
+    {
+        try
+        {
+            // Found, not made: asking for the help never creates a data folder.
+            string folder = options.DataDir ?? DataFolder.DefaultFolder(DataFolder.CurrentSystem(), Environment.GetEnvironmentVariable,
+                Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+            var path = Path.Combine(Path.GetFullPath(folder), StoredSettings.FileName);
+            if (File.Exists(path)) StoredSettings.Current = new StoredSettings(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            // The help is shown all the same, with the keys the game comes with.
         }
     }
 
@@ -111,6 +132,7 @@ public static class Program
             int exitCode = DesktopApp.Run(plan.Settings, SetUp, new DesktopRunOptions
             {
                 Fullscreen = plan.Options.Fullscreen,
+                DataDir = plan.DataDir,
                 Frames = plan.Frames,
                 ScreenshotPath = plan.Options.Screenshot,
                 Stats = plan.Options.Stats,

@@ -5,7 +5,8 @@ using Raylib_cs;
 namespace Brickfuse.Desktop;
 
 /// <summary>
-/// Reads the keyboard, the mouse and the first gamepad into the game's input state each frame. The pointer is
+/// Reads the keyboard, the mouse and every connected gamepad into the game's input state each frame: a button down
+/// on any pad is down, and the stick pushed furthest leads, so two players' pads, or a pad swapped mid-game, all drive. The pointer is
 /// given in canvas coordinates, through the letterbox of the window. While <see cref="Suspended"/> it writes
 /// nothing, so a replayed input script (or anything else) has the input state to itself.
 /// </summary>
@@ -14,7 +15,8 @@ public sealed class RaylibInputSource : IInputSource
     /// <summary>Stick travel ignored around the centre, as a fraction of full travel (worn sticks drift).</summary>
     public const float StickDeadZone = 0.2f;
 
-    private const int Gamepad = 0;
+    /// <summary>How many pads are read (the window library's limit).</summary>
+    public const int MaxGamepads = 4;
 
     /// <summary>The physical keys that make each of the game's keyboard keys (both Enter keys make Return, the keypad's digits the top row's).</summary>
     internal static readonly (KeyboardKey Key, KeyCode Code)[] Keys =
@@ -31,6 +33,8 @@ public sealed class RaylibInputSource : IInputSource
         (KeyboardKey.X, KeyCode.X), (KeyboardKey.C, KeyCode.C), (KeyboardKey.V, KeyCode.V), (KeyboardKey.Q, KeyCode.Q),
         (KeyboardKey.E, KeyCode.E), (KeyboardKey.F, KeyCode.F), (KeyboardKey.B, KeyCode.B), (KeyboardKey.K, KeyCode.K),
         (KeyboardKey.L, KeyCode.L), (KeyboardKey.M, KeyCode.M), (KeyboardKey.N, KeyCode.N), (KeyboardKey.P, KeyCode.P),
+        (KeyboardKey.G, KeyCode.G), (KeyboardKey.H, KeyCode.H), (KeyboardKey.I, KeyCode.I), (KeyboardKey.J, KeyCode.J),
+        (KeyboardKey.O, KeyCode.O), (KeyboardKey.Y, KeyCode.Y),
         (KeyboardKey.Zero, KeyCode.Alpha0), (KeyboardKey.One, KeyCode.Alpha1), (KeyboardKey.Two, KeyCode.Alpha2),
         (KeyboardKey.Three, KeyCode.Alpha3), (KeyboardKey.Four, KeyCode.Alpha4), (KeyboardKey.Five, KeyCode.Alpha5),
         (KeyboardKey.Six, KeyCode.Alpha6), (KeyboardKey.Seven, KeyCode.Alpha7), (KeyboardKey.Eight, KeyCode.Alpha8),
@@ -51,17 +55,24 @@ public sealed class RaylibInputSource : IInputSource
         (GamepadButton.LeftTrigger1, KeyCode.GamepadLeftBumper), (GamepadButton.RightTrigger1, KeyCode.GamepadRightBumper),
         (GamepadButton.LeftFaceUp, KeyCode.GamepadUp), (GamepadButton.LeftFaceDown, KeyCode.GamepadDown),
         (GamepadButton.LeftFaceLeft, KeyCode.GamepadLeft), (GamepadButton.LeftFaceRight, KeyCode.GamepadRight),
+        (GamepadButton.LeftTrigger2, KeyCode.GamepadLeftTrigger), (GamepadButton.RightTrigger2, KeyCode.GamepadRightTrigger),
+        (GamepadButton.LeftThumb, KeyCode.GamepadLeftStick), (GamepadButton.RightThumb, KeyCode.GamepadRightStick),
     };
 
     // Gamepad buttons seen down at some reading since the last frame: a press quicker than a frame still counts.
     private static readonly bool[] ButtonTapped = new bool[Buttons.Length];
 
     /// <summary>One reading of the gamepad's buttons between frames (the window calls it after each poll of its events).</summary>
-    public static void SampleGamepad()
+    public static void SampleGamepad() => SampleGamepads(RaylibGamepads.Instance);
+
+    internal static void SampleGamepads(IGamepads pads)
     {
-        if (!Raylib.IsGamepadAvailable(Gamepad)) return;
-        for (int i = 0; i < Buttons.Length; i++)
-            if (Raylib.IsGamepadButtonDown(Gamepad, Buttons[i].Button)) ButtonTapped[i] = true;
+        for (int pad = 0; pad < MaxGamepads; pad++)
+        {
+            if (!pads.IsAvailable(pad)) continue;
+            for (int i = 0; i < Buttons.Length; i++)
+                if (pads.IsButtonDown(pad, Buttons[i].Button)) ButtonTapped[i] = true;
+        }
     }
 
     /// <summary>Whether a keyboard key of the game went down since the last frame (any of the physical keys that make it).</summary>
@@ -82,6 +93,38 @@ public sealed class RaylibInputSource : IInputSource
         return false;
     }
 
+    private readonly IGamepads gamepads;
+
+    public RaylibInputSource() : this(RaylibGamepads.Instance)
+    {
+    }
+
+    internal RaylibInputSource(IGamepads gamepads) => this.gamepads = gamepads;
+
+    /// <summary>
+    /// The gamepads' part of a frame: each button down on any pad (or tapped since the last frame), and the left
+    /// stick of the pad pushed furthest past its dead zone.
+    /// </summary>
+    internal static void WritePads(InputState state, IGamepads pads)
+    {
+        var stick = Vector2.Zero;
+        for (int pad = 0; pad < MaxGamepads; pad++)
+        {
+            if (!pads.IsAvailable(pad)) continue;
+            for (int i = 0; i < Buttons.Length; i++)
+                if (pads.IsButtonDown(pad, Buttons[i].Button)) state.SetKey(Buttons[i].Code, true);
+            var raw = new Vector2(
+                pads.Axis(pad, GamepadAxis.LeftX),
+                // The pad reports down as positive; the game's up is +1.
+                -pads.Axis(pad, GamepadAxis.LeftY));
+            var pushed = ApplyDeadZone(raw);
+            if (pushed.LengthSquared() > stick.LengthSquared()) stick = pushed;
+        }
+        for (int i = 0; i < Buttons.Length; i++)
+            if (ButtonTapped[i]) state.SetKey(Buttons[i].Code, true);
+        state.Stick = stick;
+    }
+
     /// <summary>While set, polling leaves the input state alone (a replay is driving it).</summary>
     public bool Suspended { get; set; }
 
@@ -92,20 +135,7 @@ public sealed class RaylibInputSource : IInputSource
         state.ReleaseAllKeys();
         WriteKeys(state, KeyTaps.IsDownOrTapped);
 
-        if (Raylib.IsGamepadAvailable(Gamepad))
-        {
-            for (int i = 0; i < Buttons.Length; i++)
-                if (Raylib.IsGamepadButtonDown(Gamepad, Buttons[i].Button) || ButtonTapped[i]) state.SetKey(Buttons[i].Code, true);
-            var raw = new Vector2(
-                Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX),
-                // The pad reports down as positive; the game's up is +1.
-                -Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY));
-            state.Stick = ApplyDeadZone(raw);
-        }
-        else
-        {
-            state.Stick = Vector2.Zero;
-        }
+        WritePads(state, gamepads);
         Array.Clear(ButtonTapped);
 
         // Clicks quicker than a frame are kept between frames, like key taps.

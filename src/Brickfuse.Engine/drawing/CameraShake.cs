@@ -24,8 +24,13 @@ public sealed class CameraShake : Component
 
     public bool IsShaking => remaining > 0f;
 
+    /// <summary>What every shake is multiplied by: 0 turns shaking off, 0.5 halves it (the player's choice).</summary>
+    public float scale = 1f;
+
     public void Begin(float duration, float wobbleSpeed, float magnitude)
     {
+        magnitude *= scale;
+        if (magnitude <= 0f) return;
         float current = total > 0f ? size * (remaining / total) : 0f;
         if (magnitude < current && remaining > 0f) return;
         remaining = total = MathF.Max(duration, 0.0001f);

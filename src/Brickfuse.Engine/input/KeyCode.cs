@@ -18,4 +18,7 @@ public enum KeyCode
     GamepadA, GamepadB, GamepadX, GamepadY, GamepadStart, GamepadSelect,
     GamepadLeftBumper, GamepadRightBumper,
     GamepadUp, GamepadDown, GamepadLeft, GamepadRight,
+    // Added later, at the end, so the numbers the settings keep for chosen keys stay the same.
+    G, H, I, J, O, Y,
+    GamepadLeftTrigger, GamepadRightTrigger, GamepadLeftStick, GamepadRightStick,
 }

@@ -72,9 +72,10 @@ public static class GameLog
         {
             string? folder = Path.GetDirectoryName(Path.GetFullPath(logFilePath));
             if (folder != null) Directory.CreateDirectory(folder);
-            // Rolled by size (brickfuse.log, brickfuse_001.log, ...), so a long-lived install never fills the disk.
-            config = config.WriteTo.File(logFilePath, outputTemplate: OutputTemplate, fileSizeLimitBytes: maxFileBytes,
-                rollOnFileSizeLimit: true, retainedFileCountLimit: KeptFiles, restrictedToMinimumLevel: shown);
+            // Rolled by size (the live brickfuse.log becomes brickfuse.1.log, that one brickfuse.2.log ...), so a
+            // long-lived install never fills the disk and the live file keeps its name.
+            var formatter = new Serilog.Formatting.Display.MessageTemplateTextFormatter(OutputTemplate);
+            config = config.WriteTo.Sink(new RollingLogFile(logFilePath, maxFileBytes, KeptFiles - 1, formatter), restrictedToMinimumLevel: shown);
         }
         Swap(config.CreateLogger());
         // A link, device or pipe in the log's place is never opened: a pipe would block the game, a device that

@@ -50,6 +50,55 @@ public static class DataFolder
         }
     }
 
+    /// <summary>
+    /// Where the system keeps a program's logs: $XDG_STATE_HOME/brickfuse (~/.local/state/brickfuse) on Linux,
+    /// %LOCALAPPDATA%/Brickfuse/Logs on Windows, ~/Library/Logs/Brickfuse on macOS.
+    /// </summary>
+    public static string LogFolder(HostSystem system, Func<string, string?> environment, string home) => system switch
+    {
+        HostSystem.Windows => Path.Combine(LocalAppData(environment, home), "Brickfuse", "Logs"),
+        HostSystem.MacOS => Path.Combine(home, "Library", "Logs", "Brickfuse"),
+        _ => Path.Combine(XdgFolder(environment, "XDG_STATE_HOME", home, ".local", "state"), "brickfuse"),
+    };
+
+    /// <summary>
+    /// Where the system keeps a program's caches (files it can always make again): $XDG_CACHE_HOME/brickfuse
+    /// (~/.cache/brickfuse) on Linux, %LOCALAPPDATA%/Brickfuse/Cache on Windows, ~/Library/Caches/Brickfuse on macOS.
+    /// </summary>
+    public static string CacheFolder(HostSystem system, Func<string, string?> environment, string home) => system switch
+    {
+        HostSystem.Windows => Path.Combine(LocalAppData(environment, home), "Brickfuse", "Cache"),
+        HostSystem.MacOS => Path.Combine(home, "Library", "Caches", "Brickfuse"),
+        _ => Path.Combine(XdgFolder(environment, "XDG_CACHE_HOME", home, ".cache"), "brickfuse"),
+    };
+
+    /// <summary>The log folder of this machine's user, or <paramref name="overrideDir"/> itself when one is given.</summary>
+    public static string ResolveLogs(string? overrideDir) => Resolved(overrideDir, LogFolder);
+
+    /// <summary>The cache folder of this machine's user, or <paramref name="overrideDir"/> itself when one is given.</summary>
+    public static string ResolveCache(string? overrideDir) => Resolved(overrideDir, CacheFolder);
+
+    private static string Resolved(string? overrideDir, Func<HostSystem, Func<string, string?>, string, string> folderOf)
+    {
+        string folder = string.IsNullOrWhiteSpace(overrideDir)
+            ? folderOf(CurrentSystem(), Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile))
+            : overrideDir;
+        return Path.GetFullPath(folder);
+    }
+
+    private static string LocalAppData(Func<string, string?> environment, string home)
+    {
+        string? local = environment("LOCALAPPDATA");
+        return string.IsNullOrEmpty(local) ? Path.Combine(home, "AppData", "Local") : local;
+    }
+
+    // A relative XDG folder is ignored, as the convention says.
+    private static string XdgFolder(Func<string, string?> environment, string variable, string home, params string[] fallback)
+    {
+        string? value = environment(variable);
+        return !string.IsNullOrEmpty(value) && Path.IsPathRooted(value) ? value : Path.Combine([home, .. fallback]);
+    }
+
     public static HostSystem CurrentSystem()
     {
         if (OperatingSystem.IsWindows()) return HostSystem.Windows;

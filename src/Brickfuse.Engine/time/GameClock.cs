@@ -30,12 +30,24 @@ public sealed class GameClock
         set => timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
     }
 
+    private float speed = 1f;
+
+    /// <summary>
+    /// How fast game time runs beside the time scale (a slower game for players who need more time): panels set the
+    /// time scale to stand the game still and back to 1, and this holds underneath. Between 0.1 and 1.
+    /// </summary>
+    public float Speed
+    {
+        get => speed;
+        set => speed = float.IsNaN(value) ? 1f : Math.Clamp(value, 0.1f, 1f);
+    }
+
     public void Advance(double realDeltaSeconds)
     {
         double raw = fixedDeltaTime ?? Math.Clamp(realDeltaSeconds, 0.0, MaxFrameTime);
         UnscaledDeltaTime = (float)raw;
         UnscaledTimeExact += raw;
-        double scaled = raw * timeScale;
+        double scaled = raw * timeScale * speed;
         DeltaTime = (float)scaled;
         GameTimeExact += scaled;
         FrameCount++;

@@ -60,7 +60,20 @@ public class Button : Widget
         if (inside) Click();
     }
 
-    public override bool Focusable => interactable;
+    public override bool Focusable => interactable && !skipFocus;
+
+    /// <summary>Pressed with the pointer or its shortcut only: the highlight passes it by (arrows its neighbour works).</summary>
+    public bool skipFocus;
+
+    /// <summary>
+    /// Answers a navigation key while this button has the highlight (x right, y up); returns true to keep the
+    /// highlight here, as the world strip's enter button turns the strip with left and right.
+    /// </summary>
+    public Func<int, int, bool>? onFocusMove;
+
+    private readonly MeasuredText largerLabelMeasure = new();
+
+    public override bool OnFocusMove(int x, int y) => onFocusMove?.Invoke(x, y) ?? false;
 
     public override void OnFocusPress() => Click();
 
@@ -150,6 +163,16 @@ public class Button : Widget
         if (!hasLabel) return;
         int size = UiText.CrispSize(fontSize);
         var measured = labelMeasure.Measure(surface, label!, size);
+        if (Host.Ui.LargerText)
+        {
+            // One font step larger where the label still fits the face.
+            var larger = largerLabelMeasure.Measure(surface, label!, size + UiText.FontSize);
+            if (larger.X <= face.Width - 8f && larger.Y <= face.Height)
+            {
+                size += UiText.FontSize;
+                measured = larger;
+            }
+        }
         var at = UiText.Place(face, measured, HorizontalAlign.Center, VerticalAlign.Middle);
         // Light text gets a shadow; the dark text on the accent colour reads on its own.
         bool shadow = style != ButtonStyle.Primary;

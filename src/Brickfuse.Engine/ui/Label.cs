@@ -18,6 +18,7 @@ public class Label : Widget
     public Rgba edgeColor = UiPalette.Outline;
 
     private readonly MeasuredText measure = new();
+    private readonly MeasuredText largerMeasure = new();
 
     /// <summary>The size the text is drawn at.</summary>
     public int DrawnSize => UiText.CrispSize(fontSize);
@@ -27,6 +28,16 @@ public class Label : Widget
         if (string.IsNullOrEmpty(text)) return;
         int size = DrawnSize;
         var measured = measure.Measure(surface, text, size);
+        if (registered && Host.Ui.LargerText)
+        {
+            // One font step larger where the text still fits its box.
+            var larger = largerMeasure.Measure(surface, text, size + UiText.FontSize);
+            if (larger.X <= screenRect.Width && larger.Y <= screenRect.Height + UiText.FontSize)
+            {
+                size += UiText.FontSize;
+                measured = larger;
+            }
+        }
         var at = UiText.Place(screenRect, measured, horizontalAlign, verticalAlign);
         UiText.Draw(surface, text, at, size, color, shadow, outline, edgeColor);
     }

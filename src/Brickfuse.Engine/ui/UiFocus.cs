@@ -16,6 +16,11 @@ internal sealed class UiFocus
     private readonly List<Widget> candidates = new();
     private Widget? scope;
     private Widget? focused;
+    /// <summary>
+    /// The scope's named first widget when it could not take the highlight as the scope opened (its buttons are set
+    /// up before their first frame, after the widget layer ran): it takes it once it can, unless the player moved.
+    /// </summary>
+    private Widget? pendingFirst;
     private (int X, int Y) heldDirection;
     private double repeatAt = double.PositiveInfinity;
 
@@ -30,6 +35,7 @@ internal sealed class UiFocus
         {
             scope = top;
             SetFocus(null);
+            pendingFirst = scope?.firstFocus;
             // A direction already held when the panel opens (the player was walking) does not move its highlight.
             heldDirection = HeldDirection(navigation, input);
             repeatAt = double.PositiveInfinity;
@@ -39,6 +45,11 @@ internal sealed class UiFocus
             SetFocus(null);
             return;
         }
+        if (pendingFirst != null && IsLiveCandidate(entries, pendingFirst))
+        {
+            SetFocus(pendingFirst);
+            pendingFirst = null;
+        }
         if (focused == null || !IsLiveCandidate(entries, focused)) SetFocus(FirstFocus(entries));
     }
 
@@ -46,7 +57,9 @@ internal sealed class UiFocus
     public void FollowPointer(List<UiEntry> entries, Widget? hovered)
     {
         if (scope == null || hovered == null || hovered == focused) return;
-        if (IsLiveCandidate(entries, hovered)) SetFocus(hovered);
+        if (!IsLiveCandidate(entries, hovered)) return;
+        SetFocus(hovered);
+        pendingFirst = null;
     }
 
     /// <summary>The press keys press the highlighted widget; returns whether one was pressed.</summary>
@@ -99,6 +112,7 @@ internal sealed class UiFocus
         int picked = FocusPicker.Pick(entries[from].Rect, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(candidateRects),
             direction.X, -direction.Y);
         if (picked < 0) return;
+        pendingFirst = null;
         SetFocus(candidates[picked]);
         scrolledIntoView(candidates[picked]);
     }
@@ -107,13 +121,22 @@ internal sealed class UiFocus
     public void Forget(Widget widget)
     {
         if (focused == widget) SetFocus(null);
+        if (pendingFirst == widget) pendingFirst = null;
         if (scope == widget) scope = null;
     }
 
     public static bool IsInside(Widget widget, Widget scope)
     {
+        if (IsUnder(widget, scope)) return true;
+        for (int i = 0; i < scope.focusAlso.Count; i++)
+            if (IsUnder(widget, scope.focusAlso[i])) return true;
+        return false;
+    }
+
+    private static bool IsUnder(Widget widget, Widget parent)
+    {
         for (var t = widget.Transform; t != null; t = t.Parent)
-            if (t.GameObject == scope.GameObject) return true;
+            if (t.GameObject == parent.GameObject) return true;
         return false;
     }
 

@@ -124,6 +124,18 @@ public sealed class UiLayer
 
     // Input ---------------------------------------------------------------------------------------
 
+    /// <summary>
+    /// A widget is waiting for the next key or button (a field where the player picks a key): while set, the keys
+    /// neither move nor press the highlight nor answer shortcuts, so every key reaches it. The pointer still works.
+    /// </summary>
+    public bool KeysCaptured { get; set; }
+
+    /// <summary>
+    /// Larger interface text: every label and button draws its text one font step larger wherever that still fits
+    /// its box, so text never spills out of a panel.
+    /// </summary>
+    public bool LargerText { get; set; }
+
     /// <summary>Runs right after input is polled, so widget presses are seen by this frame's updates.</summary>
     public void ProcessPointer(InputState input)
     {
@@ -155,9 +167,12 @@ public sealed class UiLayer
 
         focus.Refresh(entries, TopBlockingRoot(), Navigation, input);
         if (position != lastPointer) focus.FollowPointer(entries, hovered);
-        focus.RunPress(Navigation, input, pressFocused);
-        RunShortcuts(input);
-        focus.RunMove(entries, Navigation, input, host.Clock.UnscaledTimeExact, scrollIntoView);
+        if (!KeysCaptured)
+        {
+            focus.RunPress(Navigation, input, pressFocused);
+            RunShortcuts(input);
+            focus.RunMove(entries, Navigation, input, host.Clock.UnscaledTimeExact, scrollIntoView);
+        }
         lastPointer = position;
     }
 

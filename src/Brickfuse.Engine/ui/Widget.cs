@@ -39,6 +39,11 @@ public abstract class Widget : Component
     public bool focusScope;
     /// <summary>For a focus scope: the widget highlighted when it opens (its first focusable widget when null).</summary>
     public Widget? firstFocus;
+    /// <summary>
+    /// For a focus scope: widgets elsewhere on the canvas (a coin bar over every screen) that belong to it as well:
+    /// the highlight reaches them and their shortcuts answer while it is open.
+    /// </summary>
+    public List<Widget> focusAlso = new();
 
     public bool registered;
 

@@ -16,6 +16,9 @@ public sealed class BombReach : Component
     public Sprite? marker;
     /// <summary>The danger colour (#FF3B5C), faint: the cells the blast will reach.</summary>
     public Rgba color = new(255, 59, 92, 70);
+    /// <summary>The mark and tint for players who asked for danger told by shape and pattern (see ComfortOptions).</summary>
+    public Sprite? patternMarker;
+    public Rgba patternColor = new(255, 210, 63, 150);
     public int sortingOrder = -9990;
     /// <summary>Seconds of game time between two look-ups of the reach.</summary>
     public float refreshEvery = 0.2f;
@@ -61,7 +64,8 @@ public sealed class BombReach : Component
         float left = bomb.bombType == BOMB_TYPE.Timer ? bomb.timer : bomb.FuseLeft;
         float rate = 3f + 9f * (1f - Math.Clamp(left / MathF.Max(0.01f, bomb.timer), 0f, 1f));
         float glow = 0.75f + 0.25f * MathF.Sin(Time.GameTime * rate);
-        var tint = color.WithOpacity(color.A / 255f * glow);
+        var baseColor = Patterned ? patternColor : color;
+        var tint = baseColor.WithOpacity(baseColor.A / 255f * glow);
         for (int i = 0; i < shown; i++) marks[i].color = tint;
     }
 
@@ -104,12 +108,15 @@ public sealed class BombReach : Component
         ShowCount(count);
     }
 
+    private bool Patterned => patternMarker != null && ComfortOptions.DangerShapes;
+
     private RaycastHit2D Probe(Vector2 cell) => probe != null ? probe.CheckPoint(cell) : default;
 
     private void Mark(ref int count, Vector2 cell)
     {
         if (count == marks.Count) AddMark();
         var mark = marks[count];
+        mark.sprite = Patterned ? patternMarker : marker;
         mark.GameObject.SetActive(true);
         mark.Transform.Position = new Vector3(cell, 0f);
         count++;

@@ -119,6 +119,7 @@ public static class BombTemplates
         go.AddComponent<BombReach>(r =>
         {
             r.marker = SpriteLibrary.Get("bomb.reach");
+            r.patternMarker = SpriteLibrary.Get("bomb.reach.pattern");
             r.color = FlameEdge.WithOpacity(0.7f);
             r.sortingOrder = MapTemplates.FloorOrder + 5;
         });

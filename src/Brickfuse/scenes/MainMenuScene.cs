@@ -14,6 +14,9 @@ public static class MainMenuScene
     public static void Build(GameHost host)
     {
         SceneKit.Camera(host, Vector2.Zero, "#2B2D4A");
+        // The slower game speed is for play; the menus run at their own pace.
+        host.Clock.Speed = 1f;
+        host.Ui.LargerText = Rules.ComfortOptions.LargerText;
         var levelCounts = GameContent.LevelCounts();
         int worlds = Math.Max(WorldMapThemes.Count, levelCounts.Length);
 
@@ -44,6 +47,8 @@ public static class MainMenuScene
 
         var dialogs = UiFactory.Root(host, "HomeDialogs", 20);
         home.Settings = HomeDialogs.Settings(dialogs, home, reset);
+        home.ControlsPanel = ControlsPanelBuilder.Build(dialogs, home);
+        home.ComfortPanel = ComfortPanelBuilder.Build(dialogs, home);
         home.finishGame = HomeDialogs.FinishGame(dialogs, home);
         home.exitPanel = HomeDialogs.ExitPanel(dialogs, home);
         home.AskResetPanel = HomeDialogs.ResetPanel(dialogs, home, reset);
@@ -57,6 +62,9 @@ public static class MainMenuScene
         var coins = HomeDialogs.CoinCounter(bar, out var freeCoins);
         var freeCoinsGroup = freeCoins.GameObject;
         bar.AddComponent<CoinBarVisibility>(v => v.freeCoins = freeCoinsGroup);
+        // The free-coins button sits over the screens, outside them: the keys reach it from each of them.
+        foreach (var screen in home.Maps.Append(home.StartMenu).Append(home.WorldsChoose))
+            screen.GetComponent<Panel>()?.focusAlso.Add(freeCoins);
 
         var loading = UiFactory.Root(host, "Loading", 50);
         home.LoadingScreen = HomeDialogs.Loading(loading, home);

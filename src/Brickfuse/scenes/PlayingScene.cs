@@ -27,7 +27,10 @@ public static class PlayingScene
     {
         var camera = SceneKit.Camera(host, Vector2.Zero, "#1B1B2F");
         camera.GameObject.AddComponent<CameraFollow>();
-        camera.GameObject.AddComponent<CameraShake>();
+        // The player's comfort options: how hard the screen shakes and how fast the game runs.
+        camera.GameObject.AddComponent<CameraShake>(c => c.scale = ComfortOptions.ShakeScale);
+        host.Clock.Speed = ComfortOptions.SpeedPercent / 100f;
+        host.Ui.LargerText = ComfortOptions.LargerText;
 
         // The player takes its powers from these and shows its health through the floating texts: both before the level.
         host.CreateObject("DefaultPlayerParameters").AddComponent<DefaultPlayerParameters>();

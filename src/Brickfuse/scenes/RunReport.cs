@@ -26,6 +26,7 @@ public static class RunReport
             w.WriteNumber("timeScale", host.Clock.TimeScale);
             if (GameRandom.CurrentSeed is int seed) w.WriteNumber("seed", seed);
             WriteHome(w);
+            WriteFocus(w, host);
             WritePanelsAndErrors(w);
             WriteSession(w);
             WritePerf(w, host.Stats);
@@ -183,6 +184,27 @@ public static class RunReport
         var home = MainMenuHomeScene.Instance;
         if (home == null || !GameObject.IsLive(home.GameObject)) return;
         w.WriteString("homePanel", ToCamel(home.CurrentPanel().ToString()));
+    }
+
+    /// <summary>What Enter would press: the highlighted button's label, a level button's number, else its name.</summary>
+    private static void WriteFocus(Utf8JsonWriter w, GameHost host)
+    {
+        var focused = host.Ui.FocusedWidget;
+        if (focused == null)
+        {
+            w.WriteNull("focus");
+            return;
+        }
+        w.WriteString("focus", FocusName(focused));
+    }
+
+    public static string FocusName(Widget focused)
+    {
+        if (focused.GameObject.GetComponent<MainMenu_Level>() is { } level) return level.levelNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (focused is Button { label: { Length: > 0 } label }) return label;
+        // A button whose words are a label of its own (the home sound switch).
+        if (focused.GameObject.GetComponentInChildren<Label>() is { text.Length: > 0 } text) return text.text;
+        return focused.GameObject.Name;
     }
 
     private static string ToCamel(string name) => char.ToLowerInvariant(name[0]) + name[1..];

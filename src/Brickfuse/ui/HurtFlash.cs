@@ -1,5 +1,6 @@
 using Brickfuse.Engine;
 using Brickfuse.Player;
+using Brickfuse.Rules;
 using Brickfuse.Session;
 
 namespace Brickfuse.Ui;
@@ -15,6 +16,8 @@ public sealed class HurtFlash : Component
     public float strength = 0.35f;
     public float fadeTime = 0.35f;
     public static readonly Rgba HealthRed = Rgba.FromHex("#E8485C");
+    /// <summary>The share of the flash's strength left when the player asked for reduced flashes.</summary>
+    public const float ReducedShare = 0.3f;
 
     private int lastHealth = int.MinValue;
     private float left;
@@ -30,6 +33,8 @@ public sealed class HurtFlash : Component
         left = MathF.Max(0f, left - Time.UnscaledDeltaTime);
         bool showing = left > 0f;
         if (overlay.hidden == showing) overlay.hidden = !showing;
-        if (showing) overlay.color = HealthRed.WithOpacity(strength * left / fadeTime);
+        // Flashes reduced: a faint, soft tint instead of a bright sudden one.
+        float peak = ComfortOptions.ReducedFlashes ? strength * ReducedShare : strength;
+        if (showing) overlay.color = HealthRed.WithOpacity(peak * left / fadeTime);
     }
 }

@@ -217,7 +217,8 @@ public static class LevelMenuBuilder
         UiFactory.Image(p, "coin", SpriteLibrary.Get("ui.coin"), Widget.Centered(48, 48, -100, -100), Anchor.Center);
         var coins = UiFactory.Label(p, "coins", "Earn: 00", Widget.Centered(220, 48, 40, -100), Anchor.Center, 30, HorizontalAlign.Left);
         LevelOffersBuilder.Victory(p, coins);
-        UiFactory.Button(p, "next", "NEXT LEVEL", Widget.Centered(260, 60, 0, 60), Anchor.Center, menu.NextLevel, fontSize: 30);
+        var next = UiFactory.Button(p, "next", "NEXT LEVEL", Widget.Centered(260, 60, 0, 60), Anchor.Center, menu.NextLevel, fontSize: 30);
+        UiFactory.OpensOn(panel, next);
         UiFactory.Button(p, "restart", "REPLAY", Widget.Centered(150, 50, -85, 140), Anchor.Center, menu.Restart, ButtonStyle.Secondary);
         UiFactory.Button(p, "home", "HOME", Widget.Centered(150, 50, 85, 140), Anchor.Center, menu.HomeScene, ButtonStyle.Secondary)
             .Keys(GameAction.Back);

@@ -103,7 +103,12 @@ public sealed class MenuManager : Component, IListener, IContinueOffer
         Host.Sound.PlaySfx(SoundLibrary.Get("sfx.go"));
     }
 
-    public void ISuccess() => StartCoroutine(GamefinishCo(2f));
+    public void ISuccess()
+    {
+        // Told before the level is unlocked, while the progress values still name the level won.
+        ComfortOptions.NoteWin(GlobalValue.worldPlaying, GlobalValue.levelPlaying);
+        StartCoroutine(GamefinishCo(2f));
+    }
     public void IGameOver() => StartCoroutine(GameOverCo(2f));
 
     public void UpdateAudio()

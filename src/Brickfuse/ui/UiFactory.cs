@@ -49,6 +49,13 @@ public static class UiFactory
         return Panel(shade, "panel", Widget.Centered(width, height), Anchor.Center, title);
     }
 
+    /// <summary>The widget a modal panel highlights when it opens: the one that moves the player on.</summary>
+    public static void OpensOn(Panel modal, Widget first)
+    {
+        var shade = modal.GameObject.Transform.Parent?.GameObject.GetComponent<Panel>();
+        if (shade != null) shade.firstFocus = first;
+    }
+
     public static Label Label(GameObject parent, string name, string text, RectF rect, Anchor anchor, int size = 20,
         HorizontalAlign horizontal = HorizontalAlign.Center, VerticalAlign vertical = VerticalAlign.Middle)
     {

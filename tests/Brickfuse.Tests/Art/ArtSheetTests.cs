@@ -31,7 +31,7 @@ public class ArtSheetTests
         Cells(64, 64, Frames("player.death", 4).Concat(Frames("player.win", 2)).ToArray());
         Cells(80, 80, "shield");
         Cells(64, 64, Frames("bomb", 4).Concat(Frames("smoke", 4)).ToArray());
-        Cells(64, 64, "bomb.flash", "bomb.timer", "bomb.square", "bomb.laser", "bomb.reach");
+        Cells(64, 64, "bomb.flash", "bomb.timer", "bomb.square", "bomb.laser", "bomb.reach", "bomb.reach.pattern");
         Cells(64, 64, "flame.center", "flame.arm.h", "flame.arm.v", "flame.end.left", "flame.end.right", "flame.end.up", "flame.end.down", "flare");
         Cells(64, 16, "beam");
         Cells(48, 48, "item.long-explosion", "item.through-wall", "item.timer-bomb", "item.kick", "item.kick-over-wall",
@@ -79,7 +79,7 @@ public class ArtSheetTests
     private static readonly HashSet<string> Unoutlined = new(
         new[] { "floor.light", "floor.dark", "water.0", "water.1", "water.2", "water.3", "shield", "flame.center", "flame.arm.h",
             "flame.arm.v", "flame.end.left", "flame.end.right", "flame.end.up", "flame.end.down", "flare", "beam", "ui.joystick.base",
-            "boss.windup", "missile.warning", "jam.splat", "bomb.reach", "ui.ring" }
+            "boss.windup", "missile.warning", "jam.splat", "bomb.reach", "bomb.reach.pattern", "ui.ring" }
         .Concat(WhiteGlyphs)
         .Concat(Scenery)
         .Concat(Themed(["floor.light", "floor.dark", "water.0", "water.1", "water.2", "water.3"])));

@@ -63,8 +63,10 @@ public sealed class EndingTests
         Assert.Equal("victory", Report(host).GetProperty("panel").GetString());
         Assert.Equal("WORLD 6 CLEARED", MenuManager.Instance!.VictoryUI!.GetComponentInChildren<WorldClearTitle>()!.panel!.title);
 
-        // The highlight starts on the coin offer; Down moves it to NEXT LEVEL, and Enter presses that: after the
-        // last world, the ending.
+        // The highlight starts on NEXT LEVEL, the button that moves the player on; Up reaches the coin offer and Down
+        // comes back, and Enter presses NEXT LEVEL: after the last world, the ending.
+        Assert.Equal("next", host.Ui.FocusedWidget?.GameObject.Name);
+        Press(host, keys, KeyCode.UpArrow);
         Assert.Equal("double", host.Ui.FocusedWidget?.GameObject.Name);
         Press(host, keys, KeyCode.DownArrow);
         Assert.Equal("next", host.Ui.FocusedWidget?.GameObject.Name);

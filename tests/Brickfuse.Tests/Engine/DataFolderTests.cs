@@ -37,6 +37,28 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal(expected.Replace('/', Path.DirectorySeparatorChar), folder.Replace('/', Path.DirectorySeparatorChar));
     }
 
+    [Theory]
+    [InlineData("Linux", "/st", "/ca", null, "/home/p", "/st/brickfuse", "/ca/brickfuse")]
+    [InlineData("Linux", null, "relative", null, "/home/p", "/home/p/.local/state/brickfuse", "/home/p/.cache/brickfuse")]
+    [InlineData("Windows", "/st", null, "/users/p/local", "/users/p", "/users/p/local/Brickfuse/Logs", "/users/p/local/Brickfuse/Cache")]
+    [InlineData("Windows", null, null, null, "/users/p", "/users/p/AppData/Local/Brickfuse/Logs", "/users/p/AppData/Local/Brickfuse/Cache")]
+    [InlineData("MacOS", "/st", "/ca", null, "/Users/p", "/Users/p/Library/Logs/Brickfuse", "/Users/p/Library/Caches/Brickfuse")]
+    public void Logs_and_made_pictures_go_where_each_system_keeps_logs_and_caches(string systemName, string? state, string? cache,
+        string? localAppData, string home, string logs, string caches)
+    {
+        string? Environment(string name) => name switch
+        {
+            "XDG_STATE_HOME" => state,
+            "XDG_CACHE_HOME" => cache,
+            "LOCALAPPDATA" => localAppData,
+            _ => null,
+        };
+        var system = Enum.Parse<HostSystem>(systemName);
+        static string Norm(string p) => p.Replace('/', Path.DirectorySeparatorChar);
+        Assert.Equal(Norm(logs), Norm(LogFolder(system, Environment, home)));
+        Assert.Equal(Norm(caches), Norm(CacheFolder(system, Environment, home)));
+    }
+
     [Fact]
     public void OverrideIsCreatedAndReturnedAsAFullPath()
     {

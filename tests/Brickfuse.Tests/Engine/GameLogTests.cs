@@ -37,6 +37,23 @@ public sealed class GameLogTests : IDisposable
     }
 
     [Fact]
+    public void TheLiveLogKeepsItsNameAndTheRolledOnesAreNumberedNewestFirst()
+    {
+        var path = Path.Combine(folder, "brickfuse.log");
+        GameLog.Configure(path, console: false, maxFileBytes: 2000);
+        for (int i = 0; i < 400; i++) GameLog.Info($"line {i} of a long session, padded to take some room in the file");
+        GameLog.Close();
+
+        Assert.Contains("line 399 ", File.ReadAllText(path));
+        var newest = Path.Combine(folder, "brickfuse.1.log");
+        var older = Path.Combine(folder, "brickfuse.2.log");
+        Assert.True(File.Exists(newest) && File.Exists(older));
+        Assert.False(File.Exists(Path.Combine(folder, "brickfuse.3.log")));
+        int LastLine(string file) => int.Parse(System.Text.RegularExpressions.Regex.Matches(File.ReadAllText(file), @"line (\d+) ")[^1].Groups[1].Value);
+        Assert.True(LastLine(older) < LastLine(newest) && LastLine(newest) < 399);
+    }
+
+    [Fact]
     public void DebugLinesStayInTheBookAndOutOfTheLogFile()
     {
         Assert.NotEqual("1", Environment.GetEnvironmentVariable(GameLog.DebugVariable));

@@ -69,6 +69,18 @@ public class UiFocusTests
     }
 
     [Fact]
+    public void Down_goes_in_reading_order_to_the_next_row_and_its_first_button_under_a_wide_one_not_a_row_further()
+    {
+        // PLAY, then SHOP and SETTINGS side by side just below it, then QUIT straight under PLAY further down.
+        var play = new RectF(480, 340, 320, 76);
+        var rows = new[] { new RectF(480, 432, 154, 56), new RectF(646, 432, 154, 56), new RectF(563, 506, 154, 48) };
+        Assert.Equal(0, FocusPicker.Pick(play, rows, 0, 1));   // canvas y grows downward
+        // From SETTINGS up to PLAY; from the narrow QUIT up, the nearer of the two, and left of two as near.
+        Assert.Equal(2, FocusPicker.Pick(rows[1], new[] { rows[0], rows[2], play }, 0, -1));
+        Assert.Equal(0, FocusPicker.Pick(rows[2], new[] { rows[0], rows[1], play }, 0, -1));
+    }
+
+    [Fact]
     public void Opening_a_panel_highlights_its_first_button_and_keys_move_and_press_it()
     {
         var rig = Rig();

@@ -49,6 +49,8 @@ public class HomeSceneTests
         rig.Click("play");
         Assert.False(WorldChooseUI.Instance!.worldUI[1].isLocked);
         Assert.True(WorldChooseUI.Instance.worldUI[2].isLocked);
+        Assert.Equal(1, WorldChooseUI.Instance.currentID);   // the strip opens on the newest open world
+        rig.Click("previous");
         rig.Click("enter");
         Assert.All(LevelsOf(rig, 1), l =>
         {
@@ -80,19 +82,22 @@ public class HomeSceneTests
         var rig = HomeRig.Start(s => s.SetInt("WorldHighest", 6));
         rig.Click("play");
         var strip = WorldChooseUI.Instance!;
-        float start = strip.moveToX;
+        Assert.Equal(5, strip.currentID);   // on the newest open world
 
         rig.Click("world-2");          // open, but not in the centre
         Assert.Equal(HomePanel.Worlds, rig.Panel);
-        Assert.Equal(0, strip.currentID);
+        Assert.Equal(5, strip.currentID);
 
-        rig.Click("previous");         // already at the first card
+        for (int i = 0; i < strip.unit + 2; i++) rig.Click("previous");
         Assert.Equal(0, strip.currentID);
-        Assert.Equal(start, strip.moveToX);
+        Assert.Equal(strip.limitRight, strip.moveToX);
+        Assert.False(strip.previousButton!.interactable);   // greyed at the first card
+        Assert.True(strip.nextButton!.interactable);
 
         for (int i = 0; i < strip.unit + 2; i++) rig.Click("next");
         Assert.Equal(strip.unit - 1, strip.currentID);
         Assert.Equal(strip.limitLeft, strip.moveToX);
+        Assert.False(strip.nextButton.interactable);
         rig.Wait(60);
         Assert.Equal(strip.limitLeft, strip.container!.rect.X);
 

@@ -27,6 +27,7 @@ internal static class BombArt
         yield return ("bomb.square", () => Bomb(Kind.Square, 0, 0));
         yield return ("bomb.laser", () => Bomb(Kind.Laser, 0, 2));
         yield return ("bomb.reach", Reach);
+        yield return ("bomb.reach.pattern", ReachPattern);
         for (int i = 0; i < 4; i++)
         {
             int frame = i;
@@ -40,6 +41,21 @@ internal static class BombArt
         var c = Canvas(Size, Size);
         c.FillRoundedRect(5, 5, Size - 10, Size - 10, 12, Palette.White.WithOpacity(0.45f));
         c.StrokeRoundedRect(5, 5, Size - 10, Size - 10, 12, 3, Palette.White);
+        return c.Target;
+    }
+
+    /// <summary>
+    /// The same cell for players who tell danger by shape rather than colour: a hard frame, diagonal hazard
+    /// stripes and a cross in the middle, white so the floor mark takes its tint.
+    /// </summary>
+    private static Picture ReachPattern()
+    {
+        var c = Canvas(Size, Size);
+        c.FillRoundedRect(5, 5, Size - 10, Size - 10, 4, Palette.White.WithOpacity(0.2f));
+        for (int k = -Size; k < Size; k += 12) c.Line(5 + k, Size - 5, 5 + k + Size - 10, 5, 3f, Palette.White.WithOpacity(0.6f));
+        c.Line(16, 16, Size - 16, Size - 16, 5f, Palette.White);
+        c.Line(Size - 16, 16, 16, Size - 16, 5f, Palette.White);
+        c.StrokeRoundedRect(5, 5, Size - 10, Size - 10, 4, 4, Palette.White);
         return c.Target;
     }
 

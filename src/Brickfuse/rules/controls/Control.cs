@@ -9,7 +9,14 @@ namespace Brickfuse.Rules;
 public sealed class Control
 {
     public Control(GameAction action, ControlGroup group, string does, KeyChord[] keys, string? mouse = null, bool stick = false)
+        : this(action, group, does, keys, mouse, stick, null)
     {
+    }
+
+    private Control(GameAction action, ControlGroup group, string does, KeyChord[] keys, string? mouse, bool stick,
+        Dictionary<KeyCode, (int X, int Y)>? ways)
+    {
+        this.ways = ways;
         Action = action;
         Group = group;
         Does = does;
@@ -21,6 +28,9 @@ public sealed class Control
             if (chord.Modifier == KeyCode.None) plain.Add(chord.Key);
         PlainKeys = plain.ToArray();
     }
+
+    // The way a key the player chose for walking points (a chosen key has none of its own).
+    private readonly Dictionary<KeyCode, (int X, int Y)>? ways;
 
     public GameAction Action { get; }
     public ControlGroup Group { get; }
@@ -48,8 +58,38 @@ public sealed class Control
     {
         var keys = new List<KeyCode>();
         foreach (var key in PlainKeys)
-            if (KeyNames.Direction(key) == (x, y)) keys.Add(key);
+            if (WayOf(key) == (x, y)) keys.Add(key);
         return keys.ToArray();
+    }
+
+    private (int X, int Y) WayOf(KeyCode key) => ways != null && ways.TryGetValue(key, out var way) ? way : KeyNames.Direction(key);
+
+    /// <summary>
+    /// The keys (no modifier) of one device that do this: for a way of walking (<paramref name="way"/> not (0, 0))
+    /// those pointing that way, else all of them.
+    /// </summary>
+    public IReadOnlyList<KeyCode> KeysFor(bool gamepad, (int X, int Y) way)
+    {
+        var keys = new List<KeyCode>();
+        foreach (var key in PlainKeys)
+            if (KeyNames.IsGamepad(key) == gamepad && (way == (0, 0) || WayOf(key) == way)) keys.Add(key);
+        return keys;
+    }
+
+    /// <summary>
+    /// This control with <paramref name="key"/> in place of its keys of that device (and way, for walking); its
+    /// chords with a modifier stay.
+    /// </summary>
+    public Control Rebound(bool gamepad, (int X, int Y) way, KeyCode key)
+    {
+        var replaced = KeysFor(gamepad, way);
+        var chords = new List<KeyChord>();
+        foreach (var chord in Chords)
+            if (chord.Modifier != KeyCode.None || !replaced.Contains(chord.Key)) chords.Add(chord);
+        chords.Add(key);
+        var newWays = ways != null ? new Dictionary<KeyCode, (int X, int Y)>(ways) : new Dictionary<KeyCode, (int X, int Y)>();
+        if (way != (0, 0)) newWays[key] = way;
+        return new Control(Action, Group, Does, chords.ToArray(), Mouse, Stick, newWays);
     }
 
     /// <summary>The first keyboard key's cap ("SPACE"), or the first gamepad button's, or an empty string.</summary>

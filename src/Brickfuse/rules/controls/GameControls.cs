@@ -71,12 +71,38 @@ public static class GameControls
             new KeyChord[] { KeyCode.F2 }),
     };
 
-    private static readonly Control[] ByAction = BuildByAction();
+    private static readonly Control[] DefaultsByAction = BuildByAction(Table);
 
-    /// <summary>Every control, in table order.</summary>
-    public static IReadOnlyList<Control> All => Table;
+    // The controls of each store of settings with the player's keys in, made again when they change.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<StoredSettings, BoundControls> Bound = new();
 
-    public static Control Of(GameAction action) => ByAction[(int)action];
+    private sealed class BoundControls
+    {
+        public int revision = -1;
+        public Control[] table = Array.Empty<Control>();
+        public Control[] byAction = Array.Empty<Control>();
+    }
+
+    /// <summary>Every control, in table order, with the current player's keys.</summary>
+    public static IReadOnlyList<Control> All => Current().table;
+
+    /// <summary>The table's own line for an action, without the player's keys.</summary>
+    public static Control Default(GameAction action) => DefaultsByAction[(int)action];
+
+    /// <summary>An action's control with the current player's keys (see <see cref="ControlBindings"/>).</summary>
+    public static Control Of(GameAction action) => Current().byAction[(int)action];
+
+    private static BoundControls Current()
+    {
+        var settings = StoredSettings.Current;
+        var bound = Bound.GetOrCreateValue(settings);
+        int revision = settings.GetInt(ControlBindings.RevisionKey, 0);
+        if (bound.revision == revision) return bound;
+        bound.table = revision == 0 ? Table : ControlBindings.Apply(Table, settings);
+        bound.byAction = revision == 0 ? DefaultsByAction : BuildByAction(bound.table);
+        bound.revision = revision;
+        return bound;
+    }
 
     /// <summary>The keys (no modifier) of an action: what its on-screen button answers as shortcuts.</summary>
     public static KeyCode[] KeysOf(GameAction action) => Of(action).PlainKeys;
@@ -125,7 +151,7 @@ public static class GameControls
         var text = new StringBuilder();
         text.Append("| keyboard | gamepad | mouse | what it does |\n");
         text.Append("|---|---|---|---|\n");
-        foreach (var control in Table)
+        foreach (var control in All)
         {
             if (Array.IndexOf(groups, control.Group) < 0) continue;
             text.Append("| ").Append(Cell(control.KeyboardText))
@@ -140,7 +166,7 @@ public static class GameControls
     public static string PlainTable(params ControlGroup[] groups)
     {
         var text = new StringBuilder();
-        foreach (var control in Table)
+        foreach (var control in All)
         {
             if (Array.IndexOf(groups, control.Group) < 0) continue;
             var keys = control.KeyboardText;
@@ -158,11 +184,11 @@ public static class GameControls
 
     private static string Cell(string text) => text.Length == 0 ? "—" : text.Replace("|", "\\|");
 
-    private static Control[] BuildByAction()
+    private static Control[] BuildByAction(Control[] table)
     {
         var actions = Enum.GetValues<GameAction>();
         var byAction = new Control[actions.Length];
-        foreach (var control in Table)
+        foreach (var control in table)
         {
             if (byAction[(int)control.Action] != null)
                 throw new InvalidOperationException($"The controls table names {control.Action} twice.");

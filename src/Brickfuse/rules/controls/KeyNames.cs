@@ -11,7 +11,8 @@ public static class KeyNames
     /// <summary>A gamepad button rather than a key of the keyboard.</summary>
     public static bool IsGamepad(KeyCode key) => key is >= KeyCode.GamepadA and <= KeyCode.GamepadSelect
         or KeyCode.GamepadLeftBumper or KeyCode.GamepadRightBumper
-        or >= KeyCode.GamepadUp and <= KeyCode.GamepadRight;
+        or >= KeyCode.GamepadUp and <= KeyCode.GamepadRight
+        or >= KeyCode.GamepadLeftTrigger and <= KeyCode.GamepadRightStick;
 
     /// <summary>The name in running text.</summary>
     public static string Name(KeyCode key) => key switch
@@ -41,6 +42,10 @@ public static class KeyNames
         KeyCode.GamepadDown => "d-pad ↓",
         KeyCode.GamepadLeft => "d-pad ←",
         KeyCode.GamepadRight => "d-pad →",
+        KeyCode.GamepadLeftTrigger => "LT",
+        KeyCode.GamepadRightTrigger => "RT",
+        KeyCode.GamepadLeftStick => "left stick press",
+        KeyCode.GamepadRightStick => "right stick press",
         _ => key.ToString(),
     };
 
@@ -63,6 +68,8 @@ public static class KeyNames
         KeyCode.GamepadDown => "DOWN",
         KeyCode.GamepadLeft => "LEFT",
         KeyCode.GamepadRight => "RIGHT",
+        KeyCode.GamepadLeftStick => "L3",
+        KeyCode.GamepadRightStick => "R3",
         KeyCode.Mouse0 => "CLICK",
         _ => Name(key).ToUpperInvariant(),
     };

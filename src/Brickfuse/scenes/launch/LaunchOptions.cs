@@ -20,7 +20,7 @@ public sealed class LaunchOptions
     private static readonly Option<int?> SeedFlag = CommandLine.Number("--seed", "N",
         "seed the random numbers with the integer N, for a repeatable run");
     private static readonly Option<bool> FullscreenFlag = CommandLine.Switch("--fullscreen",
-        "start in full screen instead of a window");
+        "start this run in full screen (the full-screen choice kept in the settings stays as it was)");
     private static readonly Option<int?> FramesFlag = CommandLine.Number("--frames", "N",
         "quit after N frames (N >= 1)", least: 1);
     private static readonly Option<string?> ScreenshotFlag = CommandLine.Text("--screenshot", "FILE",
@@ -41,6 +41,8 @@ public sealed class LaunchOptions
         "turn on the developer keys and the test button (see below)");
     private static readonly Option<bool> StatsFlag = CommandLine.Switch("--stats",
         "show the frame statistics over the game window from the start");
+    private static readonly Option<string?> WriteIconsFlag = CommandLine.Text("--write-icons", "DIR",
+        "write the program icons (brickfuse.png, .ico and .icns) into DIR and quit");
     private static readonly Option<bool> VersionFlag = CommandLine.Switch("--version",
         "print the game's version and quit");
     private static readonly Option<bool> HelpFlag = CommandLine.Switch("--help",
@@ -89,6 +91,7 @@ public sealed class LaunchOptions
     public bool Version { get; private init; }
     public bool Developer { get; private init; }
     public bool Stats { get; private init; }
+    public string? WriteIcons { get; private init; }
     public bool ReadOnly { get; private init; }
 
     /// <exception cref="CommandLineException">An unknown flag, a missing or bad value, or flags that do not go together.</exception>
@@ -114,6 +117,7 @@ public sealed class LaunchOptions
             Version = r.GetValue(VersionFlag),
             Developer = r.GetValue(DeveloperFlag),
             Stats = r.GetValue(StatsFlag),
+            WriteIcons = r.GetValue(WriteIconsFlag),
             ReadOnly = r.GetValue(ReadOnlyFlag),
         };
     }
@@ -131,6 +135,10 @@ public sealed class LaunchOptions
         ArgumentNullException.ThrowIfNull(output);
         if (options.Help) output.Write(HelpText());
         else if (options.Version) output.WriteLine("brickfuse " + GameVersion.Text);
+        else if (options.WriteIcons != null)
+        {
+            foreach (var path in Content.Art.AppIconFiles.WriteAll(options.WriteIcons)) output.WriteLine(path);
+        }
         else return false;
         return true;
     }

@@ -73,8 +73,10 @@ public static class LevelOffersBuilder
         label.color = UiPalette.Accent;
         label.GameObject.AddComponent<CounterLabel>(c => { c.label = label; c.value = static () => Session.GlobalValue.SavedCoins; });
         HomeDialogs.FreeCoinsButton(panel.GameObject, "free-coins", Widget.Centered(240, 52, -140, -44), Anchor.Bottom);
-        UiFactory.Button(panel.GameObject, "close", "BACK TO PLAY", Widget.Centered(240, 52, 150, -44), Anchor.Bottom, shop.Close,
+        var close = UiFactory.Button(panel.GameObject, "close", "BACK TO PLAY", Widget.Centered(240, 52, 150, -44), Anchor.Bottom, shop.Close,
             ButtonStyle.Secondary).Keys(GameAction.Back);
+        // Coins are spent only by a press on a tile the player moved to, where its price shows.
+        UiFactory.OpensOn(panel, close);
         shade.SetActive(false);
         return shop;
     }
@@ -92,7 +94,10 @@ public static class LevelOffersBuilder
         rate.rewardedTxt = UiFactory.Label(p, "reward", "", Widget.Centered(500, 30, 0, -10), Anchor.Center, 20);
         rate.rewardedTxt.color = UiPalette.Accent;
         UiFactory.Button(p, "rate", "RATE", Widget.Centered(200, 56, -115, 80), Anchor.Center, rate.Rate, icon: SpriteLibrary.Get("ui.star"));
-        UiFactory.Button(p, "later", "LATER", Widget.Centered(200, 56, 115, 80), Anchor.Center, rate.Close, ButtonStyle.Secondary).Keys(GameAction.Back);
+        var later = UiFactory.Button(p, "later", "LATER", Widget.Centered(200, 56, 115, 80), Anchor.Center, rate.Close, ButtonStyle.Secondary)
+            .Keys(GameAction.Back);
+        // Enter on the prompt must not open a web page: it opens on LATER.
+        UiFactory.OpensOn(panel, later);
         rate.panel!.SetActive(false);
     }
 

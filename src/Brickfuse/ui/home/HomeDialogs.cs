@@ -71,10 +71,14 @@ public static class HomeDialogs
             .hidden = home.shareUrl == null;
         UiFactory.Button(p, "privacy", "PRIVACY", Widget.Centered(190, 48, 215, 440), Anchor.Top, home.OpenPrivacy, ButtonStyle.Secondary)
             .hidden = home.privacyPolicyUrl == null;
+        UiFactory.Button(p, "controls", "CONTROLS", Widget.Centered(240, 48, -130, 500), Anchor.Top, () => home.OpenControls(true),
+            ButtonStyle.Secondary);
+        UiFactory.Button(p, "comfort", "COMFORT", Widget.Centered(240, 48, 130, 500), Anchor.Top, () => home.OpenComfort(true),
+            ButtonStyle.Secondary);
         // Opening everything is a developer's shortcut (--dev); players never see it.
         if (root.Host.Options.DeveloperMode)
         {
-            UiFactory.Button(p, "unlock", "UNLOCK ALL (DEV)", Widget.Centered(220, 26, 0, 500), Anchor.Top, reset.UnlockAll, ButtonStyle.Ghost,
+            UiFactory.Button(p, "unlock", "UNLOCK ALL (DEV)", Widget.Centered(220, 26, -250, 24), Anchor.Top, reset.UnlockAll, ButtonStyle.Ghost,
                 fontSize: 20);
         }
         UiFactory.Button(p, "reset", "ERASE PROGRESS", Widget.Centered(260, 48, -150, -50), Anchor.Bottom, () => home.AskReset(true),
@@ -122,7 +126,10 @@ public static class HomeDialogs
         UiFactory.Label(p, "text", "Thank you for playing. More worlds are on the way.", Widget.Centered(560, 30, 0, -40), Anchor.Center, 20);
         UiFactory.Button(p, "rate", "RATE THE GAME", Widget.Centered(260, 56, -135, 70), Anchor.Center, home.OpenStoreLink)
             .hidden = GameLinks.StorePage == null;
-        UiFactory.Button(p, "close", "CLOSE", Widget.Centered(200, 56, 140, 70), Anchor.Center, () => home.FinishGame(false), ButtonStyle.Secondary).Keys(GameAction.Back);
+        var close = UiFactory.Button(p, "close", "CLOSE", Widget.Centered(200, 56, 140, 70), Anchor.Center, () => home.FinishGame(false),
+            ButtonStyle.Secondary).Keys(GameAction.Back);
+        // Enter does not open a web page unasked.
+        UiFactory.OpensOn(panel, close);
         return Shade(panel);
     }
 
@@ -132,8 +139,10 @@ public static class HomeDialogs
         var shop = root.AddComponent<ShopPanel>(s => s.panel = Shade(panel));
         ShopContents(panel.GameObject, "shop");
         FreeCoinsButton(panel.GameObject, "free-coins", Widget.Centered(240, 52, -140, -44), Anchor.Bottom);
-        UiFactory.Button(panel.GameObject, "close", "CLOSE", Widget.Centered(200, 52, 150, -44), Anchor.Bottom, () => home.OpenShop(false),
+        var close = UiFactory.Button(panel.GameObject, "close", "CLOSE", Widget.Centered(200, 52, 150, -44), Anchor.Bottom, () => home.OpenShop(false),
             ButtonStyle.Secondary).Keys(GameAction.Back);
+        // Coins are spent only by a press on a tile the player moved to, where its price shows.
+        UiFactory.OpensOn(panel, close);
         return shop;
     }
 
@@ -158,8 +167,10 @@ public static class HomeDialogs
         ShopBuilder.ExtraRow(p, 316, "offer-extra");
         UiFactory.Button(p, "back", "BACK", Widget.Centered(180, 60, -160, -46), Anchor.Bottom, () => home.OpenAskBuyBooster(false),
             ButtonStyle.Secondary).Keys(GameAction.Back);
-        UiFactory.Button(p, "play", "PLAY", Widget.Centered(240, 64, 110, -46), Anchor.Bottom, home.PlayGameLevel,
+        var play = UiFactory.Button(p, "play", "PLAY", Widget.Centered(240, 64, 110, -46), Anchor.Bottom, home.PlayGameLevel,
             fontSize: 30);
+        // Enter starts the level; buying takes its own press on a tile that shows its price.
+        UiFactory.OpensOn(panel, play);
         return Shade(panel);
     }
 

@@ -7,6 +7,8 @@ public enum HomePanel
     Worlds,
     Map,
     Settings,
+    Controls,
+    Comfort,
     Exit,
     Reset,
     Shop,

@@ -110,12 +110,17 @@ public static class HomeScreens
         // The component numbers its cards at creation; it was created before they existed.
         for (int i = 0; i < worlds; i++) choose.worldUI[i].ID = i;
 
-        UiFactory.Button(screen, "previous", "<", Widget.Centered(72, 96, 70, 370), Anchor.TopLeft, choose.Pre, ButtonStyle.Secondary,
-            KeyCode.LeftArrow, fontSize: 40);
-        UiFactory.Button(screen, "next", ">", Widget.Centered(72, 96, 1210, 370), Anchor.TopLeft, choose.Next, ButtonStyle.Secondary,
-            KeyCode.RightArrow, fontSize: 40);
-        choose.enterButton = UiFactory.Button(screen, "enter", "ENTER WORLD", Widget.Centered(280, 64, 0, 600), Anchor.Top,
+        // The arrows are for the pointer: the keys' left and right turn the strip from the enter button instead of
+        // walking the highlight out to them.
+        choose.previousButton = UiFactory.Button(screen, "previous", "<", Widget.Centered(72, 96, 70, 370), Anchor.TopLeft, choose.Pre,
+            ButtonStyle.Secondary, fontSize: 40);
+        choose.previousButton.skipFocus = true;
+        choose.nextButton = UiFactory.Button(screen, "next", ">", Widget.Centered(72, 96, 1210, 370), Anchor.TopLeft, choose.Next,
+            ButtonStyle.Secondary, fontSize: 40);
+        choose.nextButton.skipFocus = true;
+        choose.enterButton = UiFactory.Button(screen, "enter", WorldChooseUI.EnterLabel, Widget.Centered(280, 64, 0, 600), Anchor.Top,
             choose.OpenCentred, fontSize: 30);
+        choose.enterButton.onFocusMove = choose.TurnWithKeys;
         Scope(screen, choose.enterButton);
         UiFactory.Button(screen, "back", "BACK", new RectF(24, 24, 140, 52), Anchor.TopLeft, home.OpenStartMenu, ButtonStyle.Secondary,
             icon: SpriteLibrary.Get("ui.home")).Keys(GameAction.Back);
@@ -126,7 +131,7 @@ public static class HomeScreens
     {
         if (levels == 0) return "COMING SOON";
         int highest = Session.GlobalValue.WorldHighest;
-        if (world > highest) return "LOCKED";
+        if (world > highest) return $"FINISH WORLD {world - 1} TO OPEN";
         if (world < highest) return $"{levels} / {levels} LEVELS";
         int passed = Math.Clamp(Session.GlobalValue.WorldLevelHighest(world) - 1, 0, levels);
         return $"{passed} / {levels} LEVELS";
@@ -210,8 +215,13 @@ public static class HomeScreens
         bool boss = level == levels && levels >= 12;
         var bossIcon = UiFactory.Image(go, "boss", SpriteLibrary.Has(theme.BossSprite) ? SpriteLibrary.Get(theme.BossSprite) : null,
             Widget.Centered(46, 92, 0, -4), Anchor.Center);
+        // Won only at a slower game speed: the speed, under the stone.
+        var slow = UiFactory.Label(go, "slow", "", Widget.Centered(80, 24, 0, 56), Anchor.Center, 20);
+        slow.outline = true;
+        slow.color = UiPalette.Accent;
         var button = go.AddComponent<MainMenu_Level>(m =>
         {
+            m.slowMark = slow;
             m.isBossFight = boss;
             m.imgLock = locked.GameObject;
             m.imgOpen = open.GameObject;

@@ -22,6 +22,10 @@ public sealed class MainMenuHomeScene : Component
     public GameObject? StartMenu;
     public GameObject? LoadingScreen;
     public GameObject? Settings;
+    /// <summary>The controls panel, opened from the settings.</summary>
+    public GameObject? ControlsPanel;
+    /// <summary>The comfort options, opened from the settings.</summary>
+    public GameObject? ComfortPanel;
     public GameObject? finishGame;
     public GameObject? exitPanel;
     public GameObject? AskResetPanel;
@@ -71,7 +75,7 @@ public sealed class MainMenuHomeScene : Component
     {
         AdService.Current?.HideBanner();
         // The end-of-game panel waits for its moment too (the scene may have set it after creation).
-        foreach (var panel in new[] { StartMenu, WorldsChoose, MapContainer, LoadingScreen, AskResetPanel, Settings, exitPanel, AskBuyBooster, finishGame })
+        foreach (var panel in new[] { StartMenu, WorldsChoose, MapContainer, LoadingScreen, AskResetPanel, Settings, ControlsPanel, ComfortPanel, exitPanel, AskBuyBooster, finishGame })
             panel?.SetActive(false);
         shop?.Open(false);
         StartMenu?.SetActive(true);
@@ -176,6 +180,18 @@ public sealed class MainMenuHomeScene : Component
         Host.Sound.Click();
         Settings?.SetActive(open);
         StartMenu?.SetActive(!open);
+    }
+
+    public void OpenControls(bool open)
+    {
+        Host.Sound.Click();
+        ControlsPanel?.SetActive(open);
+    }
+
+    public void OpenComfort(bool open)
+    {
+        Host.Sound.Click();
+        ComfortPanel?.SetActive(open);
     }
 
     /// <summary>The home scene's sound switch works on the master volume.</summary>
@@ -300,6 +316,8 @@ public sealed class MainMenuHomeScene : Component
         if (Is(LoadingScreen)) return HomePanel.Loading;
         if (Is(AskResetPanel)) return HomePanel.Reset;
         if (Is(exitPanel)) return HomePanel.Exit;
+        if (Is(ControlsPanel)) return HomePanel.Controls;
+        if (Is(ComfortPanel)) return HomePanel.Comfort;
         if (shop != null && shop.IsOpen) return HomePanel.Shop;
         if (Is(AskBuyBooster)) return HomePanel.BoosterOffer;
         if (Is(finishGame)) return HomePanel.FinishGame;

@@ -21,6 +21,8 @@ public sealed class MainMenu_Level : Component
     public GameObject? bossIcon;
     public GameObject? openFX;
     public Label? TextLevel;
+    /// <summary>Shows the speed a passed level was won at, when that was slower than the normal speed.</summary>
+    public Label? slowMark;
     /// <summary>The pressable disc.</summary>
     public LevelDisc? button;
 
@@ -54,6 +56,16 @@ public sealed class MainMenu_Level : Component
             imgPass?.SetActive(State == LevelButtonState.Passed);
         }
         else imgLock?.SetActive(true);
+        ShowSlowMark();
+    }
+
+    private void ShowSlowMark()
+    {
+        if (slowMark == null) return;
+        int speed = Rules.ComfortOptions.WinSpeed(worldNumber, levelNumber);
+        bool slow = State == LevelButtonState.Passed && speed is > 0 and < 100;
+        slowMark.GameObject.SetActive(slow);
+        if (slow) slowMark.text = speed + "%";
     }
 
     /// <summary>

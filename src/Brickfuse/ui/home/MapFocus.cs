@@ -1,9 +1,11 @@
 using Brickfuse.Engine;
-using Brickfuse.Session;
 
 namespace Brickfuse.Ui;
 
-/// <summary>Makes a world map a focus scope whose highlight starts on the level to play next (else the last one open).</summary>
+/// <summary>
+/// Makes a world map a focus scope whose highlight starts on the level to play next: the newest open level, else
+/// (every level passed) the last one.
+/// </summary>
 public sealed class MapFocus : Component
 {
     public GameObject? levels;
@@ -20,8 +22,11 @@ public sealed class MapFocus : Component
         {
             var level = holder.GetChild(i).GameObject.GetComponent<MainMenu_Level>();
             if (level?.button == null) continue;
-            bool open = MainMenu_Level.StateOf(GlobalValue.worldPlaying, level.worldNumber, i + 1) != LevelButtonState.Locked;
-            if (open) first = level.button;
+            // Asked of the map's own world: the map can be enabled before the world being played is set to it.
+            var state = MainMenu_Level.StateOf(level.worldNumber, level.worldNumber, i + 1);
+            if (state == LevelButtonState.Locked) continue;
+            first = level.button;
+            if (state == LevelButtonState.Open) break;
         }
         panel.firstFocus = first;
     }

@@ -4,8 +4,9 @@ using Brickfuse.Session;
 namespace Brickfuse.Ui;
 
 /// <summary>
-/// The sliding strip of world cards: the arrows move it one card at a time, never past the first or the last; it
-/// opens centred on the world last played.
+/// The sliding strip of world cards: the arrows move it one card at a time, never past the first or the last (the
+/// arrow that way is greyed there); it opens centred on the world last played, or on the newest open world when
+/// none has been played in this run. Left and right on the highlighted enter button turn the strip too.
 /// </summary>
 public sealed class WorldChooseUI : Component
 {
@@ -33,6 +34,12 @@ public sealed class WorldChooseUI : Component
     public bool isOpened;
     /// <summary>Opens the centred world; it can be pressed only while that world is open.</summary>
     public Button? enterButton;
+    /// <summary>The arrows beside the strip: each greyed at its end.</summary>
+    public Button? previousButton;
+    public Button? nextButton;
+
+    public const string EnterLabel = "ENTER WORLD";
+    public const string LockedLabel = "LOCKED";
 
     public override void Awake()
     {
@@ -53,15 +60,25 @@ public sealed class WorldChooseUI : Component
         moveTo = new System.Numerics.Vector2(container.rect.X, container.rect.Y);
         limitLeft = limitRight - step * (unit - 1);
         isOpened = true;
-        if (GlobalValue.worldPlaying == -1) return;
-        currentID = Math.Clamp(GlobalValue.worldPlaying - 1, 0, Math.Max(0, unit - 1));
+        currentID = Math.Clamp(WorldToShow() - 1, 0, Math.Max(0, unit - 1));
         moveToX = Math.Clamp(moveToX - step * currentID, limitLeft, limitRight);
         container.rect = container.rect with { X = moveToX };
     }
 
+    /// <summary>The world being played, else the newest one open: where the player means to go.</summary>
+    public static int WorldToShow() => GlobalValue.worldPlaying != -1 ? GlobalValue.worldPlaying : GlobalValue.WorldHighest;
+
     public override void Update()
     {
-        if (enterButton != null) enterButton.interactable = currentID < worldUI.Length && !worldUI[currentID].isLocked;
+        // The enter button keeps the highlight on a locked world, so left and right still turn the strip from it.
+        if (enterButton != null)
+        {
+            bool open = currentID < worldUI.Length && !worldUI[currentID].isLocked;
+            enterButton.label = open ? EnterLabel : LockedLabel;
+            enterButton.style = open ? ButtonStyle.Primary : ButtonStyle.Secondary;
+        }
+        if (previousButton != null) previousButton.interactable = currentID > 0;
+        if (nextButton != null) nextButton.interactable = currentID < unit - 1;
         if (container == null) return;
         float x = container.rect.X;
         float delta = Math.Clamp(moveToX - x, -moveSpeed, moveSpeed);
@@ -74,8 +91,17 @@ public sealed class WorldChooseUI : Component
         if (currentID < worldUI.Length) worldUI[currentID].OpenMap();
     }
 
+    /// <summary>Left and right on the enter button turn the strip; up and down move the highlight on.</summary>
+    public bool TurnWithKeys(int x, int y)
+    {
+        if (x > 0) Next();
+        else if (x < 0) Pre();
+        return x != 0;
+    }
+
     public void Next()
     {
+        if (currentID >= unit - 1) return;
         Host.Sound.Click();
         currentID = Math.Clamp(currentID + 1, 0, Math.Max(0, unit - 1));
         moveToX = Math.Clamp(moveToX - step, limitLeft, limitRight);
@@ -83,6 +109,7 @@ public sealed class WorldChooseUI : Component
 
     public void Pre()
     {
+        if (currentID <= 0) return;
         Host.Sound.Click();
         currentID = Math.Clamp(currentID - 1, 0, Math.Max(0, unit - 1));
         moveToX = Math.Clamp(moveToX + step, limitLeft, limitRight);

@@ -97,6 +97,11 @@ public sealed class WorldClearTests
         Assert.True(home.Maps[1].ActiveSelf);
         Assert.False(home.Maps[0].ActiveSelf);
 
+        // The robot walks to the new world's first stone, padlocked until the robot is there.
+        var road = home.WorldClearRoads[1];
+        Assert.True(road.padlock!.ActiveSelf);
+        Assert.False(road.standIn!.ActiveSelf);
+
         // While the scene plays it holds the keys: an arrow moves nothing on the map under it.
         Press(host, keys, KeyCode.RightArrow);
         Assert.Equal("worldClear", HomeScene(host));
@@ -119,6 +124,7 @@ public sealed class WorldClearTests
         var first = home.MapLevelContainer[1].Transform.GetChild(0).GetChild(0).GameObject.GetComponent<MainMenu_Level>()!;
         Assert.Equal(LevelButtonState.Open, first.State);
         Assert.True(first.imgOpen!.ActiveSelf);
+        Assert.False(first.imgLock!.ActiveSelf);
 
         // Back to the strip: it stands on the new world.
         Press(host, keys, KeyCode.Escape);

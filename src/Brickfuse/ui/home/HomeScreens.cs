@@ -183,11 +183,11 @@ public static class HomeScreens
         // The first child holds the level buttons, in level order.
         var holder = UiFactory.Panel(map, "levels", default, Anchor.Stretch, transparent: true);
         holder.blocksPointer = false;
-        GameObject? firstRobot = null;
+        (GameObject Robot, GameObject Padlock)? first = null;
         for (int l = 0; l < levels; l++)
         {
-            var robot = LevelButton(holder.GameObject, theme, road[l], l + 1, levels);
-            firstRobot ??= robot;
+            var stone = LevelButton(holder.GameObject, theme, road[l], l + 1, levels);
+            first ??= stone;
         }
         // The keyboard and gamepad start on the level to play next, which is the highest one open.
         map.AddComponent<MapFocus>(f => f.levels = holder.GameObject);
@@ -215,7 +215,8 @@ public static class HomeScreens
             r.burstColor = theme.Accent;
             r.title = $"WORLD {world} OPEN";
             r.robot = SpriteLibrary.Get("player.idle.down");
-            r.standIn = firstRobot;
+            r.standIn = first?.Robot;
+            r.padlock = first?.Padlock;
         });
         scene.GameObject.SetActive(false);
         home.WorldClearRoads[world - 1] = scene;
@@ -225,8 +226,8 @@ public static class HomeScreens
     /// <summary>Where the level buttons sit on the meadow's road: rows of four that wind back and forth down the map.</summary>
     public static List<Vector2> RoadPoints(int levels) => MapRoads.Lanes(levels);
 
-    /// <summary>Puts a level's stone on the road; answers the robot that stands on it while it is the one to play.</summary>
-    private static GameObject LevelButton(GameObject holder, WorldMapTheme theme, Vector2 at, int level, int levels)
+    /// <summary>Puts a level's stone on the road; answers the robot that stands on it while it is the one to play, and its padlock.</summary>
+    private static (GameObject Robot, GameObject Padlock) LevelButton(GameObject holder, WorldMapTheme theme, Vector2 at, int level, int levels)
     {
         var go = holder.CreateChild($"level-{level}");
         var disc = go.AddComponent<LevelDisc>(d =>
@@ -270,7 +271,7 @@ public static class HomeScreens
         // Over a won stone whose best run is kept: watch it again.
         button.watchButton = UiFactory.Button(go, "watch", "WATCH", Widget.Centered(104, 34, 0, -64), Anchor.Center, button.Watch,
             ButtonStyle.Secondary, fontSize: 20);
-        return open.GameObject;
+        return (open.GameObject, locked.GameObject);
     }
 
     /// <summary>Makes a screen a place the keyboard and gamepad move around in, starting on <paramref name="first"/>.</summary>

@@ -5,7 +5,7 @@ using Brickfuse.Rules;
 namespace Brickfuse.Ui;
 
 /// <summary>
-/// The map's short scene after a world's boss: the robot walks in along the road to the new world's first stone,
+/// The map's short scene after a world's boss: the robot walks in to the new world's first stone, still padlocked,
 /// which opens with a burst, under "WORLD N OPEN". Over the map and holding its keys while it plays; it ends by
 /// itself or at once with Enter, Esc, the pad's A or a click, and the map's highlight then stands on that stone.
 /// </summary>
@@ -22,6 +22,8 @@ public sealed class WorldClearRoad : Widget
     public Sprite? robot;
     /// <summary>The robot standing on the stone, hidden while this one walks there.</summary>
     public GameObject? standIn;
+    /// <summary>The stone's padlock, shown again while the robot walks and gone with the burst.</summary>
+    public GameObject? padlock;
 
     private float time;
     private readonly MeasuredText measure = new();
@@ -42,6 +44,7 @@ public sealed class WorldClearRoad : Widget
     {
         time += Time.UnscaledDeltaTime;
         standIn?.SetActive(false);
+        padlock?.SetActive(time < WalkSeconds);
         var input = Host.Input;
         bool skipped = time >= IgnoreKeysFor && (GameControls.WentDown(input, GameAction.Press) || GameControls.WentDown(input, GameAction.Back));
         if (skipped || time >= WalkSeconds + BurstSeconds) Finish();
@@ -55,6 +58,7 @@ public sealed class WorldClearRoad : Widget
     private void Finish()
     {
         standIn?.SetActive(true);
+        padlock?.SetActive(false);
         GameObject.SetActive(false);
     }
 

@@ -65,6 +65,8 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener, ISe
     public float placeBomb_volume = 0.8f;
     /// <summary>Plays the walking sound; added before the first frame. Only its volume changes while the level runs.</summary>
     public StepSoundSource? walkScr;
+    // Made with the player, so that its start on the level's first frame makes only the walking sound itself.
+    private readonly Action<StepSoundSource> setUpWalkSound;
     public Animator? anim;
     public Vector2 _oldPos;
     public PlayerBombManager? playerBombManager;
@@ -88,6 +90,12 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener, ISe
     // The door check's results, reused every frame the player stands on a cell and pushes.
     private readonly RaycastHit2D[] doorHits = new RaycastHit2D[16];
 
+    public PlayerController() => setUpWalkSound = s =>
+    {
+        s.clip = soundWalk;
+        s.volume = 0f;
+    };
+
     public override void Awake()
     {
         playerCollider ??= GetComponent<Collider2D>();
@@ -106,11 +114,7 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener, ISe
         playerAbility = GetComponent<PlayerAbility>();
         check8Direction = GetComponent<Check8Direction>();
         currentHealth = maxHealth;
-        walkScr = GameObject.AddComponent<StepSoundSource>(s =>
-        {
-            s.clip = soundWalk;
-            s.volume = 0f;
-        });
+        walkScr = GameObject.AddComponent(setUpWalkSound);
         _oldPos = Transform.Position2D;
         soundLeaf ??= SoundLibrary.Get("sfx.splash");
     }

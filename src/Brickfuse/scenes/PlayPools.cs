@@ -42,6 +42,7 @@ public sealed class PlayPools
         }
         // The chasers' search marks and shared fields, sized for the level now rather than in its first frame.
         foreach (var chaser in host.FindObjectsOfType<SmartFindingTargetAI>(includeInactive: true)) chaser.PrepareForLevel();
+        SetRandomItemForBrickGroup.Instance?.PrepareForLevel();
     }
 
     private void ReservePlayerBombs()

@@ -278,22 +278,22 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener, ISe
         var v = moved == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(moved);
         if (anim != null)
         {
-            anim.SetInteger("Horizontal", (int)v.X);
-            anim.SetInteger("Vertical", (int)v.Y);
+            anim.SetInteger(PlayerAnimatorParameters.Horizontal, (int)v.X);
+            anim.SetInteger(PlayerAnimatorParameters.Vertical, (int)v.Y);
         }
         if (input.Length() <= InputThreshold) return;
         if (MathF.Abs(input.X) > MathF.Abs(input.Y))
         {
             int sx = input.X >= 0 ? 1 : -1;
-            anim?.SetInteger("x", sx);
-            anim?.SetInteger("y", 0);
+            anim?.SetInteger(PlayerAnimatorParameters.FacingX, sx);
+            anim?.SetInteger(PlayerAnimatorParameters.FacingY, 0);
             facingVetor = new Vector2(sx, 0);
         }
         else
         {
             int sy = input.Y >= 0 ? 1 : -1;
-            anim?.SetInteger("x", 0);
-            anim?.SetInteger("y", sy);
+            anim?.SetInteger(PlayerAnimatorParameters.FacingX, 0);
+            anim?.SetInteger(PlayerAnimatorParameters.FacingY, sy);
             facingVetor = new Vector2(0, sy);
         }
     }
@@ -463,7 +463,7 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener, ISe
             return;
         }
         if (hurtFX != null) ObjectPool.GetNextObject(hurtFX, true, Transform.Position2D);
-        anim?.SetTrigger("hurt");
+        anim?.SetTrigger(PlayerAnimatorParameters.Hurt);
         Host.Sound.PlaySfx(soundHurt, hurt_volume);
         // A short jolt of the camera: a hit is felt, not only seen (the interface flashes red as well).
         CameraShake.Shake(HurtShakeTime, 50f, HurtShakeSize);
@@ -476,7 +476,7 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener, ISe
         if (walkScr != null) walkScr.volume = 0f;
         if (playerCollider != null) playerCollider.Enabled = false;
         if (destroyFX != null) ObjectPool.GetNextObject(destroyFX, true, Transform.Position2D);
-        anim?.SetTrigger("die");
+        anim?.SetTrigger(PlayerAnimatorParameters.Die);
         GameManager.Instance?.GameOver();
     }
 
@@ -491,12 +491,12 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener, ISe
         isPlaying = true;
         currentHealth = maxHealth;
         if (playerCollider != null) playerCollider.Enabled = true;
-        anim?.SetTrigger("reborn");
+        anim?.SetTrigger(PlayerAnimatorParameters.Reborn);
         playerAbility?.ActiveShield();
     }
 
     /// <summary>Hides (true) or shows (false) the player around the move to the next stage.</summary>
-    public void Disappear(bool disappear) => (anim ?? GetComponent<Animator>())?.SetBool("disappear", disappear);
+    public void Disappear(bool disappear) => (anim ?? GetComponent<Animator>())?.SetBool(PlayerAnimatorParameters.Disappear, disappear);
 
     /// <summary>What walks into the player: items are collected.</summary>
     public override void OnTriggerEnter2D(Collider2D other)
@@ -510,7 +510,7 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener, ISe
     public void ISuccess()
     {
         Host.Sound.PlaySfx(soundVictory, victory_volume);
-        anim?.SetTrigger("victory");
+        anim?.SetTrigger(PlayerAnimatorParameters.Victory);
     }
 
 }

@@ -1,5 +1,6 @@
 using Brickfuse.Engine;
 using Brickfuse.Scenes.Launch;
+using Brickfuse.Session;
 
 namespace Brickfuse.Desktop;
 
@@ -49,6 +50,12 @@ internal sealed class LaunchPlan
     public int? Frames { get; private init; }
     public StoredSettings Settings { get; private init; } = null!;
     public InputScriptRecorder? Recorder { get; private init; }
+
+    /// <summary>
+    /// The date the run plays on: --date, else a fixed date for a run that must repeat (headless, recorded or
+    /// replayed), else the machine's own. The game reads no clock; this is handed to it.
+    /// </summary>
+    public DateOnly Today => Options.Date ?? (FixedTime ? GlobalValue.FixedToday : DateOnly.FromDateTime(MachineClock.Now.LocalDateTime));
 
     /// <summary>Recorded and replayed runs, like headless ones, step a fixed frame time.</summary>
     public bool FixedTime => Options.Headless || Options.Record != null || Options.Replay != null;

@@ -2,6 +2,7 @@ using Brickfuse.Content;
 using Brickfuse.Engine;
 using Brickfuse.Scenes;
 using Brickfuse.Scenes.Launch;
+using Brickfuse.Session;
 
 namespace Brickfuse.Desktop;
 
@@ -92,6 +93,7 @@ public static class Program
     private static GameHost RunHeadless(LaunchPlan plan, List<KeyCode> held)
     {
         var host = new GameHost(plan.HostOptions());
+        GlobalValue.today = plan.Today;
         GameContent.LevelsRoot = plan.LevelsRoot;
         GameBootstrap.Start(host, plan.Options.World, plan.Options.Level);
         for (int frame = 0; frame < plan.Frames && !host.QuitRequested; frame++)
@@ -155,6 +157,7 @@ public static class Program
         GameLog.ConfigureSoon(plan.LogPath, console: true);
         var audio = audioOpening.GetAwaiter().GetResult();
         var host = new GameHost(plan.HostOptions(audio, new RaylibInputSource()));
+        GlobalValue.today = plan.Today;
         GameContent.LevelsRoot = plan.LevelsRoot;
         host.Browser = new SystemBrowser();
         // A copy playing read-only beside another makes its pictures and sounds itself: the folder is the other's.

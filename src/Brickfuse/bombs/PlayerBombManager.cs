@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brickfuse.Engine;
 using Brickfuse.Rules;
+using Brickfuse.Session;
 
 namespace Brickfuse.Bombs;
 
@@ -75,6 +76,7 @@ public sealed class PlayerBombManager : Component
         var controller = bomb.GetComponent<BombController>();
         controller?.Init(bombDamage, longExplosionStep, throughWall);
         listBombActive.Add(bomb);
+        if (GameManager.Instance is { } game) game.tally.bombsLaid++;
         if (recordForSetOff && controller != null) timerBombList.Add(controller);
         return true;
     }

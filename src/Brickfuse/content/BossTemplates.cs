@@ -154,6 +154,7 @@ public static class BossTemplates
             l.image = boss.imageCharacterSprite?.Transform;
             l.deathPuff = GameTemplates.TryGet(BombTemplates.Smoke, out var smoke) ? smoke : null;
             l.bossMusic = SoundLibrary.Get("music.boss");
+            l.gateSound = SoundLibrary.Get("sfx.boss.gate");
         });
     };
 }

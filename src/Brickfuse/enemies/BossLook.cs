@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brickfuse.Engine;
+using Brickfuse.Map;
 using Brickfuse.Rules;
 using Brickfuse.Session;
 
@@ -8,7 +9,8 @@ namespace Brickfuse.Enemies;
 /// <summary>
 /// What makes a boss read as one: its name (on its card and its health bar, which the interface draws), a warning
 /// ring that pulses under it while it winds up, the boss theme in place of the level's music from the start of play until the last boss falls, and a death
-/// that takes its time: the boss shudders and flashes while puffs of smoke burst out of it and the ground shakes.
+/// that takes its time: the boss shudders and flashes while puffs of smoke burst out of it and the ground shakes,
+/// the bricks of its arena crumble, coins rain down and the gate it kept shut opens with a sound of its own.
 /// </summary>
 public sealed class BossLook : Component
 {
@@ -23,6 +25,8 @@ public sealed class BossLook : Component
     public Template? deathPuff;
     public float puffEvery = 0.12f;
     public SoundClip? bossMusic;
+    /// <summary>The sound of the gate this boss kept shut grinding open (in place of the door's own).</summary>
+    public SoundClip? gateSound;
     public float music_volume = 0.8f;
 
     /// <summary>The music that played before the first boss of the level took over, to give back after the last (one per run).</summary>
@@ -32,6 +36,12 @@ public sealed class BossLook : Component
         set => RunState.Current.Get<MusicBeforeBosses>().name = value;
     }
 
+    /// <summary>Coins that rain onto the arena as the boss goes down, one every <see cref="coinEvery"/> seconds.</summary>
+    public int coinRain = 6;
+    public float coinEvery = 0.15f;
+
+    private readonly List<WallController> arenaBricks = new();
+    private int coinsRained;
     private bool musicTaken;
     private bool deathSeen;
     private float deathTime;
@@ -117,8 +127,11 @@ public sealed class BossLook : Component
             nextPuff = 0f;
             CameraShake.Shake(0.6f, 40f, 1.6f);
             GiveMusicBack();
+            GiveGatesTheirSound();
+            FindArenaBricks();
         }
         deathTime += Time.DeltaTime;
+        TakeTheArenaDown();
         if (image != null)
         {
             // A shudder that dies down over the last second.
@@ -130,6 +143,51 @@ public sealed class BossLook : Component
         nextPuff += puffEvery;
         var offset = new Vector2(GameRandom.Range(-0.35f, 0.35f), GameRandom.Range(-0.1f, 0.9f));
         ObjectPool.GetNextObject(deathPuff, true, Transform.Position2D + offset);
+    }
+
+    /// <summary>The bricks of the boss's arena still standing, nearest first: they go down with it.</summary>
+    private void FindArenaBricks()
+    {
+        arenaBricks.Clear();
+        coinsRained = 0;
+        var arena = boss!.BossArena;
+        foreach (var brick in Host.FindObjectsOfType<WallController>())
+            if (arena.Contains(GridSnap.GetClosestPoint(brick.Transform.Position2D))) arenaBricks.Add(brick);
+        var here = Transform.Position2D;
+        arenaBricks.Sort((a, b) => Vector2.DistanceSquared(a.Transform.Position2D, here).CompareTo(Vector2.DistanceSquared(b.Transform.Position2D, here)));
+    }
+
+    /// <summary>
+    /// The boss's fall brings its arena down over its last second: the bricks crumble outward from it, nearest first,
+    /// and coins rain onto the arena's cells, spread across it (chosen in order, not by the run's random draws).
+    /// </summary>
+    private void TakeTheArenaDown()
+    {
+        float share = Math.Clamp(deathTime / (EnemyController.RemoveAfterDeath * 0.9f), 0f, 1f);
+        int down = (int)MathF.Ceiling(arenaBricks.Count * share);
+        for (int i = 0; i < down && i < arenaBricks.Count; i++)
+        {
+            var brick = arenaBricks[i];
+            if (brick == null || !GameObject.IsLive(brick.GameObject)) continue;
+            for (int hit = 0; hit < brick.maxLive && GameObject.IsLive(brick.GameObject); hit++)
+                brick.TakeDamage(1, Vector2.Zero, Vector2.Zero, GameObject);
+        }
+        var arena = boss!.BossArena;
+        var coins = SetRandomItemForBrickGroup.Instance;
+        while (coins != null && coinsRained < coinRain && deathTime >= coinsRained * coinEvery && arena.Count > 0)
+        {
+            int cell = (int)((coinsRained + 0.5f) * arena.Count / coinRain) % arena.Count;
+            coins.SpawnACoin(arena[cell]);
+            coinsRained++;
+        }
+    }
+
+    /// <summary>The gates that wait for this boss open with the boss gate's own sound.</summary>
+    private void GiveGatesTheirSound()
+    {
+        if (gateSound == null) return;
+        foreach (var door in Host.FindObjectsOfType<DoorNextStage>())
+            if (door.enemyNeedKillToOpenDoor.Contains(GameObject)) door.soundOpen = gateSound;
     }
 
     /// <summary>The boss theme takes over the level's music (once per boss; a second boss finds it playing).</summary>

@@ -103,6 +103,7 @@ internal sealed class EnemyDamage
         enemy.chasingEnemyIcon?.SetActive(false);
 
         GameManager.Instance?.SubtractEnemy(enemy.GameObject);
+        if (GameManager.Instance is { } game) game.tally.enemiesBeaten++;
         enemy.anim?.SetTrigger("die");
         KillMinions();
         Component.Destroy(enemy.GameObject, EnemyController.RemoveAfterDeath);

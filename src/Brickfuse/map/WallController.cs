@@ -106,6 +106,7 @@ public sealed class WallController : SlidingBlock, ICanTakeDamage, ICanControlBy
     private void Break()
     {
         broken = true;
+        if (GameManager.Instance is { } game) game.tally.bricksBroken++;
         var at = Transform.Position2D;
         if (destroyFX != null) Instantiate(destroyFX, at);
         if (soundBreak != null) Host.Sound.PlaySfx(soundBreak, breakVolume);

@@ -449,6 +449,7 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener, ISe
         var state = GameManager.CurrentState;
         if (state is GameState.Success or GameState.GameOver) return;
         if (playerAbility != null && playerAbility.isUsingShield) return;
+        GameManager.Instance?.CountHit();
         // A hit bigger than the health left ends at 0: the health shown never goes below it.
         currentHealth = Math.Max(0, currentHealth - damage);
         if (currentHealth <= 0)

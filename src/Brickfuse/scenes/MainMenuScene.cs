@@ -52,6 +52,7 @@ public static class MainMenuScene
         home.finishGame = HomeDialogs.FinishGame(dialogs, home);
         home.exitPanel = HomeDialogs.ExitPanel(dialogs, home);
         home.AskResetPanel = HomeDialogs.ResetPanel(dialogs, home, reset);
+        StatsPanel.Build(dialogs);
 
         var offer = UiFactory.Root(host, "BoosterOffer", 25);
         home.AskBuyBooster = HomeDialogs.BoosterOffer(offer, home);

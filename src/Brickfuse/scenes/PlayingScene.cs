@@ -1,8 +1,10 @@
 using System.Numerics;
 using Brickfuse.Content;
+using Brickfuse.Content.Levels;
 using Brickfuse.Engine;
 using Brickfuse.Player;
 using Brickfuse.Rules;
+using Brickfuse.Scenes.Ghosts;
 using Brickfuse.Session;
 using Brickfuse.Ui;
 
@@ -25,6 +27,11 @@ public static class PlayingScene
 
     public static void Build(GameHost host)
     {
+        // Before anything draws a number: the level's input and this seed replay the run.
+        var daily = GlobalValue.dailyPlaying;
+        bool isDaily = daily is { } d && d.World == GlobalValue.worldPlaying && d.Level == GlobalValue.levelPlaying;
+        var watch = GlobalValue.watching is { } w && w.World == GlobalValue.worldPlaying && w.Level == GlobalValue.levelPlaying ? w : null;
+        int seed = LevelSeed.Begin(host, watch?.Run.Seed ?? (isDaily ? daily!.Value.Seed : null));
         var camera = SceneKit.Camera(host, Vector2.Zero, "#1B1B2F");
         camera.GameObject.AddComponent<CameraFollow>();
         // The player's comfort options: how hard the screen shakes and how fast the game runs.
@@ -45,8 +52,12 @@ public static class PlayingScene
         {
             g.layerAsWall = LayerMask.GetMask("Wall", "Brick");
             g.bombLayer = LayerMask.GetMask("Bomb");
+            g.watching = watch != null;
+            if (file != null) g.parTime = LevelPar.Of(file, GameContent.LevelsRoot, GlobalValue.worldPlaying, GlobalValue.levelPlaying);
         });
         LevelMenuBuilder.Build(host);
+        if (watch != null) WatchDirector.Begin(host, watch);
+        else if (file != null) GhostSetup.Add(host, file, GlobalValue.worldPlaying, GlobalValue.levelPlaying, seed);
         host.CreateObject("LevelMusic").AddComponent<LevelMusic>(m =>
         {
             m.levelMusic = SoundLibrary.Get(LevelThemes.MusicOf(file, GlobalValue.worldPlaying));

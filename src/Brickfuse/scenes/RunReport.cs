@@ -6,6 +6,7 @@ using Brickfuse.Engine;
 using Brickfuse.Map;
 using Brickfuse.Player;
 using Brickfuse.Rules;
+using Brickfuse.Scenes.Ghosts;
 using Brickfuse.Session;
 using Brickfuse.Ui;
 
@@ -104,6 +105,7 @@ public static class RunReport
         WriteBoosters(w);
         var gm = GameManager.Instance;
         if (gm == null || !GameObject.IsLive(gm.GameObject)) return;
+        WriteRecord(w, gm);
         w.WriteString("state", gm.State.ToString());
         w.WriteNumber("coins", gm.Coin);
         var mission = LevelMissionManager.Instance;
@@ -118,6 +120,24 @@ public static class RunReport
         ProjectileReport.Write(w);
         WritePortals(w);
     }
+
+    /// <summary>The record of the level being played: its best time (null before a first win) and the medals held.</summary>
+    private static void WriteRecord(Utf8JsonWriter w, GameManager gm)
+    {
+        var record = LevelRecords.Read(gm.PlayedWorld, gm.PlayedLevel);
+        if (record is LevelRecord best) w.WriteNumber("bestTime", Math.Round(best.BestTime, 3));
+        else w.WriteNull("bestTime");
+        w.WriteStartArray("medals");
+        var medals = record?.Medals ?? Medals.None;
+        foreach (var medal in MedalNames)
+            if ((medals & medal) != 0) w.WriteStringValue(ToCamel(medal.ToString()));
+        w.WriteEndArray();
+        // Whether the ghost of the best run walks beside the player (a ghost switched off does not).
+        var ghost = GameHost.Current.FindObjectOfType<GhostWalker>();
+        w.WriteBoolean("ghost", ghost != null && GhostSetting.Shown && (ghost.Showing || gm.State == GameState.Menu));
+    }
+
+    private static readonly Medals[] MedalNames = { Medals.Won, Medals.NoHit, Medals.UnderPar };
 
     /// <summary>Each portal still open, with its cell and the enemies it has yet to let out.</summary>
     private static void WritePortals(Utf8JsonWriter w)

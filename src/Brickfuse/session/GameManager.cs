@@ -32,10 +32,33 @@ public sealed class GameManager : Component
     public DoorNextStage? currentDoor;
     public bool isShowAskForLife;
     public List<GameObject> enemyAlives = new();
+    /// <summary>The level's par time in seconds, given by the scene from the level (null: no under-par medal).</summary>
+    public float? parTime;
+    /// <summary>The scene replays a best run for the player to watch: its end counts for nothing.</summary>
+    public bool watching;
+
+    /// <summary>Hits the player took in this level (a shield's catch is none); the no-hit medal needs 0.</summary>
+    public int HitsTaken { get; private set; }
+    /// <summary>What this level counts for the player's totals (the stats panel); added to them when the scene ends.</summary>
+    public readonly LevelTally tally = new();
+    /// <summary>The daily challenge this scene plays, or null for a level chosen on the map.</summary>
+    public DailyChallenge? Daily { get; private set; }
+    /// <summary>What the win did to the level's record; null until the level is won.</summary>
+    public RecordResult? LastRecord { get; private set; }
 
     private readonly List<IListener> searchBuffer = new();
     // The world and level this scene was opened for, which a replay loads again.
     private int replayWorld, replayLevel;
+    // Game time when play began (the end of the countdown) and when the exit was reached: the run's time.
+    private double playStartedAt, playEndedAt = double.NaN;
+
+    /// <summary>The world and level this scene plays (the progress values move on once a world's last level is won).</summary>
+    public int PlayedWorld => replayWorld;
+    public int PlayedLevel => replayLevel;
+
+    /// <summary>Seconds of play from the end of the countdown: 0 before it, held still once the level is won.</summary>
+    public float PlaySeconds => State == GameState.Menu ? 0f
+        : (float)((double.IsNaN(playEndedAt) ? Host.Clock.GameTimeExact : playEndedAt) - playStartedAt);
 
     /// <summary>The current state, or Menu when no level is running (convenient for components outside a level).</summary>
     public static GameState CurrentState => Instance != null && GameObject.IsLive(Instance.GameObject) ? Instance.State : GameState.Menu;
@@ -71,6 +94,7 @@ public sealed class GameManager : Component
         player = Host.FindObjectOfType<ISessionPlayer>();
         replayWorld = GlobalValue.worldPlaying;
         replayLevel = GlobalValue.levelPlaying;
+        if (GlobalValue.dailyPlaying is DailyChallenge daily && daily.World == replayWorld && daily.Level == replayLevel) Daily = daily;
     }
 
     /// <summary>
@@ -114,6 +138,7 @@ public sealed class GameManager : Component
     {
         if (PlayerIsDown) return;
         State = GameState.Playing;
+        playStartedAt = Host.Clock.GameTimeExact;
         Host.FindObjectsOfType(searchBuffer);
         listeners.AddRange(searchBuffer);
         // Told from a copy (a listener may join or leave while told); the search's buffer serves as the copy.
@@ -128,14 +153,36 @@ public sealed class GameManager : Component
         // A level being left (a restart or the way home under way) is neither won nor lost any more: the progress
         // values already name the scene to come.
         if (State is GameState.Success or GameState.GameOver || SceneManager.IsLeaving) return;
+        if (watching)
+        {
+            State = GameState.Success;
+            return;
+        }
         Time.TimeScale = 1f;
         Host.Sound.PauseMusic(true);
         State = GameState.Success;
+        KeepRecord();
         GlobalValue.AddCoins(Coin);
         GlobalValue.PlaySeconds = GlobalValue.AddSaturating(GlobalValue.PlaySeconds, (int)MathF.Round(LevelSeconds));
         AdService.Current?.ShowInterstitial(GameState.Success);
         foreach (var l in listeners.ToArray()) l.ISuccess();
-        UnlockLevel();
+        // The day's challenge may be any shipped level: winning it opens nothing on the map.
+        if (Daily == null) UnlockLevel();
+    }
+
+    /// <summary>The player was hit (and no shield caught it): counted for the no-hit medal.</summary>
+    public void CountHit() => HitsTaken++;
+
+    /// <summary>The won run against the level's record: the better time, fewer hits, more coins, new medals.</summary>
+    private void KeepRecord()
+    {
+        playEndedAt = Host.Clock.GameTimeExact;
+        LastRecord = LevelRecords.Submit(replayWorld, replayLevel, new LevelRun(PlaySeconds, HitsTaken, Coin), parTime);
+        if (Daily is DailyChallenge daily)
+        {
+            DailyRecords.Win(daily.Date, PlaySeconds);
+            GlobalValue.dailyPlaying = null;
+        }
     }
 
     public void UnlockLevel()
@@ -160,6 +207,11 @@ public sealed class GameManager : Component
     public void GameOver()
     {
         if (SceneManager.IsLeaving) return;
+        if (watching)
+        {
+            State = GameState.GameOver;
+            return;
+        }
         if (State == GameState.Playing) GlobalValue.Falls = GlobalValue.AddSaturating(GlobalValue.Falls, 1);
         if (!isShowAskForLife)
         {
@@ -282,6 +334,10 @@ public sealed class GameManager : Component
     {
         GameLog.Debug("RESET EXTRA VALUE SUCCESFULLY!");
         GlobalValue.ResetExtra();
+        // A best run watched again is not play: it counts for nothing.
+        if (watching) return;
+        tally.seconds = PlaySeconds;
+        PlayStats.Add(tally);
     }
 
     public override void OnDestroy()

@@ -21,6 +21,17 @@ public static class GlobalValue
     public static readonly string WorldReached = "WorldReached";
     public static bool isSound { get => Run.isSound; set => Run.isSound = value; }
     public static bool isMusic { get => Run.isMusic; set => Run.isMusic = value; }
+    /// <summary>
+    /// The player's date, for the daily challenge. The game reads no clock of the machine: the desktop program hands
+    /// the date in at launch (the machine's, or --date); tests and runs that hand in none play on <see cref="FixedToday"/>.
+    /// </summary>
+    public static DateOnly today { get => Run.today; set => Run.today = value; }
+    /// <summary>The date of a run that was given none: the same on every machine, so such a run repeats.</summary>
+    public static readonly DateOnly FixedToday = new(2026, 1, 1);
+    /// <summary>The daily challenge being played, or null for a level chosen on the map.</summary>
+    public static DailyChallenge? dailyPlaying { get => Run.dailyPlaying; set => Run.dailyPlaying = value; }
+    /// <summary>The best run being watched (WATCH on a map stone), or null for a level played.</summary>
+    public static WatchRequest? watching { get => Run.watching; set => Run.watching = value; }
     /// <summary>Opened by the rate buttons: the game's store page from its links settings, or null when none is set.</summary>
     public static string? rateURL => GameLinks.StorePage;
 

@@ -10,6 +10,9 @@ internal sealed class SessionValues
     public float lastTimeWatch;
     public bool isSound;
     public bool isMusic;
+    public DateOnly today;
+    public DailyChallenge? dailyPlaying;
+    public WatchRequest? watching;
 
     public SessionValues() => Reset();
 
@@ -22,5 +25,8 @@ internal sealed class SessionValues
         lastTimeWatch = -999;
         isSound = true;
         isMusic = true;
+        today = GlobalValue.FixedToday;
+        dailyPlaying = null;
+        watching = null;
     }
 }

@@ -162,12 +162,19 @@ public static class LevelMenuBuilder
             .Keys(GameAction.Back, GameAction.Pause);
         UiFactory.Button(p, "restart", "RESTART", Widget.Centered(300, 56, 0, -18), Anchor.Center, menu.Restart, ButtonStyle.Secondary);
         UiFactory.Button(p, "home", "HOME", Widget.Centered(300, 56, 0, 50), Anchor.Center, menu.HomeScene, ButtonStyle.Secondary);
-        var sound = UiFactory.Button(p, "sound", null, Widget.Centered(64, 64, -120, 130), Anchor.Center, menu.ChangeSound, ButtonStyle.Icon);
-        var music = UiFactory.Button(p, "music", null, Widget.Centered(64, 64, -40, 130), Anchor.Center, menu.ChangeMusic, ButtonStyle.Icon);
-        UiFactory.Button(p, "abilities", null, Widget.Centered(64, 64, 40, 130), Anchor.Center, menu.OpenTutorial, ButtonStyle.Icon,
+        var sound = UiFactory.Button(p, "sound", null, Widget.Centered(64, 64, -176, 130), Anchor.Center, menu.ChangeSound, ButtonStyle.Icon);
+        var music = UiFactory.Button(p, "music", null, Widget.Centered(64, 64, -100, 130), Anchor.Center, menu.ChangeMusic, ButtonStyle.Icon);
+        UiFactory.Button(p, "abilities", null, Widget.Centered(64, 64, -24, 130), Anchor.Center, menu.OpenTutorial, ButtonStyle.Icon,
             icon: SpriteLibrary.Get("ui.star"));
-        UiFactory.Button(p, "shop", null, Widget.Centered(64, 64, 120, 130), Anchor.Center, menu.OpenShop, ButtonStyle.Icon,
+        UiFactory.Button(p, "shop", null, Widget.Centered(64, 64, 52, 130), Anchor.Center, menu.OpenShop, ButtonStyle.Icon,
             icon: SpriteLibrary.Get("ui.shop"));
+        // The ghost of the best run, on or off: kept in the settings, so the next level remembers it.
+        Button? ghost = null;
+        ghost = UiFactory.Button(p, "ghost", GhostLabel(), Widget.Centered(124, 60, 160, 130), Anchor.Center, () =>
+        {
+            GhostSetting.Shown = !GhostSetting.Shown;
+            ghost!.label = GhostLabel();
+        }, ButtonStyle.Secondary, fontSize: 16);
         menu.soundImg = UiFactory.Image(sound.GameObject, "icon", menu.soundOn, Widget.Inset(10), Anchor.Stretch);
         menu.musicImg = UiFactory.Image(music.GameObject, "icon", menu.musicOn, Widget.Inset(10), Anchor.Stretch);
         // The test button is for developers only (--dev); players never see it.
@@ -178,6 +185,8 @@ public static class LevelMenuBuilder
         }
         return p.Transform.Parent!.GameObject;
     }
+
+    private static string GhostLabel() => GhostSetting.Shown ? "GHOST ON" : "GHOST OFF";
 
     private static GameObject BuildContinue(GameObject root)
     {
@@ -211,9 +220,10 @@ public static class LevelMenuBuilder
 
     private static GameObject BuildVictory(GameObject root, MenuManager menu)
     {
-        var panel = UiFactory.Modal(root, "VictoryUI", 560, 400, "Level complete");
+        var panel = UiFactory.Modal(root, "VictoryUI", 560, 520, "Level complete");
         var p = panel.GameObject;
         WorldClearTitle.AddTo(panel);
+        VictoryRecord.AddTo(panel);
         UiFactory.Image(p, "coin", SpriteLibrary.Get("ui.coin"), Widget.Centered(48, 48, -100, -100), Anchor.Center);
         var coins = UiFactory.Label(p, "coins", "Earn: 00", Widget.Centered(220, 48, 40, -100), Anchor.Center, 30, HorizontalAlign.Left);
         LevelOffersBuilder.Victory(p, coins);

@@ -46,6 +46,8 @@ public sealed class EndingTests
     public void The_victory_panel_after_a_boss_says_its_world_is_cleared(int world)
     {
         var (host, _) = WinBossLevel(world);
+        // The gate the boss kept shut opened with its own sound on the way to the exit.
+        Assert.Contains("sfx.boss.gate", ((SilentAudioBackend)host.Sound.Backend).RecentEffects);
         var title = MenuManager.Instance!.VictoryUI!.GetComponentInChildren<WorldClearTitle>()!;
         Assert.Equal(world, title.WorldCleared);
         Assert.Equal($"WORLD {world} CLEARED", title.panel!.title);

@@ -28,6 +28,24 @@ public sealed class RunReportTests : IDisposable
     }
 
     [Fact]
+    public void The_report_gives_the_best_time_and_the_medals_of_the_level_being_played()
+    {
+        var sim = Sim.From("#####\n#P.X#\n#####").StartPlay();
+        using (var before = JsonDocument.Parse(RunReport.ToJson(sim.Host)))
+        {
+            Assert.Equal(JsonValueKind.Null, before.RootElement.GetProperty("bestTime").ValueKind);
+            Assert.Empty(before.RootElement.GetProperty("medals").EnumerateArray());
+        }
+        sim.Game.parTime = 1f;
+        sim.Step(2.5);
+        sim.Game.Victory();
+
+        using var report = JsonDocument.Parse(RunReport.ToJson(sim.Host));
+        Assert.Equal(2.5, report.RootElement.GetProperty("bestTime").GetDouble(), 2);
+        Assert.Equal(new[] { "won", "noHit" }, report.RootElement.GetProperty("medals").EnumerateArray().Select(m => m.GetString()));
+    }
+
+    [Fact]
     public void Error_lines_are_counted_past_the_ones_kept()
     {
         for (int i = 0; i < GameLog.KeptErrors + 5; i++) GameLog.Error("error " + i);

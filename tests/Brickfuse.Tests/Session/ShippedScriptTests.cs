@@ -61,5 +61,9 @@ public partial class ShippedScriptTests
         Assert.Equal(GameState.Success, game.State);
         Assert.Equal(20 + game.Coin, GlobalValue.SavedCoins);
         Assert.Equal(level + 1, GlobalValue.WorldLevelHighest(world));
+        // Every shipped level has a par time, and the run that proves it can be won meets it.
+        Assert.True(game.parTime is float, $"world {world} level {level} has no par time");
+        Assert.True(game.PlaySeconds <= game.parTime, $"{scriptName} wins in {game.PlaySeconds:0.00} s, over its par of {game.parTime} s");
+        Assert.Equal(game.PlaySeconds, LevelRecords.Read(world, level)?.BestTime);
     }
 }

@@ -59,6 +59,11 @@ public sealed class LevelFile
     /// <summary>Coins hidden in random bricks.</summary>
     public int Coins { get; }
     public string? Music { get; }
+    /// <summary>
+    /// The time to beat for the under-par medal, in seconds of play from the end of the countdown to the exit; null
+    /// when the file sets none (the level's winning script then gives it, see <c>LevelPar</c>).
+    /// </summary>
+    public float? Par { get; init; }
     /// <summary>The world look the level asks for ("forest-night" ...); null to take its world's own.</summary>
     public string? Theme { get; init; }
     /// <summary>Null when the file has no <c>[camera]</c>: the camera then keeps to the map's rectangle.</summary>

@@ -43,13 +43,14 @@ internal sealed class LevelFileParser
         {
             if (!Contains(LevelFileReader.TopLevelKeys, entry.Key))
                 throw errors.Error(entry.KeyPosition, $"unknown key {Q(entry.Key)} at the top level",
-                    "one of name, keys, coins, music, theme, [camera], [player], [legend], [[stage]], [[group]], [[place]]");
+                    "one of name, keys, coins, par, music, theme, [camera], [player], [legend], [[stage]], [[group]], [[place]]");
             topLevelPositions[entry.Key] = entry.ValuePosition;
         }
 
         string? name = values.OptionalText(root.Find("name"), "name", "a display name in quotes, such as name = \"First Steps\"");
         int keys = values.OptionalCount(root.Find("keys"), "keys", "the number of keys to collect before the exit opens", LevelLimits.MaxKeys);
         int coins = values.OptionalCount(root.Find("coins"), "coins", "the number of coins hidden in random bricks", LevelLimits.MaxCoins);
+        float? par = values.OptionalPar(root.Find("par"));
         string? music = values.OptionalText(root.Find("music"), "music", "a music clip name in quotes, such as music = \"music.level\"");
         string? theme = values.Theme(root.Find("theme"));
         var camera = ReadCamera(root.Find("camera"));
@@ -62,7 +63,7 @@ internal sealed class LevelFileParser
 
         return new LevelFile(path, name, keys, coins, music, camera, player, legend.Entries, stageMaps, brickGroups, places,
             idLocations, topLevelPositions)
-        { Theme = theme };
+        { Theme = theme, Par = par };
     }
 
     private DocumentSyntax ParseToml(string text)

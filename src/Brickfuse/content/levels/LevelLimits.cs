@@ -15,6 +15,9 @@ public static class LevelLimits
     public const int MaxEnemies = 1000;
     public const int MaxKeys = 100;
     public const int MaxCoins = 1000;
+    /// <summary>A level's par time in seconds: from a short dash to an hour-long maze.</summary>
+    public const double MinPar = 5;
+    public const double MaxPar = 3600;
     /// <summary>Of one item in one brick group.</summary>
     public const int MaxItemsPerGroup = 1000;
     /// <summary>

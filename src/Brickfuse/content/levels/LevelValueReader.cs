@@ -36,6 +36,22 @@ internal sealed class LevelValueReader
         return (int)number.Value;
     }
 
+    /// <summary>The par time in seconds within <see cref="LevelLimits.MinPar"/> to <see cref="LevelLimits.MaxPar"/>; null when the level sets none.</summary>
+    public float? OptionalPar(SourceEntry? entry)
+    {
+        if (entry == null) return null;
+        string expected = $"a number of seconds from {Number(LevelLimits.MinPar)} to {Number(LevelLimits.MaxPar)} (the time to beat from the end of the countdown to the exit), such as par = 95.0";
+        double value = entry.Value switch
+        {
+            IntegerValueSyntax integer => integer.Value,
+            FloatValueSyntax real => real.Value,
+            _ => throw errors.Error(entry.ValuePosition, $"par is {Describe(entry)}", expected),
+        };
+        if (!double.IsFinite(value) || value < LevelLimits.MinPar || value > LevelLimits.MaxPar)
+            throw errors.Error(entry.ValuePosition, $"par is {Number(value)}", expected);
+        return (float)value;
+    }
+
     /// <summary>The look the level asks for instead of its world's own; null when it asks for none.</summary>
     public string? Theme(SourceEntry? entry)
     {

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 using Brickfuse.Engine;
 using Brickfuse.Rules;
 
@@ -45,6 +46,8 @@ public sealed class LaunchOptions
         "write the program icons (brickfuse.png, .ico and .icns) into DIR and quit");
     private static readonly Option<bool> VersionFlag = CommandLine.Switch("--version",
         "print the game's version and quit");
+    private static readonly Option<string?> DateFlag = CommandLine.Text("--date", "YYYY-MM-DD",
+        "play on this date (the daily challenge); a headless, recorded or replayed run given none plays on 2026-01-01");
     private static readonly Option<bool> HelpFlag = CommandLine.Switch("--help",
         "show this text and quit", "-h");
 
@@ -56,6 +59,8 @@ public sealed class LaunchOptions
             (false, true) => "--level needs --world as well, as in --world 1 --level 3.",
             _ => null,
         });
+        CommandLine.Rule(r => r.GetValue(DateFlag) is string date && DateOf(date) == null
+            ? $"--date {date} is not a date written as YYYY-MM-DD, as in --date 2027-01-04." : null);
         CommandLine.Rule(r => r.GetValue(RecordFlag) != null && r.GetValue(ReplayFlag) != null
             ? "--record and --replay cannot be used together." : null);
         CommandLine.Rule(r => r.GetValue(ScreenshotFlag) != null && r.GetValue(HeadlessFlag)
@@ -93,6 +98,11 @@ public sealed class LaunchOptions
     public bool Stats { get; private init; }
     public string? WriteIcons { get; private init; }
     public bool ReadOnly { get; private init; }
+    /// <summary>The date the run plays on, when --date gives one.</summary>
+    public DateOnly? Date { get; private init; }
+
+    private static DateOnly? DateOf(string text) =>
+        DateOnly.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var date) ? date : null;
 
     /// <exception cref="CommandLineException">An unknown flag, a missing or bad value, or flags that do not go together.</exception>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -119,6 +129,7 @@ public sealed class LaunchOptions
             Stats = r.GetValue(StatsFlag),
             WriteIcons = r.GetValue(WriteIconsFlag),
             ReadOnly = r.GetValue(ReadOnlyFlag),
+            Date = r.GetValue(DateFlag) is string date ? DateOf(date) : null,
         };
     }
 

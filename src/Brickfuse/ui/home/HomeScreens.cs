@@ -27,7 +27,7 @@ public static class HomeScreens
             b.horizon = 0.6f;
             b.seed = 7;
             // The buttons and the cast stand on open grass.
-            b.keepClear.Add(new RectF(420, 300, 440, 300));
+            b.keepClear.Add(new RectF(360, 300, 560, 420));
             b.keepClear.Add(new RectF(140, 480, 280, 150));
             b.keepClear.Add(new RectF(940, 440, 300, 200));
         });
@@ -43,8 +43,21 @@ public static class HomeScreens
         UiFactory.Button(menu, "shop", "SHOP", Widget.Centered(154, 56, -83, 460), Anchor.Top, () => home.OpenShop(true), ButtonStyle.Secondary,
             icon: SpriteLibrary.Get("ui.shop"));
         UiFactory.Button(menu, "settings", "SETTINGS", Widget.Centered(154, 56, 83, 460), Anchor.Top, () => home.OpenSettings(true), ButtonStyle.Secondary);
-        UiFactory.Button(menu, "quit", "QUIT", Widget.Centered(154, 48, 0, 530), Anchor.Top, () => home.TurnExitPanel(true), ButtonStyle.Secondary).Keys(GameAction.Back);
+        UiFactory.Button(menu, "stats", "STATS", Widget.Centered(154, 48, -83, 652), Anchor.Top,
+            () => menu.Host.FindObjectOfType<StatsPanel>(includeInactive: true)?.Open(), ButtonStyle.Secondary);
+        UiFactory.Button(menu, "quit", "QUIT", Widget.Centered(154, 48, 83, 652), Anchor.Top, () => home.TurnExitPanel(true), ButtonStyle.Secondary).Keys(GameAction.Back);
+        DailyChallengeButton(menu);
         return menu;
+    }
+
+    /// <summary>The day's challenge under the main buttons, with its streak and best time beneath it.</summary>
+    private static void DailyChallengeButton(GameObject menu)
+    {
+        var daily = menu.CreateChild("daily").AddComponent<DailyButton>();
+        daily.button = UiFactory.Button(daily.GameObject, "play", "DAILY", Widget.Centered(320, 52, 0, 532), Anchor.Top, daily.Play,
+            ButtonStyle.Secondary, fontSize: 22);
+        daily.details = UiFactory.Label(daily.GameObject, "details", "", Widget.Centered(520, 24, 0, 580), Anchor.Top, 16);
+        daily.details.outline = true;
     }
 
     private static void Figure(GameObject parent, string name, string sprite, float x, float y, float size)
@@ -232,6 +245,9 @@ public static class HomeScreens
             m.button = disc;
         });
         disc.onClick = button.LoadScene;
+        // Over a won stone whose best run is kept: watch it again.
+        button.watchButton = UiFactory.Button(go, "watch", "WATCH", Widget.Centered(104, 34, 0, -64), Anchor.Center, button.Watch,
+            ButtonStyle.Secondary, fontSize: 20);
     }
 
     /// <summary>Makes a screen a place the keyboard and gamepad move around in, starting on <paramref name="first"/>.</summary>

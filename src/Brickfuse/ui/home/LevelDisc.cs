@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brickfuse.Engine;
+using Brickfuse.Session;
 
 namespace Brickfuse.Ui;
 
@@ -15,6 +16,8 @@ public sealed class LevelDisc : Widget
     public Rgba openColor = UiPalette.Accent;
     public Rgba lockedColor = Rgba.FromHex("#5A5C70");
     public Action? onClick;
+    /// <summary>The medals the level holds, shown as three tokens under a stone that is not locked.</summary>
+    public Medals medals;
 
     public LevelDisc()
     {
@@ -61,6 +64,8 @@ public sealed class LevelDisc : Widget
         surface.FillCircle(centre, r - 3, fill);
         // Light from the top left.
         surface.FillCircle(centre + new Vector2(-r * 0.28f, -r * 0.3f), r * 0.38f, Rgba.White.WithOpacity(0.18f));
+        if (state != LevelButtonState.Locked)
+            MedalLook.DrawRow(surface, screenRect.Center + new Vector2(0, Radius(screenRect) + 10), MathF.Max(3f, Radius(screenRect) * 0.16f), medals);
     }
 
     /// <summary>The centre of the disc sits on the path, which is where the inner pictures are centred too.</summary>

@@ -74,6 +74,9 @@ public sealed class MainMenuHomeScene : Component
     public override void Start()
     {
         AdService.Current?.HideBanner();
+        // Home again: a daily challenge begun is over, won or not.
+        GlobalValue.dailyPlaying = null;
+        GlobalValue.watching = null;
         // The end-of-game panel waits for its moment too (the scene may have set it after creation).
         foreach (var panel in new[] { StartMenu, WorldsChoose, MapContainer, LoadingScreen, AskResetPanel, Settings, ControlsPanel, ComfortPanel, exitPanel, AskBuyBooster, finishGame })
             panel?.SetActive(false);

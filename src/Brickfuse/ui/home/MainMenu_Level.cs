@@ -1,3 +1,4 @@
+using Brickfuse.Content;
 using Brickfuse.Engine;
 using Brickfuse.Session;
 
@@ -25,6 +26,8 @@ public sealed class MainMenu_Level : Component
     public Label? slowMark;
     /// <summary>The pressable disc.</summary>
     public LevelDisc? button;
+    /// <summary>Replays the level's best run; shown only on a level that is not locked and has one kept.</summary>
+    public Button? watchButton;
 
     /// <summary>What the button shows, once it has started.</summary>
     public LevelButtonState State { get; private set; } = LevelButtonState.Locked;
@@ -48,6 +51,7 @@ public sealed class MainMenu_Level : Component
         {
             button.interactable = clickable;
             button.state = State;
+            button.medals = LevelRecords.MedalsOf(worldNumber, levelNumber);
         }
         if (clickable)
         {
@@ -57,6 +61,27 @@ public sealed class MainMenu_Level : Component
         }
         else imgLock?.SetActive(true);
         ShowSlowMark();
+        watchButton?.GameObject.SetActive(clickable && GhostFolder() is string folder
+            && File.Exists(GhostFiles.ScriptPath(folder, worldNumber, levelNumber)));
+    }
+
+    private string? GhostFolder() => GhostFiles.Folder(Host.Settings);
+
+    /// <summary>WATCH: the level plays its best run by itself, then the map comes back.</summary>
+    public void Watch()
+    {
+        if (State == LevelButtonState.Locked || GhostFolder() is not string folder) return;
+        string? checksum = GhostFiles.ChecksumOf(GameContent.Library.PathOf(worldNumber, levelNumber));
+        var best = checksum == null ? null : GhostFiles.Load(folder, worldNumber, levelNumber, checksum);
+        if (best == null)
+        {
+            watchButton?.GameObject.SetActive(false);
+            return;
+        }
+        Host.Sound.Click();
+        GlobalValue.levelPlaying = levelNumber;
+        GlobalValue.watching = new WatchRequest(worldNumber, levelNumber, best);
+        SceneManager.LoadScene("Playing");
     }
 
     private void ShowSlowMark()
@@ -84,6 +109,7 @@ public sealed class MainMenu_Level : Component
     public void LoadScene()
     {
         if (State == LevelButtonState.Locked) return;
+        GlobalValue.dailyPlaying = null;        // a level from the map, even when it is the day's
         GlobalValue.levelPlaying = levelNumber;
         Host.Sound.Click();
         MainMenuHomeScene.Instance?.LoadScene(loadSceneManual ? loadSceneManualName : "Playing");

@@ -1,0 +1,43 @@
+using Brickfuse.Engine;
+using Brickfuse.Rules;
+using Brickfuse.Session;
+
+namespace Brickfuse.Scenes.Ghosts;
+
+/// <summary>
+/// Runs a watched best run: the level plays itself from the ghost's script and seed, then (at the exit, at the
+/// script's end, at a fall the replay did not have, or when the player presses Escape or Enter) the player's devices
+/// are given back and the map opens again. A watched run counts for nothing: no coins, no record, nothing unlocked.
+/// </summary>
+public sealed class WatchDirector : Component
+{
+    /// <summary>How long the won level stays in sight before the map comes back.</summary>
+    public const float ShowWinSeconds = 1.5f;
+
+    public WatchInputSource? source;
+    private float overFor;
+    private bool leaving;
+
+    /// <summary>Sets the level scene up to replay <paramref name="watch"/> (its seed is given to the scene before).</summary>
+    public static void Begin(GameHost host, WatchRequest watch)
+    {
+        var script = InputScript.Parse(watch.Run.Script, $"ghost of world {watch.World} level {watch.Level}");
+        var source = new WatchInputSource(script, host.InputSource is WatchInputSource old ? old.Devices : host.InputSource);
+        host.InputSource = source;
+        host.CreateObject("WatchDirector").AddComponent<WatchDirector>(d => d.source = source);
+    }
+
+    public override void Update()
+    {
+        if (leaving || source == null) return;
+        var state = GameManager.CurrentState;
+        bool over = state is GameState.Success or GameState.GameOver or GameState.WatingForSave || source.Finished;
+        if (over) overFor += Time.UnscaledDeltaTime;
+        if (!source.StopAsked && overFor < ShowWinSeconds) return;
+        leaving = true;
+        Host.InputSource = source.Devices;
+        GlobalValue.watching = null;
+        GameManager.Instance?.KeepLevelForReplay();
+        SceneManager.LoadScene("MainMenu");
+    }
+}

@@ -1,0 +1,224 @@
+using System.Numerics;
+using Brickfuse.Engine;
+using Brickfuse.Player;
+using Brickfuse.Rules;
+using Brickfuse.Scenes;
+using Brickfuse.Scenes.Ghosts;
+using Brickfuse.Session;
+
+namespace Brickfuse.Tests.Session;
+
+/// <summary>
+/// The best run of a level is kept in the ghosts/ folder as its input script and the robot's path; the next try
+/// shows a ghost that walks that path frame for frame; a ghost of another version of the level is dropped.
+/// </summary>
+public sealed class GhostTests : IDisposable
+{
+    private readonly string dataFolder = Directory.CreateTempSubdirectory("brickfuse-ghosts").FullName;
+
+    public void Dispose()
+    {
+        StoredSettings.Current = new StoredSettings();
+        Directory.Delete(dataFolder, true);
+    }
+
+    private string Ghosts => Path.Combine(dataFolder, GhostFiles.FolderName);
+
+    private static InputScript Shipped(int world, int level)
+    {
+        string name = $"win-{world}-{level}.txt";
+        return InputScript.Parse(File.ReadAllText(Path.Combine(ShippedScriptTests.ScriptsFolder(), name)), name);
+    }
+
+    /// <summary>A launch straight into the level with the data folder's settings, its input from the script.</summary>
+    private GameHost Launch(int world, int level, InputScript script, bool inMemory = false)
+    {
+        var host = new GameHost(new HostOptions
+        {
+            FixedDeltaTime = Sim.Frame,
+            RethrowExceptions = true,
+            Seed = script.Seed ?? 0,
+            InputSource = new ScriptedInputSource(script),
+            Settings = inMemory ? new StoredSettings() : new StoredSettings(Path.Combine(dataFolder, StoredSettings.FileName)),
+        });
+        GlobalValue.WorldLevelHighest(world, level);
+        GameBootstrap.Start(host, world, level);
+        return host;
+    }
+
+    private static Vector2 PlayerAt() => GameManager.Instance!.playerController!.Transform.Position2D;
+
+    /// <summary>Steps the script to its win and a frame on, giving the player's position after every frame.</summary>
+    private static List<Vector2> PlayToWin(GameHost host, InputScript script, Action<int>? eachFrame = null)
+    {
+        var positions = new List<Vector2>();
+        for (int i = 0; i < script.TotalFrames && GameManager.Instance?.State != GameState.Success; i++)
+        {
+            host.Step(Sim.Frame);
+            positions.Add(PlayerAt());
+            eachFrame?.Invoke(i);
+        }
+        Assert.Equal(GameState.Success, GameManager.Instance!.State);
+        host.Step(Sim.Frame);
+        host.Settings.Save();
+        return positions;
+    }
+
+    [Fact]
+    public void The_ghost_walks_the_recorded_run_frame_for_frame()
+    {
+        var script = Shipped(1, 1);
+        var first = Launch(1, 1, script);
+        Assert.Null(first.FindObjectOfType<GhostWalker>());
+        var recorded = PlayToWin(first, script);
+        Assert.True(File.Exists(GhostFiles.ScriptPath(Ghosts, 1, 1)), "the first win keeps its run as a ghost");
+
+        // The ghost's own script, with its seed, played again: the player walks where the ghost walks, every frame.
+        var ghostScript = InputScript.Parse(File.ReadAllText(GhostFiles.ScriptPath(Ghosts, 1, 1)), "ghost");
+        Assert.Equal(script.Seed, ghostScript.Seed);
+        var again = Launch(1, 1, ghostScript);
+        var walker = again.FindObjectOfType<GhostWalker>()!;
+        Assert.NotNull(walker);
+        using (var report = System.Text.Json.JsonDocument.Parse(RunReport.ToJson(again)))
+            Assert.True(report.RootElement.GetProperty("ghost").GetBoolean());
+        var ghostAt = new List<Vector2>();
+        var replayed = PlayToWin(again, ghostScript, _ =>
+        {
+            ghostAt.Add(walker.Transform.Position2D);
+            Assert.True(walker.Showing);
+        });
+
+        Assert.Equal(recorded, replayed);
+        using (var report = System.Text.Json.JsonDocument.Parse(RunReport.ToJson(again)))
+            Assert.False(report.RootElement.GetProperty("ghost").GetBoolean(), "the ghost has finished its run");
+        Assert.Equal(replayed, ghostAt);
+        Assert.Equal(LevelRecords.Read(1, 1)!.Value.BestTime, walker.seconds);
+        Assert.False(again.FindObjectOfType<GhostWalker>()!.Showing, "the ghost has reached the exit");
+    }
+
+    [Fact]
+    public void Watch_on_a_stone_replays_the_best_run_and_brings_the_map_back_counting_nothing()
+    {
+        var script = Shipped(1, 1);
+        var host = Launch(1, 1, script);
+        var recorded = PlayToWin(host, script);
+        int coins = GlobalValue.SavedCoins, highest = GlobalValue.WorldLevelHighest(1);
+        float best = LevelRecords.Read(1, 1)!.Value.BestTime;
+
+        host.Scenes.LoadNow("MainMenu");
+        host.Step(Sim.Frame);
+        int bombs = PlayStats.BombsLaid;
+        Assert.Equal(1, bombs);
+        var stones = host.FindObjectsOfType<Brickfuse.Ui.MainMenu_Level>().Where(s => s.worldNumber == 1).ToList();
+        var first = stones.Single(s => s.levelNumber == 1);
+        Assert.True(first.watchButton!.GameObject.ActiveSelf, "a won level with a kept run offers WATCH");
+        Assert.All(stones.Where(s => s.levelNumber != 1), s => Assert.False(s.watchButton!.GameObject.ActiveSelf));
+
+        first.Watch();
+        host.Step(Sim.Frame);                                  // the level scene is built at the end of this frame
+        Assert.True(GameManager.Instance!.watching);
+        Assert.Null(host.FindObjectOfType<GhostRecorder>());
+        var watched = new List<Vector2>();
+        for (int i = 0; i < recorded.Count; i++)
+        {
+            host.Step(Sim.Frame);
+            watched.Add(PlayerAt());
+        }
+        Assert.Equal(recorded, watched);
+        Assert.Equal(GameState.Success, GameManager.Instance!.State);
+
+        for (int i = 0; i < 120 && host.Scenes.ActiveSceneName != "MainMenu"; i++) host.Step(Sim.Frame);
+        Assert.Equal("MainMenu", host.Scenes.ActiveSceneName);
+        Assert.Equal(coins, GlobalValue.SavedCoins);
+        Assert.Equal(highest, GlobalValue.WorldLevelHighest(1));
+        Assert.Equal(best, LevelRecords.Read(1, 1)!.Value.BestTime);
+        Assert.Equal(bombs, PlayStats.BombsLaid);              // the watched run's bomb is not the player's
+        Assert.Null(GlobalValue.watching);
+    }
+
+    [Fact]
+    public void The_ghost_can_be_switched_off_and_a_slower_run_leaves_it_as_it_was()
+    {
+        var script = Shipped(1, 1);
+        PlayToWin(Launch(1, 1, script), script);
+        string kept = File.ReadAllText(GhostFiles.PathPath(Ghosts, 1, 1));
+
+        // Standing still for a second first: the same run, a second slower.
+        var slower = InputScript.Parse($"seed {script.Seed}\n60\n" + string.Join("\n", File.ReadAllLines(Path.Combine(ShippedScriptTests.ScriptsFolder(), "win-1-1.txt")).Where(l => !l.StartsWith("seed"))), "slower");
+        var host = Launch(1, 1, slower);
+        GhostSetting.Shown = false;
+        host.Step(Sim.Frame);
+        Assert.False(host.FindObjectOfType<GhostWalker>()!.Showing);
+        using (var report = System.Text.Json.JsonDocument.Parse(RunReport.ToJson(host)))
+            Assert.False(report.RootElement.GetProperty("ghost").GetBoolean(), "a ghost switched off does not play");
+        Assert.Equal(Rgba.Transparent, host.FindObjectOfType<GhostWalker>()!.look!.color);
+        PlayToWin(host, slower);
+        Assert.False(GameManager.Instance!.LastRecord!.IsNewBest);
+        Assert.Equal(kept, File.ReadAllText(GhostFiles.PathPath(Ghosts, 1, 1)));
+    }
+
+    [Fact]
+    public void The_ghost_stands_still_while_the_game_is_paused()
+    {
+        var script = Shipped(1, 1);
+        PlayToWin(Launch(1, 1, script), script);
+        var host = Launch(1, 1, InputScript.Parse("seed 11\n2000\n", "idle"));
+        var walker = host.FindObjectOfType<GhostWalker>()!;
+        for (int i = 0; i < 300; i++) host.Step(Sim.Frame);       // the ghost walks down the left side
+        var before = walker.Transform.Position2D;
+        host.Clock.TimeScale = 0f;
+        for (int i = 0; i < 60; i++) host.Step(Sim.Frame);
+        Assert.Equal(before, walker.Transform.Position2D);
+        host.Clock.TimeScale = 1f;
+        for (int i = 0; i < 10; i++) host.Step(Sim.Frame);
+        Assert.NotEqual(before, walker.Transform.Position2D);
+    }
+
+    [Fact]
+    public void A_ghost_of_another_version_of_the_level_is_dropped_with_a_line_in_the_log()
+    {
+        var script = Shipped(1, 1);
+        PlayToWin(Launch(1, 1, script), script);
+        foreach (var file in new[] { GhostFiles.ScriptPath(Ghosts, 1, 1), GhostFiles.PathPath(Ghosts, 1, 1) })
+        {
+            string text = File.ReadAllText(file);
+            string sum = text.Split('\n').First(l => l.StartsWith("# level ")).Split(' ')[2];
+            File.WriteAllText(file, text.Replace(sum, "0BADC0DE"));
+        }
+
+        GameLog.Book.Clear();
+        var host = Launch(1, 1, script);
+        Assert.Null(host.FindObjectOfType<GhostWalker>());
+        Assert.True(GameLog.Book.Contains("The ghost of world 1 level 1 was recorded on another version of the level; it is dropped."));
+        Assert.False(File.Exists(GhostFiles.ScriptPath(Ghosts, 1, 1)));
+        Assert.False(File.Exists(GhostFiles.PathPath(Ghosts, 1, 1)));
+    }
+
+    [Theory]
+    [InlineData("1 2.5\n", "is not \"time x y\"")]
+    [InlineData("5 1 1\n3 1 1\n", "is not \"time x y\"")]
+    [InlineData("5 NaN 1\n", "is not \"time x y\"")]
+    public void A_damaged_path_is_ignored_with_a_line_in_the_log(string points, string phrase)
+    {
+        var script = Shipped(1, 1);
+        PlayToWin(Launch(1, 1, script), script);
+        string file = GhostFiles.PathPath(Ghosts, 1, 1);
+        var header = File.ReadAllLines(file).TakeWhile(l => l.StartsWith('#'));
+        File.WriteAllText(file, string.Join("\n", header) + "\n" + points);
+
+        GameLog.Book.Clear();
+        var host = Launch(1, 1, script);
+        Assert.Null(host.FindObjectOfType<GhostWalker>());
+        Assert.True(GameLog.Book.Contains(phrase), string.Join("\n", GameLog.Book.Lines.Select(l => l.Message)));
+    }
+
+    [Fact]
+    public void Settings_kept_in_memory_keep_no_ghost()
+    {
+        var script = Shipped(1, 1);
+        var host = Launch(1, 1, script, inMemory: true);
+        Assert.Null(host.FindObjectOfType<GhostRecorder>());
+        PlayToWin(host, script);
+        Assert.False(Directory.Exists(Ghosts));
+    }
+}

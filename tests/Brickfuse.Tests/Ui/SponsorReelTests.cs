@@ -39,5 +39,9 @@ public class SponsorReelTests
         Assert.Equal("Lay the bomb.", SponsorReel.Fit(surface, "Lay the bomb.", 20, 400));
         // 12 px a letter at 20 px: "Lay the" is 84 px, "Lay the bomb." 156 px.
         Assert.Equal("Lay the\nbomb.", SponsorReel.Fit(surface, "Lay the bomb.", 20, 100));
+        // Two lines as even as can be: not "Lay the bomb then" over a lone "run.".
+        Assert.Equal("Lay the bomb\nthen run.", SponsorReel.Fit(surface, "Lay the bomb then run.", 20, 210));
+        // Too long for two lines: line by line.
+        Assert.Equal("Lay the\nbomb\nthen\nrun.", SponsorReel.Fit(surface, "Lay the bomb then run.", 20, 90));
     }
 }

@@ -110,10 +110,26 @@ public sealed class SponsorReel : Widget
         return fittedTips[index] ??= Fit(surface, Slides[index].Tip, TipSize, width);
     }
 
-    /// <summary>Breaks <paramref name="text"/> at spaces into lines no wider than <paramref name="width"/> at <paramref name="size"/>.</summary>
+    /// <summary>
+    /// Breaks <paramref name="text"/> at spaces into lines no wider than <paramref name="width"/> at <paramref name="size"/>:
+    /// into two lines as even as can be when two will do (so no word is left alone on the second), else line by line.
+    /// </summary>
     public static string Fit(IDrawSurface surface, string text, int size, float width)
     {
         if (surface.MeasureText(text, size).X <= width) return text;
+        int best = -1;
+        float bestWidest = float.MaxValue;
+        for (int i = text.IndexOf(' '); i >= 0; i = text.IndexOf(' ', i + 1))
+        {
+            float widest = MathF.Max(surface.MeasureText(text[..i], size).X, surface.MeasureText(text[(i + 1)..], size).X);
+            if (widest <= width && widest < bestWidest)
+            {
+                best = i;
+                bestWidest = widest;
+            }
+        }
+        if (best >= 0) return text[..best] + "\n" + text[(best + 1)..];
+
         var lines = new System.Text.StringBuilder(text.Length + 4);
         var line = new System.Text.StringBuilder(text.Length);
         foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))

@@ -107,13 +107,12 @@ public sealed class GameManager : Component
         GlobalValue.levelPlaying = replayLevel;
     }
 
-    public override void Start() => StartCoroutine(BeginCo());
+    // The wait before play starts, made with the manager so that the level's first frame allocates nothing.
+    private readonly WaitThenCall begin;
 
-    private IEnumerator BeginCo()
-    {
-        yield return new WaitForSeconds(beginGameAfter);
-        StartGame();
-    }
+    public GameManager() => begin = new WaitThenCall(this, StartGame);
+
+    public override void Start() => begin.Start(Wait.Seconds(beginGameAfter));
 
     /// <summary>
     /// Room for the listeners and enemies of the level being loaded, so that the start of play and the enemies

@@ -52,6 +52,11 @@ public sealed class JoystickController : Component
         hintRoutine = null;
     }
 
+    /// <summary>Whether the first-move hint is on screen now: the player has not yet moved and plays with the pointer
+    /// (for keys the pointer controls, the hint among them, are hidden).</summary>
+    public bool HintShowing =>
+        tutorialMove != null && tutorialMove.ActiveInHierarchy && tutorialMove.GetComponent<Widget>() is { hidden: false };
+
     public override void Update()
     {
         if (hintHand == null || tutorialMove == null || !tutorialMove.ActiveSelf) return;
@@ -61,8 +66,9 @@ public sealed class JoystickController : Component
             handRestKnown = true;
         }
         // Unscaled time: the hint keeps beckoning while a panel stands the game still.
-        float nudge = MathF.Round(MathF.Sin(Time.UnscaledTime * 4f) * 10f);
-        hintHand.rect = handRest.Offset(new System.Numerics.Vector2(-nudge, -nudge * 0.5f));
+        // It bobs up toward the board by a few pixels only, so it stays inside its band.
+        float nudge = MathF.Round(MathF.Sin(Time.UnscaledTime * 4f) * 3f);
+        hintHand.rect = handRest.Offset(new System.Numerics.Vector2(0f, -nudge));
     }
 
     /// <summary>The stick's reading, (0, 0) when there is none.</summary>

@@ -212,6 +212,8 @@ public sealed partial class MenuManager : Component, IListener, IContinueOffer
         if (panel != null && panel.canBeSaved())
         {
             yield return new WaitForSeconds(time);
+            // The offer was overtaken while it waited (the level won or lost meanwhile): nothing is left to offer.
+            if (GameManager.CurrentState != GameState.WatingForSave) yield break;
             AskForLifeUI!.SetActive(true);
             Time.TimeScale = 0f;
         }

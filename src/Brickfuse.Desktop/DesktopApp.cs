@@ -118,7 +118,7 @@ public sealed class DesktopApp
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Math.Max(MinimumWidth, options.WindowWidth), Math.Max(MinimumHeight, options.WindowHeight), Title);
         if (!Raylib.IsWindowReady())
-            throw new DesktopException("The game window could not be opened (the display offers no OpenGL 3.3 window).");
+            throw new DesktopException(DisplayLoss.NoOpenGlWindow);
         var (width, height) = stored.SizeOn(Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor()),
             Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor()), options.WindowWidth, options.WindowHeight);
         width = Math.Max(MinimumWidth, width);

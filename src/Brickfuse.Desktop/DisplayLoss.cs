@@ -9,7 +9,7 @@ namespace Brickfuse.Desktop;
 /// check and the window's creation, the window library fails to start and raylib would carry on into a crash:
 /// its warning is caught on the way and the game stops there. Once the window is open, the X library reports the
 /// lost connection through its fatal-error handler, which the game replaces with its own message before the
-/// library ends the process.
+/// library ends the process. A display that answers but offers no OpenGL window is stopped at the same place.
 /// </summary>
 internal static unsafe partial class DisplayLoss
 {
@@ -18,6 +18,8 @@ internal static unsafe partial class DisplayLoss
 
     public const string LostBeforeWindow =
         "The display went away while the game window was being opened; use --headless to run without a window.";
+    public const string NoOpenGlWindow =
+        "The display offers no OpenGL 3.3 window for the game; use --headless to run without a window.";
     public const string LostDuringPlay = "The display went away; the game has ended (progress up to the last frame is saved).";
 
     private static IntPtr x11;
@@ -37,13 +39,29 @@ internal static unsafe partial class DisplayLoss
         message.Contains("Failed to initialize GLFW", StringComparison.Ordinal) ||
         message.Contains("Failed to initialize Window", StringComparison.Ordinal);
 
+    // The window library's codes for a display that answers but cannot make the drawing context asked for: no
+    // OpenGL there at all, not the version, or no fitting pixel format.
+    private static readonly string[] NoContextErrors =
+        { "GLFW: Error: 65542 ", "GLFW: Error: 65543 ", "GLFW: Error: 65545 " };
+
+    /// <summary>
+    /// Whether a raylib message says the display cannot give the window its drawing context. Raylib goes on with
+    /// the window it did not get and crashes, so the game stops at the message.
+    /// </summary>
+    public static bool MeansNoOpenGlWindow(string message)
+    {
+        foreach (string code in NoContextErrors)
+            if (message.StartsWith(code, StringComparison.Ordinal)) return true;
+        return false;
+    }
+
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(System.Runtime.CompilerServices.CallConvCdecl) })]
     private static void OnRaylibMessage(int level, sbyte* format, sbyte* args)
     {
         string message = Format(format, args);
         Console.Error.WriteLine($"{LevelName(level)}: {message}");
-        if (!MeansNoWindowSystem(message)) return;
-        Stop(LostBeforeWindow);
+        if (MeansNoWindowSystem(message)) Stop(LostBeforeWindow);
+        else if (MeansNoOpenGlWindow(message)) Stop(NoOpenGlWindow);
     }
 
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(System.Runtime.CompilerServices.CallConvCdecl) })]

@@ -54,6 +54,27 @@ public sealed class Sim
     public static Sim FromFile(LevelFile file, int world = 1, int level = 1, StoredSettings? settings = null, bool developer = false,
         int seed = DefaultSeed)
     {
+        var sim = Create(world, level, settings, developer, seed);
+        GameContent.UseLevel(world, level, file);
+        sim.Host.Scenes.LoadNow(GameBootstrap.PlayingSceneName);
+        return sim;
+    }
+
+    /// <summary>
+    /// Opens the level scene for a world and level the way the game does: read from the level files under
+    /// <paramref name="levelsRoot"/> and checked whole, so a level the game refuses ends on the world map with
+    /// <see cref="GameContent.LastLevelError"/> set.
+    /// </summary>
+    public static Sim FromLevelsRoot(string levelsRoot, int world = 1, int level = 1)
+    {
+        var sim = Create(world, level, settings: null, developer: false, DefaultSeed);
+        GameContent.LevelsRoot = levelsRoot;
+        sim.Host.Scenes.LoadNow(GameBootstrap.PlayingSceneName);
+        return sim;
+    }
+
+    private static Sim Create(int world, int level, StoredSettings? settings, bool developer, int seed)
+    {
         var host = new GameHost(new HostOptions
         {
             DeveloperMode = developer,
@@ -71,8 +92,6 @@ public sealed class Sim
         GameBootstrap.MakeSurvivors(host);
         GlobalValue.worldPlaying = world;
         GlobalValue.levelPlaying = level;
-        GameContent.UseLevel(world, level, file);
-        host.Scenes.LoadNow(GameBootstrap.PlayingSceneName);
         return sim;
     }
 

@@ -173,5 +173,10 @@ public static class FieldBinder
 
     private static string Describe(Type t) =>
         t == typeof(int) ? "integer" : t == typeof(float) ? "number" : t == typeof(bool) ? "true/false"
-        : t == typeof(string) ? "text" : t == typeof(Vector2) ? "[x, y] or a direction" : t.Name;
+        : t == typeof(string) ? "text" : t == typeof(Vector2) ? "[x, y] or a direction"
+        : IsReferenceType(t) ? "id (in quotes)"
+        // A list is named by what it holds: a level's author never sees the type's own name.
+        : t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>)
+            ? (IsReferenceType(t.GetGenericArguments()[0]) ? "list of ids (in quotes)" : "list of " + Describe(t.GetGenericArguments()[0]))
+        : t.Name;
 }

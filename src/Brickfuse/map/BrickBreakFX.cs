@@ -24,31 +24,52 @@ public sealed class BrickBreakFX : Component
     private float[] spins = Array.Empty<float>();
     private SpriteRenderer? dust;
     private float age;
+    private bool prepared;
+
+    /// <summary>
+    /// Makes the dust and the fragments ahead of need, on an effect built while the level loads (see the level's
+    /// reserve): only what its wake draws at random (throws, spins, where each starts, its size) is left to it, so a
+    /// brick breaking then makes nothing. The pieces are made in the order the wake makes them.
+    /// </summary>
+    public void Prepare()
+    {
+        if (prepared) return;
+        prepared = true;
+        MakeArrays();
+        MakeDust();
+        for (int i = 0; i < fragments; i++)
+        {
+            var child = GameObject.CreateChild("fragment");
+            int index = i;
+            renderers[i] = child.AddComponent<SpriteRenderer>(r =>
+            {
+                r.sprite = fragmentSprite;
+                r.sortingOrder = sortingOrder;
+                r.flipX = index % 2 == 1;
+            });
+            pieces[i] = child.Transform;
+        }
+    }
 
     public override void Awake()
     {
-        pieces = new Transform[fragments];
-        renderers = new SpriteRenderer[fragments];
-        velocities = new Vector2[fragments];
-        spins = new float[fragments];
-        if (dustSprite != null)
+        if (prepared)
         {
-            dust = GameObject.CreateChild("dust").AddComponent<SpriteRenderer>(r =>
+            for (int i = 0; i < fragments; i++)
             {
-                r.sprite = dustSprite;
-                r.color = dustColour.WithOpacity(0.7f);
-                r.sortingOrder = sortingOrder - 1;
-            });
+                // The same draws in the same order as a piece made here (below), set on the piece made ahead.
+                DrawThrow(i);
+                pieces[i].LocalPosition = DrawStart();
+                renderers[i].drawScale = GameRandom.Range(1.3f, 1.9f);
+            }
+            return;
         }
+        MakeArrays();
+        MakeDust();
         for (int i = 0; i < fragments; i++)
         {
-            // Spread evenly round the upper half with a little jitter, some thrown harder than others.
-            float angle = MathF.PI * (0.1f + 0.8f * (i + GameRandom.Range(0.1f, 0.9f)) / fragments);
-            float power = GameRandom.Range(1.8f, 3.0f);
-            velocities[i] = new Vector2(MathF.Cos(angle) * power * 0.9f, MathF.Sin(angle) * power);
-            spins[i] = GameRandom.Range(-720f, 720f);
-            var start = new Vector3(GameRandom.Range(-0.18f, 0.18f), GameRandom.Range(-0.12f, 0.15f), 0f);
-            var child = GameObject.CreateChild("fragment", start);
+            DrawThrow(i);
+            var child = GameObject.CreateChild("fragment", DrawStart());
             int index = i;
             renderers[i] = child.AddComponent<SpriteRenderer>(r =>
             {
@@ -60,6 +81,38 @@ public sealed class BrickBreakFX : Component
             pieces[i] = child.Transform;
         }
     }
+
+    private void MakeArrays()
+    {
+        pieces = new Transform[fragments];
+        renderers = new SpriteRenderer[fragments];
+        velocities = new Vector2[fragments];
+        spins = new float[fragments];
+    }
+
+    private void MakeDust()
+    {
+        if (dustSprite != null)
+        {
+            dust = GameObject.CreateChild("dust").AddComponent<SpriteRenderer>(r =>
+            {
+                r.sprite = dustSprite;
+                r.color = dustColour.WithOpacity(0.7f);
+                r.sortingOrder = sortingOrder - 1;
+            });
+        }
+    }
+
+    private void DrawThrow(int i)
+    {
+        // Spread evenly round the upper half with a little jitter, some thrown harder than others.
+        float angle = MathF.PI * (0.1f + 0.8f * (i + GameRandom.Range(0.1f, 0.9f)) / fragments);
+        float power = GameRandom.Range(1.8f, 3.0f);
+        velocities[i] = new Vector2(MathF.Cos(angle) * power * 0.9f, MathF.Sin(angle) * power);
+        spins[i] = GameRandom.Range(-720f, 720f);
+    }
+
+    private static Vector3 DrawStart() => new(GameRandom.Range(-0.18f, 0.18f), GameRandom.Range(-0.12f, 0.15f), 0f);
 
     public override void Update()
     {

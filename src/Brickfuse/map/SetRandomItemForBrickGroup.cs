@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Brickfuse.Engine;
 using Brickfuse.Session;
@@ -39,12 +38,22 @@ public sealed class SetRandomItemForBrickGroup : Component
         if (Instance == this) Instance = null;
     }
 
-    public override void Start() => StartCoroutine(DistributeCo());
+    // The short wait before the draw, made with the component so that the level's first frame allocates nothing.
+    private readonly WaitThenCall draw;
 
-    private IEnumerator DistributeCo()
+    public SetRandomItemForBrickGroup() => draw = new WaitThenCall(this, Distribute);
+
+    public override void Start() => draw.Start(Wait.Seconds(DistributeAfter));
+
+    /// <summary>
+    /// Room in the draw's lists for every brick slot of the level, made while it loads, so that the draw shortly
+    /// after the start grows nothing.
+    /// </summary>
+    public void PrepareForLevel()
     {
-        yield return new WaitForSeconds(DistributeAfter);
-        Distribute();
+        Host.FindObjectsOfType(searchBuffer, includeInactive: true);
+        candidates.EnsureCapacity(searchBuffer.Count);
+        searchBuffer.Clear();
     }
 
     /// <summary>The whole distribution: the group pass, the coin pass and the key top-up, in that order.</summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using Brickfuse.Engine;
 using Brickfuse.Session;
 
@@ -8,7 +7,7 @@ namespace Brickfuse.Player;
 /// Gives the game the on-screen joystick (the player adds its reading to the keyboard axes) and shows a hint
 /// beside it until the player first moves, with the stick or with the keyboard or gamepad axes.
 /// </summary>
-public sealed class JoystickController : Component
+public sealed partial class JoystickController : Component
 {
     public static JoystickController? Instance
     {
@@ -35,7 +34,11 @@ public sealed class JoystickController : Component
         if (Instance == this) Instance = null;
     }
 
-    public override void OnEnable() => hintRoutine = StartCoroutine(WaitingFirstMove());
+    private readonly FirstMoveHint hint;
+
+    public JoystickController() => hint = new FirstMoveHint(this);
+
+    public override void OnEnable() => hintRoutine = StartCoroutine(hint);
 
     public override void Start()
     {
@@ -52,6 +55,11 @@ public sealed class JoystickController : Component
         hintRoutine = null;
     }
 
+    /// <summary>Whether the first-move hint is on screen now: the player has not yet moved and plays with the pointer
+    /// (for keys the pointer controls, the hint among them, are hidden).</summary>
+    public bool HintShowing =>
+        tutorialMove != null && tutorialMove.ActiveInHierarchy && tutorialMove.GetComponent<Widget>() is { hidden: false };
+
     public override void Update()
     {
         if (hintHand == null || tutorialMove == null || !tutorialMove.ActiveSelf) return;
@@ -61,8 +69,9 @@ public sealed class JoystickController : Component
             handRestKnown = true;
         }
         // Unscaled time: the hint keeps beckoning while a panel stands the game still.
-        float nudge = MathF.Round(MathF.Sin(Time.UnscaledTime * 4f) * 10f);
-        hintHand.rect = handRest.Offset(new System.Numerics.Vector2(-nudge, -nudge * 0.5f));
+        // It bobs up toward the board by a few pixels only, so it stays inside its band.
+        float nudge = MathF.Round(MathF.Sin(Time.UnscaledTime * 4f) * 3f);
+        hintHand.rect = handRest.Offset(new System.Numerics.Vector2(0f, -nudge));
     }
 
     /// <summary>The stick's reading, (0, 0) when there is none.</summary>
@@ -70,12 +79,4 @@ public sealed class JoystickController : Component
 
     private static bool AxesMoved() => Input.GetAxisRaw("Horizontal") != 0f || Input.GetAxisRaw("Vertical") != 0f;
 
-    private IEnumerator WaitingFirstMove()
-    {
-        tutorialMove?.SetActive(true);
-        // A player at a keyboard or gamepad has found how to move as well: the hint has done its job.
-        while (Value == System.Numerics.Vector2.Zero && !AxesMoved()) yield return null;
-        tutorialMove?.SetActive(false);
-        hintRoutine = null;
-    }
 }

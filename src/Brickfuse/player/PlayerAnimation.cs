@@ -64,13 +64,13 @@ public sealed class PlayerAnimation : SpriteAnimation
     public override Sprite? Pick(Animator animator, SpriteRenderer renderer)
     {
         float dt = Time.DeltaTime;
-        if (animator.ConsumeTrigger("die")) Enter(Mode.Dead);
-        if (animator.ConsumeTrigger("reborn")) Enter(Mode.Alive);
-        if (animator.ConsumeTrigger("victory")) Enter(Mode.Won);
-        if (animator.ConsumeTrigger("hurt") && mode == Mode.Alive) hurtLeft = hurtFlashTime;
+        if (animator.ConsumeTrigger(PlayerAnimatorParameters.Die)) Enter(Mode.Dead);
+        if (animator.ConsumeTrigger(PlayerAnimatorParameters.Reborn)) Enter(Mode.Alive);
+        if (animator.ConsumeTrigger(PlayerAnimatorParameters.Victory)) Enter(Mode.Won);
+        if (animator.ConsumeTrigger(PlayerAnimatorParameters.Hurt) && mode == Mode.Alive) hurtLeft = hurtFlashTime;
         modeTime += dt;
 
-        float opacity = animator.GetBool("disappear") ? 0f : 1f;
+        float opacity = animator.GetBool(PlayerAnimatorParameters.Disappear) ? 0f : 1f;
         Sprite picked;
         switch (mode)
         {
@@ -100,7 +100,7 @@ public sealed class PlayerAnimation : SpriteAnimation
 
     private Sprite PickAlive(Animator animator, float dt)
     {
-        int h = animator.GetInteger("Horizontal"), v = animator.GetInteger("Vertical");
+        int h = animator.GetInteger(PlayerAnimatorParameters.Horizontal), v = animator.GetInteger(PlayerAnimatorParameters.Vertical);
         if (h != 0 || v != 0)
         {
             walkFacing = h > 0 ? FacingRight : h < 0 ? FacingLeft : v > 0 ? FacingUp : FacingDown;
@@ -120,7 +120,7 @@ public sealed class PlayerAnimation : SpriteAnimation
         }
         else
         {
-            int x = animator.GetInteger("x"), y = animator.GetInteger("y");
+            int x = animator.GetInteger(PlayerAnimatorParameters.FacingX), y = animator.GetInteger(PlayerAnimatorParameters.FacingY);
             int facing = x > 0 ? FacingRight : x < 0 ? FacingLeft : y > 0 ? FacingUp : FacingDown;
             idleClock += dt;
             bool blinking = facing == FacingDown && idleClock % blinkEvery > blinkEvery - blinkLength;

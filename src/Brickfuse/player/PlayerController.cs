@@ -65,6 +65,8 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener, ISe
     public float placeBomb_volume = 0.8f;
     /// <summary>Plays the walking sound; added before the first frame. Only its volume changes while the level runs.</summary>
     public StepSoundSource? walkScr;
+    // Made with the player, so that its start on the level's first frame makes only the walking sound itself.
+    private readonly Action<StepSoundSource> setUpWalkSound;
     public Animator? anim;
     public Vector2 _oldPos;
     public PlayerBombManager? playerBombManager;
@@ -88,6 +90,12 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener, ISe
     // The door check's results, reused every frame the player stands on a cell and pushes.
     private readonly RaycastHit2D[] doorHits = new RaycastHit2D[16];
 
+    public PlayerController() => setUpWalkSound = s =>
+    {
+        s.clip = soundWalk;
+        s.volume = 0f;
+    };
+
     public override void Awake()
     {
         playerCollider ??= GetComponent<Collider2D>();
@@ -106,11 +114,7 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener, ISe
         playerAbility = GetComponent<PlayerAbility>();
         check8Direction = GetComponent<Check8Direction>();
         currentHealth = maxHealth;
-        walkScr = GameObject.AddComponent<StepSoundSource>(s =>
-        {
-            s.clip = soundWalk;
-            s.volume = 0f;
-        });
+        walkScr = GameObject.AddComponent(setUpWalkSound);
         _oldPos = Transform.Position2D;
         soundLeaf ??= SoundLibrary.Get("sfx.splash");
     }
@@ -274,22 +278,22 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener, ISe
         var v = moved == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(moved);
         if (anim != null)
         {
-            anim.SetInteger("Horizontal", (int)v.X);
-            anim.SetInteger("Vertical", (int)v.Y);
+            anim.SetInteger(PlayerAnimatorParameters.Horizontal, (int)v.X);
+            anim.SetInteger(PlayerAnimatorParameters.Vertical, (int)v.Y);
         }
         if (input.Length() <= InputThreshold) return;
         if (MathF.Abs(input.X) > MathF.Abs(input.Y))
         {
             int sx = input.X >= 0 ? 1 : -1;
-            anim?.SetInteger("x", sx);
-            anim?.SetInteger("y", 0);
+            anim?.SetInteger(PlayerAnimatorParameters.FacingX, sx);
+            anim?.SetInteger(PlayerAnimatorParameters.FacingY, 0);
             facingVetor = new Vector2(sx, 0);
         }
         else
         {
             int sy = input.Y >= 0 ? 1 : -1;
-            anim?.SetInteger("x", 0);
-            anim?.SetInteger("y", sy);
+            anim?.SetInteger(PlayerAnimatorParameters.FacingX, 0);
+            anim?.SetInteger(PlayerAnimatorParameters.FacingY, sy);
             facingVetor = new Vector2(0, sy);
         }
     }
@@ -459,7 +463,7 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener, ISe
             return;
         }
         if (hurtFX != null) ObjectPool.GetNextObject(hurtFX, true, Transform.Position2D);
-        anim?.SetTrigger("hurt");
+        anim?.SetTrigger(PlayerAnimatorParameters.Hurt);
         Host.Sound.PlaySfx(soundHurt, hurt_volume);
         // A short jolt of the camera: a hit is felt, not only seen (the interface flashes red as well).
         CameraShake.Shake(HurtShakeTime, 50f, HurtShakeSize);
@@ -472,7 +476,7 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener, ISe
         if (walkScr != null) walkScr.volume = 0f;
         if (playerCollider != null) playerCollider.Enabled = false;
         if (destroyFX != null) ObjectPool.GetNextObject(destroyFX, true, Transform.Position2D);
-        anim?.SetTrigger("die");
+        anim?.SetTrigger(PlayerAnimatorParameters.Die);
         GameManager.Instance?.GameOver();
     }
 
@@ -487,12 +491,12 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener, ISe
         isPlaying = true;
         currentHealth = maxHealth;
         if (playerCollider != null) playerCollider.Enabled = true;
-        anim?.SetTrigger("reborn");
+        anim?.SetTrigger(PlayerAnimatorParameters.Reborn);
         playerAbility?.ActiveShield();
     }
 
     /// <summary>Hides (true) or shows (false) the player around the move to the next stage.</summary>
-    public void Disappear(bool disappear) => (anim ?? GetComponent<Animator>())?.SetBool("disappear", disappear);
+    public void Disappear(bool disappear) => (anim ?? GetComponent<Animator>())?.SetBool(PlayerAnimatorParameters.Disappear, disappear);
 
     /// <summary>What walks into the player: items are collected.</summary>
     public override void OnTriggerEnter2D(Collider2D other)
@@ -506,7 +510,7 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener, ISe
     public void ISuccess()
     {
         Host.Sound.PlaySfx(soundVictory, victory_volume);
-        anim?.SetTrigger("victory");
+        anim?.SetTrigger(PlayerAnimatorParameters.Victory);
     }
 
 }

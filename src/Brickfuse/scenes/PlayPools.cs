@@ -42,6 +42,7 @@ public sealed class PlayPools
         }
         // The chasers' search marks and shared fields, sized for the level now rather than in its first frame.
         foreach (var chaser in host.FindObjectsOfType<SmartFindingTargetAI>(includeInactive: true)) chaser.PrepareForLevel();
+        SetRandomItemForBrickGroup.Instance?.PrepareForLevel();
     }
 
     private void ReservePlayerBombs()
@@ -57,6 +58,21 @@ public sealed class PlayPools
         if (bomb == null) return;
         Add(bomb.blowFX, count * cells);
         Add(bomb.smokeFX, count);
+        ReserveBrickBreaks(4 * count);
+    }
+
+    /// <summary>
+    /// The crumble of the bricks a round of the player's bombs may break (a blast breaks at most one brick each of the
+    /// four ways), at most one per brick of the level, with its pieces made ahead. Built when a brick breaks, each
+    /// takes a reserved one until they run out.
+    /// </summary>
+    private void ReserveBrickBreaks(int perRound)
+    {
+        var bricks = new Dictionary<Template, int>();
+        foreach (var wall in host.FindObjectsOfType<WallController>(includeInactive: true))
+            if (wall.destroyFX is { } crumble) bricks[crumble] = bricks.GetValueOrDefault(crumble) + 1;
+        foreach (var (crumble, count) in bricks)
+            host.Reserve(crumble, Math.Min(count, perRound), go => go.GetComponent<BrickBreakFX>()?.Prepare());
     }
 
     private void ReserveFlames(EnemyController enemy)

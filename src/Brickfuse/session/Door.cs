@@ -19,7 +19,10 @@ public abstract class Door : Component
     /// <summary>Played when the door opens during play; optional.</summary>
     public SoundClip? soundOpen;
 
-    private Action? checkOpenCall;
+    // Made with the door, so that its first repeating test, on the level's first frame, allocates nothing.
+    private readonly Action checkOpenCall;
+
+    protected Door() => checkOpenCall = CheckOpen;
 
     /// <summary>Whether what the door waits for has happened.</summary>
     protected abstract bool MayOpen();
@@ -36,7 +39,6 @@ public abstract class Door : Component
     /// <summary>Asks <see cref="MayOpen"/> now and every <see cref="CheckEvery"/> seconds until the door is open.</summary>
     protected void CheckUntilOpen()
     {
-        checkOpenCall ??= CheckOpen;
         InvokeRepeating(checkOpenCall, 0f, CheckEvery);
     }
 

@@ -66,7 +66,9 @@ public sealed class GameManager : Component
     /// <summary>
     /// The player is down: the continue offer is open or the level is lost. Then the session takes no other turn
     /// than a continue, game over or leaving the level: pausing, a stage door, the test button and victory after
-    /// game over leave the state as it is.
+    /// game over leave the state as it is. A victory while the offer is open still counts (the game's rule: the
+    /// offer does not undo a level won); a downed player cannot reach the exit, so only the session's own callers
+    /// can ask for it then.
     /// </summary>
     public bool PlayerIsDown => State is GameState.WatingForSave or GameState.GameOver;
 
@@ -109,13 +111,12 @@ public sealed class GameManager : Component
         GlobalValue.levelPlaying = replayLevel;
     }
 
-    public override void Start() => StartCoroutine(BeginCo());
+    // The wait before play starts, made with the manager so that the level's first frame allocates nothing.
+    private readonly WaitThenCall begin;
 
-    private IEnumerator BeginCo()
-    {
-        yield return new WaitForSeconds(beginGameAfter);
-        StartGame();
-    }
+    public GameManager() => begin = new WaitThenCall(this, StartGame);
+
+    public override void Start() => begin.Start(Wait.Seconds(beginGameAfter));
 
     /// <summary>
     /// Room for the listeners and enemies of the level being loaded, so that the start of play and the enemies
@@ -231,8 +232,13 @@ public sealed class GameManager : Component
         foreach (var l in listeners.ToArray()) l.IGameOver();
     }
 
+    /// <summary>
+    /// The continue offer taken: the player back up and play on. Only the open offer can be taken: after game over
+    /// or a victory there is no offer left, and a late answer (a sponsor break ending then) raises nobody.
+    /// </summary>
     public void Continue()
     {
+        if (State != GameState.WatingForSave) return;
         player?.Reborn();
         State = GameState.Playing;
     }

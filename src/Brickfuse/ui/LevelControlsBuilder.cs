@@ -28,6 +28,8 @@ public static class LevelControlsBuilder
     public const float RowOne = PlayLayout.TopBandHeight + 14f;
     public const float RowTwo = RowOne + 84f;
     public const float RowThree = RowTwo + 88f;
+    /// <summary>Width of the first-move hint in the foot band: narrow enough for the band at the 4:3 window shape.</summary>
+    public const float FirstMoveHintWidth = 780f;
 
     private static readonly Rgba Gold = Rgba.FromHex("#F2C230");
     private static readonly Rgba BoosterBlue = Rgba.FromHex("#4FA3F7");
@@ -88,16 +90,19 @@ public static class LevelControlsBuilder
             j.knobSprite = SpriteLibrary.Get("ui.joystick.knob");
         });
 
+        // The first-move hint stands in the band along the foot, off the board, with the hand pointing up at the
+        // board; the sponsor banner's tips wait in that band until the player has moved.
+        var band = PlayLayout.Reference(bossFight: false).BannerBand;
         var hint = controls.CreateChild("FirstMoveHint");
         hint.AddComponent<Panel>(p =>
         {
-            p.rect = new RectF(300, -176, 250, 96);
+            p.rect = new RectF(band.X, -band.Height, FirstMoveHintWidth, band.Height);
             p.anchor = Anchor.BottomLeft;
             p.blocksPointer = false;
         });
-        var hand = UiFactory.Image(hint, "hand", SpriteLibrary.Get("ui.hand"), new RectF(-160, -70, 72, 72), Anchor.BottomLeft);
-        var text = UiFactory.Label(hint, "text", "DRAG TO MOVE\nOR USE ARROWS\nOR W A S D\nOR THE GAMEPAD", new RectF(14, 0, -28, 0), Anchor.Stretch, 20,
-            HorizontalAlign.Left);
+        var hand = UiFactory.Image(hint, "hand", SpriteLibrary.Get("ui.hand"), new RectF(12, 4, 32, 32), Anchor.TopLeft);
+        var text = UiFactory.Label(hint, "text", "DRAG TO MOVE, OR USE ARROWS, W A S D OR A GAMEPAD",
+            new RectF(52, 0, -64, 0), Anchor.Stretch, 20, HorizontalAlign.Left);
         text.color = UiPalette.Text;
 
         stick.AddComponent<JoystickController>(c =>

@@ -1,4 +1,3 @@
-using System.Collections;
 using Brickfuse.Engine;
 
 namespace Brickfuse.Ui;
@@ -9,11 +8,14 @@ public sealed class LevelMusic : Component
     public SoundClip? levelMusic;
     public float volume = 0.8f;
 
-    public override void Start() => StartCoroutine(PlayCo());
+    private readonly WaitThenCall play;
 
-    private IEnumerator PlayCo()
+    public LevelMusic() => play = new WaitThenCall(this, Play);
+
+    public override void Start() => play.Start(Wait.NextFrame);
+
+    private void Play()
     {
-        yield return null;
         if (levelMusic != null) Host.Sound.PlayMusic(levelMusic, true, volume);
     }
 }

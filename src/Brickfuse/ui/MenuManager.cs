@@ -11,7 +11,7 @@ namespace Brickfuse.Ui;
 /// game over, victory, the ending and loading. It follows the game events to switch panels; its public
 /// operations are what the panels' buttons call.
 /// </summary>
-public sealed class MenuManager : Component, IListener, IContinueOffer
+public sealed partial class MenuManager : Component, IListener, IContinueOffer
 {
     public static MenuManager? Instance
     {
@@ -56,24 +56,11 @@ public sealed class MenuManager : Component, IListener, IContinueOffer
         if (Instance == this) Instance = null;
     }
 
-    public override void Start() => StartCoroutine(StartUpCo());
+    private readonly StartCountdown countdown;
 
-    private IEnumerator StartUpCo()
-    {
-        ShowCountdownOnly();
+    public MenuManager() => countdown = new StartCountdown(this);
 
-        int i = GameManager.Instance?.beginGameAfter ?? 0;
-        while (i > 0)
-        {
-            if (countingTxt != null) countingTxt.text = i < CountTexts.Length ? CountTexts[i] : i.ToString();
-            countBeat?.Beat();
-            Host.Sound.PlaySfx(SoundLibrary.Get("sfx.countdown"));
-            yield return new WaitForSeconds(1f);
-            i--;
-        }
-        StartUI?.SetActive(false);
-        UpdateAudio();
-    }
+    public override void Start() => StartCoroutine(countdown);
 
     /// <summary>
     /// The panels as a level opens: the countdown only. The level's builder calls it too, so no other panel is on
@@ -226,6 +213,8 @@ public sealed class MenuManager : Component, IListener, IContinueOffer
         if (panel != null && panel.canBeSaved())
         {
             yield return new WaitForSeconds(time);
+            // The offer was overtaken while it waited (the level won or lost meanwhile): nothing is left to offer.
+            if (GameManager.CurrentState != GameState.WatingForSave) yield break;
             AskForLifeUI!.SetActive(true);
             Time.TimeScale = 0f;
         }

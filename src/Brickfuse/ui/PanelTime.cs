@@ -11,7 +11,8 @@ namespace Brickfuse.Ui;
 /// </summary>
 public sealed class PanelTime : Component
 {
-    private readonly List<string> shown = new();
+    // Room for a few panels over one another from the start, so the first frame's look grows nothing.
+    private readonly List<string> shown = new(4);
     private bool standingStill;
 
     public override void LateUpdate()

@@ -29,4 +29,28 @@ public sealed class CrowdedLevelAllocationTests
         Assert.True(level.Laps > 0 && alive > 0 && chasing > 0, $"{level.Laps} laps, {alive} enemies, {chasing} chasing");
         Assert.Equal(0, walking);
     }
+
+    [Fact]
+    public void The_countdown_after_the_levels_first_frame_allocates_nothing()
+    {
+        var level = new CrowdedLevel();
+        level.Load();
+        level.Walk(600);
+        level.Load();
+        // The first frame runs every start; the player's start adds its walking sound, the one object it makes.
+        level.Walk(1);
+
+        int frames = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        while (!level.IsPlaying && frames < 600)
+        {
+            level.Walk(1);
+            frames++;
+        }
+        long countdown = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // The count of three seconds, its item draw, its digits and the start of play all lie in these frames.
+        Assert.True(level.IsPlaying && frames > 170, $"{frames} frames of countdown");
+        Assert.Equal(0, countdown);
+    }
 }

@@ -45,6 +45,21 @@ public class MapRoadTests
     }
 
     [Fact]
+    public void The_river_road_crosses_the_water_once_where_a_bridge_stands()
+    {
+        var road = MapRoads.For(SceneryKind.River, 12);
+        var crossings = new List<Vector2>();
+        for (int i = 1; i < road.Count; i++)
+            if (MapBackdrop.RiverCrossing(road[i - 1], road[i], 1280, 720, MapBackdrop.DefaultHorizon, out var at)) crossings.Add(at);
+        var bridge = Assert.Single(crossings);
+        // The crossing lies on the river's middle.
+        var river = Enumerable.Range(0, 401).Select(s => MapBackdrop.RiverPoint(1280, 720, MapBackdrop.DefaultHorizon, s / 400f));
+        Assert.InRange(river.Min(q => Vector2.Distance(bridge, q)), 0f, 4f);
+        // A road that stays on one bank crosses nothing.
+        Assert.False(MapBackdrop.RiverCrossing(new Vector2(200, 300), new Vector2(1000, 300), 1280, 720, MapBackdrop.DefaultHorizon, out _));
+    }
+
+    [Fact]
     public void The_castle_road_climbs()
     {
         var road = MapRoads.For(SceneryKind.Castle, 12);

@@ -22,8 +22,8 @@ public class BoardClearTests
         ("4:3", 960f, 720f),
     };
 
-    /// <summary>The stick and its first-move hint show only where the player's pointer presses on the board.</summary>
-    private static readonly string[] UnderThePointer = { "Joystick", "FirstMoveHint" };
+    /// <summary>The stick shows only where the player's pointer presses on the board.</summary>
+    private static readonly string[] UnderThePointer = { "Joystick" };
 
     public static IEnumerable<object[]> ShippedLevels()
     {

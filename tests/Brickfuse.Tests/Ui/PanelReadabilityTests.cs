@@ -2,6 +2,7 @@ using Brickfuse.Engine;
 using Brickfuse.Scenes;
 using Brickfuse.Session;
 using Brickfuse.Tests.Home;
+using Brickfuse.Ui;
 
 namespace Brickfuse.Tests.Ui;
 
@@ -90,6 +91,10 @@ public class PanelReadabilityTests
 
         var labels = new List<Label>();
         host.FindObjectsOfType(labels, includeInactive: true);
+        // The sponsor break, over every screen, is held to the same rules: its reel's tip is one of these labels.
+        var reel = host.FindObjectOfType<SponsorReel>(includeInactive: true);
+        Assert.NotNull(reel?.tipLabel);
+        Assert.Contains(reel.tipLabel, labels);
         foreach (var label in labels)
         {
             string where = $"\"{label.text.Replace('\n', ' ')}\" ({label.GameObject.Name})";

@@ -1,4 +1,5 @@
 using Brickfuse.Engine;
+using Brickfuse.Player;
 using Brickfuse.Ui;
 
 namespace Brickfuse.Tests.Ui;
@@ -44,5 +45,20 @@ public class SponsorBannerTests
         sim.StepFrames(2);
         Assert.False(banner.IsShown);
         Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void For_a_pointer_player_the_first_move_hint_has_the_foot_band_until_the_first_move()
+    {
+        var sim = Sim.From(Room).StepFrames(1);
+        sim.Host.FindObjectOfType<TouchControlsVisibility>(includeInactive: true)!.Show(true);
+        sim.StartPlay().StepFrames(2);
+        var banner = Banner(sim);
+        Assert.True(JoystickController.Instance!.HintShowing);
+        Assert.False(banner.IsShown);
+
+        sim.Hold(KeyCode.RightArrow).StepFrames(3).ReleaseAll().StepFrames(2);
+        Assert.False(JoystickController.Instance.HintShowing);
+        Assert.True(banner.IsShown);
     }
 }

@@ -17,10 +17,15 @@ public sealed class RateMeController : Component, IListener
     /// <summary>The levels after whose victory the prompt may appear.</summary>
     public int[] showRateAtLevel = Array.Empty<int>();
 
+    // The gift's line, written while the level loads rather than on its first frame.
+    private string rewardedLine = "";
+
+    public override void Awake() => rewardedLine = "GET FREE " + rewarded + " COINS";
+
     public override void Start()
     {
         panel?.SetActive(false);
-        if (rewardedTxt != null) rewardedTxt.text = "GET FREE " + rewarded + " COINS";
+        if (rewardedTxt != null) rewardedTxt.text = rewardedLine;
     }
 
     public void ISuccess() => StartCoroutine(ShowLater());

@@ -18,6 +18,12 @@ public static class SponsorBreakBuilder
             r.rect = new RectF(40, 84, -80, -170);
             r.anchor = Anchor.Stretch;
         });
+        // The tip under the reel's stage, above its bar: two lines of 20 px text at most.
+        var tip = UiFactory.Label(reel.GameObject, "tip", "", new RectF(SponsorReel.TipInset, -86, 740 - 2 * SponsorReel.TipInset, 60),
+            Anchor.BottomLeft, SponsorReel.TipSize, HorizontalAlign.Center);
+        tip.outline = true;
+        tip.shadow = true;
+        reel.tipLabel = tip;
         var badge = UiFactory.Panel(p, "count", Widget.Centered(60, 60, -50, 50), Anchor.TopRight);
         badge.edgeColor = UiPalette.Accent;
         var count = UiFactory.Label(badge.GameObject, "value", "5", Widget.Inset(0), Anchor.Stretch, 30);

@@ -19,7 +19,17 @@ public sealed class SponsorReel : Widget
         new("Some bricks take three blasts. Watch the iron straps crack.", new[] { "enemy.watcher.0", "bomb.square", "item.key" }, "#55384A"),
     };
 
-    private readonly MeasuredText tipMeasure = new();
+    /// <summary>The size tips are written at: the game's smallest text is 16 px, so a long tip wraps rather than shrinks.</summary>
+    public const int TipSize = 20;
+    /// <summary>Room kept free on each side of the tip.</summary>
+    public const float TipInset = 16f;
+
+    /// <summary>The label under the stage that shows the tip; the reel fills in the tip of the scene on show.</summary>
+    public Label? tipLabel;
+
+    private readonly string?[] fittedTips = new string?[Slides.Length];
+    private float fittedWidth = -1f;
+    private IDrawSurface? fittedSurface;
     private readonly Sprite?[][] sprites = new Sprite?[Slides.Length][];
     private readonly Rgba[] backdrops = new Rgba[Slides.Length];
     private float progress;
@@ -81,16 +91,60 @@ public sealed class SponsorReel : Widget
         }
         PopClip(surface);
 
-        int size = 20;
-        var tipBox = new RectF(screenRect.X, stage.Bottom + 14, screenRect.Width, 40);
-        var measured = tipMeasure.Measure(surface, slide.Tip, size);
-        if (measured.X > tipBox.Width) size = 10;
-        measured = tipMeasure.Measure(surface, slide.Tip, size);
-        UiText.Draw(surface, slide.Tip, UiText.Place(tipBox, measured, HorizontalAlign.Center, VerticalAlign.Middle), size, UiPalette.Text,
-            true, false, UiPalette.Outline);
+        if (tipLabel != null) tipLabel.text = FittedTip(surface, index, screenRect.Width - 2 * TipInset);
 
         var bar = new RectF(screenRect.X + 40, screenRect.Bottom - 22, screenRect.Width - 80, 12);
         surface.FillRoundedRect(bar, 6, UiPalette.PanelEdge.Darken(0.35f));
         if (progress > 0f) surface.FillRoundedRect(new RectF(bar.X, bar.Y, bar.Width * progress, bar.Height), 6, UiPalette.Accent);
+    }
+
+    /// <summary>The tip of a scene broken into lines that fit <paramref name="width"/>, worked out once per width and surface.</summary>
+    private string FittedTip(IDrawSurface surface, int index, float width)
+    {
+        if (width != fittedWidth || !ReferenceEquals(surface, fittedSurface))
+        {
+            Array.Clear(fittedTips);
+            fittedWidth = width;
+            fittedSurface = surface;
+        }
+        return fittedTips[index] ??= Fit(surface, Slides[index].Tip, TipSize, width);
+    }
+
+    /// <summary>
+    /// Breaks <paramref name="text"/> at spaces into lines no wider than <paramref name="width"/> at <paramref name="size"/>:
+    /// into two lines as even as can be when two will do (so no word is left alone on the second), else line by line.
+    /// </summary>
+    public static string Fit(IDrawSurface surface, string text, int size, float width)
+    {
+        if (surface.MeasureText(text, size).X <= width) return text;
+        int best = -1;
+        float bestWidest = float.MaxValue;
+        for (int i = text.IndexOf(' '); i >= 0; i = text.IndexOf(' ', i + 1))
+        {
+            float widest = MathF.Max(surface.MeasureText(text[..i], size).X, surface.MeasureText(text[(i + 1)..], size).X);
+            if (widest <= width && widest < bestWidest)
+            {
+                best = i;
+                bestWidest = widest;
+            }
+        }
+        if (best >= 0) return text[..best] + "\n" + text[(best + 1)..];
+
+        var lines = new System.Text.StringBuilder(text.Length + 4);
+        var line = new System.Text.StringBuilder(text.Length);
+        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            string tried = line.Length == 0 ? word : line + " " + word;
+            if (line.Length > 0 && surface.MeasureText(tried, size).X > width)
+            {
+                lines.Append(line).Append('\n');
+                line.Clear().Append(word);
+            }
+            else
+            {
+                line.Clear().Append(tried);
+            }
+        }
+        return lines.Append(line).ToString();
     }
 }

@@ -31,6 +31,39 @@ public sealed class MapBackdrop : Widget
 
     /// <summary>How far the river winds above and below the land's middle, in pixels.</summary>
     public const float RiverWave = 30f;
+    /// <summary>The river's width from bank to bank, in pixels.</summary>
+    public const float RiverWidth = 70f;
+
+    /// <summary>
+    /// Where the road from <paramref name="a"/> to <paramref name="b"/> crosses the river's middle, if it does: the
+    /// river road goes over the water once, from one bank to the other, and a bridge stands there.
+    /// </summary>
+    public static bool RiverCrossing(Vector2 a, Vector2 b, float width, float height, float horizon, out Vector2 at)
+    {
+        const int steps = 32;
+        float before = Above(a);
+        for (int i = 1; i <= steps; i++)
+        {
+            var p = Vector2.Lerp(a, b, i / (float)steps);
+            float now = Above(p);
+            if (MathF.Sign(now) != MathF.Sign(before))
+            {
+                // Between the last two samples: close enough for a bridge a little longer than the river is wide.
+                at = Vector2.Lerp(Vector2.Lerp(a, b, (i - 1) / (float)steps), p, before / (before - now));
+                return true;
+            }
+            before = now;
+        }
+        at = default;
+        return false;
+
+        // How far above the river's middle a point is (negative below it).
+        float Above(Vector2 p)
+        {
+            float t = (p.X + 0.05f * width) / (1.1f * width);
+            return RiverPoint(width, height, horizon, t).Y - p.Y;
+        }
+    }
     public int seed = 1;
     /// <summary>How many pieces of scenery stand about at most.</summary>
     public int sceneryCount = 22;
@@ -47,6 +80,7 @@ public sealed class MapBackdrop : Widget
         if (placedFor != r) PlaceScenery(r);
         if (theme.Kind == SceneryKind.River) DrawRiver(surface, r);
         DrawRoad(surface, r);
+        if (theme.Kind == SceneryKind.River) DrawBridges(surface, r);
         foreach (var s in scenery) DrawPiece(surface, r.X + s.X, r.Y + s.Y, s.Z);
     }
 
@@ -117,6 +151,35 @@ public sealed class MapBackdrop : Widget
             var b = road[i];
             for (float t = 0.3f; t < 0.8f; t += 0.2f)
                 surface.FillCircle(new Vector2(r.X, r.Y) + Vector2.Lerp(a, b, t), 3, theme.Path.Darken(0.3f));
+        }
+    }
+
+    /// <summary>A plank bridge with rails wherever the road goes over the river, so it never seems to run on the water.</summary>
+    private void DrawBridges(IDrawSurface surface, RectF r)
+    {
+        var origin = new Vector2(r.X, r.Y);
+        var wood = Rgba.FromHex("#9A6B3F");
+        var rail = Rgba.FromHex("#5E3C22");
+        for (int i = 1; i < road.Count; i++)
+        {
+            if (!RiverCrossing(road[i - 1], road[i], r.Width, r.Height, horizon, out var at)) continue;
+            var along = Vector2.Normalize(road[i] - road[i - 1]);
+            var across = new Vector2(-along.Y, along.X);
+            // From bank to bank and a little onto each: the river's width across, measured along the road.
+            float half = RiverWidth * 0.5f + 16f;
+            var from = origin + at - along * half;
+            var to = origin + at + along * half;
+            surface.DrawLine(from + new Vector2(0, 5), to + new Vector2(0, 5), 40, rail.Darken(0.3f));
+            surface.DrawLine(from, to, 40, wood);
+            // Planks across the deck.
+            for (float d = -half + 6f; d < half; d += 10f)
+            {
+                var mid = origin + at + along * d;
+                surface.DrawLine(mid - across * 18f, mid + across * 18f, 2, rail);
+            }
+            // The rails, one each side.
+            surface.DrawLine(from + across * 20f, to + across * 20f, 5, rail);
+            surface.DrawLine(from - across * 20f, to - across * 20f, 5, rail);
         }
     }
 

@@ -28,9 +28,10 @@ public class ContinueOfferTests
     [Fact]
     public void The_coin_continue_costs_its_price_and_gets_the_player_back_up()
     {
+        // The price holder is made with the first level scene of the run, so it is read once the level is up.
         int price = ContinuePanel.Price;
-        Assert.Equal(GameModeX.Instance!.priceContinue, price);
         var (sim, offer) = Fallen(price + 3);
+        Assert.Equal(GameModeX.Instance!.priceContinue, price);
         Assert.True(Open(offer));
         Assert.True(offer.payButton!.interactable);
         Assert.Equal("CONTINUE " + price, offer.payButton.label);

@@ -204,6 +204,9 @@ public static class RunReport
         var home = MainMenuHomeScene.Instance;
         if (home == null || !GameObject.IsLive(home.GameObject)) return;
         w.WriteString("homePanel", ToCamel(home.CurrentPanel().ToString()));
+        // A scene playing over the home panel, which holds the keys until it ends or is skipped.
+        if (home.PlayingScene() != null) w.WriteString("homeScene", "worldClear");
+        else w.WriteNull("homeScene");
     }
 
     /// <summary>What Enter would press: the highlighted button's label, a level button's number, else its name.</summary>

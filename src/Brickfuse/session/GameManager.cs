@@ -90,6 +90,8 @@ public sealed class GameManager : Component
 
     public override void Awake()
     {
+        // A level begun: the world cleared before it has had its scene, or the player chose to play on.
+        GlobalValue.worldJustCleared = 0;
         Instance = this;
         State = GameState.Menu;
         listeners = new List<IListener>();
@@ -200,6 +202,7 @@ public sealed class GameManager : Component
         if (GlobalValue.isPlayingFinishLevelWorld)
         {
             if (GlobalValue.WorldHighest >= w) GlobalValue.WorldHighest += 1;
+            GlobalValue.worldJustCleared = w;
             GlobalValue.worldPlaying = w + 1;
             GlobalValue.levelPlaying = 0;
         }

@@ -17,6 +17,8 @@ public static class GlobalValue
     public static int worldPlaying { get => Run.worldPlaying; set => Run.worldPlaying = value; }
     public static int levelPlaying { get => Run.levelPlaying; set => Run.levelPlaying = value; }
     public static bool isPlayingFinishLevelWorld { get => Run.isPlayingFinishLevelWorld; set => Run.isPlayingFinishLevelWorld = value; }
+    /// <summary>The world whose boss was just beaten (0: none): the map plays the road to the next world once, then clears it.</summary>
+    public static int worldJustCleared { get => Run.worldJustCleared; set => Run.worldJustCleared = value; }
     public static float lastTimeWatch { get => Run.lastTimeWatch; set => Run.lastTimeWatch = value; }
     public static readonly string WorldReached = "WorldReached";
     public static bool isSound { get => Run.isSound; set => Run.isSound = value; }

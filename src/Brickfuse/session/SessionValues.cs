@@ -7,6 +7,7 @@ internal sealed class SessionValues
     public int worldPlaying;
     public int levelPlaying;
     public bool isPlayingFinishLevelWorld;
+    public int worldJustCleared;
     public float lastTimeWatch;
     public bool isSound;
     public bool isMusic;
@@ -22,6 +23,7 @@ internal sealed class SessionValues
         worldPlaying = -1;
         levelPlaying = 1;
         isPlayingFinishLevelWorld = false;
+        worldJustCleared = 0;
         lastTimeWatch = -999;
         isSound = true;
         isMusic = true;

@@ -163,7 +163,8 @@ public sealed partial class MenuManager : Component, IListener, IContinueOffer
             return;
         }
         LoadingUI?.SetActive(true);
-        StartCoroutine(LoadAsynchronously(SceneManager.ActiveSceneName));
+        // A world cleared: the map first, where the road leads on to the new world.
+        StartCoroutine(LoadAsynchronously(GlobalValue.worldJustCleared > 0 ? "MainMenu" : SceneManager.ActiveSceneName));
     }
 
     private IEnumerator LoadAsynchronously(string sceneName)

@@ -1,3 +1,4 @@
+using Brickfuse.Content;
 using Brickfuse.Engine;
 using Brickfuse.Session;
 
@@ -5,12 +6,15 @@ namespace Brickfuse.Ui;
 
 /// <summary>
 /// The victory panel after a world's last level, its boss beaten: the title says "WORLD 2 CLEARED" in place of
-/// "Level complete", and a line under it gives the level's time. After any other level the panel stays as it is.
+/// "Level complete", and a line under it gives the world's medals out of those it gives ("MEDALS 27 / 36") and the
+/// world's time (its levels' best times added up), both from the records with this run already kept. After any
+/// other level the panel stays as it is.
 /// </summary>
 public sealed class WorldClearTitle : Component
 {
     public Panel? panel;
     public Label? timeLine;
+    public Label? medalsLine;
     public string plainTitle = "Level complete";
 
     /// <summary>The world the panel says was cleared, 0 when it says a level was.</summary>
@@ -21,9 +25,26 @@ public sealed class WorldClearTitle : Component
         // Winning a world's last level has already moved play on to the next world.
         WorldCleared = GlobalValue.isPlayingFinishLevelWorld ? GlobalValue.worldPlaying - 1 : 0;
         if (panel != null) panel.title = WorldCleared > 0 ? $"WORLD {WorldCleared} CLEARED" : plainTitle;
-        if (timeLine == null) return;
-        int seconds = (int)MathF.Round(GameManager.Instance?.LevelSeconds ?? 0f);
-        timeLine.text = WorldCleared > 0 ? $"TIME  {seconds / 60}:{seconds % 60:00}" : "";
+        if (WorldCleared <= 0)
+        {
+            if (timeLine != null) timeLine.text = "";
+            if (medalsLine != null) medalsLine.text = "";
+            return;
+        }
+        var counts = GameContent.LevelCounts();
+        int levels = WorldCleared <= counts.Length ? counts[WorldCleared - 1] : 0;
+        var totals = LevelRecords.WorldTotalsOf(WorldCleared, levels);
+        // A world whose records were cleared while it was played still shows this level's time.
+        float seconds = totals.Seconds > 0f ? totals.Seconds : GameManager.Instance?.LevelSeconds ?? 0f;
+        if (timeLine != null) timeLine.text = TimeText(seconds);
+        if (medalsLine != null) medalsLine.text = $"MEDALS {totals.MedalsHeld} / {totals.MedalsPossible}";
+    }
+
+    /// <summary>"TIME  4:07", minutes and seconds.</summary>
+    public static string TimeText(float seconds)
+    {
+        int whole = (int)MathF.Round(seconds);
+        return $"TIME  {whole / 60}:{whole % 60:00}";
     }
 
     /// <summary>Puts the title's dressing on the victory panel.</summary>
@@ -32,6 +53,8 @@ public sealed class WorldClearTitle : Component
         {
             w.panel = victory;
             w.plainTitle = victory.title ?? w.plainTitle;
-            w.timeLine = UiFactory.Label(victory.GameObject, "world-time", "", Widget.Centered(300, 24, 0, -140), Anchor.Center, 20);
+            w.medalsLine = UiFactory.Label(victory.GameObject, "world-medals", "", Widget.Centered(240, 24, -120, -150), Anchor.Center, 20);
+            w.medalsLine.color = UiPalette.Accent;
+            w.timeLine = UiFactory.Label(victory.GameObject, "world-time", "", Widget.Centered(240, 24, 120, -150), Anchor.Center, 20);
         });
 }

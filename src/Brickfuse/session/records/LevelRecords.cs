@@ -32,6 +32,23 @@ public static class LevelRecords
     public static Medals MedalsOf(int world, int level) => Read(world, level)?.Medals ?? Medals.None;
 
     /// <summary>
+    /// A world's totals from its levels' records: the medals held, the medals it has to give (three a level) and
+    /// the sum of the best times of its levels won, which is the world's time.
+    /// </summary>
+    public static WorldTotals WorldTotalsOf(int world, int levels)
+    {
+        int held = 0;
+        float seconds = 0f;
+        for (int level = 1; level <= levels; level++)
+        {
+            if (Read(world, level) is not LevelRecord record) continue;
+            held += System.Numerics.BitOperations.PopCount((uint)record.Medals);
+            seconds += record.BestTime;
+        }
+        return new WorldTotals(held, levels * System.Numerics.BitOperations.PopCount((uint)Medals.All), seconds);
+    }
+
+    /// <summary>
     /// Keeps a won run: the better time, the fewer hits, the more coins and every medal earned. A run whose values
     /// could not be stored (a time the game cannot have measured) changes nothing and reports the record as it was.
     /// </summary>

@@ -156,6 +156,7 @@ public static class HomeScreens
         var container = Layer(root, "MapContainer");
         home.Maps = new GameObject[worlds];
         home.MapLevelContainer = new GameObject[worlds];
+        home.WorldClearRoads = new WorldClearRoad[worlds];
         for (int i = 0; i < worlds; i++)
         {
             int world = i + 1;
@@ -182,7 +183,12 @@ public static class HomeScreens
         // The first child holds the level buttons, in level order.
         var holder = UiFactory.Panel(map, "levels", default, Anchor.Stretch, transparent: true);
         holder.blocksPointer = false;
-        for (int l = 0; l < levels; l++) LevelButton(holder.GameObject, theme, road[l], l + 1, levels);
+        (GameObject Robot, GameObject Padlock)? first = null;
+        for (int l = 0; l < levels; l++)
+        {
+            var stone = LevelButton(holder.GameObject, theme, road[l], l + 1, levels);
+            first ??= stone;
+        }
         // The keyboard and gamepad start on the level to play next, which is the highest one open.
         map.AddComponent<MapFocus>(f => f.levels = holder.GameObject);
 
@@ -198,13 +204,30 @@ public static class HomeScreens
         UiFactory.Button(map, "back", "WORLDS", new RectF(24, 24, 160, 52), Anchor.TopLeft, home.CloseMap, ButtonStyle.Secondary).Keys(GameAction.Back);
         UiFactory.Button(map, "shop", "SHOP", new RectF(24, -76, 150, 52), Anchor.BottomLeft, () => home.OpenShop(true), ButtonStyle.Secondary,
             icon: SpriteLibrary.Get("ui.shop"));
+        // Last, so it is drawn over the map and holds its keys while it plays.
+        var road0 = levels > 0 ? road[0] : new Vector2(640, 420);
+        var scene = map.CreateChild("world-clear").AddComponent<WorldClearRoad>(r =>
+        {
+            r.rect = default;
+            r.anchor = Anchor.Stretch;
+            r.stone = road0;
+            r.from = new Vector2(-60, road0.Y);
+            r.burstColor = theme.Accent;
+            r.title = $"WORLD {world} OPEN";
+            r.robot = SpriteLibrary.Get("player.idle.down");
+            r.standIn = first?.Robot;
+            r.padlock = first?.Padlock;
+        });
+        scene.GameObject.SetActive(false);
+        home.WorldClearRoads[world - 1] = scene;
         return map;
     }
 
     /// <summary>Where the level buttons sit on the meadow's road: rows of four that wind back and forth down the map.</summary>
     public static List<Vector2> RoadPoints(int levels) => MapRoads.Lanes(levels);
 
-    private static void LevelButton(GameObject holder, WorldMapTheme theme, Vector2 at, int level, int levels)
+    /// <summary>Puts a level's stone on the road; answers the robot that stands on it while it is the one to play, and its padlock.</summary>
+    private static (GameObject Robot, GameObject Padlock) LevelButton(GameObject holder, WorldMapTheme theme, Vector2 at, int level, int levels)
     {
         var go = holder.CreateChild($"level-{level}");
         var disc = go.AddComponent<LevelDisc>(d =>
@@ -248,6 +271,7 @@ public static class HomeScreens
         // Over a won stone whose best run is kept: watch it again.
         button.watchButton = UiFactory.Button(go, "watch", "WATCH", Widget.Centered(104, 34, 0, -64), Anchor.Center, button.Watch,
             ButtonStyle.Secondary, fontSize: 20);
+        return (open.GameObject, locked.GameObject);
     }
 
     /// <summary>Makes a screen a place the keyboard and gamepad move around in, starting on <paramref name="first"/>.</summary>

@@ -37,6 +37,8 @@ public sealed class MainMenuHomeScene : Component
     public GameObject[] Maps = Array.Empty<GameObject>();
     /// <summary>One entry per world; its first child holds that world's level buttons in level order.</summary>
     public GameObject[] MapLevelContainer = Array.Empty<GameObject>();
+    /// <summary>One per world: the scene of the road to it, played on its map once its world before is cleared.</summary>
+    public WorldClearRoad[] WorldClearRoads = Array.Empty<WorldClearRoad>();
     public Label[] txtCoins = Array.Empty<Label>();
     public string? shareUrl = GameLinks.Share;
     public string? privacyPolicyUrl = GameLinks.PrivacyPolicy;
@@ -91,6 +93,7 @@ public sealed class MainMenuHomeScene : Component
         if (GlobalValue.worldPlaying != -1 && Maps.Length > 0)
             OpenMap(Math.Clamp(GlobalValue.worldPlaying, 1, Maps.Length) - 1);
         if (pastTheLastWorld) FinishGame(true);
+        else PlayWorldClearRoad();
         Host.Sound.PlayMusic(musicsMenu, true);
     }
 
@@ -101,6 +104,28 @@ public sealed class MainMenuHomeScene : Component
         shownCoins = coins;
         var text = coins.ToString();
         foreach (var label in txtCoins) label.text = text;
+    }
+
+    /// <summary>
+    /// Home from a world's boss: the new world's map (already open, since it is the world being played) plays the
+    /// road to its first stone, once.
+    /// </summary>
+    private void PlayWorldClearRoad()
+    {
+        int cleared = GlobalValue.worldJustCleared;
+        GlobalValue.worldJustCleared = 0;
+        int world = cleared + 1;
+        if (cleared <= 0 || world != GlobalValue.worldPlaying || world > WorldClearRoads.Length) return;
+        if (MapLevelContainer[world - 1].Transform.GetChild(0).ChildCount == 0) return;
+        WorldClearRoads[world - 1].GameObject.SetActive(true);
+    }
+
+    /// <summary>The map scene playing now (the road to a world just opened), or null.</summary>
+    public WorldClearRoad? PlayingScene()
+    {
+        foreach (var road in WorldClearRoads)
+            if (GameObject.IsLive(road.GameObject) && road.GameObject.ActiveInHierarchy) return road;
+        return null;
     }
 
     /// <summary>Gives every level button its world, its level and whether it closes its world.</summary>

@@ -18,7 +18,7 @@ public static class WorldMapThemes
         },
         new()
         {
-            Name = "Forest", Tagline = "Chasers and flames between the trees", Kind = SceneryKind.Forest,
+            Name = "Forest", Tagline = "Chasers and flames in the trees", Kind = SceneryKind.Forest,
             SkyTop = Rgba.FromHex("#3E6E5A"), SkyBottom = Rgba.FromHex("#A9D8B0"),
             Ground = Rgba.FromHex("#3F7A45"), GroundDark = Rgba.FromHex("#366B3C"), Path = Rgba.FromHex("#B58A57"),
             Scenery = Rgba.FromHex("#2F6B3A"), SceneryDark = Rgba.FromHex("#1E4526"), Accent = Rgba.FromHex("#F2C230"),
@@ -50,7 +50,7 @@ public static class WorldMapThemes
         },
         new()
         {
-            Name = "Castle", Tagline = "Everything at once, and the last crown", Kind = SceneryKind.Castle,
+            Name = "Castle", Tagline = "Everything, and the last crown", Kind = SceneryKind.Castle,
             SkyTop = Rgba.FromHex("#2A1533"), SkyBottom = Rgba.FromHex("#B4452F"),
             Ground = Rgba.FromHex("#55384A"), GroundDark = Rgba.FromHex("#4A3040"), Path = Rgba.FromHex("#A9B6C3"),
             Scenery = Rgba.FromHex("#6C7A89"), SceneryDark = Rgba.FromHex("#3A2330"), Accent = Rgba.FromHex("#F0622D"),

@@ -73,14 +73,17 @@ public sealed class WorldCard : Widget
         var at = UiText.Place(new RectF(inner.X, art.Bottom + 6 * k, inner.Width, 34 * k), t, HorizontalAlign.Center, VerticalAlign.Middle);
         UiText.Draw(surface, title, at, titleSize, (locked ? UiPalette.Text.Darken(0.4f) : UiPalette.Text).WithOpacity(a), true, false, UiPalette.Outline);
 
-        int smallSize = UiText.CrispSize((int)(10 * k));
-        var line = taglineMeasure.Measure(surface, tagline, smallSize);
-        at = UiText.Place(new RectF(inner.X, art.Bottom + 42 * k, inner.Width, 16 * k), line, HorizontalAlign.Center, VerticalAlign.Middle);
-        UiText.Draw(surface, tagline, at, smallSize, UiPalette.Text.WithOpacity(0.8f * a), false, false, UiPalette.Outline);
+        // The tagline is read on the centre card at the game's smallest text size; a card shrunk at the side, where
+        // it would not fit at that size, leaves it out rather than print it too small to read.
+        int lineSize = UiText.CrispSize((int)(20 * k));
+        var line = taglineMeasure.Measure(surface, tagline, lineSize);
+        at = UiText.Place(new RectF(inner.X, art.Bottom + 40 * k, inner.Width, 22 * k), line, HorizontalAlign.Center, VerticalAlign.Middle);
+        if (line.X <= inner.Width - 8 * k)
+            UiText.Draw(surface, tagline, at, lineSize, UiPalette.Text.WithOpacity(a), false, false, UiPalette.Outline);
 
-        var p = progressMeasure.Measure(surface, progress, smallSize * 2);
-        at = UiText.Place(new RectF(inner.X, art.Bottom + 62 * k, inner.Width, 24 * k), p, HorizontalAlign.Center, VerticalAlign.Middle);
-        UiText.Draw(surface, progress, at, smallSize * 2, (locked ? UiPalette.Text.Darken(0.4f) : accent).WithOpacity(a), true, false, UiPalette.Outline);
+        var p = progressMeasure.Measure(surface, progress, lineSize);
+        at = UiText.Place(new RectF(inner.X, art.Bottom + 64 * k, inner.Width, 24 * k), p, HorizontalAlign.Center, VerticalAlign.Middle);
+        UiText.Draw(surface, progress, at, lineSize, (locked ? UiPalette.Text.Darken(0.4f) : accent).WithOpacity(a), true, false, UiPalette.Outline);
 
         // The boss waits in a badge over the picture's corner.
         var badge = new Vector2(art.Right - 22 * k, art.Y + 26 * k);

@@ -1,9 +1,6 @@
-using System.Text.Json;
 using Brickfuse.Engine;
-using Brickfuse.Rules;
 using Brickfuse.Scenes;
 using Brickfuse.Session;
-using Brickfuse.Tests.Session;
 using Brickfuse.Ui;
 
 namespace Brickfuse.Tests.Bosses;
@@ -14,64 +11,38 @@ namespace Brickfuse.Tests.Bosses;
 /// </summary>
 public sealed class EndingTests
 {
-    private const double Frame = 1.0 / 60.0;
-
-    private static JsonElement Report(GameHost host) => JsonDocument.Parse(RunReport.ToJson(host)).RootElement;
-
-    /// <summary>Plays the level's winning script to the end, then hands the keys to the test.</summary>
-    private static (GameHost host, ManualInputSource keys) WinBossLevel(int world)
-    {
-        var (host, script) = ShippedScriptTests.StartScript(world, 12);
-        for (int i = 0; i < script.TotalFrames && GameManager.Instance?.State != GameState.Success; i++) host.Step(Frame);
-        Assert.Equal(GameState.Success, GameManager.Instance!.State);
-        var keys = new ManualInputSource();
-        host.InputSource = keys;
-        for (int i = 0; i < 240 && !MenuManager.Instance!.VictoryUI!.ActiveSelf; i++) host.Step(Frame);
-        // A moment for the panel to settle and take the highlight, as a player would see it.
-        for (int i = 0; i < 30; i++) host.Step(Frame);
-        return (host, keys);
-    }
-
-    private static void Press(GameHost host, ManualInputSource keys, KeyCode key)
-    {
-        keys.Hold(key);
-        host.Step(Frame);
-        keys.Release(key);
-        host.Step(Frame);
-    }
-
     [Theory]
     [InlineData(2)]
     [InlineData(4)]
     public void The_victory_panel_after_a_boss_says_its_world_is_cleared(int world)
     {
-        var (host, _) = WinBossLevel(world);
+        var (host, _) = BossWin.Win(world);
         // The gate the boss kept shut opened with its own sound on the way to the exit.
         Assert.Contains("sfx.boss.gate", ((SilentAudioBackend)host.Sound.Backend).RecentEffects);
         var title = MenuManager.Instance!.VictoryUI!.GetComponentInChildren<WorldClearTitle>()!;
         Assert.Equal(world, title.WorldCleared);
         Assert.Equal($"WORLD {world} CLEARED", title.panel!.title);
         Assert.StartsWith("TIME", title.timeLine!.text);
-        Assert.Equal("victory", Report(host).GetProperty("panel").GetString());
+        Assert.Equal("victory", BossWin.Report(host).GetProperty("panel").GetString());
     }
 
     [Fact]
     public void The_last_boss_leads_through_the_ending_home_with_keys_alone()
     {
         int fallsBefore = GlobalValue.Falls;
-        var (host, keys) = WinBossLevel(6);
-        Assert.Equal("victory", Report(host).GetProperty("panel").GetString());
+        var (host, keys) = BossWin.Win(6);
+        Assert.Equal("victory", BossWin.Report(host).GetProperty("panel").GetString());
         Assert.Equal("WORLD 6 CLEARED", MenuManager.Instance!.VictoryUI!.GetComponentInChildren<WorldClearTitle>()!.panel!.title);
 
         // The highlight starts on NEXT LEVEL, the button that moves the player on; Up reaches the coin offer and Down
         // comes back, and Enter presses NEXT LEVEL: after the last world, the ending.
         Assert.Equal("next", host.Ui.FocusedWidget?.GameObject.Name);
-        Press(host, keys, KeyCode.UpArrow);
+        BossWin.Press(host, keys, KeyCode.UpArrow);
         Assert.Equal("double", host.Ui.FocusedWidget?.GameObject.Name);
-        Press(host, keys, KeyCode.DownArrow);
+        BossWin.Press(host, keys, KeyCode.DownArrow);
         Assert.Equal("next", host.Ui.FocusedWidget?.GameObject.Name);
-        Press(host, keys, KeyCode.Return);
-        var report = Report(host);
+        BossWin.Press(host, keys, KeyCode.Return);
+        var report = BossWin.Report(host);
         Assert.Equal("ending", report.GetProperty("panel").GetString());
         Assert.Equal(GameBootstrap.PlayingSceneName, report.GetProperty("scene").GetString());
         var ending = host.FindObjectOfType<EndingScene>()!;
@@ -79,9 +50,9 @@ public sealed class EndingTests
         Assert.Contains($"FALLS  {GlobalValue.Falls}", ending.Numbers);
         Assert.True(GlobalValue.Falls >= fallsBefore);
 
-        for (int i = 0; i < 30; i++) host.Step(Frame);
-        Press(host, keys, KeyCode.Escape);
-        for (int i = 0; i < 600 && host.Scenes.ActiveSceneName != GameBootstrap.MainMenuSceneName; i++) host.Step(Frame);
-        Assert.Equal(GameBootstrap.MainMenuSceneName, Report(host).GetProperty("scene").GetString());
+        for (int i = 0; i < 30; i++) host.Step(BossWin.Frame);
+        BossWin.Press(host, keys, KeyCode.Escape);
+        for (int i = 0; i < 600 && host.Scenes.ActiveSceneName != GameBootstrap.MainMenuSceneName; i++) host.Step(BossWin.Frame);
+        Assert.Equal(GameBootstrap.MainMenuSceneName, BossWin.Report(host).GetProperty("scene").GetString());
     }
 }

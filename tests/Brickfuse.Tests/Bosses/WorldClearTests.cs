@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Brickfuse.Engine;
 using Brickfuse.Rules;
 using Brickfuse.Scenes;
@@ -15,38 +14,18 @@ namespace Brickfuse.Tests.Bosses;
 /// </summary>
 public sealed class WorldClearTests
 {
-    private const double Frame = 1.0 / 60.0;
-
-    private static JsonElement Report(GameHost host) => JsonDocument.Parse(RunReport.ToJson(host)).RootElement;
-
     private static string? HomeScene(GameHost host) =>
-        Report(host).TryGetProperty("homeScene", out var scene) ? scene.GetString() : "(none written)";
+        BossWin.Report(host).TryGetProperty("homeScene", out var scene) ? scene.GetString() : "(none written)";
 
     /// <summary>
     /// World 1's boss level won by its script, with two earlier levels of the world already on record: the first
     /// with all three medals in 30 s, the second with the exit medal alone in 45 s.
     /// </summary>
-    private static (GameHost host, ManualInputSource keys) WinWorldOneBoss()
+    private static (GameHost host, ManualInputSource keys) WinWorldOneBoss() => BossWin.Win(1, () =>
     {
-        var (host, script) = ShippedScriptTests.StartScript(1, 12);
         LevelRecords.Submit(1, 1, new LevelRun(30f, 0, 0), par: 60f);
         LevelRecords.Submit(1, 2, new LevelRun(45f, 2, 0), par: 10f);
-        for (int i = 0; i < script.TotalFrames && GameManager.Instance?.State != GameState.Success; i++) host.Step(Frame);
-        Assert.Equal(GameState.Success, GameManager.Instance!.State);
-        var keys = new ManualInputSource();
-        host.InputSource = keys;
-        for (int i = 0; i < 240 && !MenuManager.Instance!.VictoryUI!.ActiveSelf; i++) host.Step(Frame);
-        for (int i = 0; i < 30; i++) host.Step(Frame);
-        return (host, keys);
-    }
-
-    private static void Press(GameHost host, ManualInputSource keys, KeyCode key)
-    {
-        keys.Hold(key);
-        host.Step(Frame);
-        keys.Release(key);
-        host.Step(Frame);
-    }
+    });
 
     [Fact]
     public void The_victory_panel_after_a_boss_gives_the_worlds_medals_and_time_from_the_records()
@@ -66,8 +45,8 @@ public sealed class WorldClearTests
     public void After_a_level_that_ends_no_world_the_world_lines_stay_empty()
     {
         var (host, script) = ShippedScriptTests.StartScript(1, 1);
-        for (int i = 0; i < script.TotalFrames && GameManager.Instance?.State != GameState.Success; i++) host.Step(Frame);
-        for (int i = 0; i < 240 && !MenuManager.Instance!.VictoryUI!.ActiveSelf; i++) host.Step(Frame);
+        for (int i = 0; i < script.TotalFrames && GameManager.Instance?.State != GameState.Success; i++) host.Step(BossWin.Frame);
+        for (int i = 0; i < 240 && !MenuManager.Instance!.VictoryUI!.ActiveSelf; i++) host.Step(BossWin.Frame);
         var title = MenuManager.Instance!.VictoryUI!.GetComponentInChildren<WorldClearTitle>()!;
         Assert.Equal(0, title.WorldCleared);
         Assert.Equal("", title.medalsLine!.text);
@@ -82,12 +61,12 @@ public sealed class WorldClearTests
     {
         var (host, keys) = WinWorldOneBoss();
         Assert.Equal("next", host.Ui.FocusedWidget?.GameObject.Name);
-        Press(host, keys, KeyCode.Return);
-        for (int i = 0; i < 600 && host.Scenes.ActiveSceneName != GameBootstrap.MainMenuSceneName; i++) host.Step(Frame);
-        host.Step(Frame);
-        host.Step(Frame);
+        BossWin.Press(host, keys, KeyCode.Return);
+        for (int i = 0; i < 600 && host.Scenes.ActiveSceneName != GameBootstrap.MainMenuSceneName; i++) host.Step(BossWin.Frame);
+        host.Step(BossWin.Frame);
+        host.Step(BossWin.Frame);
 
-        var report = Report(host);
+        var report = BossWin.Report(host);
         Assert.Equal(GameBootstrap.MainMenuSceneName, report.GetProperty("scene").GetString());
         Assert.Equal("map", report.GetProperty("homePanel").GetString());
         Assert.Equal("worldClear", HomeScene(host));
@@ -103,21 +82,21 @@ public sealed class WorldClearTests
         Assert.False(road.standIn!.ActiveSelf);
 
         // While the scene plays it holds the keys: an arrow moves nothing on the map under it.
-        Press(host, keys, KeyCode.RightArrow);
+        BossWin.Press(host, keys, KeyCode.RightArrow);
         Assert.Equal("worldClear", HomeScene(host));
 
         int stepsLeft = (int)((WorldClearRoad.WalkSeconds + WorldClearRoad.BurstSeconds) * 60) + 10;
         if (skip == KeyCode.None)
-            for (int i = 0; i < stepsLeft && HomeScene(host) != null; i++) host.Step(Frame);
+            for (int i = 0; i < stepsLeft && HomeScene(host) != null; i++) host.Step(BossWin.Frame);
         else
         {
-            for (int i = 0; i < 20; i++) host.Step(Frame);
-            Press(host, keys, skip);
+            for (int i = 0; i < 20; i++) host.Step(BossWin.Frame);
+            BossWin.Press(host, keys, skip);
             Assert.Null(HomeScene(host));
         }
         Assert.Null(HomeScene(host));
-        host.Step(Frame);
-        report = Report(host);
+        host.Step(BossWin.Frame);
+        report = BossWin.Report(host);
         // The skipping key went to the scene alone: the map is still in front, on the new world's first stone.
         Assert.Equal("map", report.GetProperty("homePanel").GetString());
         Assert.Equal("1", report.GetProperty("focus").GetString());
@@ -127,9 +106,9 @@ public sealed class WorldClearTests
         Assert.False(first.imgLock!.ActiveSelf);
 
         // Back to the strip: it stands on the new world.
-        Press(host, keys, KeyCode.Escape);
-        host.Step(Frame);
-        Assert.Equal("worlds", Report(host).GetProperty("homePanel").GetString());
+        BossWin.Press(host, keys, KeyCode.Escape);
+        host.Step(BossWin.Frame);
+        Assert.Equal("worlds", BossWin.Report(host).GetProperty("homePanel").GetString());
         Assert.Equal(1, WorldChooseUI.Instance!.currentID);
 
         // The scene plays once: home again later, the map opens without it.

@@ -20,20 +20,8 @@ public sealed class LevelCheckTests : IDisposable
         if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
     }
 
-    private static string Level(string map, string legend = "", string top = "", string after = "") => $"""
-        {top}
-        [legend]
-        "#" = "wall"
-        "P" = "player-start"
-        "X" = "exit-door"
-        {legend}
-
-        [[stage]]
-        map = '''
-        {map}
-        '''
-        {after}
-        """;
+    private static string Level(string map, string legend = "", string after = "", string top = "") =>
+        LevelText.Room(map, legend, after, top);
 
     private static string Places(string template, int column, int row, int count) =>
         string.Concat(Enumerable.Repeat($"\n[[place]]\ntemplate = \"{template}\"\ncell = [{column}, {row}]\n", count));

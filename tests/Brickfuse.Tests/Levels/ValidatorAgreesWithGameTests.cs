@@ -38,19 +38,8 @@ public sealed class ValidatorAgreesWithGameTests : IDisposable
             }
     }
 
-    private static string Level(string map, string legend = "", string after = "") => $"""
-        [legend]
-        "#" = "wall"
-        "P" = "player-start"
-        "X" = "exit-door"
-        {legend}
-
-        [[stage]]
-        map = '''
-        {map}
-        '''
-        {after}
-        """;
+    private static string Level(string map, string legend = "", string after = "", string top = "") =>
+        LevelText.Room(map, legend, after, top);
 
     private const string Gate = "\"g\" = { template = \"gate\", id = \"g\" }";
     private const string NextStage = "[[stage]]\nmap = '''\n#####\n#n.X#\n#####\n'''";

@@ -20,16 +20,32 @@ public sealed class EditorHistory
     public bool CanUndo => undo.Count > 0;
     public bool CanRedo => redo.Count > 0;
 
+    // While a stroke of the mouse paints, its changes after the first join the first's step.
+    private bool strokeOpen, strokeChanged;
+
     /// <summary>Makes a change; one that turns out to change nothing is not kept.</summary>
     public void Change(Func<EditorLevel, bool> change)
     {
-        var before = Level.Clone();
+        var before = strokeOpen && strokeChanged ? null : Level.Clone();
         if (!change(Level)) return;
-        undo.AddLast(before);
-        if (undo.Count > Depth) undo.RemoveFirst();
+        if (before != null)
+        {
+            undo.AddLast(before);
+            if (undo.Count > Depth) undo.RemoveFirst();
+        }
+        if (strokeOpen) strokeChanged = true;
         redo.Clear();
         Revision++;
     }
+
+    /// <summary>From here to <see cref="EndStroke"/>, changes make one step to undo (a drag painting many cells).</summary>
+    public void BeginStroke()
+    {
+        strokeOpen = true;
+        strokeChanged = false;
+    }
+
+    public void EndStroke() => strokeOpen = false;
 
     public bool Undo()
     {

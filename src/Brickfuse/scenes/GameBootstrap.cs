@@ -33,6 +33,7 @@ public static class GameBootstrap
         host.Scenes.Register(new SceneDefinition(StartupSceneName, StartupScene.Build));
         host.Scenes.Register(new SceneDefinition(MainMenuSceneName, MainMenuScene.Build));
         host.Scenes.Register(new SceneDefinition(PlayingSceneName, PlayingScene.Build, PlayingScene.Prepare));
+        host.Scenes.Register(new SceneDefinition(Editor.EditorScene.Name, Editor.EditorScene.Build));
     }
 
     /// <summary>Sets the game up on the host and opens its first scene.</summary>
@@ -56,6 +57,21 @@ public static class GameBootstrap
         {
             host.Scenes.LoadNow(StartupSceneName);
         }
+    }
+
+    /// <summary>Sets the game up on the host and opens a level file in the editor (--edit); null when opened, else why not.</summary>
+    public static string? StartEditing(GameHost host, string path)
+    {
+        RegisterContent();
+        RegisterScenes(host);
+        host.Sound.SoundOn = static () => GlobalValue.isSound;
+        host.Sound.MusicOn = static () => GlobalValue.isMusic;
+        host.Sound.ClickClip = SoundLibrary.Get("sfx.click");
+        SoundPreferences.Apply(host.Sound, host.Settings);
+        MakeSurvivors(host);
+        if (Editor.EditorScene.Open(path, Editor.EditorScene.IsShipped(path)) is string problem) return problem;
+        host.Scenes.LoadNow(Editor.EditorScene.Name);
+        return null;
     }
 
     /// <summary>The objects the start-up scene makes that live through every later scene.</summary>

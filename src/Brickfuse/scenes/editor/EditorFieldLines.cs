@@ -1,5 +1,4 @@
 using Brickfuse.Content;
-using Brickfuse.Content.Art;
 using Brickfuse.Content.Levels;
 using Brickfuse.Rules;
 

@@ -1,4 +1,3 @@
-using Brickfuse.Content;
 using Brickfuse.Content.Art;
 using Brickfuse.Engine;
 using Brickfuse.Rules;
@@ -251,7 +250,7 @@ public sealed class LevelEditor : Component
 
     public void Save() => EditorSaving.Save(this);
     public void SaveAs() => askName?.Invoke(Level.Name);
-    public void SaveAs(string name, string? author) => EditorSaving.SaveAs(this, name, author);
+    public bool SaveAs(string name, string? author) => EditorSaving.SaveAs(this, name, author);
     public void Prove() => EditorProving.Prove(this);
     public void Watch() => EditorProving.Watch(this);
     public void PlayTest() => EditorPlayTest.Start(this);

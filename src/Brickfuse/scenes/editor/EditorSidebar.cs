@@ -10,9 +10,9 @@ namespace Brickfuse.Scenes.Editor;
 /// </summary>
 public sealed class EditorSidebar : Widget
 {
-    public const float Icon = 40f;
-    public const int Columns = 8;
-    public const int PaletteRows = 4;
+    public const float Icon = 36f;
+    public const int Columns = 9;
+    public const int PaletteRows = 7;
     private const float LineHeight = 24f;
 
     public override void Awake()
@@ -91,7 +91,7 @@ public sealed class EditorSidebar : Widget
 
         var lines = editor.FieldLines();
         float top = FieldsTop(area);
-        int shownLines = Math.Min(lines.Count, 9);
+        int shownLines = Math.Min(lines.Count, 8);
         int firstLine = Math.Clamp(editor.Work.Field - shownLines + 1, 0, Math.Max(0, lines.Count - shownLines));
         for (int i = 0; i < shownLines; i++)
         {
@@ -109,11 +109,11 @@ public sealed class EditorSidebar : Widget
                 Rgba.FromHex("#C9C6D8"));
         }
 
-        float problemsTop = top + 10 * LineHeight + 6;
+        float problemsTop = top + 9 * LineHeight + 2;
         int shown = 0;
         foreach (var problem in editor.Problems)
         {
-            if (!problem.Cells.Contains(cursor) || shown == 2) continue;
+            if (!problem.Cells.Contains(cursor) || shown == 1) continue;
             surface.DrawText(Fit(surface, problem.Message, area.Width - 20, 16), new Vector2(area.X + 10, problemsTop + shown * 20), 16,
                 Rgba.FromHex("#FF8A9C"));
             shown++;

@@ -24,10 +24,11 @@ public static class EditorProving
             editor.Say("PROVE IT needs the game's solver, which this copy of the game was started without.");
             return;
         }
-        if (editor.HasChanges || work.FilePath == null || work.ReadOnly)
+        // The proof is of the file's bytes as saved: the level is saved first when the file does not hold them.
+        if (editor.HasChanges || work.FilePath == null || work.ReadOnly || !FileHolds(work.FilePath, work.SavedText))
         {
             editor.Save();
-            if (editor.HasChanges || work.FilePath == null || work.ReadOnly) return;
+            if (editor.HasChanges || work.FilePath == null || work.ReadOnly || !FileHolds(work.FilePath, work.SavedText)) return;
         }
         if (editor.Problems.Count > 0)
         {
@@ -71,6 +72,18 @@ public static class EditorProving
             return;
         }
         EditorPlayTest.Watch(editor, work.ProvedRun);
+    }
+
+    private static bool FileHolds(string path, string? text)
+    {
+        try
+        {
+            return text != null && File.Exists(path) && File.ReadAllText(path) == text;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     private static string? ReadRun(string levelPath)

@@ -31,7 +31,11 @@ public static class EditorScene
         {
             var (file, text) = EditorFiles.Open(path);
             var work = EditorWork.OfRun;
-            work.Begin(EditorLevelReader.Read(file), path, readOnly, text);
+            var level = EditorLevelReader.Read(file);
+            // A shipped level takes its world's look, which its file leaves to the world it is in.
+            if (level.Theme == null && readOnly && WorldOf(path) is int world) level.Theme = Content.Art.WorldTheme.OfWorld(world).Name;
+            // Changes are told from the level as the editor writes it, whatever the layout of the file opened.
+            work.Begin(level, path, readOnly, EditorLevelWriter.Write(level));
             work.Proved = EditorFiles.IsProved(path, text);
             work.Message = readOnly ? "One of the game's levels: look and learn; SAVE AS makes a copy of your own." : $"Opened {Path.GetFileName(path)}.";
             return null;
@@ -55,6 +59,15 @@ public static class EditorScene
         {
             return e.Message;
         }
+    }
+
+    /// <summary>The world of a level file laid out as world-W/level-L.toml, or null.</summary>
+    private static int? WorldOf(string path)
+    {
+        string folder = Path.GetFileName(Path.GetDirectoryName(Path.GetFullPath(path)) ?? "");
+        return folder.StartsWith("world-", StringComparison.Ordinal) &&
+            int.TryParse(folder["world-".Length..], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int world)
+            ? world : null;
     }
 
     /// <summary>Whether a path is one of the game's shipped levels, which opens read-only.</summary>

@@ -165,6 +165,7 @@ public sealed class LaunchOptions
     public static string HelpText() =>
         Usage +
         "\nKeys:\n" + GameControls.PlainTable(ControlGroup.Play, ControlGroup.Panels, ControlGroup.Window) +
+        "\nIn the level editor:\n" + GameControls.PlainTable(ControlGroup.Editor) +
         "\nDeveloper keys (only with --dev):\n" + GameControls.PlainTable(ControlGroup.Developer) +
         "\nInput script key names: " + string.Join(", ", InputScript.KeyNames) + "\n";
 }

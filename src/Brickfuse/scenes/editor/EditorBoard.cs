@@ -157,7 +157,7 @@ public sealed class EditorBoard : Widget
             surface.FillCircle(new Vector2(area.Right - cell * 0.18f, area.Y + cell * 0.18f), cell * 0.1f, Gold);
     }
 
-    private static string Initials(string template)
+    public static string Initials(string template)
     {
         var words = template.Split('-', '.', ' ');
         return string.Concat(words.Where(w => w.Length > 0).Take(2).Select(w => char.ToUpperInvariant(w[0])));

@@ -28,16 +28,22 @@ public static class EditorSamples
         return sample;
     }
 
-    /// <summary>The picture a kind shows first (its body, not a shadow under it); null for a marker with none.</summary>
+    /// <summary>The picture a kind shows (its body, not a shadow under it); null for a marker with none.</summary>
     public static Sprite? PictureOf(string template)
     {
         if (Of(template) is not { } sample) return null;
         var renderers = new List<SpriteRenderer>();
         sample.GetComponentsInChildren(renderers, includeInactive: true);
-        SpriteRenderer? best = null;
+        // The largest picture is the body: shadows, marks and counts are smaller than what they belong to.
+        Sprite? best = null;
+        long bestArea = -1;
         foreach (var renderer in renderers)
-            if (renderer.sprite != null && (best == null || renderer.sortingOrder > best.sortingOrder)) best = renderer;
-        return best?.sprite;
+        {
+            if (renderer.sprite?.Picture is not { } picture) continue;
+            long area = (long)picture.Width * picture.Height;
+            if (area > bestArea) { best = renderer.sprite; bestArea = area; }
+        }
+        return best;
     }
 
     /// <summary>The value the kind's template gives a field, read from the sleeping sample.</summary>

@@ -111,12 +111,12 @@ public static class EditorScene
             Anchor.TopLeft);
         Button(buttons.GameObject, "save", "SAVE", 0, 0, editor.Save, ButtonStyle.Primary);
         Button(buttons.GameObject, "saveas", "SAVE AS", 1, 0, editor.SaveAs, ButtonStyle.Secondary);
-        Button(buttons.GameObject, "back", "BACK", 2, 0, editor.Leave, ButtonStyle.Secondary);
         Button(buttons.GameObject, "playtest", "PLAY TEST", 0, 1, editor.PlayTest, ButtonStyle.Primary);
+        Button(buttons.GameObject, "back", "BACK", 1, 1, editor.Leave, ButtonStyle.Secondary);
         if (EditorServices.OfRun.Prover != null)
         {
-            var prove = Button(buttons.GameObject, "prove", "PROVE IT", 1, 1, editor.Prove, ButtonStyle.Secondary);
-            Button(buttons.GameObject, "watch", "WATCH", 2, 1, editor.Watch, ButtonStyle.Secondary);
+            var prove = Button(buttons.GameObject, "prove", "PROVE IT", 0, 2, editor.Prove, ButtonStyle.Secondary);
+            Button(buttons.GameObject, "watch", "WATCH", 1, 2, editor.Watch, ButtonStyle.Secondary);
             root.AddComponent<EditorProofBar>(p => { p.prove = prove; p.area = new RectF(0, TopBand - 6, UiLayer.CanvasWidth - SidebarWidth, 6); });
         }
 
@@ -126,5 +126,5 @@ public static class EditorScene
     }
 
     private static Button Button(GameObject parent, string name, string label, int column, int row, Action onClick, ButtonStyle style) =>
-        UiFactory.Button(parent, name, label, new RectF(8 + column * 112, 8 + row * 54, 106, 46), Anchor.TopLeft, onClick, style, fontSize: 16);
+        UiFactory.Button(parent, name, label, new RectF(8 + column * 169, 4 + row * 37, 163, 33), Anchor.TopLeft, onClick, style, fontSize: 16);
 }

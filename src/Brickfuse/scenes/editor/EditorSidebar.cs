@@ -75,7 +75,12 @@ public sealed class EditorSidebar : Widget
             if (EditorLooks.Of(brush.Object.Template, theme) is { } sprite)
                 surface.DrawSprite(sprite, cell.Center, new Vector2(Icon - 6, Icon - 6), 0f, Rgba.White, false, false);
             else
-                surface.FillCircle(cell.Center, Icon * 0.3f, UiPalette.PanelEdge);
+            {
+                surface.FillCircle(cell.Center, Icon * 0.36f, UiPalette.PanelEdge);
+                string initials = EditorBoard.Initials(brush.Object.Template);
+                var measured = surface.MeasureText(initials, 16);
+                surface.DrawText(initials, cell.Center - measured / 2, 16, UiPalette.Text);
+            }
             if (brush.Object.Hidden != null) surface.FillCircle(new Vector2(cell.Right - 8, cell.Y + 8), 6, Rgba.FromHex("#F2C230"));
             if (first + i == editor.Work.Brush) surface.StrokeRoundedRect(cell, 4, 3, UiPalette.Accent);
         }

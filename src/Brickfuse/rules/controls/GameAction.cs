@@ -50,6 +50,5 @@ public enum GameAction
     EditorZoom,
     EditorPlayTest,
     EditorProve,
-    EditorWatch,
     EditorLeave,
 }

@@ -36,9 +36,4 @@ public static class EditorPlayTest
         }
         editor.Work.PlayTesting = true;
     }
-
-    /// <summary>WATCH: the proved run replayed on the saved level.</summary>
-    public static void Watch(LevelEditor editor, string run) =>
-        editor.Say("Proved run kept beside the level as " + Path.GetFileName(EditorFiles.RunPathOf(editor.Work.FilePath ?? "level.toml")) +
-            "; replay it with --replay on the level.");
 }

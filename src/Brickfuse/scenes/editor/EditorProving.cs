@@ -56,22 +56,8 @@ public static class EditorProving
             editor.Say("Proved, but the run could not be kept: " + failure);
             return;
         }
-        work.ProvedRun = outcome.WinningScript;
         work.Proved = EditorFiles.IsProved(work.FilePath, work.SavedText);
-        editor.Say("Proved: the level can be won. WATCH shows the winning run.");
-    }
-
-    public static void Watch(LevelEditor editor)
-    {
-        var work = editor.Work;
-        if (work.FilePath != null && work.SavedText != null && work.Proved && work.ProvedRun == null)
-            work.ProvedRun = ReadRun(work.FilePath);
-        if (!work.Proved || work.ProvedRun == null)
-        {
-            editor.Say("Nothing to watch yet: PROVE IT first.");
-            return;
-        }
-        EditorPlayTest.Watch(editor, work.ProvedRun);
+        editor.Say($"Proved: the level can be won; the winning run is kept as {Path.GetFileName(EditorFiles.RunPathOf(work.FilePath))}.");
     }
 
     private static bool FileHolds(string path, string? text)
@@ -83,18 +69,6 @@ public static class EditorProving
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return false;
-        }
-    }
-
-    private static string? ReadRun(string levelPath)
-    {
-        try
-        {
-            return File.ReadAllText(EditorFiles.RunPathOf(levelPath));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
         }
     }
 }

@@ -30,8 +30,6 @@ public sealed class EditorWork
     /// <summary>Whether the level's file, as it is, has a proved run beside it.</summary>
     public bool Proved { get; set; }
     public IProofJob? Proof { get; set; }
-    /// <summary>The winning script of the last proof, for WATCH.</summary>
-    public string? ProvedRun { get; set; }
     /// <summary>Set while a play test runs, so Esc comes back to the editor.</summary>
     public bool PlayTesting { get; set; }
 
@@ -51,6 +49,5 @@ public sealed class EditorWork
         Proved = false;
         Proof?.Stop();
         Proof = null;
-        ProvedRun = null;
     }
 }

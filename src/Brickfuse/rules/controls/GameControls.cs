@@ -84,7 +84,7 @@ public static class GameControls
             new KeyChord[] { KeyCode.M, KeyCode.GamepadRightTrigger }),
         new(GameAction.EditorResetField, ControlGroup.Editor, "the inspector's field back to its kind's own value",
             new KeyChord[] { KeyCode.B }),
-        new(GameAction.EditorLink, ControlGroup.Editor, "on a switch: pick it; then on a gate, spikes or a brick: it drives that (again: it stops)",
+        new(GameAction.EditorLink, ControlGroup.Editor, "on a switch or stage door: pick it; then on what it drives (again: it stops) or the stage entry it leads to",
             new KeyChord[] { KeyCode.L, KeyCode.GamepadY }),
         new(GameAction.EditorLook, ControlGroup.Editor, "the next world look for the level",
             new KeyChord[] { KeyCode.T }),

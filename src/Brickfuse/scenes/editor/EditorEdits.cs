@@ -69,14 +69,19 @@ public static class EditorEdits
             return true;
         });
 
+    /// <summary>The field a stage door names the place it leads to with (a stage entry's id).</summary>
+    public const string DoorLeadsTo = "nextPlayerPosition";
+
     /// <summary>
     /// Makes the switch at <paramref name="switchCell"/> drive the top object of <paramref name="target"/>: the target
-    /// is given an id if it has none, and the id joins the switch's targets (or leaves them, when it was there).
+    /// is given an id if it has none, and the id joins the switch's targets (or leaves them, when it was there). A
+    /// stage door instead leads to the target, where the player comes out in the next stage.
     /// </summary>
     public static bool Link(EditorHistory history, EditorCell switchCell, EditorCell target)
     {
         var level = history.Level;
         int switchLayer = TopOfKind(level, switchCell, TemplateKind.Switch);
+        bool door = switchLayer < 0 && (switchLayer = TopOfKind(level, switchCell, TemplateKind.StageDoor)) >= 0;
         var targets = level.Stages[target.Stage].At(target.Column, target.Row);
         if (switchLayer < 0 || targets.Count == 0 || switchCell == target) return false;
         bool linked = false;
@@ -91,6 +96,13 @@ public static class EditorEdits
 
             var switchGrid = l.Stages[switchCell.Stage];
             var switchObjects = new List<EditorObject>(switchGrid.At(switchCell.Column, switchCell.Row));
+            if (door)
+            {
+                switchObjects[switchLayer] = switchObjects[switchLayer].WithField(DoorLeadsTo, LevelValue.String(id, SourcePosition.None));
+                switchGrid.Set(switchCell.Column, switchCell.Row, switchObjects);
+                linked = true;
+                return true;
+            }
             var current = switchObjects[switchLayer].Field(LevelValidator.SwitchTargetsField);
             var ids = current?.Strings().ToList() ?? new List<string>();
             if (!ids.Remove(id)) ids.Add(id);

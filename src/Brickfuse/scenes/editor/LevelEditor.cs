@@ -172,15 +172,21 @@ public sealed class LevelEditor : Component
         lines[Math.Clamp(Work.Field, 0, lines.Count - 1)].Reset?.Invoke();
     }
 
-    /// <summary>On a switch: picks it. Then on another cell: the switch drives what is there (or stops driving it).</summary>
+    /// <summary>On a switch or a stage door: picks it. Then on another cell: the switch drives what is there (or stops), the door leads there.</summary>
     public void Link()
     {
         var cursor = Work.Cursor;
         if (Work.LinkFrom is not { } from)
         {
-            if (EditorEdits.TopOfKind(Level, cursor, TemplateKind.Switch) < 0) { Say("Put the cursor on a switch to link it to what it drives."); return; }
+            bool door = EditorEdits.TopOfKind(Level, cursor, TemplateKind.StageDoor) >= 0;
+            if (!door && EditorEdits.TopOfKind(Level, cursor, TemplateKind.Switch) < 0)
+            {
+                Say("Put the cursor on a switch (or a stage door) to link it to what it drives (or where it leads).");
+                return;
+            }
             Work.LinkFrom = cursor;
-            Say("Switch picked: move to the gate, spikes or brick it drives and link again.");
+            Say(door ? "Door picked: go to the stage entry it leads to (Ctrl and an arrow for the next stage) and link again."
+                : "Switch picked: move to the gate, spikes or brick it drives and link again.");
             return;
         }
         Work.LinkFrom = null;

@@ -38,7 +38,28 @@ public sealed class LevelEditor : Component
     public EditorStage Stage => Level.Stages[Work.Cursor.Stage];
     public EditorBrush Brush => Brushes[Math.Clamp(Work.Brush, 0, Brushes.Count - 1)];
     public WorldTheme Theme => Level.Theme is { } name && WorldTheme.Named(name) is { } theme ? theme : WorldTheme.Meadow;
-    public bool HasChanges => Work.SavedText != EditorLevelWriter.Write(Level);
+    public bool HasChanges => Work.SavedText != Text;
+
+    private int writtenRevision = -1;
+    private string written = "";
+
+    /// <summary>The level as its file would be written now, made again only when the level changes.</summary>
+    public string Text
+    {
+        get
+        {
+            // A history started afresh (a level opened) counts from 0 again: the level itself is compared too.
+            if (writtenRevision != History.Revision || !ReferenceEquals(writtenLevel, Level))
+            {
+                written = EditorLevelWriter.Write(Level);
+                writtenRevision = History.Revision;
+                writtenLevel = Level;
+            }
+            return written;
+        }
+    }
+
+    private EditorLevel? writtenLevel;
 
     public override void Awake()
     {

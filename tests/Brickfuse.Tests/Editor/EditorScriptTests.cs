@@ -163,6 +163,26 @@ public class EditorScriptTests
     }
 
     [Fact]
+    public void A_portal_s_list_of_enemies_grows_with_Shift_and_M_and_each_entry_steps_through_the_enemies()
+    {
+        using var rig = Open();
+        rig.Run(Click(rig.Brush("portal")) + Click(rig.Cell(4, 4)));
+        int list = EditorInspector.Fields("portal").ToList().FindIndex(f => f.Name == "enemyList");
+        Assert.True(list >= 0);
+        rig.Run(Times(list, "tab") + Press("m") + Press("leftshift", "m") + Press("m") + Press("m"));
+
+        var kinds = rig.Editor.Inspected!.Field("enemyList")!.Strings();
+        Assert.Equal(2, kinds.Count);
+        Assert.NotEqual(kinds[0], kinds[1]);
+        Assert.All(kinds, k => Assert.Equal(Rules.TemplateKind.Enemy, Content.GameTemplates.Entry(k)!.Kind));
+        string text = rig.Text;
+        Assert.Equal(text, EditorLevelWriter.Write(EditorLevelReader.Read(LevelFileReader.Parse(text, "portal.toml"))));
+
+        rig.Run(Press("leftshift", "n"));
+        Assert.Single(rig.Editor.Inspected!.Field("enemyList")!.Strings());
+    }
+
+    [Fact]
     public void Problems_are_on_their_cells_counted_and_in_the_report()
     {
         using var rig = Open();

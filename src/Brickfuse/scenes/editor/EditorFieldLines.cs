@@ -31,7 +31,10 @@ public static class EditorFieldLines
         {
             var info = field;
             lines.Add(new EditorFieldLine(info.Name, EditorInspector.Shown(obj, info), EditorInspector.RangeText(info),
-                way => Edit(o => EditorInspector.Step(o, info, way)), () => Edit(o => o.WithoutField(info.Name))));
+                way => Edit(o => EditorInspector.Step(o, info, way)), () => Edit(o => o.WithoutField(info.Name)))
+            {
+                Lengthen = EditorInspector.Lengthen(obj, info, +1) == null ? null : way => Edit(o => EditorInspector.Lengthen(o, info, way)),
+            });
         }
         return lines;
     }

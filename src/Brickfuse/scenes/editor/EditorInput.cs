@@ -50,8 +50,9 @@ public sealed class EditorInput : Component
         int group = ChordIndex(GameAction.EditorKindGroup, input);
         if (group >= 0) editor.BrushOfGroup(group);
         if (GameControls.WentDown(input, GameAction.EditorNextField)) editor.NextField(shift ? -1 : +1);
-        if (GameControls.WentDown(input, GameAction.EditorValueDown)) editor.StepField(-1);
-        if (GameControls.WentDown(input, GameAction.EditorValueUp)) editor.StepField(+1);
+        // With Shift, the value keys make a list longer or shorter instead.
+        if (GameControls.WentDown(input, GameAction.EditorValueDown)) { if (shift) editor.LengthenField(-1); else editor.StepField(-1); }
+        if (GameControls.WentDown(input, GameAction.EditorValueUp)) { if (shift) editor.LengthenField(+1); else editor.StepField(+1); }
         if (GameControls.WentDown(input, GameAction.EditorResetField)) editor.ResetField();
         if (GameControls.WentDown(input, GameAction.EditorLink)) editor.Link();
         if (GameControls.WentDown(input, GameAction.EditorLook)) editor.NextLook();

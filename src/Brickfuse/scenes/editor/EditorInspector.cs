@@ -64,10 +64,34 @@ public static class EditorInspector
             int at = strings.Count > 0 ? kinds.IndexOf(strings[^1]) : -1;
             string name = kinds[((at < 0 ? (way > 0 ? -1 : 0) : at) + way + kinds.Count) % kinds.Count];
             var value = LevelValue.String(name, SourcePosition.None);
-            next = type == typeof(Template) ? value : LevelValue.Array(new[] { value }, SourcePosition.None);
+            if (type == typeof(Template)) next = value;
+            else
+            {
+                // A list steps its last kind; the ones before it stay.
+                var items = strings.Take(Math.Max(0, strings.Count - 1)).Select(n => LevelValue.String(n, SourcePosition.None)).ToList();
+                items.Add(value);
+                next = LevelValue.Array(items, SourcePosition.None);
+            }
         }
         if (next == null) return null;
         return obj.WithField(field.Name, next);
+    }
+
+    /// <summary>
+    /// For a list of kinds (a portal's enemies): the list with one more kind at its end (a copy of its last, or the
+    /// family's first), or with its last taken off (<paramref name="way"/> −1, never below one); null for other fields.
+    /// </summary>
+    public static EditorObject? Lengthen(EditorObject obj, FieldInfo field, int way)
+    {
+        if ((Nullable.GetUnderlyingType(field.FieldType) ?? field.FieldType) != typeof(Template[])) return null;
+        var kinds = KindsFor(field);
+        if (kinds.Count == 0) return null;
+        var names = (obj.Field(field.Name)?.Strings() ?? Array.Empty<string>()).ToList();
+        if (way > 0) names.Add(names.Count > 0 ? names[^1] : kinds[0]);
+        else if (names.Count > 1) names.RemoveAt(names.Count - 1);
+        else return null;
+        var items = names.Select(n => LevelValue.String(n, SourcePosition.None)).ToList();
+        return obj.WithField(field.Name, LevelValue.Array(items, SourcePosition.None));
     }
 
     /// <summary>The field's value as the inspector shows it: the object's own, else the kind's with "(default)".</summary>
@@ -96,7 +120,8 @@ public static class EditorInspector
         if (FieldRanges.Of(field) is { } range) return range.ToString();
         if (type == typeof(bool)) return "on or off";
         if (type.IsEnum) return "one of " + string.Join(", ", Enum.GetNames(type));
-        if (type == typeof(Template) || type == typeof(Template[])) return "kinds of " + FamilyName(field);
+        if (type == typeof(Template)) return "kinds of " + FamilyName(field);
+        if (type == typeof(Template[])) return "a list of kinds of " + FamilyName(field) + ": Shift with N or M takes one off or adds one";
         if (FieldBinder.IsReference(field)) return "ids: link with the switch key";
         return "text";
     }

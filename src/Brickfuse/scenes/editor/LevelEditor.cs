@@ -186,6 +186,15 @@ public sealed class LevelEditor : Component
         line.Step?.Invoke(way);
     }
 
+    /// <summary>For a list field (a portal's enemies): one more kind at its end, or its last taken off.</summary>
+    public void LengthenField(int way)
+    {
+        var lines = FieldLines();
+        if (lines.Count == 0) return;
+        if (lines[Math.Clamp(Work.Field, 0, lines.Count - 1)].Lengthen is { } lengthen) lengthen(way);
+        else Say("That field holds one value: N and M step it.");
+    }
+
     public void ResetField()
     {
         var lines = FieldLines();

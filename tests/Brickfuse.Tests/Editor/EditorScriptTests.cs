@@ -200,6 +200,19 @@ public class EditorScriptTests
     }
 
     [Fact]
+    public void Esc_leaves_for_the_home_screen_but_asks_first_when_there_are_changes_not_saved()
+    {
+        using var rig = Open();
+        rig.Run(Click(rig.Brush("wall")) + Click(rig.Cell(4, 4)) + Press("esc"));
+        Assert.Equal(EditorScene.Name, rig.Host.Scenes.ActiveSceneName);
+        Assert.Contains("not saved", rig.Work.Message);
+
+        rig.Run(Press("esc"));
+        rig.Step(2);
+        Assert.Equal(GameBootstrap.MainMenuSceneName, rig.Host.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
     public void A_shipped_level_opens_read_only_and_SAVE_makes_a_copy_in_the_levels_folder()
     {
         string shipped = new LevelLibrary(LevelLibrary.DefaultRoot()).PathOf(1, 3);

@@ -145,6 +145,16 @@ public sealed class EditorBoard : Widget
             var measured = surface.MeasureText(initials, size);
             surface.DrawText(initials, area.Center - measured / 2, size, UiPalette.Text);
         }
+        // What a cage holds or a portal lets out first: the kind's picture small in the lower corner.
+        foreach (var field in obj.Fields)
+        {
+            var names = field.Value.Strings();
+            if (names.Count == 0 || GameTemplates.Entry(names[0])?.Kind != TemplateKind.Enemy) continue;
+            if (EditorLooks.Of(names[0], theme) is { } held)
+                surface.DrawSprite(held, new Vector2(area.X + cell * 0.3f, area.Bottom - cell * 0.3f), new Vector2(cell * 0.5f, cell * 0.5f),
+                    0f, Rgba.White, false, false);
+            break;
+        }
         if (obj.Hidden != null)
         {
             // What a brick hides, as a small gold token in its corner (a key is the usual one).

@@ -58,7 +58,7 @@ public static class EditorInspector
         }
         else if (type == typeof(Template) || type == typeof(Template[]))
         {
-            var kinds = KindsFor(field);
+            var kinds = KindsFor(obj.Template, field);
             if (kinds.Count == 0) return null;
             var strings = current?.Strings() ?? Array.Empty<string>();
             int at = strings.Count > 0 ? kinds.IndexOf(strings[^1]) : -1;
@@ -84,7 +84,7 @@ public static class EditorInspector
     public static EditorObject? Lengthen(EditorObject obj, FieldInfo field, int way)
     {
         if ((Nullable.GetUnderlyingType(field.FieldType) ?? field.FieldType) != typeof(Template[])) return null;
-        var kinds = KindsFor(field);
+        var kinds = KindsFor(obj.Template, field);
         if (kinds.Count == 0) return null;
         var names = (obj.Field(field.Name)?.Strings() ?? Array.Empty<string>()).ToList();
         if (way > 0) names.Add(names.Count > 0 ? names[^1] : kinds[0]);
@@ -120,9 +120,9 @@ public static class EditorInspector
         if (FieldRanges.Of(field) is { } range) return range.ToString();
         if (type == typeof(bool)) return "on or off";
         if (type.IsEnum) return "one of " + string.Join(", ", Enum.GetNames(type));
-        if (type == typeof(Template)) return "kinds of " + FamilyName(field);
-        if (type == typeof(Template[])) return "a list of kinds of " + FamilyName(field) + ": Shift with N or M takes one off or adds one";
-        if (FieldBinder.IsReference(field)) return "ids: link with the switch key";
+        if (type == typeof(Template)) return "one kind of its family";
+        if (type == typeof(Template[])) return "a list of kinds: Shift with N or M takes one off or adds one";
+        if (FieldBinder.IsReference(field)) return "ids of other objects: the link key makes them for switches and doors";
         return "text";
     }
 
@@ -135,20 +135,32 @@ public static class EditorInspector
         return 10;
     }
 
-    private static List<string> KindsFor(FieldInfo field)
+    /// <summary>
+    /// The kinds a template field steps through: those of its declared family, else those of the kind its template
+    /// names by default (an effect or a piece play makes is not stepped at all).
+    /// </summary>
+    private static List<string> KindsFor(string template, FieldInfo field)
     {
-        var family = field.GetCustomAttribute<TemplateFamilyAttribute>();
         var kinds = new List<string>();
+        TemplateKind? family = field.GetCustomAttribute<TemplateFamilyAttribute>()?.Kind;
+        if (family == null)
+        {
+            var standard = EditorSamples.DefaultOf(template, field) switch
+            {
+                Template t => t,
+                Template[] { Length: > 0 } list => list[0],
+                _ => null,
+            };
+            if (standard == null || GameTemplates.Entry(standard.Name) is not { Placeable: true } entry) return kinds;
+            family = entry.Kind;
+        }
         foreach (var (name, entry) in GameTemplates.All)
         {
             if (!entry.Placeable || entry.Kind is TemplateKind.PlayerStart or TemplateKind.ExitDoor or TemplateKind.StageDoor or TemplateKind.Floor) continue;
-            if (family != null ? entry.Kind != family.Kind : entry.Kind != TemplateKind.Enemy) continue;
+            if (entry.Kind != family) continue;
             kinds.Add(name);
         }
         kinds.Sort(StringComparer.Ordinal);
         return kinds;
     }
-
-    private static string FamilyName(FieldInfo field) =>
-        (field.GetCustomAttribute<TemplateFamilyAttribute>()?.Kind ?? TemplateKind.Enemy).ToString().ToLowerInvariant();
 }

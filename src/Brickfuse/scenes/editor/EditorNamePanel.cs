@@ -15,6 +15,7 @@ public sealed class EditorNamePanel : Component
     public Label? nameLabel;
     public Label? authorLabel;
     public Label? reasonLabel;
+    public Label? reasonMore;
 
     private string name = "";
     private string author = "";
@@ -27,7 +28,7 @@ public sealed class EditorNamePanel : Component
         name = startName.Length > LevelFileName.MaxLength ? startName[..LevelFileName.MaxLength] : startName;
         author = LevelEditor.Instance?.Level.Author ?? "";
         onAuthor = false;
-        if (reasonLabel != null) reasonLabel.text = "Type a name, Tab for the author, Enter to save, Esc to go back.";
+        Tell("Type a name, Tab for the author, Enter to save, Esc to go back.");
         GameObject.SetActive(true);
         Host.Ui.KeysCaptured = true;
         Show();
@@ -43,7 +44,7 @@ public sealed class EditorNamePanel : Component
     {
         if (LevelEditor.Instance is not { } editor) return;
         if (editor.SaveAs(name, author)) { Close(); return; }
-        if (reasonLabel != null) reasonLabel.text = editor.Work.Message;
+        Tell(editor.Work.Message);
     }
 
     public override void Update()
@@ -76,6 +77,22 @@ public sealed class EditorNamePanel : Component
         return null;
     }
 
+    /// <summary>A reason on up to two lines, broken between words.</summary>
+    private void Tell(string text)
+    {
+        const int LineLength = 62;
+        string first = text, rest = "";
+        if (text.Length > LineLength)
+        {
+            int at = text.LastIndexOf(' ', LineLength);
+            if (at <= 0) at = LineLength;
+            first = text[..at];
+            rest = text[at..].Trim();
+        }
+        if (reasonLabel != null) reasonLabel.text = first;
+        if (reasonMore != null) reasonMore.text = rest;
+    }
+
     private void Show()
     {
         if (nameLabel != null) nameLabel.text = "NAME:  " + name + (onAuthor ? "" : "_");
@@ -91,7 +108,8 @@ public sealed class EditorNamePanel : Component
         var names = shade.AddComponent<EditorNamePanel>();
         names.nameLabel = UiFactory.Label(panel, "name", "", new RectF(40, 70, 640, 36), Anchor.TopLeft, 24, HorizontalAlign.Left);
         names.authorLabel = UiFactory.Label(panel, "author", "", new RectF(40, 116, 640, 36), Anchor.TopLeft, 24, HorizontalAlign.Left);
-        names.reasonLabel = UiFactory.Label(panel, "reason", "", new RectF(40, 162, 640, 56), Anchor.TopLeft, 18, HorizontalAlign.Left);
+        names.reasonLabel = UiFactory.Label(panel, "reason", "", new RectF(40, 158, 640, 26), Anchor.TopLeft, 18, HorizontalAlign.Left);
+        names.reasonMore = UiFactory.Label(panel, "reason-more", "", new RectF(40, 184, 640, 26), Anchor.TopLeft, 18, HorizontalAlign.Left);
         UiFactory.Button(panel, "save", "SAVE", Widget.Centered(180, 50, -110, -40), Anchor.Bottom, names.Confirm);
         UiFactory.Button(panel, "cancel", "BACK", Widget.Centered(180, 50, 110, -40), Anchor.Bottom, names.Close, ButtonStyle.Secondary);
         shade.SetActive(false);

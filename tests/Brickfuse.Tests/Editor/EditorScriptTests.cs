@@ -116,6 +116,38 @@ public class EditorScriptTests
         for (int column = 2; column <= 6; column++) Assert.Empty(rig.Editor.Level.Stages[0].At(column, 4));
     }
 
+    /// <summary>The wheel turned a notch with the pointer at a place, for one frame.</summary>
+    private sealed class Wheel(System.Numerics.Vector2 at, float notches) : Engine.IInputSource
+    {
+        private bool turned;
+
+        public void Poll(Engine.InputState state, int frame)
+        {
+            state.PointerPosition = at;
+            state.ScrollWheel = turned ? 0 : notches;
+            turned = true;
+        }
+    }
+
+    [Fact]
+    public void The_wheel_zooms_over_the_board_and_a_middle_drag_pans_it()
+    {
+        using var rig = Open();
+        var centre = rig.Cell(7, 4);
+        rig.Host.InputSource = new Wheel(centre, 1);
+        rig.Step(2);
+        Assert.True(rig.Work.Zoom > 1f);
+        float zoomed = rig.Work.Zoom;
+        rig.Host.InputSource = new Wheel(centre, -1);
+        rig.Step(2);
+        Assert.True(rig.Work.Zoom < zoomed);
+
+        var to = centre + new System.Numerics.Vector2(60, -40);
+        rig.Run(FormattableString.Invariant($"1 @{centre.X},{centre.Y}\n2 mouse2 @{centre.X},{centre.Y}\n2 mouse2 @{to.X},{to.Y}\n1\n"));
+        Assert.Equal(new System.Numerics.Vector2(60, -40), rig.Work.Pan);
+        Assert.Empty(rig.Editor.Level.Stages[0].At(7, 4));
+    }
+
     [Fact]
     public void Shift_and_a_drag_fill_the_rectangle_and_the_keys_mark_one_too()
     {

@@ -5,6 +5,3 @@ namespace Brickfuse.Scenes.Editor;
 /// (see <see cref="EditorObject.Group"/>) each get at most one of <see cref="Items"/>.
 /// </summary>
 public sealed record EditorGroup(string Key, IReadOnlyList<EditorGroupItem> Items);
-
-/// <summary>How many of one item a group's bricks hide.</summary>
-public sealed record EditorGroupItem(string Item, int Count);

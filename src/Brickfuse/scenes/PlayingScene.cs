@@ -34,7 +34,7 @@ public static class PlayingScene
         var daily = GlobalValue.dailyPlaying;
         bool isDaily = own == null && daily is { } d && d.World == GlobalValue.worldPlaying && d.Level == GlobalValue.levelPlaying;
         var watch = own == null && GlobalValue.watching is { } w && w.World == GlobalValue.worldPlaying && w.Level == GlobalValue.levelPlaying ? w : null;
-        int seed = LevelSeed.Begin(host, watch?.Run.Seed ?? (isDaily ? daily!.Value.Seed : null));
+        int seed = LevelSeed.Begin(host, own != null ? own.Seed : watch?.Run.Seed ?? (isDaily ? daily!.Value.Seed : null));
         var camera = SceneKit.Camera(host, Vector2.Zero, "#1B1B2F");
         camera.GameObject.AddComponent<CameraFollow>();
         // The player's comfort options: how hard the screen shakes and how fast the game runs.

@@ -40,6 +40,17 @@ public static class OwnLevelPlay
     /// </summary>
     public static string? Play(OwnLevelRequest request)
     {
+        string? refused = Prepare(request);
+        if (refused == null) SceneManager.LoadScene(PlayingSceneName);
+        return refused;
+    }
+
+    /// <summary>
+    /// Hands <paramref name="request"/> to the next build of the level scene without loading it (a run that opens
+    /// the level as its first scene loads it itself). Returns null, or the first reason the file cannot be built.
+    /// </summary>
+    public static string? Prepare(OwnLevelRequest request)
+    {
         var problems = LevelValidator.Validate(request.File, TemplateCatalog.Instance);
         if (problems.Count > 0) return problems[0].ToString();
         int stages = request.File.Stages.Count;
@@ -47,7 +58,6 @@ public static class OwnLevelPlay
             return $"{request.File.Path}: there is no stage {request.Stage + 1}; the level has {stages}.";
         Run.pending = request;
         Run.last = null;
-        SceneManager.LoadScene(PlayingSceneName);
         return null;
     }
 

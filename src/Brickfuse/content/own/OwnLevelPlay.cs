@@ -61,6 +61,24 @@ public static class OwnLevelPlay
         return null;
     }
 
+    /// <summary>
+    /// Whether play of an own level has just gone back to <paramref name="scene"/>; asked once by the scene as it
+    /// opens (the home scene then opens the MY LEVELS map), and forgotten after the first asking, whatever scene asks.
+    /// </summary>
+    public static bool TakeReturnTo(string scene)
+    {
+        bool back = Run.returnedTo == scene;
+        Run.returnedTo = null;
+        return back;
+    }
+
+    /// <summary>The level of <paramref name="request"/> could not be built: back where it was asked for, with nothing played.</summary>
+    public static void GiveUp(OwnLevelRequest request)
+    {
+        Run.returnedTo = request.ReturnScene;
+        SceneManager.LoadScene(request.ReturnScene);
+    }
+
     /// <summary>The level scene takes the request it plays; the next load plays a shipped level unless asked again.</summary>
     public static OwnLevelRequest? TakePending()
     {
@@ -78,6 +96,7 @@ public static class OwnLevelPlay
         var run = OwnLevelRun.Current;
         if (run?.request is not OwnLevelRequest request) return false;
         Run.last = new OwnLevelResult(request.Label, end, run.Stage, GameManager.Instance?.PlaySeconds ?? 0f);
+        Run.returnedTo = request.ReturnScene;
         SceneManager.LoadScene(request.ReturnScene);
         return true;
     }
@@ -102,5 +121,6 @@ public static class OwnLevelPlay
     {
         public OwnLevelRequest? pending;
         public OwnLevelResult? last;
+        public string? returnedTo;
     }
 }

@@ -23,6 +23,12 @@ public sealed record OwnLevelRequest(LevelFile File, string? Label, string Retur
     /// </summary>
     public int? Seed { get; init; }
 
+    /// <summary>
+    /// A proved run to watch instead of playing (WATCH on the MY LEVELS map): an input script with its seed line.
+    /// The level then plays itself and keeps nothing.
+    /// </summary>
+    public string? WatchRun { get; init; }
+
     /// <summary>The pause key and button leave play at once, for a quick try of a level being made.</summary>
     public bool LeaveOnPause { get; init; }
 }

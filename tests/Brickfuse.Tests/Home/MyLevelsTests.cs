@@ -215,4 +215,108 @@ public sealed class MyLevelsTests : IDisposable
         // A run watched keeps no record.
         Assert.Null(OwnLevelRecords.Read(new OwnLevelKey("keyed", OwnLevelPlay.CheckOf(bytes))));
     }
+
+    /// <summary>Hands the game a hand-driven input for a few frames: files dropped, text typed, keys pressed.</summary>
+    private static void Feed(HomeRig rig, Action<ManualInputSource> act, int frames = 3)
+    {
+        var input = new ManualInputSource();
+        rig.Host.InputSource = input;
+        act(input);
+        for (int i = 0; i < frames; i++) rig.Host.Step(HomeRig.Frame);
+        input.ReleaseAll();
+        rig.Host.Step(HomeRig.Frame);
+        rig.Host.InputSource = null;
+    }
+
+    private static string Foot(HomeRig rig) => rig.Host.FindObjectsOfType<Label>().Single(l => l.GameObject.Name == "details").text;
+
+    private string Outside(string file, string text)
+    {
+        string folder = Path.Combine(dataFolder, "outside");
+        Directory.CreateDirectory(folder);
+        string path = Path.Combine(folder, file);
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    [Fact]
+    public void A_file_dropped_onto_the_window_is_imported_and_shown_on_the_map()
+    {
+        string dropped = Outside("gift.toml", Corridor);
+        var rig = StartHome();
+
+        Feed(rig, input => input.Drop(dropped));
+
+        Assert.Equal(HomePanel.MyLevels, rig.Panel);
+        Assert.Equal("gift", Assert.Single(Map(rig).Entries).Name);
+        Assert.Contains("gift imported", Foot(rig));
+    }
+
+    [Fact]
+    public void A_bad_file_dropped_is_not_kept_and_the_foot_says_why()
+    {
+        string dropped = Outside("corrupt.toml", "keys = = 3");
+        var rig = StartHome();
+
+        Feed(rig, input => input.Drop(dropped));
+
+        Assert.Empty(Map(rig).Entries);
+        Assert.Empty(Directory.EnumerateFiles(LevelsFolder));
+        Assert.Contains("corrupt.toml:1:", Foot(rig).Replace("\n", " "));
+    }
+
+    [Fact]
+    public void A_dropped_file_whose_name_is_taken_is_asked_about_and_replaces_only_on_replace()
+    {
+        Put("gift.toml", Corridor);
+        string longer = Level("########\n#P....X#\n########");
+        string dropped = Outside("gift.toml", longer);
+        var rig = StartHome();
+
+        Feed(rig, input => input.Drop(dropped));
+
+        var panel = rig.Host.FindObjectOfType<LevelPathPanel>()!;
+        Assert.True(panel.IsOpen);
+        Assert.Equal("REPLACE", panel.okButton!.label);
+        Assert.Equal(Corridor, File.ReadAllText(Path.Combine(LevelsFolder, "gift.toml")));
+
+        Feed(rig, input => input.Hold(KeyCode.Return), frames: 1);
+
+        Assert.False(panel.IsOpen);
+        Assert.Equal(longer, File.ReadAllText(Path.Combine(LevelsFolder, "gift.toml")));
+    }
+
+    [Fact]
+    public void Import_takes_a_typed_path_and_export_writes_the_level_looked_at_to_a_typed_folder()
+    {
+        string source = Outside("typed.toml", Corridor);
+        var rig = OpenMyLevels(StartHome());
+        rig.Click("import");
+        var panel = rig.Host.FindObjectOfType<LevelPathPanel>()!;
+        Assert.True(panel.IsOpen);
+
+        // The field starts on the player's own folder: cleared with Backspace, then the path typed.
+        for (int i = panel.Path.Length; i > 0; i--)
+        {
+            Feed(rig, input => input.Hold(KeyCode.Backspace), frames: 1);
+        }
+        Feed(rig, input => input.Type(source), frames: 1);
+        Assert.Equal(source, panel.Path);
+        Feed(rig, input => input.Hold(KeyCode.Return), frames: 1);
+
+        Assert.False(panel.IsOpen);
+        Assert.Equal("typed", Assert.Single(Map(rig).Entries).Name);
+
+        string exports = Path.Combine(dataFolder, "exports");
+        Directory.CreateDirectory(exports);
+        rig.Click("export");
+        Assert.True(panel.IsOpen);
+        for (int i = panel.Path.Length; i > 0; i--) Feed(rig, input => input.Hold(KeyCode.Backspace), frames: 1);
+        Feed(rig, input => input.Type(exports), frames: 1);
+        Feed(rig, input => input.Hold(KeyCode.Return), frames: 1);
+
+        Assert.False(panel.IsOpen);
+        Assert.Equal(Corridor, File.ReadAllText(Path.Combine(exports, "typed.toml")));
+        Assert.Contains("exported", Foot(rig));
+    }
 }

@@ -104,6 +104,12 @@ public sealed class MainMenuHomeScene : Component
 
     public override void Update()
     {
+        // A level file dragged onto the window is imported, and MY LEVELS shows how that went.
+        if (Host.Input.DroppedFiles.Count > 0 && MyLevels?.GetComponent<MyLevelsMap>() is { } myLevels)
+        {
+            if (!MyLevels.ActiveSelf) OpenMyLevels();
+            myLevels.ImportDropped(Host.Input.DroppedFiles);
+        }
         int coins = GlobalValue.SavedCoins;
         if (coins == shownCoins) return;
         shownCoins = coins;

@@ -21,7 +21,7 @@ public sealed class MyLevelsMap : Component
     /// <summary>Letters of a name shown under its stone; a longer name is cut, ending in three dots.</summary>
     public const int NameLetters = 16;
     /// <summary>Letters to a line of the foot's text.</summary>
-    public const int DetailLetters = 84;
+    public const int DetailLetters = 72;
 
     /// <summary>Holds the stones of the page shown, one child each.</summary>
     public GameObject? holder;
@@ -31,6 +31,8 @@ public sealed class MyLevelsMap : Component
     public Button? previousPage;
     public Button? nextPage;
     public Rgba accent = UiPalette.Accent;
+    /// <summary>Asks for the path of IMPORT and EXPORT.</summary>
+    public LevelPathPanel? pathPanel;
 
     /// <summary>The levels folder read; null reads the current run's (beside its settings file).</summary>
     public string? folder;
@@ -47,6 +49,76 @@ public sealed class MyLevelsMap : Component
 
     /// <summary>The levels folder this map reads.</summary>
     public string? Folder => folder ?? OwnLevelFolder.Current;
+
+    /// <summary>The level EXPORT writes out: the one the foot tells of (the last looked at), else the first.</summary>
+    public OwnLevelEntry? Selected => described ?? (shown.Count > 0 ? shown[0].Entry : null);
+
+    /// <summary>Says something at the foot until the highlight moves to another stone.</summary>
+    public void Notify(string text)
+    {
+        ShowText(LevelControlsTextWrap(text));
+        described = Focused() ?? described;
+    }
+
+    /// <summary>IMPORT: asks for the path of a level file to bring in.</summary>
+    public void OpenImport()
+    {
+        Host.Sound.Click();
+        pathPanel?.Open("IMPORT A LEVEL", StartFolder(), "Type the path of a level file, or drop the file onto the window.", Import);
+    }
+
+    /// <summary>EXPORT: asks where to write a copy of the level the foot tells of.</summary>
+    public void OpenExport()
+    {
+        Host.Sound.Click();
+        if (Selected is not OwnLevelEntry entry)
+        {
+            Notify("There is no level to export yet.");
+            return;
+        }
+        pathPanel?.Open($"EXPORT {Shorten(entry.Name)}", StartFolder(), "Type the folder or the file to write a copy of the level to.",
+            (path, replace) => OwnLevelTransfer.Export(entry, path, replace));
+    }
+
+    /// <summary>Imports a level file into the levels folder (see <see cref="OwnLevelTransfer.Import"/>).</summary>
+    public TransferResult Import(string path, bool replace) => Folder is string levels
+        ? OwnLevelTransfer.Import(path.Trim(), levels, replace)
+        : TransferResult.Refused("This run keeps its settings in memory: it has no levels folder to import into.");
+
+    /// <summary>
+    /// Files dropped onto the window: each imported in turn, the map told of each; the first whose name is taken
+    /// opens the path panel asking whether to replace it, and the rest wait for another drop.
+    /// </summary>
+    public void ImportDropped(IReadOnlyList<string> paths)
+    {
+        var told = new List<string>();
+        foreach (var path in paths)
+        {
+            var result = Import(path, replace: false);
+            if (result.Outcome == TransferOutcome.AskToReplace)
+            {
+                pathPanel?.OpenAsking("IMPORT A LEVEL", path, result.Message, Import);
+                break;
+            }
+            told.Add(result.Message);
+        }
+        Refresh();
+        if (told.Count > 0) Notify(string.Join("  ", told));
+    }
+
+    private OwnLevelEntry? Focused()
+    {
+        foreach (var (stone, entry) in shown)
+            if (stone.IsFocused || stone.IsHovered) return entry;
+        return null;
+    }
+
+    /// <summary>Where a typed path starts: the player's own folder.</summary>
+    private static string StartFolder()
+    {
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return home.Length == 0 ? "" : home + System.IO.Path.DirectorySeparatorChar;
+    }
 
     public override void OnEnable() => Refresh();
 

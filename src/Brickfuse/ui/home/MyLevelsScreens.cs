@@ -74,7 +74,7 @@ public static class MyLevelsScreens
             b.sceneryCount = 10;
             // The stones, their names and the line at the foot stand on open grass.
             b.keepClear.Add(new RectF(80, 110, 1120, 500));
-            b.keepClear.Add(new RectF(120, 600, 1040, 120));
+            b.keepClear.Add(new RectF(0, 600, 1280, 120));
         });
         var holder = UiFactory.Panel(map, "levels", default, Anchor.Stretch, transparent: true);
         holder.blocksPointer = false;
@@ -86,7 +86,7 @@ public static class MyLevelsScreens
 
         var empty = UiFactory.Label(map, "empty", "NO LEVELS OF YOUR OWN YET", Widget.Centered(1000, 60, 0, -20), Anchor.Center, 30);
         empty.outline = true;
-        var foot = UiFactory.Panel(map, "foot", Widget.Centered(1040, 100, 0, -66), Anchor.Bottom);
+        var foot = UiFactory.Panel(map, "foot", Widget.Centered(900, 100, 0, -66), Anchor.Bottom);
         var details = UiFactory.Label(foot.GameObject, "details", "", Widget.Inset(10), Anchor.Stretch, 20);
         var page = UiFactory.Label(map, "page", "", Widget.Centered(240, 30, 0, 560), Anchor.Top, 20);
         page.outline = true;
@@ -103,6 +103,10 @@ public static class MyLevelsScreens
             ButtonStyle.Secondary, fontSize: 40);
         levels.nextPage = UiFactory.Button(map, "next", ">", Widget.Centered(64, 88, 1230, 360), Anchor.TopLeft, levels.NextPage,
             ButtonStyle.Secondary, fontSize: 40);
+        // In the corners beside the foot, clear of the coins at the top right.
+        UiFactory.Button(map, "import", "IMPORT", new RectF(20, -92, 150, 52), Anchor.BottomLeft, levels.OpenImport, ButtonStyle.Secondary);
+        UiFactory.Button(map, "export", "EXPORT", new RectF(-170, -92, 150, 52), Anchor.BottomRight, levels.OpenExport, ButtonStyle.Secondary);
+        levels.pathPanel = LevelPathPanel.Build(map, levels);
         UiFactory.Button(map, "back", "WORLDS", new RectF(24, 24, 160, 52), Anchor.TopLeft, home.CloseMyLevels, ButtonStyle.Secondary)
             .Keys(GameAction.Back);
         map.GetComponent<Panel>()!.focusScope = true;

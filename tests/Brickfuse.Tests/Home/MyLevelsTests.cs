@@ -5,6 +5,7 @@ using Brickfuse.Rules;
 using Brickfuse.Scenes;
 using Brickfuse.Session;
 using Brickfuse.Solving;
+using Brickfuse.Tests.Ui;
 using Brickfuse.Ui;
 
 namespace Brickfuse.Tests.Home;
@@ -318,5 +319,20 @@ public sealed class MyLevelsTests : IDisposable
         Assert.False(panel.IsOpen);
         Assert.Equal(Corridor, File.ReadAllText(Path.Combine(exports, "typed.toml")));
         Assert.Contains("exported", Foot(rig));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_map_opens_on_its_first_stone_and_the_keys_reach_every_stone_and_button(bool gamepad)
+    {
+        for (int i = 1; i <= 7; i++) Put($"level-{i}.toml", Corridor);
+        var bytes = Encoding.UTF8.GetBytes(Corridor);
+        File.WriteAllText(OwnLevelFolder.RunPathOf(Path.Combine(LevelsFolder, "level-6.toml")), RunFor(bytes));
+        var rig = OpenMyLevels(StartHome()).Wait(3);
+
+        Assert.Same(rig.Host.FindObjectsOfType<OwnLevelStone>().OrderBy(s => s.ScreenRect.Y).ThenBy(s => s.ScreenRect.X).First(),
+            rig.Host.Ui.FocusedWidget);
+        FocusWalk.AssertAllReachable(rig.Host, gamepad ? FocusWalk.GamepadDirections : FocusWalk.KeyboardDirections);
     }
 }

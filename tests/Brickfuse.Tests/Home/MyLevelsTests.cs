@@ -64,7 +64,9 @@ public sealed class MyLevelsTests : IDisposable
         rig.Click("play");
         var strip = WorldChooseUI.Instance!;
         while (strip.currentID < strip.unit - 1) rig.Click("next", settle: 1);
-        rig.Wait(30).Click("enter");
+        rig.Wait(30);
+        Assert.Equal(WorldChooseUI.OpenLabel, ((Button)rig.Find("enter")!).label);
+        rig.Click("enter");
         Assert.Equal(HomePanel.MyLevels, rig.Panel);
         return rig;
     }

@@ -40,6 +40,8 @@ public sealed class WorldChooseUI : Component
 
     public const string EnterLabel = "ENTER WORLD";
     public const string LockedLabel = "LOCKED";
+    /// <summary>On the MY LEVELS card, which is no world.</summary>
+    public const string OpenLabel = "OPEN";
 
     public override void Awake()
     {
@@ -76,7 +78,8 @@ public sealed class WorldChooseUI : Component
         if (enterButton != null)
         {
             bool open = currentID < worldUI.Length && !worldUI[currentID].isLocked;
-            enterButton.label = open ? EnterLabel : LockedLabel;
+            bool ownLevels = currentID < worldUI.Length && worldUI[currentID].open != null;
+            enterButton.label = !open ? LockedLabel : ownLevels ? OpenLabel : EnterLabel;
             enterButton.style = open ? ButtonStyle.Primary : ButtonStyle.Secondary;
         }
         if (previousButton != null) previousButton.interactable = currentID > 0;

@@ -312,6 +312,19 @@ public sealed class GameManager : Component
         foreach (var l in stopped) l.IOnStopMovingOff();
     }
 
+    // Game time until which a falling boss holds the fight.
+    private double fightStoppedUntil = double.NegativeInfinity;
+
+    /// <summary>A boss is falling: its set piece holds the fight, and nothing hurts the player until it is over.</summary>
+    public bool FightStopped => Host.Clock.GameTimeExact < fightStoppedUntil;
+
+    /// <summary><see cref="FightStopped"/> of the level being played; false without one.</summary>
+    public static bool FightIsStopped => Instance is { } game && GameObject.IsLive(game.GameObject) && game.FightStopped;
+
+    /// <summary>Holds the fight for <paramref name="seconds"/> of game time from now; the longer of two holds wins.</summary>
+    public void StopFightFor(float seconds) =>
+        fightStoppedUntil = Math.Max(fightStoppedUntil, Host.Clock.GameTimeExact + seconds);
+
     /// <summary>Seconds of play in this level so far (the count, pauses and panels do not count).</summary>
     public float LevelSeconds { get; private set; }
 

@@ -3,6 +3,7 @@ using Brickfuse.Bombs;
 using Brickfuse.Content;
 using Brickfuse.Enemies;
 using Brickfuse.Engine;
+using Brickfuse.Hazards;
 using Brickfuse.Map;
 using Brickfuse.Rules;
 using Brickfuse.Session;
@@ -97,6 +98,33 @@ public sealed class BossDeathTests
         sim.Step(0.5);
         Assert.True(sim.Game.HitsTaken > hits, "a burst on the player after the fall did not hurt it");
     }
+
+    [Fact]
+    public void The_factory_floors_spikes_hold_where_they_stand_while_the_foreman_falls_and_keep_their_beat_after()
+    {
+        var sim = BossArenaTests.RestlessBossLevel(4);
+        var spikes = sim.Host.FindObjectsOfType<SpikedController>();
+        Assert.NotEmpty(spikes);
+        // The foreman falls just as a spike has risen: unheld, it would sink again within its second up.
+        bool[] before = States(spikes);
+        for (int i = 0; i < 60 * 5 && !States(spikes).Where((up, k) => up && !before[k]).Any(); i++)
+        {
+            before = States(spikes);
+            sim.StepFrames(1);
+        }
+        Assert.Contains(spikes, s => s.state);
+        TheBoss(sim).TakeDamage(1000, Vector2.Zero, Vector2.Zero, null);
+        bool[] held = States(spikes);
+        for (int i = 0; i < (int)(60 * (EnemyController.BossFallSeconds - 0.1)); i++)
+        {
+            sim.StepFrames(1);
+            Assert.Equal(held, States(spikes));
+        }
+        sim.Step(1.5);
+        Assert.NotEqual(held, States(spikes));
+    }
+
+    private static bool[] States(List<SpikedController> spikes) => spikes.Select(s => s.state).ToArray();
 
     /// <summary>What the fight has on its way: live shots, rockets, missiles and blows, and bombs a boss threw.</summary>
     private static int InTheAir(Sim sim) =>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brickfuse.Bombs;
 using Brickfuse.Engine;
 using Brickfuse.Session;
@@ -7,7 +8,7 @@ namespace Brickfuse.Enemies;
 /// <summary>
 /// The moment a boss falls, the fight ends with it: the session holds the fight for the
 /// <see cref="EnemyController.BossFallSeconds"/> the fall lasts (nothing hurts the player meanwhile), and whatever
-/// the fight still has in the air goes out at once: shots and rockets puff out where they are, missiles and blows
+/// the fight still has in the air goes out at once (the view turns to the falling boss meanwhile): shots and rockets puff out where they are, missiles and blows
 /// still falling are called off with their marks, and the bombs the boss threw, flying or fusing, fizzle out
 /// unburst. Its minions have gone with it already, each by its own death.
 /// </summary>
@@ -15,7 +16,8 @@ internal static class BossFall
 {
     public static void Begin(EnemyController boss)
     {
-        GameManager.Instance?.StopFightFor(EnemyController.BossFallSeconds);
+        // The view turns to the middle of the boss's body, over two cells tall above the cell it stands on.
+        GameManager.Instance?.StopFightFor(EnemyController.BossFallSeconds, boss.Transform.Position2D + new Vector2(0f, 0.4f));
         ClearTheAir(boss.GameObject.Host);
     }
 

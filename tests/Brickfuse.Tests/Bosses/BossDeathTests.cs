@@ -5,6 +5,7 @@ using Brickfuse.Enemies;
 using Brickfuse.Engine;
 using Brickfuse.Hazards;
 using Brickfuse.Map;
+using Brickfuse.Player;
 using Brickfuse.Rules;
 using Brickfuse.Session;
 
@@ -122,6 +123,32 @@ public sealed class BossDeathTests
         }
         sim.Step(1.5);
         Assert.NotEqual(held, States(spikes));
+    }
+
+    [Fact]
+    public void The_view_turns_toward_a_falling_boss_and_back_to_the_player_as_the_fall_ends()
+    {
+        // The river's arena is taller than the view: with the player on its bottom row the top is out of sight.
+        var sim = BossArenaTests.RestlessBossLevel(3);
+        var arena = BossArenaTests.ArenaFromFile(3);
+        var bottom = arena.OrderBy(c => c.Y).ThenBy(c => c.X).First();
+        var top = arena.OrderByDescending(c => c.Y).ThenBy(c => c.X).First();
+        sim.Player!.Transform.Position = new Vector3(bottom, 0f);
+        sim.Player.targetPoint = bottom;
+        var boss = TheBoss(sim);
+        boss.Transform.Position = new Vector3(top, 0f);
+        boss.allowMoving = false;
+        sim.StepFrames(2);
+        var camera = sim.Host.FindObjectOfType<CameraFollow>()!;
+        var following = camera.Transform.Position2D;
+
+        boss.TakeDamage(1000, Vector2.Zero, Vector2.Zero, null);
+        sim.StepFrames(1);
+        Assert.True(Vector2.Distance(camera.Transform.Position2D, following) < 0.05f, "the view jumped");
+        sim.Step(EnemyController.BossFallSeconds / 2);
+        Assert.True(camera.Transform.Position2D.Y > following.Y + 0.3f, $"the view stayed at {camera.Transform.Position2D}, from {following}");
+        sim.Step(EnemyController.BossFallSeconds / 2 + 0.1);
+        Assert.True(Vector2.Distance(camera.Transform.Position2D, following) < 0.01f, "the view did not come back to the player");
     }
 
     private static bool[] States(List<SpikedController> spikes) => spikes.Select(s => s.state).ToArray();

@@ -73,7 +73,8 @@ internal sealed class EditorRig : IDisposable
         Host.InputSource = source;
         while (!source.Finished) Host.Step(Sim.Frame);
         Host.Step(Sim.Frame);
-        Host.InputSource = null;
+        // A scene the script opened may have put a source of its own in (a watched run): that one stays.
+        if (ReferenceEquals(Host.InputSource, source)) Host.InputSource = null;
     }
 
     /// <summary>A press of the keys together for one frame, then a frame with nothing held.</summary>

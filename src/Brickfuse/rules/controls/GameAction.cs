@@ -50,5 +50,6 @@ public enum GameAction
     EditorZoom,
     EditorPlayTest,
     EditorProve,
+    EditorWatch,
     EditorLeave,
 }

@@ -112,6 +112,8 @@ public static class GameControls
             new KeyChord[] { KeyCode.P, KeyCode.GamepadStart }, "the PLAY TEST button"),
         new(GameAction.EditorProve, ControlGroup.Editor, "prove the level can be won (again: stop)",
             new KeyChord[] { new(KeyCode.P, KeyCode.LeftControl) }, "the PROVE IT button"),
+        new(GameAction.EditorWatch, ControlGroup.Editor, "watch the proved run play the level (Esc or Enter stops it)",
+            new KeyChord[] { new(KeyCode.W, KeyCode.LeftControl) }, "the WATCH button"),
         new(GameAction.EditorLeave, ControlGroup.Editor, "back to the home screen",
             new KeyChord[] { KeyCode.Escape, KeyCode.GamepadSelect }, "the BACK button"),
         new(GameAction.DevRestart, ControlGroup.Developer, "restart the level",

@@ -113,7 +113,13 @@ public sealed class EditorBoard : Widget
                 var area = CellRect(topLeft, cell, stage, column, row);
                 surface.FillRect(area, (column + row) % 2 == 0 ? theme.FloorLight : theme.FloorDark);
                 var objects = stage.At(column, row);
-                for (int i = 0; i < objects.Count; i++) DrawObject(surface, objects[i], area, theme, cell);
+                for (int i = 0; i < objects.Count; i++)
+                {
+                    // A marker stacked on something (a talk trigger on the start) sits small in the top-left corner, so both show.
+                    bool small = i > 0 && EditorLooks.Of(objects[i].Template, theme) == null;
+                    var place = small ? new RectF(area.X, area.Y, area.Width * 0.55f, area.Height * 0.55f) : area;
+                    DrawObject(surface, objects[i], place, theme, small ? cell * 0.55f : cell);
+                }
                 if (problemCells.Contains((column, row))) surface.StrokeRoundedRect(area.Inflate(-1), 3, 3, Danger);
             }
         DrawLinks(surface, editor, topLeft, cell);

@@ -1,6 +1,6 @@
-using System.Security.Cryptography;
 using System.Text;
 using Brickfuse.Content.Levels;
+using Brickfuse.Content.Own;
 using Brickfuse.Engine;
 
 namespace Brickfuse.Scenes.Editor;
@@ -11,8 +11,8 @@ namespace Brickfuse.Scenes.Editor;
 /// </summary>
 public static class EditorFiles
 {
-    public const string FolderName = "levels";
-    public const string RunExtension = ".run.txt";
+    public const string FolderName = OwnLevelFolder.FolderName;
+    public const string RunExtension = OwnLevelFolder.RunExtension;
     /// <summary>A level file larger than this is not opened (the game's largest level is a small fraction of it).</summary>
     public const int LargestFile = 1024 * 1024;
 
@@ -75,28 +75,13 @@ public static class EditorFiles
         return (LevelFileReader.Parse(text, path), text);
     }
 
-    /// <summary>Where a level's proved run is kept: beside it, named after it.</summary>
-    public static string RunPathOf(string levelPath) =>
-        Path.Combine(Path.GetDirectoryName(levelPath) ?? ".", Path.GetFileNameWithoutExtension(levelPath) + RunExtension);
+    /// <summary>Where a level's proved run is kept: beside it, named after it, where the MY LEVELS map looks.</summary>
+    public static string RunPathOf(string levelPath) => OwnLevelFolder.RunPathOf(levelPath);
 
     /// <summary>The first line of a proved run: the level's bytes it was proved on, so a changed level shows as not proved.</summary>
-    public static string HashLine(string levelText) =>
-        "# level sha256 " + Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(levelText)));
+    public static string HashLine(string levelText) => OwnLevelFolder.LevelHashComment + OwnLevelFolder.HashOf(Encoding.UTF8.GetBytes(levelText));
 
     /// <summary>True when the run beside the level was proved on the level's text as it is.</summary>
-    public static bool IsProved(string levelPath, string levelText)
-    {
-        string runPath = RunPathOf(levelPath);
-        try
-        {
-            if (!File.Exists(runPath) || DataFiles.WhyRefused(runPath) != null) return false;
-            var run = Encoding.UTF8.GetString(DataFiles.ReadLimited(runPath, LargestFile));
-            int end = run.IndexOf('\n');
-            return (end < 0 ? run : run[..end]).TrimEnd('\r') == HashLine(levelText);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
-    }
+    public static bool IsProved(string levelPath, string levelText) =>
+        OwnLevelFolder.ProvedRunOf(levelPath, Encoding.UTF8.GetBytes(levelText)) != null;
 }

@@ -69,6 +69,7 @@ public sealed class EditorInput : Component
         if (GameControls.WentDown(input, GameAction.EditorAddStage)) editor.AddStage();
         if (GameControls.WentDown(input, GameAction.EditorRemoveStage)) editor.RemoveStage();
         if (GameControls.WentDown(input, GameAction.EditorProve)) editor.Prove();
+        if (GameControls.WentDown(input, GameAction.EditorWatch)) editor.Watch();
         if (Way(GameAction.EditorStage, input) is var (sx, _) && sx != 0) editor.GoToStage(sx);
         int move = ChordIndex(GameAction.EditorMoveStage, input);
         if (move >= 0) editor.MoveStage(move == 0 ? -1 : +1);

@@ -1,3 +1,8 @@
+using System.Text;
+using Brickfuse.Content.Levels;
+using Brickfuse.Content.Own;
+using Brickfuse.Engine;
+
 namespace Brickfuse.Scenes.Editor;
 
 /// <summary>
@@ -57,7 +62,41 @@ public static class EditorProving
             return;
         }
         work.Proved = EditorFiles.IsProved(work.FilePath, work.SavedText);
-        editor.Say($"Proved: the level can be won; the winning run is kept as {Path.GetFileName(EditorFiles.RunPathOf(work.FilePath))}.");
+        editor.Say("Proved: the level can be won. WATCH shows the winning run.");
+    }
+
+    /// <summary>WATCH: the run kept beside the level, played on the level as saved, back to the editor at its end.</summary>
+    public static void Watch(LevelEditor editor)
+    {
+        var work = editor.Work;
+        if (work.FilePath is not string path || !File.Exists(path))
+        {
+            editor.Say("Nothing to watch yet: save the level and PROVE IT first.");
+            return;
+        }
+        byte[] bytes;
+        LevelFile file;
+        try
+        {
+            bytes = DataFiles.ReadLimited(path, EditorFiles.LargestFile);
+            file = LevelFileReader.Parse(Encoding.UTF8.GetString(bytes), path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or LevelFileException)
+        {
+            editor.Say("Cannot watch it: " + e.Message);
+            return;
+        }
+        if (OwnLevelFolder.ProvedRunOf(path, bytes) is not string run)
+        {
+            editor.Say("The level as saved has no proved run: PROVE IT first.");
+            return;
+        }
+        var request = new OwnLevelRequest(file, Path.GetFileNameWithoutExtension(path), EditorScene.Name)
+        {
+            WatchRun = run,
+            Check = OwnLevelPlay.CheckOf(bytes),
+        };
+        if (OwnLevelPlay.Play(request) is string refused) editor.Say("Cannot watch it: " + refused);
     }
 
     private static bool FileHolds(string path, string? text)

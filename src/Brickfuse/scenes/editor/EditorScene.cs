@@ -116,6 +116,7 @@ public static class EditorScene
         if (EditorServices.OfRun.Prover != null)
         {
             var prove = Button(buttons.GameObject, "prove", "PROVE IT", 0, 2, editor.Prove, ButtonStyle.Secondary);
+            Button(buttons.GameObject, "watch", "WATCH", 1, 2, editor.Watch, ButtonStyle.Secondary);
             root.AddComponent<EditorProofBar>(p => { p.prove = prove; p.area = new RectF(0, TopBand - 6, UiLayer.CanvasWidth - SidebarWidth, 6); });
         }
 

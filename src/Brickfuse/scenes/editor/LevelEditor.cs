@@ -288,6 +288,7 @@ public sealed class LevelEditor : Component
     public void SaveAs() => askName?.Invoke(Level.Name);
     public bool SaveAs(string name, string? author) => EditorSaving.SaveAs(this, name, author);
     public void Prove() => EditorProving.Prove(this);
+    public void Watch() => EditorProving.Watch(this);
     public void PlayTest() => EditorPlayTest.Start(this);
 
     private void FollowProof() => EditorProving.Follow(this);

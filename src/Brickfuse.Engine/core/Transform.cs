@@ -178,6 +178,7 @@ public sealed class Transform
         var world = Position;
         Parent?.RemoveChild(this);
         Parent = parent;
+        GameObject.RefreshActiveUpTheTree();
         version++;
         parent?.children.Add(this);
         if (keepWorldPosition) Position = world;
@@ -214,6 +215,7 @@ public sealed class Transform
     {
         Parent?.RemoveChild(this);
         Parent = null;
+        GameObject.RefreshActiveUpTheTree();
         version++;
     }
 }

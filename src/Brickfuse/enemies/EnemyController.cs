@@ -240,9 +240,10 @@ public class EnemyController : Component, ICanTakeDamage, IListener
     {
         if (anim != null) anim.Enabled = enemyState != ENEMY_STATE.TimerStopMoving;
         bool playing = GameManager.CurrentState == GameState.Playing;
+        float deltaTime = Time.DeltaTime;
         // The freeze runs in play only: the one given at set-up must still be there when the countdown ends, so
         // that every enemy stands still for a moment at the start of play as it does after a hit.
-        if (playing) freezeCounting -= Time.DeltaTime;
+        if (playing) freezeCounting -= deltaTime;
 
         if (freezeCounting > 0f || enemyState is ENEMY_STATE.TimerStopMoving or ENEMY_STATE.Locked || !playing)
         {
@@ -257,11 +258,13 @@ public class EnemyController : Component, ICanTakeDamage, IListener
         {
             var ability = enemyAbility!;
             float factor = isChasingPlayer && isHaveWayToPlayer ? ability.chasingMultipleSpeed : 1f;
-            var position = Motion.MoveTowards(Transform.Position2D, targetPoint, Time.DeltaTime * speed * factor);
-            Transform.Position = new Vector3(position, Transform.Position.Z);
+            var transform = Transform;
+            var here = transform.Position;
+            var position = Motion.MoveTowards(new Vector2(here.X, here.Y), targetPoint, deltaTime * speed * factor);
+            transform.Position = new Vector3(position, here.Z);
             if (Vector2.DistanceSquared(position, targetPoint) < SamePointSquared)
             {
-                Transform.Position = new Vector3(GetClosestPoint(), Transform.Position.Z);
+                transform.Position = new Vector3(GetClosestPoint(), transform.Position.Z);
                 DecideAtCell();
             }
         }

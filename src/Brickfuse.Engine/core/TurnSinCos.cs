@@ -12,6 +12,7 @@ internal struct TurnSinCos
     private float sin, cos;
 
     /// <summary>The sine and cosine of <paramref name="radians"/>, as <see cref="MathF.SinCos(float)"/> gives them.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public (float Sin, float Cos) Of(float radians)
     {
         int bits = BitConverter.SingleToInt32Bits(radians);

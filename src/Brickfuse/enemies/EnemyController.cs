@@ -148,6 +148,10 @@ public class EnemyController : Component, ICanTakeDamage, IListener
     private float speedFromTemplate = float.NaN;
     private int dealDamageFromTemplate = int.MinValue;
 
+    // The animator the walk's parameters were last set on, and the values it holds for them.
+    private Animator? walkAnimator;
+    private int walkX, walkY;
+
     private readonly EnemySteps steps;
     private readonly EnemyDetection detection;
     private readonly EnemySkills skills;
@@ -423,15 +427,24 @@ public class EnemyController : Component, ICanTakeDamage, IListener
     private void UpdateAnimationParameters()
     {
         if (anim == null) return;
+        // The walk's two parameters are the enemy's own (nothing else sets them): it keeps a copy of what its
+        // animator holds and sets them only when they change, which is at a turn, not every frame.
+        if (!ReferenceEquals(anim, walkAnimator))
+        {
+            walkAnimator = anim;
+            walkX = anim.GetInteger(HorizontalParameter);
+            walkY = anim.GetInteger(VerticalParameter);
+        }
         var position = Transform.Position2D;
         if (allowMoving && Vector2.DistanceSquared(position, _oldPos) >= SamePointSquared)
         {
             var d = Vector2.Normalize(position - _oldPos);
-            anim.SetInteger(HorizontalParameter, (int)d.X);
-            anim.SetInteger(VerticalParameter, (int)d.Y);
-            if ((int)d.X != 0) isFacingLeft = d.X < 0f;
+            int x = (int)d.X, y = (int)d.Y;
+            if (x != walkX) anim.SetInteger(HorizontalParameter, walkX = x);
+            if (y != walkY) anim.SetInteger(VerticalParameter, walkY = y);
+            if (x != 0) isFacingLeft = d.X < 0f;
         }
-        anim.SetBool(IsMovingParameter, allowMoving && (anim.GetInteger(HorizontalParameter) != 0 || anim.GetInteger(VerticalParameter) != 0));
+        anim.SetBool(IsMovingParameter, allowMoving && (walkX != 0 || walkY != 0));
         if (imageCharacterSprite != null) imageCharacterSprite.flipX = isFacingLeft;
     }
 

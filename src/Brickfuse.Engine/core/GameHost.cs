@@ -335,7 +335,10 @@ public sealed partial class GameHost
         }
         catch (Exception e) when (!Options.RethrowExceptions)
         {
-            GameLog.Error($"{c}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            LogFailure(c, e);
         }
     }
+
+    /// <summary>What a guarded callback's failure leaves in the log.</summary>
+    internal static void LogFailure(Component c, Exception e) => GameLog.Error($"{c}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
 }

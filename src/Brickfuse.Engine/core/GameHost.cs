@@ -213,7 +213,8 @@ public sealed partial class GameHost
     public void Step(double realDeltaSeconds)
     {
         current = this;
-        Stats.BeginFrame();
+        // A window opens its frames itself: one of them may hold several steps, or none.
+        if (!Stats.ClosedByWindow) Stats.BeginFrame();
         long stepStart = Stopwatch.GetTimestamp();
         Clock.Advance(realDeltaSeconds);
 

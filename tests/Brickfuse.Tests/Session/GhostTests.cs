@@ -136,6 +136,61 @@ public sealed class GhostTests : IDisposable
         Assert.Null(GlobalValue.watching);
     }
 
+    /// <summary>A window's frame times: from 4 to 40 ms, in no order; <paramref name="salt"/> gives another order.</summary>
+    private static double WindowFrame(int i, int salt) => 0.004 + (i * 7919 + salt * 104729) % 37 / 1000.0;
+
+    /// <summary>
+    /// Steps the host as the window does, whole game frames for its uneven frame times, until <paramref name="until"/>
+    /// holds after a game frame (or ten minutes of frames); gives the player's position after every game frame.
+    /// </summary>
+    private static List<Vector2> PaceAsTheWindow(GameHost host, int salt, Func<bool> until)
+    {
+        var pacer = new FixedStepPacer(Sim.Frame);
+        var positions = new List<Vector2>();
+        for (int frame = 0; frame < 36_000; frame++)
+        {
+            int steps = pacer.StepsFor(WindowFrame(frame, salt));
+            for (int i = 0; i < steps; i++)
+            {
+                host.Step(pacer.Step);
+                positions.Add(PlayerAt());
+                if (until()) return positions;
+            }
+        }
+        return positions;
+    }
+
+    [Fact]
+    public void A_run_played_at_the_window_s_uneven_frame_times_is_watched_frame_for_frame_to_the_exit()
+    {
+        var script = Shipped(1, 1);
+        var host = new GameHost(new HostOptions
+        {
+            // No fixed frame time of its own: the host steps what it is given, as the window's once did.
+            RethrowExceptions = true,
+            Seed = script.Seed ?? 0,
+            InputSource = new ScriptedInputSource(script),
+            Settings = new StoredSettings(Path.Combine(dataFolder, StoredSettings.FileName)),
+        });
+        GlobalValue.WorldLevelHighest(1, 1);
+        GameBootstrap.Start(host, 1, 1);
+        var played = PaceAsTheWindow(host, salt: 1, () => GameManager.Instance?.State == GameState.Success);
+        Assert.Equal(GameState.Success, GameManager.Instance!.State);
+        host.Step(Sim.Frame);
+        host.Settings.Save();
+        Assert.True(File.Exists(GhostFiles.ScriptPath(Ghosts, 1, 1)), "the win keeps its run as a ghost");
+
+        host.Scenes.LoadNow("MainMenu");
+        host.Step(Sim.Frame);
+        host.FindObjectsOfType<Brickfuse.Ui.MainMenu_Level>().Single(s => s.worldNumber == 1 && s.levelNumber == 1).Watch();
+        host.Step(Sim.Frame);                                  // the level scene is built at the end of this frame
+        Assert.True(GameManager.Instance!.watching);
+        // Watched at other frame times than it was played at.
+        var watched = PaceAsTheWindow(host, salt: 2, () => GameManager.Instance?.State == GameState.Success);
+        Assert.Equal(played, watched);
+        Assert.Equal(GameState.Success, GameManager.Instance!.State);
+    }
+
     [Fact]
     public void The_ghost_can_be_switched_off_and_a_slower_run_leaves_it_as_it_was()
     {

@@ -139,6 +139,13 @@ public static class GlobalValue
         }
     }
 
+    /// <summary>
+    /// The extras the level scene being built or played plays with: those bought for it, or, for a best run watched,
+    /// those the run was played with (the ones bought meanwhile wait for the next level played).
+    /// </summary>
+    public static RunExtras ExtrasInPlay =>
+        watching is { } w && w.World == worldPlaying && w.Level == levelPlaying ? w.Run.Extras : RunExtras.Bought;
+
     /// <summary>How many of an extra the player bought for the next level.</summary>
     public static int GetExtra(ExtraItem item) => item switch
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brickfuse.Content;
 using Brickfuse.Engine;
 using Brickfuse.Player;
 using Brickfuse.Rules;
@@ -31,7 +32,7 @@ public sealed class GhostTests : IDisposable
     }
 
     /// <summary>A launch straight into the level with the data folder's settings, its input from the script.</summary>
-    private GameHost Launch(int world, int level, InputScript script, bool inMemory = false)
+    private GameHost Launch(int world, int level, InputScript script, bool inMemory = false, Action? beforeTheLevel = null)
     {
         var host = new GameHost(new HostOptions
         {
@@ -42,6 +43,7 @@ public sealed class GhostTests : IDisposable
             Settings = inMemory ? new StoredSettings() : new StoredSettings(Path.Combine(dataFolder, StoredSettings.FileName)),
         });
         GlobalValue.WorldLevelHighest(world, level);
+        beforeTheLevel?.Invoke();
         GameBootstrap.Start(host, world, level);
         return host;
     }
@@ -189,6 +191,108 @@ public sealed class GhostTests : IDisposable
         var watched = PaceAsTheWindow(host, salt: 2, () => GameManager.Instance?.State == GameState.Success);
         Assert.Equal(played, watched);
         Assert.Equal(GameState.Success, GameManager.Instance!.State);
+    }
+
+    [Fact]
+    public void A_watch_plays_with_the_extras_and_speed_of_the_run_not_those_chosen_since()
+    {
+        // A corridor to the exit, walked at any speed.
+        using var levels = new Brickfuse.Tests.Solver.ScratchLevels();
+        string root = levels.Write("keys = 0\n[legend]\n\"#\" = \"wall\"\n\"P\" = \"player-start\"\n\"X\" = \"exit-door\"\n"
+                                   + "[[stage]]\nmap = '''\n##########\n#P......X#\n##########\n'''\n");
+        var script = InputScript.Parse("seed 5\n900 right\n", "corridor");
+        // Bought before the level scene is built, as the shop does, and the game slowed in the comfort options.
+        var host = Launch(1, 1, script, beforeTheLevel: () =>
+        {
+            GameContent.LevelsRoot = root;
+            GlobalValue.SetExtra(ExtraItem.Hearth, 2);
+            GlobalValue.SetExtra(ExtraItem.RunSpeed, 1);
+            ComfortOptions.SpeedPercent = 85;
+        });
+        var played = PlayToWin(host, script);
+
+        // Since then: another extra bought, and the game set to full speed.
+        host.Scenes.LoadNow("MainMenu");
+        host.Step(Sim.Frame);
+        Assert.Equal(RunExtras.None, RunExtras.Bought);        // a level played uses up what was bought for it
+        GlobalValue.SetExtra(ExtraItem.Damage, 3);
+        ComfortOptions.SpeedPercent = 100;
+        // As WATCH on the stone asks (the one level of this folder ends its world, so the map shows the next).
+        var best = GhostFiles.Load(Ghosts, 1, 1, GhostFiles.ChecksumOf(GameContent.Library.PathOf(1, 1))!)!;
+        Assert.Equal((RunExtras.None with { Hearth = 2, RunSpeed = 1 }, 85), (best.Extras, best.SpeedPercent));
+        (GlobalValue.worldPlaying, GlobalValue.levelPlaying) = (1, 1);
+        GlobalValue.watching = new WatchRequest(1, 1, best);
+        host.Scenes.LoadNow("Playing");
+        Assert.True(GameManager.Instance!.watching);
+        var watched = new List<Vector2>();
+        for (int i = 0; i < played.Count; i++)
+        {
+            host.Step(Sim.Frame);
+            watched.Add(PlayerAt());
+        }
+        Assert.Equal(played, watched);
+        Assert.Equal(GameState.Success, GameManager.Instance!.State);
+        var powers = DefaultPlayerParameters.Instance!;
+        Assert.Equal((5, 2.6f, 1), (powers.health, powers.speed, powers.bombDamage));
+        Assert.Equal(0.85f, host.Clock.Speed);
+
+        for (int i = 0; i < 120 && host.Scenes.ActiveSceneName != "MainMenu"; i++) host.Step(Sim.Frame);
+        Assert.Equal("MainMenu", host.Scenes.ActiveSceneName);
+        // What was bought since waits for the next level played; the watch neither used it nor cleared it.
+        Assert.Equal(RunExtras.None with { Damage = 3 }, RunExtras.Bought);
+        Assert.Equal(100, ComfortOptions.SpeedPercent);
+    }
+
+    [Fact]
+    public void A_ghost_kept_before_its_extras_and_speed_were_written_loads_and_is_watched_with_none()
+    {
+        var script = Shipped(1, 1);
+        var played = PlayToWin(Launch(1, 1, script), script);
+        string file = GhostFiles.ScriptPath(Ghosts, 1, 1);
+        File.WriteAllLines(file, File.ReadAllLines(file).Where(l => !l.StartsWith("# extras") && !l.StartsWith("# speed")));
+
+        GameLog.Book.Clear();
+        var host = Launch(1, 1, script);
+        Assert.NotNull(host.FindObjectOfType<GhostWalker>());
+        Assert.True(GameLog.Book.Contains("was kept before ghosts named their extras and speed"), string.Join("\n", GameLog.Book.Lines.Select(l => l.Message)));
+        var old = GhostFiles.Load(Ghosts, 1, 1, GhostFiles.ChecksumOf(GameContent.Library.PathOf(1, 1))!)!;
+        Assert.Equal((RunExtras.None, 100), (old.Extras, old.SpeedPercent));
+
+        GlobalValue.SetExtra(ExtraItem.RunSpeed, 2);
+        host.Scenes.LoadNow("MainMenu");
+        host.Step(Sim.Frame);
+        host.FindObjectsOfType<Brickfuse.Ui.MainMenu_Level>().Single(s => s.worldNumber == 1 && s.levelNumber == 1).Watch();
+        host.Step(Sim.Frame);
+        var watched = new List<Vector2>();
+        for (int i = 0; i < played.Count; i++)
+        {
+            host.Step(Sim.Frame);
+            watched.Add(PlayerAt());
+        }
+        Assert.Equal(played, watched);
+        Assert.Equal(GameState.Success, GameManager.Instance!.State);
+    }
+
+    [Theory]
+    [InlineData("# extras Damage=0 Hearth=9 BombRange=0 AddBomb=0 RunSpeed=0", "are not extras a player could buy")]
+    [InlineData("# extras Damage=0 Hearth=-1 BombRange=0 AddBomb=0 RunSpeed=0", "are not extras a player could buy")]
+    [InlineData("# extras Damage=0 1=1 BombRange=0 AddBomb=0 RunSpeed=0", "are not extras a player could buy")]
+    [InlineData("# extras Damage=0 Damage=1 BombRange=0 AddBomb=0 RunSpeed=0", "are not extras a player could buy")]
+    [InlineData("# extras Damage=0 Hearth=1", "leave some out")]
+    [InlineData("# speed 50", "is not a speed the game plays at")]
+    [InlineData("# speed fast", "is not a speed the game plays at")]
+    public void A_ghost_with_extras_or_a_speed_no_game_keeps_is_ignored_with_a_line_in_the_log(string header, string phrase)
+    {
+        var script = Shipped(1, 1);
+        PlayToWin(Launch(1, 1, script), script);
+        string file = GhostFiles.ScriptPath(Ghosts, 1, 1);
+        string kind = header.Split(' ')[1];
+        File.WriteAllLines(file, File.ReadAllLines(file).Select(l => l.StartsWith("# " + kind + " ") ? header : l));
+
+        GameLog.Book.Clear();
+        var host = Launch(1, 1, script);
+        Assert.Null(host.FindObjectOfType<GhostWalker>());
+        Assert.True(GameLog.Book.Contains(phrase), string.Join("\n", GameLog.Book.Lines.Select(l => l.Message)));
     }
 
     [Fact]

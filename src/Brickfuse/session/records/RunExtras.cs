@@ -1,0 +1,59 @@
+using System.Globalization;
+using System.Text;
+using Brickfuse.Rules;
+
+namespace Brickfuse.Session;
+
+/// <summary>
+/// The extras a level was played with (bought in the shop for it, each from 0 to <see cref="GlobalValue.MaxExtra"/>):
+/// a best run keeps them, so watching it again gives the robot the powers it had, whatever is bought meanwhile.
+/// Written as "Damage=0 Hearth=1 BombRange=0 AddBomb=0 RunSpeed=0".
+/// </summary>
+public readonly record struct RunExtras(int Damage, int Hearth, int BombRange, int AddBomb, int RunSpeed)
+{
+    public static RunExtras None => default;
+
+    /// <summary>The extras bought for the next level played.</summary>
+    public static RunExtras Bought => new(GlobalValue.GetExtra(ExtraItem.Damage), GlobalValue.GetExtra(ExtraItem.Hearth),
+        GlobalValue.GetExtra(ExtraItem.BombRange), GlobalValue.GetExtra(ExtraItem.AddBomb), GlobalValue.GetExtra(ExtraItem.RunSpeed));
+
+    public int Of(ExtraItem item) => item switch
+    {
+        ExtraItem.Damage => Damage,
+        ExtraItem.Hearth => Hearth,
+        ExtraItem.BombRange => BombRange,
+        ExtraItem.AddBomb => AddBomb,
+        ExtraItem.RunSpeed => RunSpeed,
+        _ => 0,
+    };
+
+    public string ToText()
+    {
+        var text = new StringBuilder();
+        foreach (var item in Enum.GetValues<ExtraItem>())
+        {
+            if (text.Length > 0) text.Append(' ');
+            text.Append(item).Append('=').Append(Of(item).ToString(CultureInfo.InvariantCulture));
+        }
+        return text.ToString();
+    }
+
+    /// <summary>Reads <see cref="ToText"/>'s form back: every extra named once, each a count a player could buy.</summary>
+    /// <exception cref="InvalidDataException">The text is not that.</exception>
+    public static RunExtras Parse(string text)
+    {
+        var counts = new Dictionary<ExtraItem, int>();
+        foreach (var part in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            int equals = part.IndexOf('=');
+            if (equals <= 0 || !char.IsLetter(part[0])
+                || !Enum.TryParse(part[..equals], ignoreCase: false, out ExtraItem item) || !Enum.IsDefined(item)
+                || !int.TryParse(part[(equals + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out int count)
+                || count > GlobalValue.MaxExtra || !counts.TryAdd(item, count))
+                throw new InvalidDataException($"its extras \"{text}\" are not extras a player could buy");
+        }
+        if (counts.Count != Enum.GetValues<ExtraItem>().Length) throw new InvalidDataException($"its extras \"{text}\" leave some out");
+        return new RunExtras(counts[ExtraItem.Damage], counts[ExtraItem.Hearth], counts[ExtraItem.BombRange],
+            counts[ExtraItem.AddBomb], counts[ExtraItem.RunSpeed]);
+    }
+}

@@ -29,6 +29,9 @@ public static class PlayingScene
 
     public static void Build(GameHost host)
     {
+        // A level plays the same whenever it is entered, so its input and seed replay it (a best run watched): its
+        // game time begins at zero.
+        host.RestartGameTime();
         var own = OwnLevelPlay.TakePending();
         // Before anything draws a number: the level's input and this seed replay the run.
         var daily = GlobalValue.dailyPlaying;

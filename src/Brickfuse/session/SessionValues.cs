@@ -14,6 +14,10 @@ internal sealed class SessionValues
     public DateOnly today;
     public DailyChallenge? dailyPlaying;
     public WatchRequest? watching;
+    /// <summary>The boosters of the best run being watched, by each booster's number, or null.</summary>
+    public int[]? watchedBoosters;
+    /// <summary>The help panels the best run being watched has been shown, or null.</summary>
+    public RunHelp? watchedHelp;
 
     public SessionValues() => Reset();
 
@@ -30,5 +34,7 @@ internal sealed class SessionValues
         today = GlobalValue.FixedToday;
         dailyPlaying = null;
         watching = null;
+        watchedBoosters = null;
+        watchedHelp = null;
     }
 }

@@ -244,19 +244,87 @@ public sealed class GhostTests : IDisposable
     }
 
     [Fact]
-    public void A_ghost_kept_before_its_extras_and_speed_were_written_loads_and_is_watched_with_none()
+    public void A_watch_uses_and_picks_up_boosters_of_its_own_never_the_player_s()
+    {
+        // Garden of the second world: the winning run picks up a shield on its way.
+        var script = Shipped(2, 4);
+        var host = Launch(2, 4, script, beforeTheLevel: () => GlobalValue.SetStored(BoosterItem.SquareBomb, 2));
+        var played = PlayToWin(host, script);
+        host.Scenes.LoadNow("MainMenu");
+        host.Step(Sim.Frame);
+        Assert.Equal((1, 2), (GlobalValue.StoredShield, GlobalValue.StoredSquareBomb));
+
+        // Since then the player has spent the square bombs and bought kicks.
+        GlobalValue.SetStored(BoosterItem.SquareBomb, 0);
+        GlobalValue.SetStored(BoosterItem.KickBomb, 3);
+        var best = GhostFiles.Load(Ghosts, 2, 4, GhostFiles.ChecksumOf(GameContent.Library.PathOf(2, 4))!)!;
+        Assert.Equal(RunBoosters.None with { SquareBomb = 2 }, best.Boosters);
+        (GlobalValue.worldPlaying, GlobalValue.levelPlaying) = (2, 4);
+        GlobalValue.watching = new WatchRequest(2, 4, best);
+        host.Scenes.LoadNow("Playing");
+        // The watch holds what the run began with.
+        Assert.Equal((0, 2, 0), (GlobalValue.StoredShield, GlobalValue.StoredSquareBomb, GlobalValue.StoredKickBomb));
+        var watched = new List<Vector2>();
+        for (int i = 0; i < played.Count; i++)
+        {
+            host.Step(Sim.Frame);
+            watched.Add(PlayerAt());
+        }
+        Assert.Equal(played, watched);
+        Assert.Equal(GameState.Success, GameManager.Instance!.State);
+        Assert.Equal(1, GlobalValue.StoredShield);              // the watch's own pick-up
+
+        for (int i = 0; i < 120 && host.Scenes.ActiveSceneName != "MainMenu"; i++) host.Step(Sim.Frame);
+        Assert.Equal("MainMenu", host.Scenes.ActiveSceneName);
+        // The player's boosters are as they were: the watch's shield was not theirs to keep.
+        Assert.Equal(RunBoosters.None with { Shield = 1, KickBomb = 3 }, RunBoosters.Held);
+        host.Settings.Save();
+        Assert.Equal(1, new StoredSettings(Path.Combine(dataFolder, StoredSettings.FileName)).GetInt("StoredShield", -1));
+    }
+
+    [Theory]
+    // A shield picked up and its help panel closed; a laser item by the start; leaves over water; a kicked bomb.
+    [InlineData(2, 7, 0)]
+    [InlineData(2, 7, 1234)]
+    [InlineData(3, 2, 600)]
+    [InlineData(3, 8, 77)]
+    [InlineData(4, 6, 301)]
+    public void A_watched_best_run_is_the_run_frame_for_frame_however_long_the_map_was_open(int world, int level, int mapFrames)
+    {
+        var script = Shipped(world, level);
+        var host = Launch(world, level, script);
+        var played = PlayToWin(host, script);
+        host.Scenes.LoadNow("MainMenu");
+        for (int i = 0; i <= mapFrames; i++) host.Step(Sim.Frame);
+        var best = GhostFiles.Load(Ghosts, world, level, GhostFiles.ChecksumOf(GameContent.Library.PathOf(world, level))!)!;
+        (GlobalValue.worldPlaying, GlobalValue.levelPlaying) = (world, level);
+        GlobalValue.watching = new WatchRequest(world, level, best);
+        host.Scenes.LoadNow("Playing");
+        var watched = new List<Vector2>();
+        for (int i = 0; i < played.Count && GameManager.Instance?.playerController != null; i++)
+        {
+            host.Step(Sim.Frame);
+            watched.Add(PlayerAt());
+        }
+        int parted = Enumerable.Range(0, played.Count).FirstOrDefault(i => i >= watched.Count || played[i] != watched[i], -1);
+        Assert.True(parted < 0, $"the watch parts from the run at frame {parted} of {played.Count}");
+        Assert.Equal(GameState.Success, GameManager.Instance!.State);
+    }
+
+    [Fact]
+    public void A_ghost_kept_before_its_extras_boosters_help_and_speed_were_written_loads_and_is_watched_with_none()
     {
         var script = Shipped(1, 1);
         var played = PlayToWin(Launch(1, 1, script), script);
         string file = GhostFiles.ScriptPath(Ghosts, 1, 1);
-        File.WriteAllLines(file, File.ReadAllLines(file).Where(l => !l.StartsWith("# extras") && !l.StartsWith("# speed")));
+        File.WriteAllLines(file, File.ReadAllLines(file).Where(l => !l.StartsWith("# extras") && !l.StartsWith("# boosters") && !l.StartsWith("# help") && !l.StartsWith("# speed")));
 
         GameLog.Book.Clear();
         var host = Launch(1, 1, script);
         Assert.NotNull(host.FindObjectOfType<GhostWalker>());
-        Assert.True(GameLog.Book.Contains("was kept before ghosts named their extras and speed"), string.Join("\n", GameLog.Book.Lines.Select(l => l.Message)));
+        Assert.True(GameLog.Book.Contains("was kept before ghosts named their extras, boosters, help panels and speed"), string.Join("\n", GameLog.Book.Lines.Select(l => l.Message)));
         var old = GhostFiles.Load(Ghosts, 1, 1, GhostFiles.ChecksumOf(GameContent.Library.PathOf(1, 1))!)!;
-        Assert.Equal((RunExtras.None, 100), (old.Extras, old.SpeedPercent));
+        Assert.Equal((RunExtras.None, RunBoosters.None, RunHelp.None, 100), (old.Extras, old.Boosters, old.Help, old.SpeedPercent));
 
         GlobalValue.SetExtra(ExtraItem.RunSpeed, 2);
         host.Scenes.LoadNow("MainMenu");
@@ -274,14 +342,17 @@ public sealed class GhostTests : IDisposable
     }
 
     [Theory]
-    [InlineData("# extras Damage=0 Hearth=9 BombRange=0 AddBomb=0 RunSpeed=0", "are not extras a player could buy")]
-    [InlineData("# extras Damage=0 Hearth=-1 BombRange=0 AddBomb=0 RunSpeed=0", "are not extras a player could buy")]
-    [InlineData("# extras Damage=0 1=1 BombRange=0 AddBomb=0 RunSpeed=0", "are not extras a player could buy")]
-    [InlineData("# extras Damage=0 Damage=1 BombRange=0 AddBomb=0 RunSpeed=0", "are not extras a player could buy")]
+    [InlineData("# extras Damage=0 Hearth=9 BombRange=0 AddBomb=0 RunSpeed=0", "are not extras a player could have")]
+    [InlineData("# extras Damage=0 Hearth=-1 BombRange=0 AddBomb=0 RunSpeed=0", "are not extras a player could have")]
+    [InlineData("# extras Damage=0 1=1 BombRange=0 AddBomb=0 RunSpeed=0", "are not extras a player could have")]
+    [InlineData("# extras Damage=0 Damage=1 BombRange=0 AddBomb=0 RunSpeed=0", "are not extras a player could have")]
     [InlineData("# extras Damage=0 Hearth=1", "leave some out")]
+    [InlineData("# boosters Shield=-1 SquareBomb=0 TimerBomb=0 KickBomb=0 KickBombOverWall=0", "are not boosters a player could have")]
+    [InlineData("# boosters Shield=1 SquareBomb=0 TimerBomb=0 KickBomb=0 KickBombOverWall=99999999999", "are not boosters a player could have")]
+    [InlineData("# boosters Shield=1 Laser=2", "are not boosters a player could have")]
     [InlineData("# speed 50", "is not a speed the game plays at")]
     [InlineData("# speed fast", "is not a speed the game plays at")]
-    public void A_ghost_with_extras_or_a_speed_no_game_keeps_is_ignored_with_a_line_in_the_log(string header, string phrase)
+    public void A_ghost_with_extras_boosters_or_a_speed_no_game_keeps_is_ignored_with_a_line_in_the_log(string header, string phrase)
     {
         var script = Shipped(1, 1);
         PlayToWin(Launch(1, 1, script), script);

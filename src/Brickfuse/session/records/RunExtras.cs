@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text;
 using Brickfuse.Rules;
 
 namespace Brickfuse.Session;
@@ -27,33 +25,14 @@ public readonly record struct RunExtras(int Damage, int Hearth, int BombRange, i
         _ => 0,
     };
 
-    public string ToText()
-    {
-        var text = new StringBuilder();
-        foreach (var item in Enum.GetValues<ExtraItem>())
-        {
-            if (text.Length > 0) text.Append(' ');
-            text.Append(item).Append('=').Append(Of(item).ToString(CultureInfo.InvariantCulture));
-        }
-        return text.ToString();
-    }
+    public string ToText() => CountsText.Write<ExtraItem>(Of);
 
     /// <summary>Reads <see cref="ToText"/>'s form back: every extra named once, each a count a player could buy.</summary>
     /// <exception cref="InvalidDataException">The text is not that.</exception>
     public static RunExtras Parse(string text)
     {
-        var counts = new Dictionary<ExtraItem, int>();
-        foreach (var part in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-        {
-            int equals = part.IndexOf('=');
-            if (equals <= 0 || !char.IsLetter(part[0])
-                || !Enum.TryParse(part[..equals], ignoreCase: false, out ExtraItem item) || !Enum.IsDefined(item)
-                || !int.TryParse(part[(equals + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out int count)
-                || count > GlobalValue.MaxExtra || !counts.TryAdd(item, count))
-                throw new InvalidDataException($"its extras \"{text}\" are not extras a player could buy");
-        }
-        if (counts.Count != Enum.GetValues<ExtraItem>().Length) throw new InvalidDataException($"its extras \"{text}\" leave some out");
-        return new RunExtras(counts[ExtraItem.Damage], counts[ExtraItem.Hearth], counts[ExtraItem.BombRange],
-            counts[ExtraItem.AddBomb], counts[ExtraItem.RunSpeed]);
+        var counts = CountsText.Read<ExtraItem>(text, GlobalValue.MaxExtra, "extras");
+        return new RunExtras(counts[(int)ExtraItem.Damage], counts[(int)ExtraItem.Hearth], counts[(int)ExtraItem.BombRange],
+            counts[(int)ExtraItem.AddBomb], counts[(int)ExtraItem.RunSpeed]);
     }
 }

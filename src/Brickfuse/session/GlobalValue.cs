@@ -34,7 +34,7 @@ public static class GlobalValue
     public static DailyChallenge? dailyPlaying { get => Run.dailyPlaying; set => Run.dailyPlaying = value; }
     /// <summary>
     /// The best run being watched (WATCH on a map stone), or null for a level played. While one is watched, the
-    /// boosters read and written and the help panels shown are the run's own, begun from those it began with.
+    /// boosters read and written, the help panels shown and the keys chosen are the run's own, begun from those it began with.
     /// </summary>
     public static WatchRequest? watching
     {
@@ -44,6 +44,12 @@ public static class GlobalValue
             Run.watching = value;
             Run.watchedBoosters = value?.Run.Boosters.ToCounts();
             Run.watchedHelp = value?.Run.Help;
+            // The run's keys do what they did then, on the host's axes and buttons too.
+            var keysBefore = Run.watchedKeys;
+            Run.watchedKeys = value?.Run.Keys;
+            if (keysBefore == null && Run.watchedKeys == null) return;
+            GameControls.PlayWith(Run.watchedKeys?.ToStore());
+            if (GameHost.CurrentOrNull is { } host) GameControls.Install(host);
         }
     }
 

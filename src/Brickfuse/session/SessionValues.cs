@@ -18,6 +18,8 @@ internal sealed class SessionValues
     public int[]? watchedBoosters;
     /// <summary>The help panels the best run being watched has been shown, or null.</summary>
     public RunHelp? watchedHelp;
+    /// <summary>The keys the best run being watched was played with, or null (no run watched, or a ghost that kept none).</summary>
+    public RunKeys? watchedKeys;
 
     public SessionValues() => Reset();
 
@@ -36,5 +38,6 @@ internal sealed class SessionValues
         watching = null;
         watchedBoosters = null;
         watchedHelp = null;
+        watchedKeys = null;
     }
 }

@@ -312,6 +312,46 @@ public sealed class GhostTests : IDisposable
     }
 
     [Fact]
+    public void A_watch_plays_with_the_keys_of_the_run_after_the_player_chose_others()
+    {
+        var script = Shipped(1, 1);
+        var host = Launch(1, 1, script);
+        var played = PlayToWin(host, script);
+        host.Scenes.LoadNow("MainMenu");
+        host.Step(Sim.Frame);
+
+        // Since then the bomb has gone to X, and Space to the boosters: the run's Space would use a booster.
+        var bomb = ControlBindings.Slots.Single(s => s.Action == GameAction.LayBomb && !s.Gamepad);
+        var booster = ControlBindings.Slots.Single(s => s.Action == GameAction.UseBooster && !s.Gamepad);
+        Assert.Null(ControlBindings.TrySet(host.Settings, bomb, KeyCode.X));
+        Assert.Null(ControlBindings.TrySet(host.Settings, booster, KeyCode.Space));
+        GameControls.Install(host);
+        var best = GhostFiles.Load(Ghosts, 1, 1, GhostFiles.ChecksumOf(GameContent.Library.PathOf(1, 1))!)!;
+        Assert.All(best.Keys!.Chosen, key => Assert.Equal(0, key));
+        (GlobalValue.worldPlaying, GlobalValue.levelPlaying) = (1, 1);
+        GlobalValue.watching = new WatchRequest(1, 1, best);
+        host.Scenes.LoadNow("Playing");
+        Assert.Contains(KeyCode.Space, GameControls.KeysOf(GameAction.LayBomb));
+        var watched = new List<Vector2>();
+        for (int i = 0; i < played.Count; i++)
+        {
+            host.Step(Sim.Frame);
+            watched.Add(PlayerAt());
+        }
+        Assert.Equal(played, watched);
+        Assert.Equal(GameState.Success, GameManager.Instance!.State);
+
+        for (int i = 0; i < 120 && host.Scenes.ActiveSceneName != "MainMenu"; i++) host.Step(Sim.Frame);
+        Assert.Equal("MainMenu", host.Scenes.ActiveSceneName);
+        // The player's own keys are back, on the axes and buttons too.
+        Assert.Contains(KeyCode.X, GameControls.KeysOf(GameAction.LayBomb));
+        Assert.DoesNotContain(KeyCode.Space, GameControls.KeysOf(GameAction.LayBomb));
+        host.Input.BeginFrame();
+        host.Input.SetKey(KeyCode.X, true);
+        Assert.True(host.Input.GetButton(GameControls.PlaceBombButton));
+    }
+
+    [Fact]
     public void A_ghost_kept_before_its_extras_boosters_help_and_speed_were_written_loads_and_is_watched_with_none()
     {
         var script = Shipped(1, 1);
@@ -350,6 +390,9 @@ public sealed class GhostTests : IDisposable
     [InlineData("# boosters Shield=-1 SquareBomb=0 TimerBomb=0 KickBomb=0 KickBombOverWall=0", "are not boosters a player could have")]
     [InlineData("# boosters Shield=1 SquareBomb=0 TimerBomb=0 KickBomb=0 KickBombOverWall=99999999999", "are not boosters a player could have")]
     [InlineData("# boosters Shield=1 Laser=2", "are not boosters a player could have")]
+    [InlineData("# keys Keys.LayBomb.key=99999", "are not keys a player could choose")]
+    [InlineData("# keys Keys.Nothing.key=0", "are not keys a player could choose")]
+    [InlineData("# keys Keys.LayBomb.key=0", "leave some out")]
     [InlineData("# speed 50", "is not a speed the game plays at")]
     [InlineData("# speed fast", "is not a speed the game plays at")]
     public void A_ghost_with_extras_boosters_or_a_speed_no_game_keeps_is_ignored_with_a_line_in_the_log(string header, string phrase)

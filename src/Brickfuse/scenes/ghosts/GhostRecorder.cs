@@ -10,7 +10,7 @@ namespace Brickfuse.Scenes.Ghosts;
 /// <summary>
 /// Records the run being played as a ghost could replay it: the keys held on every frame from the level scene's
 /// first and the robot's position against the game time since the scene was built, with the extras, the boosters held,
-/// the help panels shown and the game speed the scene was built with, and at a win that beats the level's best time, writes them to the ghost folder.
+/// the help panels shown, the keys chosen and the game speed the scene was built with, and at a win that beats the level's best time, writes them to the ghost folder.
 /// Recording a frame allocates nothing while the keys held stay the same.
 /// </summary>
 public sealed class GhostRecorder : Component
@@ -31,6 +31,7 @@ public sealed class GhostRecorder : Component
     private RunExtras extras;
     private RunBoosters boosters;
     private RunHelp help;
+    private RunKeys? chosenKeys;
     private int speedPercent;
 
     /// <summary>The path recorded so far (tests compare it with a ghost's).</summary>
@@ -42,6 +43,7 @@ public sealed class GhostRecorder : Component
         extras = GlobalValue.ExtrasInPlay;
         boosters = RunBoosters.Held;
         help = HelperManager.ShownSoFar();
+        chosenKeys = RunKeys.Of(StoredSettings.Current);
         speedPercent = ComfortOptions.SpeedPercent;
     }
 
@@ -67,6 +69,6 @@ public sealed class GhostRecorder : Component
             GameLog.Info($"The run of world {world} level {level} is too long to keep as a ghost.");
             return;
         }
-        GhostFiles.Save(folder, world, level, new GhostRun(levelChecksum, record.Run.Seconds, seed, keys.ToText(seed), path, extras, boosters, help, speedPercent));
+        GhostFiles.Save(folder, world, level, new GhostRun(levelChecksum, record.Run.Seconds, seed, keys.ToText(seed), path, extras, boosters, help, chosenKeys, speedPercent));
     }
 }

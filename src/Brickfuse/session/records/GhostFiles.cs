@@ -10,11 +10,12 @@ namespace Brickfuse.Session;
 /// <summary>
 /// The ghosts/ folder beside settings.json: for each level its best run as world-W-level-L.txt (an input script in
 /// the --record format, with its seed, headed by the level file's checksum, the run's time, its extras, the boosters held
-/// and the help panels shown as it began, and its game speed; --replay plays it)
+/// and the help panels shown and the keys chosen as it began, and its game speed; --replay plays it)
 /// and world-W-level-L.path (the robot's path: "time x y" whenever it moved, in seconds since the scene was built). Files are written to a unique
 /// temporary file and renamed over the old ones (DataFiles); only plain files under a size limit are read, every number is
 /// checked, and a ghost recorded on another version of its level is dropped with a line in the log. A ghost kept
-/// before its extras, boosters, help panels and speed were written down loads as played with none and at full speed, said in the log.
+/// before its extras, boosters, help panels and speed were written down loads as played with none and at full speed,
+/// said in the log; one kept before its keys were is watched with the player's keys of the moment.
 /// </summary>
 public static class GhostFiles
 {
@@ -31,6 +32,7 @@ public static class GhostFiles
     private const string ExtrasHeader = "# extras ";
     private const string BoostersHeader = "# boosters ";
     private const string HelpHeader = "# help ";
+    private const string KeysHeader = "# keys ";
     private const string SpeedHeader = "# speed ";
 
     /// <summary>
@@ -68,6 +70,7 @@ public static class GhostFiles
             .Append(ExtrasHeader).Append(run.Extras.ToText()).Append('\n')
             .Append(BoostersHeader).Append(run.Boosters.ToText()).Append('\n')
             .Append(HelpHeader).Append(run.Help.ToText()).Append('\n')
+            .Append(KeysHeader).Append((run.Keys ?? RunKeys.Of(new StoredSettings())).ToText()).Append('\n')
             .Append(SpeedHeader).Append(run.SpeedPercent.ToString(CultureInfo.InvariantCulture)).Append('\n')
             .Append(run.Script);
         var path = new StringBuilder()
@@ -129,10 +132,11 @@ public static class GhostFiles
             if (scriptHeaders.Extras != null) extras = RunExtras.Parse(scriptHeaders.Extras);
             if (scriptHeaders.Boosters != null) boosters = RunBoosters.Parse(scriptHeaders.Boosters);
             if (scriptHeaders.Help != null) help = RunHelp.Parse(scriptHeaders.Help);
+            var keys = scriptHeaders.Keys == null ? null : RunKeys.Parse(scriptHeaders.Keys);
             if (scriptHeaders.Speed != null && (!int.TryParse(scriptHeaders.Speed, NumberStyles.None, CultureInfo.InvariantCulture, out speed)
                 || Array.IndexOf(ComfortOptions.Speeds, speed) < 0))
                 throw new InvalidDataException($"its speed \"{scriptHeaders.Speed}\" is not a speed the game plays at");
-            return new GhostRun(levelChecksum, seconds, seed, script, path, extras, boosters, help, speed);
+            return new GhostRun(levelChecksum, seconds, seed, script, path, extras, boosters, help, keys, speed);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or InputScriptException)
         {
@@ -142,10 +146,10 @@ public static class GhostFiles
     }
 
     /// <summary>The headers of a ghost file: the comment lines it begins with.</summary>
-    private static (string? Checksum, string? Time, string? Extras, string? Boosters, string? Help, string? Speed) Headers(string text)
+    private static (string? Checksum, string? Time, string? Extras, string? Boosters, string? Help, string? Keys, string? Speed) Headers(string text)
     {
-        string? checksum = null, time = null, extras = null, boosters = null, help = null, speed = null;
-        foreach (var raw in text.Split('\n', 10))
+        string? checksum = null, time = null, extras = null, boosters = null, help = null, keys = null, speed = null;
+        foreach (var raw in text.Split('\n', 11))
         {
             var line = raw.TrimEnd('\r');
             if (!line.StartsWith('#')) break;
@@ -154,9 +158,10 @@ public static class GhostFiles
             else if (line.StartsWith(ExtrasHeader, StringComparison.Ordinal)) extras ??= line[ExtrasHeader.Length..].Trim();
             else if (line.StartsWith(BoostersHeader, StringComparison.Ordinal)) boosters ??= line[BoostersHeader.Length..].Trim();
             else if (line.StartsWith(HelpHeader, StringComparison.Ordinal)) help ??= line[HelpHeader.Length..].Trim();
+            else if (line.StartsWith(KeysHeader, StringComparison.Ordinal)) keys ??= line[KeysHeader.Length..].Trim();
             else if (line.StartsWith(SpeedHeader, StringComparison.Ordinal)) speed ??= line[SpeedHeader.Length..].Trim();
         }
-        return (checksum, time, extras, boosters, help, speed);
+        return (checksum, time, extras, boosters, help, keys, speed);
     }
 
     private static GhostPath ReadPath(string text)

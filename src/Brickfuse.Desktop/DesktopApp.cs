@@ -191,6 +191,7 @@ public sealed class DesktopApp
         {
             host.Stats.BeginFrame();
             KeyTaps.Collect();
+            TextTaps.Collect();
             MouseTaps.Sample();
             RaylibInputSource.SampleGamepad();
             double now = clock.Elapsed.TotalSeconds;
@@ -283,6 +284,7 @@ public sealed class DesktopApp
     {
         MouseTaps.Polled();
         KeyTaps.Collect();
+        TextTaps.Collect();
         MouseTaps.Sample();
         RaylibInputSource.SampleGamepad();
     }

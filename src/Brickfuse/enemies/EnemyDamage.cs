@@ -106,7 +106,8 @@ internal sealed class EnemyDamage
         if (GameManager.Instance is { } game) game.tally.enemiesBeaten++;
         enemy.anim?.SetTrigger("die");
         KillMinions();
-        Component.Destroy(enemy.GameObject, EnemyController.RemoveAfterDeath);
+        if (enemy.IsBoss) BossFall.Begin(enemy);
+        Component.Destroy(enemy.GameObject, enemy.IsBoss ? EnemyController.BossFallSeconds : EnemyController.RemoveAfterDeath);
         SpawnOthers();
         Burst(position);
         Host.Run.Get<EnemyDeathListeners>().Died?.Invoke(enemy);

@@ -406,10 +406,10 @@ public sealed class GameManager : Component
 
     public override void OnDisable()
     {
+        // A best run watched again is not play: it counts for nothing and uses none of the extras bought.
+        if (watching) return;
         GameLog.Debug("RESET EXTRA VALUE SUCCESFULLY!");
         GlobalValue.ResetExtra();
-        // A best run watched again is not play: it counts for nothing.
-        if (watching) return;
         tally.seconds = PlaySeconds;
         PlayStats.Add(tally);
     }

@@ -148,7 +148,7 @@ public static class Program
                 ScreenshotPath = plan.Options.Screenshot,
                 Stats = plan.Options.Stats,
                 StatsKey = plan.Options.Developer,
-                AfterFrame = _ => Record(plan.Recorder, made!, held),
+                AfterStep = _ => Record(plan.Recorder, made!, held),
             });
             host = made!;
             return exitCode;

@@ -149,9 +149,16 @@ public static class GameControls
     /// <summary>An action's control with the current player's keys (see <see cref="ControlBindings"/>).</summary>
     public static Control Of(GameAction action) => Current().byAction[(int)action];
 
+    /// <summary>
+    /// While <paramref name="keys"/> is set the controls take the player's keys from it instead of the settings: a
+    /// best run watched plays with the keys it was played with, as its input script holds the keys, not the actions.
+    /// Null gives the settings' keys back. Put the controls on the host again after (<see cref="Install"/>).
+    /// </summary>
+    public static void PlayWith(StoredSettings? keys) => RunState.Current.Get<ControlsInPlay>().keys = keys;
+
     private static BoundControls Current()
     {
-        var settings = StoredSettings.Current;
+        var settings = RunState.Current.Get<ControlsInPlay>().keys ?? StoredSettings.Current;
         var bound = Bound.GetOrCreateValue(settings);
         int revision = settings.GetInt(ControlBindings.RevisionKey, 0);
         if (bound.revision == revision) return bound;

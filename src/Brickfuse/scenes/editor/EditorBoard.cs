@@ -232,7 +232,8 @@ public sealed class EditorBoard : Widget
         int count = editor.Problems.Count;
         string text = count == 0 ? "NO PROBLEMS" : count == 1 ? "1 PROBLEM" : $"{count} PROBLEMS";
         var size = surface.MeasureText(text, 20);
-        var badge = new RectF(area.Right - size.X - 28, area.Y + 8, size.X + 20, 32);
+        // In the band above the board, right of the title: never over a cell.
+        var badge = new RectF(area.Right - size.X - 28, area.Y - 42, size.X + 20, 32);
         surface.FillRoundedRect(badge, 8, count == 0 ? Rgba.FromHex("#24613D") : Rgba.FromHex("#A8192F"));
         surface.DrawText(text, new Vector2(badge.X + 10, badge.Y + (badge.Height - size.Y) / 2), 20, UiPalette.Text);
     }

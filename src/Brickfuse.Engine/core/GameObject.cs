@@ -93,6 +93,21 @@ public sealed class GameObject
         return component;
     }
 
+    /// <summary>
+    /// Adds a component made beforehand and never added to an object, as <see cref="AddComponent{T}(Action{T})"/>
+    /// would add a new one: a component added while a frame runs can be made with its object, so adding it then
+    /// builds nothing.
+    /// </summary>
+    public T AddMadeComponent<T>(T component) where T : Component
+    {
+        if (component.Life != LifeState.Built || component.IsAttached)
+            throw new InvalidOperationException($"{component.GetType().Name} already belongs to an object.");
+        component.Attach(this);
+        components.Add(component);
+        if (!suspended) Host.Lifecycle.Wake(component);
+        return component;
+    }
+
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in components)

@@ -31,15 +31,14 @@ public sealed class CrowdedLevelAllocationTests
     }
 
     [Fact]
-    public void The_countdown_after_the_levels_first_frame_allocates_nothing()
+    public void The_countdown_from_the_levels_first_frame_allocates_nothing()
     {
         var level = new CrowdedLevel();
         level.Load();
         level.Walk(600);
         level.Load();
-        // The first frame runs every start; the player's start adds its walking sound, the one object it makes.
-        level.Walk(1);
 
+        // The first frame runs every start (the player's adds its walking sound, made with the player).
         int frames = 0;
         long before = GC.GetAllocatedBytesForCurrentThread();
         while (!level.IsPlaying && frames < 600)

@@ -94,6 +94,8 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener, ISe
     public override void Awake()
     {
         playerCollider ??= GetComponent<Collider2D>();
+        // Taken from the run's sounds while the level loads: the first ask in a run makes the clip.
+        soundLeaf ??= SoundLibrary.Get("sfx.splash");
     }
 
     public override void Start()
@@ -113,7 +115,6 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener, ISe
         walkSound.volume = 0f;
         walkScr = GameObject.AddMadeComponent(walkSound);
         _oldPos = Transform.Position2D;
-        soundLeaf ??= SoundLibrary.Get("sfx.splash");
     }
 
     /// <summary>The cell centre nearest to the player.</summary>

@@ -12,7 +12,8 @@ namespace Brickfuse.Scenes;
 /// What is built ahead of need while the level loads, worked out from what the level holds, so that playing it builds
 /// nothing: the player's bombs (as many as it may lay at once, each with the pieces of a blast at its reach and its
 /// puff); for every enemy that breathes flames, its flames with the pieces they leave behind; for every enemy, what
-/// its death leaves (its puff, its drops and a coin, the enemies it splits into, its burst). What play asks for
+/// its death leaves (its puff, its drops and a coin, the enemies it splits into, its burst), and for one that may
+/// live through a hit, its hurt puff and the health left shown over it. What play asks for
 /// beyond that (more bombs from a power-up, a boss's throw) is built when asked, as before.
 /// </summary>
 public sealed class PlayPools
@@ -21,6 +22,12 @@ public sealed class PlayPools
     private const int BreathsPerEnemy = 2;
     /// <summary>Travelling flames of one breath out at once: the one on its cell and the next it hands over to.</summary>
     private const int TravellingFlamesPerBreath = 2;
+
+    /// <summary>
+    /// Routines of one enemy running at once, with room for each restarted within a frame (its pause before a step,
+    /// a flame attack, a skill: the restarted one holds its old place until the frame ends).
+    /// </summary>
+    private const int RoutinesPerEnemy = 4;
 
     private readonly GameHost host;
     private readonly Dictionary<Template, int> wanted = new();
@@ -35,14 +42,22 @@ public sealed class PlayPools
         pools.ReservePlayerBombs();
         var enemies = host.FindObjectsOfType<EnemyController>();
         GameManager.Instance?.MakeRoomFor(host.FindObjectsOfType<IListener>(includeInactive: true).Count, 2 * enemies.Count);
+        // A dead enemy is removed a moment after its death; those that split leave followers that die in turn.
+        host.MakeRoomForDelayedDestroys(2 * enemies.Count);
+        host.Routines.MakeRoomFor(RoutinesPerEnemy * enemies.Count);
+        int survivesAHit = 0;
         foreach (var enemy in enemies)
         {
             pools.ReserveFlames(enemy);
             pools.ReserveDeath(enemy);
+            if (pools.ReserveHurt(enemy)) survivesAHit++;
         }
+        pools.Add(FloatingTextManager.Instance?.FloatingText, survivesAHit);
         // The chasers' search marks and shared fields, sized for the level now rather than in its first frame.
         foreach (var chaser in host.FindObjectsOfType<SmartFindingTargetAI>(includeInactive: true)) chaser.PrepareForLevel();
         SetRandomItemForBrickGroup.Instance?.PrepareForLevel();
+        // The keys counter's texts ("found / needed") for every count the level may show.
+        if (LevelMissionManager.Instance is { } mission) CountText.PreparePairs(Math.Max(0, mission.keyNeedCollect));
     }
 
     private void ReservePlayerBombs()
@@ -86,6 +101,19 @@ public sealed class PlayPools
         if (piece == null) return;
         int pieces = (int)MathF.Ceiling(piece.lifetime / MathF.Max(explosion.rate, 0.01f)) + 1;
         Add(flame!.explosionFX, BreathsPerEnemy * (pieces - 1));
+    }
+
+    /// <summary>
+    /// An enemy with more than one point of health may be hit and live: its hurt puff, and (counted by the caller) the
+    /// health left shown over it. A text lives under a second and an enemy's newer one replaces its last, so one each
+    /// is what a round of blasts shows.
+    /// </summary>
+    private bool ReserveHurt(EnemyController enemy)
+    {
+        int health = (enemy.enemyAbility ?? enemy.GetComponent<EnemyAbility>())?.maxHealth ?? enemy.maxHealth;
+        if (health <= 1) return false;
+        Add(enemy.hurtFX, 1);
+        return true;
     }
 
     /// <summary>

@@ -1,10 +1,4 @@
 using System.Diagnostics;
-using Brickfuse.Content;
-using Brickfuse.Content.Levels;
-using Brickfuse.Engine;
-using Brickfuse.Rules;
-using Brickfuse.Scenes;
-using Brickfuse.Session;
 
 namespace Brickfuse.Bench;
 
@@ -41,37 +35,27 @@ public static class LadderRun
 
     private static Figures Rung(int columns, int rows, int frames)
     {
-        var walker = new LapWalker(1, 1, columns - 3, rows - 3) { LayBombs = true, BombEvery = 60 };
-        var host = new GameHost(new HostOptions { FixedDeltaTime = 1 / 60.0, Settings = new StoredSettings(), InputSource = walker });
-        GlobalValue.ResetSessionValues();
-        GameBootstrap.RegisterContent();
-        GameBootstrap.RegisterScenes(host);
-        GameBootstrap.MakeSurvivors(host);
-        GlobalValue.worldPlaying = 1;
-        GlobalValue.levelPlaying = 1;
-        GameRandom.Seed(23);
-        GameContent.UseLevel(1, 1, LevelFileReader.Parse(ScaledLevel.Text(columns, rows), $"ladder-{columns}x{rows}.toml"));
+        var level = new LadderLevel(columns, rows);
+        level.Prepare();
         GC.Collect();
 
         long start = Stopwatch.GetTimestamp();
-        host.Scenes.LoadNow(GameBootstrap.PlayingSceneName);
+        level.Load();
         double loadMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
 
         long bytes = GC.GetAllocatedBytesForCurrentThread();
-        int countdown = 0;
-        for (; countdown < 600 && GameManager.CurrentState != GameState.Playing; countdown++) host.Step(1 / 60.0);
+        int countdown = level.Countdown();
         double countdownBytes = (double)(GC.GetAllocatedBytesForCurrentThread() - bytes) / Math.Max(countdown, 1);
-        BenchLevel.ShieldPlayer();
 
         bytes = GC.GetAllocatedBytesForCurrentThread();
         start = Stopwatch.GetTimestamp();
-        BenchLevel.Run(host, frames);
+        level.Walk(frames);
         double frameMicros = Stopwatch.GetElapsedTime(start).TotalMicroseconds / frames;
         double frameBytes = (double)(GC.GetAllocatedBytesForCurrentThread() - bytes) / frames;
         double heapMiB = GC.GetTotalMemory(false) / (1024.0 * 1024.0);
 
         start = Stopwatch.GetTimestamp();
-        host.UnloadSceneObjects();
+        level.Unload();
         double unloadMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         return new Figures(loadMs, countdownBytes, frameMicros, frameBytes, unloadMs, heapMiB);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brickfuse.Content;
 using Brickfuse.Content.Levels;
+using Brickfuse.Content.Own;
 using Brickfuse.Engine;
 using Brickfuse.Player;
 using Brickfuse.Rules;
@@ -70,6 +71,19 @@ public sealed class Sim
         var sim = Create(world, level, settings: null, developer: false, DefaultSeed);
         GameContent.LevelsRoot = levelsRoot;
         sim.Host.Scenes.LoadNow(GameBootstrap.PlayingSceneName);
+        return sim;
+    }
+
+    /// <summary>
+    /// Plays an own level the way the MY LEVELS map and the editor do, through <see cref="OwnLevelPlay.Play"/>, with
+    /// the progress values naming a shipped world and level, so a test sees that level left alone.
+    /// </summary>
+    public static Sim FromOwnLevel(OwnLevelRequest request, StoredSettings? settings = null, int world = 1, int level = 1)
+    {
+        var sim = Create(world, level, settings, developer: false, DefaultSeed);
+        var refused = OwnLevelPlay.Play(request);
+        if (refused != null) throw new InvalidOperationException(refused);
+        sim.StepFrames(1);
         return sim;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brickfuse.Content;
 using Brickfuse.Content.Levels;
+using Brickfuse.Content.Own;
 using Brickfuse.Engine;
 using Brickfuse.Player;
 using Brickfuse.Rules;
@@ -11,8 +12,8 @@ using Brickfuse.Ui;
 namespace Brickfuse.Scenes;
 
 /// <summary>
-/// The level scene: the camera, the level map of the world and level being played, the session controller,
-/// the interface and the music.
+/// The level scene: the camera, the level map of the world and level being played (or of the own level
+/// <see cref="OwnLevelPlay"/> hands in), the session controller, the interface and the music.
 /// </summary>
 public static class PlayingScene
 {
@@ -21,16 +22,18 @@ public static class PlayingScene
     public static IEnumerable<float> Prepare()
     {
         yield return 0.2f;
-        GameContent.Prepare(GlobalValue.worldPlaying, GlobalValue.levelPlaying);
+        // An own level comes read and checked.
+        if (OwnLevelPlay.Pending == null) GameContent.Prepare(GlobalValue.worldPlaying, GlobalValue.levelPlaying);
         yield return 0.8f;
     }
 
     public static void Build(GameHost host)
     {
+        var own = OwnLevelPlay.TakePending();
         // Before anything draws a number: the level's input and this seed replay the run.
         var daily = GlobalValue.dailyPlaying;
-        bool isDaily = daily is { } d && d.World == GlobalValue.worldPlaying && d.Level == GlobalValue.levelPlaying;
-        var watch = GlobalValue.watching is { } w && w.World == GlobalValue.worldPlaying && w.Level == GlobalValue.levelPlaying ? w : null;
+        bool isDaily = own == null && daily is { } d && d.World == GlobalValue.worldPlaying && d.Level == GlobalValue.levelPlaying;
+        var watch = own == null && GlobalValue.watching is { } w && w.World == GlobalValue.worldPlaying && w.Level == GlobalValue.levelPlaying ? w : null;
         int seed = LevelSeed.Begin(host, watch?.Run.Seed ?? (isDaily ? daily!.Value.Seed : null));
         var camera = SceneKit.Camera(host, Vector2.Zero, "#1B1B2F");
         camera.GameObject.AddComponent<CameraFollow>();
@@ -43,24 +46,34 @@ public static class PlayingScene
         host.CreateObject("DefaultPlayerParameters").AddComponent<DefaultPlayerParameters>();
         host.CreateObject("FloatingTextManager").AddComponent<FloatingTextManager>(f => f.FloatingText = GameTemplates.Get(PlayerTemplates.FloatingText));
 
-        var levelManager = host.CreateObject("LevelManager").AddComponent<LevelManager>(m => m.levelSource = new LevelFileSource());
+        ILevelSource source = own != null ? new OwnLevelSource(own) : new LevelFileSource();
+        var levelManager = host.CreateObject("LevelManager").AddComponent<LevelManager>(m => m.levelSource = source);
         var file = LevelInfo.Current?.file;
         if (levelManager.LevelMap == null) return;   // reported; the world map takes over at the end of this frame
-
+        // An own level is the last of no world: its win is no world's clear.
+        if (own != null) GlobalValue.isPlayingFinishLevelWorld = false;
 
         host.CreateObject("GameManager").AddComponent<GameManager>(g =>
         {
             g.layerAsWall = LayerMask.GetMask("Wall", "Brick");
             g.bombLayer = LayerMask.GetMask("Bomb");
             g.watching = watch != null;
-            if (file != null) g.parTime = LevelPar.Of(file, GameContent.LevelsRoot, GlobalValue.worldPlaying, GlobalValue.levelPlaying);
+            g.ownLevel = own != null;
+            if (own != null)
+            {
+                g.ownLevelKey = OwnLevelPlay.KeyOf(own);
+                g.parTime = own.File.Par;
+            }
+            else if (file != null) g.parTime = LevelPar.Of(file, GameContent.LevelsRoot, GlobalValue.worldPlaying, GlobalValue.levelPlaying);
         });
+        if (own != null) host.CreateObject("OwnLevelRun").AddComponent<OwnLevelRun>(r => r.request = own);
         LevelMenuBuilder.Build(host);
         if (watch != null) WatchDirector.Begin(host, watch);
-        else if (file != null) GhostSetup.Add(host, file, GlobalValue.worldPlaying, GlobalValue.levelPlaying, seed);
+        else if (file != null && own == null) GhostSetup.Add(host, file, GlobalValue.worldPlaying, GlobalValue.levelPlaying, seed);
+        int lookWorld = own != null ? OwnLevelPlay.LookWorld : GlobalValue.worldPlaying;
         host.CreateObject("LevelMusic").AddComponent<LevelMusic>(m =>
         {
-            m.levelMusic = SoundLibrary.Get(LevelThemes.MusicOf(file, GlobalValue.worldPlaying));
+            m.levelMusic = SoundLibrary.Get(LevelThemes.MusicOf(file, lookWorld));
             m.volume = 0.5f;
         });
         PlayPools.Reserve(host);

@@ -37,6 +37,14 @@ public sealed class GameManager : Component
     /// <summary>The scene replays a best run for the player to watch: its end counts for nothing.</summary>
     public bool watching;
 
+    /// <summary>
+    /// The scene plays one of the player's own levels, not a shipped one: a win keeps the record under its key (none
+    /// without a label), and opens nothing, pays no coins and counts for no daily challenge.
+    /// </summary>
+    public bool ownLevel;
+    /// <summary>Where an own level's record is kept; null keeps none (a play test of a level not saved).</summary>
+    public OwnLevelKey? ownLevelKey;
+
     /// <summary>Hits the player took in this level (a shield's catch is none); the no-hit medal needs 0.</summary>
     public int HitsTaken { get; private set; }
     /// <summary>What this level counts for the player's totals (the stats panel); added to them when the scene ends.</summary>
@@ -98,7 +106,7 @@ public sealed class GameManager : Component
         player = Host.FindObjectOfType<ISessionPlayer>();
         replayWorld = GlobalValue.worldPlaying;
         replayLevel = GlobalValue.levelPlaying;
-        if (GlobalValue.dailyPlaying is DailyChallenge daily && daily.World == replayWorld && daily.Level == replayLevel) Daily = daily;
+        if (!ownLevel && GlobalValue.dailyPlaying is DailyChallenge daily && daily.World == replayWorld && daily.Level == replayLevel) Daily = daily;
     }
 
     /// <summary>
@@ -165,12 +173,13 @@ public sealed class GameManager : Component
         Host.Sound.PauseMusic(true);
         State = GameState.Success;
         KeepRecord();
-        GlobalValue.AddCoins(Coin);
+        // An own level's coins are its author's to place: paying them out would let a level mint coins.
+        if (!ownLevel) GlobalValue.AddCoins(Coin);
         GlobalValue.PlaySeconds = GlobalValue.AddSaturating(GlobalValue.PlaySeconds, (int)MathF.Round(LevelSeconds));
         AdService.Current?.ShowInterstitial(GameState.Success);
         foreach (var l in listeners.ToArray()) l.ISuccess();
-        // The day's challenge may be any shipped level: winning it opens nothing on the map.
-        if (Daily == null) UnlockLevel();
+        // The day's challenge may be any shipped level and an own level is on no map: winning either opens nothing.
+        if (Daily == null && !ownLevel) UnlockLevel();
     }
 
     /// <summary>The player was hit (and no shield caught it): counted for the no-hit medal.</summary>
@@ -180,7 +189,13 @@ public sealed class GameManager : Component
     private void KeepRecord()
     {
         playEndedAt = Host.Clock.GameTimeExact;
-        LastRecord = LevelRecords.Submit(replayWorld, replayLevel, new LevelRun(PlaySeconds, HitsTaken, Coin), parTime);
+        var run = new LevelRun(PlaySeconds, HitsTaken, Coin);
+        if (ownLevel)
+        {
+            LastRecord = OwnLevelRecords.Submit(ownLevelKey, run, parTime);
+            return;
+        }
+        LastRecord = LevelRecords.Submit(replayWorld, replayLevel, run, parTime);
         if (Daily is DailyChallenge daily)
         {
             DailyRecords.Win(daily.Date, PlaySeconds);

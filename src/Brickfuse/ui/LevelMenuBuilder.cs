@@ -1,5 +1,6 @@
 using Brickfuse.Bombs;
 using Brickfuse.Content;
+using Brickfuse.Content.Own;
 using Brickfuse.Engine;
 using Brickfuse.Player;
 using Brickfuse.Rules;
@@ -117,6 +118,8 @@ public static class LevelMenuBuilder
     private static string LevelTitle()
     {
         var name = LevelInfo.Current?.file?.Name;
+        // An own level stands in no world: its name, else its file's.
+        if (OwnLevelRun.Current?.request is { } own) return (name ?? own.Label ?? "MY LEVEL").ToUpperInvariant();
         var place = $"{GlobalValue.worldPlaying}-{GlobalValue.levelPlaying}";
         return name == null ? $"LEVEL {place}" : $"{place}  {name.ToUpperInvariant()}";
     }
@@ -224,10 +227,15 @@ public static class LevelMenuBuilder
         var p = panel.GameObject;
         WorldClearTitle.AddTo(panel);
         VictoryRecord.AddTo(panel);
-        UiFactory.Image(p, "coin", SpriteLibrary.Get("ui.coin"), Widget.Centered(48, 48, -100, -100), Anchor.Center);
-        var coins = UiFactory.Label(p, "coins", "Earn: 00", Widget.Centered(220, 48, 40, -100), Anchor.Center, 30, HorizontalAlign.Left);
-        LevelOffersBuilder.Victory(p, coins);
-        var next = UiFactory.Button(p, "next", "NEXT LEVEL", Widget.Centered(260, 60, 0, 60), Anchor.Center, menu.NextLevel, fontSize: 30);
+        bool own = OwnLevelRun.Current != null;
+        // An own level pays out no coins, so its panel offers none to earn or multiply.
+        if (!own)
+        {
+            UiFactory.Image(p, "coin", SpriteLibrary.Get("ui.coin"), Widget.Centered(48, 48, -100, -100), Anchor.Center);
+            var coins = UiFactory.Label(p, "coins", "Earn: 00", Widget.Centered(220, 48, 40, -100), Anchor.Center, 30, HorizontalAlign.Left);
+            LevelOffersBuilder.Victory(p, coins);
+        }
+        var next = UiFactory.Button(p, "next", own ? "BACK" : "NEXT LEVEL", Widget.Centered(260, 60, 0, 60), Anchor.Center, menu.NextLevel, fontSize: 30);
         UiFactory.OpensOn(panel, next);
         UiFactory.Button(p, "restart", "REPLAY", Widget.Centered(150, 50, -85, 140), Anchor.Center, menu.Restart, ButtonStyle.Secondary);
         UiFactory.Button(p, "home", "HOME", Widget.Centered(150, 50, 85, 140), Anchor.Center, menu.HomeScene, ButtonStyle.Secondary)

@@ -1,4 +1,5 @@
 using System.Collections;
+using Brickfuse.Content.Own;
 using Brickfuse.Engine;
 using Brickfuse.Player;
 using Brickfuse.Rules;
@@ -99,8 +100,8 @@ public sealed partial class MenuManager : Component, IListener, IContinueOffer
 
     public void ISuccess()
     {
-        // Told before the level is unlocked, while the progress values still name the level won.
-        ComfortOptions.NoteWin(GlobalValue.worldPlaying, GlobalValue.levelPlaying);
+        // Told before the level is unlocked, while the progress values still name the level won (an own level is none).
+        if (OwnLevelRun.Current == null) ComfortOptions.NoteWin(GlobalValue.worldPlaying, GlobalValue.levelPlaying);
         StartCoroutine(GamefinishCo(2f));
     }
     public void IGameOver() => StartCoroutine(GameOverCo(2f));
@@ -126,6 +127,8 @@ public sealed partial class MenuManager : Component, IListener, IContinueOffer
     public void Pause()
     {
         Host.Sound.Click();
+        // A quick try of a level being made: the pause key takes the player straight back.
+        if (OwnLevelRun.Current is { LeavesOnPause: true } && LeaveOwnLevel()) return;
         if (Time.TimeScale != 0f)
         {
             GamePauseUI?.SetActive(true);
@@ -145,6 +148,7 @@ public sealed partial class MenuManager : Component, IListener, IContinueOffer
     public void Restart()
     {
         Time.TimeScale = 1f;
+        if (OwnLevelPlay.Replay()) return;
         GameManager.Instance?.KeepLevelForReplay();
         SceneManager.LoadSceneAsync(SceneManager.ActiveSceneIndex);
     }
@@ -153,14 +157,31 @@ public sealed partial class MenuManager : Component, IListener, IContinueOffer
     {
         Host.Sound.Click();
         Time.TimeScale = 1f;
+        if (LeaveOwnLevel()) return;
         LoadingUI?.SetActive(true);
         StartCoroutine(LoadAsynchronously("MainMenu"));
+    }
+
+    /// <summary>An own level is left for the scene it was played from, saying how play ended; false for a shipped level.</summary>
+    private static bool LeaveOwnLevel()
+    {
+        if (OwnLevelRun.Current == null) return false;
+        Time.TimeScale = 1f;
+        var end = GameManager.CurrentState switch
+        {
+            GameState.Success => OwnLevelEnd.Won,
+            GameState.GameOver => OwnLevelEnd.Lost,
+            _ => OwnLevelEnd.Left,
+        };
+        return OwnLevelPlay.Leave(end);
     }
 
     public void NextLevel()
     {
         Time.TimeScale = 1f;
         Host.Sound.Click();
+        // An own level has no next one: its victory panel leads back to where it was played from.
+        if (LeaveOwnLevel()) return;
         GlobalValue.levelPlaying += 1;
         if (LevelManager.Instance != null && !LevelManager.Instance.isNewWorldAvailable())
         {

@@ -40,11 +40,11 @@ public sealed class WorldClearTitle : Component
         if (medalsLine != null) medalsLine.text = $"MEDALS {totals.MedalsHeld} / {totals.MedalsPossible}";
     }
 
-    /// <summary>"TIME  4:07", minutes and seconds.</summary>
+    /// <summary>"WORLD TIME  4:07", minutes and seconds: the world's levels together, told apart from the run's own time line.</summary>
     public static string TimeText(float seconds)
     {
         int whole = (int)MathF.Round(seconds);
-        return $"TIME  {whole / 60}:{whole % 60:00}";
+        return $"WORLD TIME  {whole / 60}:{whole % 60:00}";
     }
 
     /// <summary>Puts the title's dressing on the victory panel.</summary>
@@ -55,6 +55,6 @@ public sealed class WorldClearTitle : Component
             w.plainTitle = victory.title ?? w.plainTitle;
             w.medalsLine = UiFactory.Label(victory.GameObject, "world-medals", "", Widget.Centered(240, 24, -120, -150), Anchor.Center, 20);
             w.medalsLine.color = UiPalette.Accent;
-            w.timeLine = UiFactory.Label(victory.GameObject, "world-time", "", Widget.Centered(240, 24, 120, -150), Anchor.Center, 20);
+            w.timeLine = UiFactory.Label(victory.GameObject, "world-time", "", Widget.Centered(280, 24, 130, -150), Anchor.Center, 20);
         });
 }

@@ -22,7 +22,7 @@ public sealed class EndingTests
         var title = MenuManager.Instance!.VictoryUI!.GetComponentInChildren<WorldClearTitle>()!;
         Assert.Equal(world, title.WorldCleared);
         Assert.Equal($"WORLD {world} CLEARED", title.panel!.title);
-        Assert.StartsWith("TIME", title.timeLine!.text);
+        Assert.StartsWith("WORLD TIME", title.timeLine!.text);
         Assert.Equal("victory", BossWin.Report(host).GetProperty("panel").GetString());
     }
 

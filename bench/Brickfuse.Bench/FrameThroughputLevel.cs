@@ -36,12 +36,18 @@ public sealed class FrameThroughputLevel
 
     public GameHost Host { get; }
 
-    /// <summary>Builds the level, runs the start countdown and one full round, so every pool holds what a round needs.</summary>
+    /// <summary>
+    /// Builds the level, runs the start countdown, one full round of chains and the first frames of a ticking round,
+    /// so every pool holds what either round needs (a ticking round lays 30 ordinary bombs, a chain round 6).
+    /// </summary>
     public static FrameThroughputLevel Start()
     {
         var level = new FrameThroughputLevel(BenchLevel.Boot(LevelText(), "frame-throughput.toml"));
         level.LayChains();
         level.Run(RoundFrames + 60);
+        level.LayTicking();
+        level.Run(2);
+        level.ClearBombs();
         return level;
     }
 

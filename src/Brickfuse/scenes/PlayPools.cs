@@ -78,8 +78,8 @@ public sealed class PlayPools
 
     /// <summary>
     /// The crumble of the bricks a round of the player's bombs may break (a blast breaks at most one brick each of the
-    /// four ways), at most one per brick of the level, with its pieces made ahead. Built when a brick breaks, each
-    /// takes a reserved one until they run out.
+    /// four ways), at most one per brick of the level, with its pieces made ahead, in the pool: a breaking brick takes
+    /// one that has faded, or a reserved one, and builds one only when all are showing.
     /// </summary>
     private void ReserveBrickBreaks(int perRound)
     {
@@ -87,7 +87,7 @@ public sealed class PlayPools
         foreach (var wall in host.FindObjectsOfType<WallController>(includeInactive: true))
             if (wall.destroyFX is { } crumble) bricks[crumble] = bricks.GetValueOrDefault(crumble) + 1;
         foreach (var (crumble, count) in bricks)
-            host.Reserve(crumble, Math.Min(count, perRound), go => go.GetComponent<BrickBreakFX>()?.Prepare());
+            host.Pool.Reserve(crumble, Math.Min(count, perRound), go => go.GetComponent<BrickBreakFX>()?.Prepare());
     }
 
     private void ReserveFlames(EnemyController enemy)

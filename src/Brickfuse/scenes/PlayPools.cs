@@ -13,7 +13,7 @@ namespace Brickfuse.Scenes;
 /// nothing: the player's bombs (as many as it may lay at once, each with the pieces of a blast at its reach and its
 /// puff); for every enemy that breathes flames, its flames with the pieces they leave behind; for every enemy, what
 /// its death leaves (its puff, its drops and a coin, the enemies it splits into, its burst), and for one that may
-/// live through a hit, its hurt puff and the health left shown over it. What play asks for
+/// live through a hit, its hurt puff and the health left shown over it; the items hidden in the bricks. What play asks for
 /// beyond that (more bombs from a power-up, a boss's throw) is built when asked, as before.
 /// </summary>
 public sealed class PlayPools
@@ -46,6 +46,7 @@ public sealed class PlayPools
         host.MakeRoomForDelayedDestroys(2 * enemies.Count);
         host.Routines.MakeRoomFor(RoutinesPerEnemy * enemies.Count);
         int survivesAHit = 0;
+        pools.ReserveHiddenItems();
         foreach (var enemy in enemies)
         {
             pools.ReserveFlames(enemy);
@@ -90,6 +91,33 @@ public sealed class PlayPools
             host.Pool.Reserve(crumble, Math.Min(count, perRound), go => go.GetComponent<BrickBreakFX>()?.Prepare());
     }
 
+    /// <summary>
+    /// The items the bricks hide: those the level put in a brick, and every one the draw after the start may hide
+    /// (each group's items, the coins, the keys the mission needs), at most as many of a kind as there are brick slots,
+    /// each with the faders its appearing uses. A breaking brick's item takes a reserved one until they run out.
+    /// </summary>
+    private void ReserveHiddenItems()
+    {
+        var slots = host.FindObjectsOfType<SpawnItemObject>(includeInactive: true);
+        if (slots.Count == 0) return;
+        var counts = new Dictionary<Template, int>();
+        void Count(Template? item, int amount)
+        {
+            if (item != null && amount > 0) counts[item] = counts.GetValueOrDefault(item) + amount;
+        }
+        foreach (var slot in slots) Count(slot.spawnItem, 1);
+        if (SetRandomItemForBrickGroup.Instance is { } draw)
+        {
+            foreach (var group in draw.groupSpawnItem)
+                if (group != null)
+                    foreach (var entry in group.spawnItemList)
+                        if (entry != null) Count(entry.item, entry.amount);
+            Count(draw.coinItem, draw.spawnCoins);
+            Count(draw.keyItem, LevelMissionManager.Instance?.keyNeedCollect ?? 0);
+        }
+        foreach (var (item, count) in counts) Build(item, Math.Min(count, slots.Count), AppearFade.Prepare);
+    }
+
     private void ReserveFlames(EnemyController enemy)
     {
         if (enemy.enemyAbility is not { detectPlayerAction: DETECT_ENEMY_ACT.DoFlame, explosionObj: { } breath }) return;
@@ -124,9 +152,9 @@ public sealed class PlayPools
     private void ReserveDeath(EnemyController enemy)
     {
         Add(enemy.destroyFX, 1);
-        Build(enemy.dropItemWhenDie, 1);
+        Build(enemy.dropItemWhenDie, 1, AppearFade.Prepare);
         Build(enemy.dropBombWhenDie, 1);
-        if (enemy.spawnCoinChance > 0f) Build(SetRandomItemForBrickGroup.Instance?.coinItem, 1);
+        if (enemy.spawnCoinChance > 0f) Build(SetRandomItemForBrickGroup.Instance?.coinItem, 1, AppearFade.Prepare);
         if (enemy.enemyAbility is not { } ability) return;
         Add(ability.squareExplosionObj, 1);
         if (!ability.allowSpawnOtherEnemy) return;
@@ -147,11 +175,11 @@ public sealed class PlayPools
     }
 
     /// <summary>Adds <paramref name="count"/> to the instances of a template built in play (not pooled) reserved.</summary>
-    private void Build(Template? template, int count)
+    private void Build(Template? template, int count, Action<GameObject>? prepare = null)
     {
         if (template == null) return;
         int total = built.GetValueOrDefault(template) + count;
         built[template] = total;
-        host.Reserve(template, total);
+        host.Reserve(template, total, prepare);
     }
 }

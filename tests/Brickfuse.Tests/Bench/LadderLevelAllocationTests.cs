@@ -27,6 +27,10 @@ public sealed class LadderLevelAllocationTests
         var level = new LadderLevel(columns, rows);
         level.Prepare();
         level.Load();
+        // The big level's load leaves tens of megabytes behind: collected now, no other thread's allocation sets a
+        // collection off in the counted frames (which would charge this thread with the rest of its buffer).
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
         long before = GC.GetAllocatedBytesForCurrentThread();
         int countdown = level.Countdown();
         level.Walk(3000 - countdown);

@@ -185,6 +185,7 @@ public sealed class DesktopApp
         while (!Raylib.WindowShouldClose())
         {
             KeyTaps.Collect();
+            TextTaps.Collect();
             MouseTaps.Sample();
             RaylibInputSource.SampleGamepad();
             if (FullscreenToggleAsked()) host.Display.FullScreen = !isFullScreen;
@@ -249,6 +250,7 @@ public sealed class DesktopApp
     {
         MouseTaps.Polled();
         KeyTaps.Collect();
+        TextTaps.Collect();
         MouseTaps.Sample();
         RaylibInputSource.SampleGamepad();
     }

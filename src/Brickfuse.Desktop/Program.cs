@@ -1,8 +1,10 @@
 using Brickfuse.Content;
 using Brickfuse.Engine;
 using Brickfuse.Scenes;
+using Brickfuse.Scenes.Editor;
 using Brickfuse.Scenes.Launch;
 using Brickfuse.Session;
+using Brickfuse.Solving;
 
 namespace Brickfuse.Desktop;
 
@@ -93,6 +95,7 @@ public static class Program
     private static GameHost RunHeadless(LaunchPlan plan, List<KeyCode> held)
     {
         var host = new GameHost(plan.HostOptions());
+        HandInServices();
         GlobalValue.today = plan.Today;
         GameContent.LevelsRoot = plan.LevelsRoot;
         GameBootstrap.Start(host, plan.Options.World, plan.Options.Level);
@@ -150,6 +153,9 @@ public static class Program
         }
     }
 
+    /// <summary>What the game's run is given from outside the game: the editor's proof, the solver.</summary>
+    private static void HandInServices() => EditorServices.OfRun.Prover = new LevelProver();
+
     /// <summary>The windowed run's host, made on the set-up thread: log, audio, devices, the made cache, the first scene.</summary>
     private static GameHost SetUpWindowedHost(LaunchPlan plan, Task<RaylibAudioBackend> audioOpening)
     {
@@ -157,6 +163,7 @@ public static class Program
         GameLog.ConfigureSoon(plan.LogPath, console: true);
         var audio = audioOpening.GetAwaiter().GetResult();
         var host = new GameHost(plan.HostOptions(audio, new RaylibInputSource()));
+        HandInServices();
         GlobalValue.today = plan.Today;
         GameContent.LevelsRoot = plan.LevelsRoot;
         host.Browser = new SystemBrowser();

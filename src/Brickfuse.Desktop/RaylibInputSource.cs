@@ -145,6 +145,7 @@ public sealed class RaylibInputSource : IInputSource
         state.PointerPosition = Letterbox.WindowToCanvas(pointerAt, Letterbox.Current());
         // Raylib counts a notch pushed away from the player as positive, as the game does.
         state.ScrollWheel = wheel;
+        TextTaps.WriteTo(state);
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using Brickfuse.Scenes.Launch;
 using Brickfuse.Solver;
+using Brickfuse.Solving;
 
 // brickfuse-solve: plays a level until it finds a way to win it, and writes that way as an input script.
 SolverOptions options;

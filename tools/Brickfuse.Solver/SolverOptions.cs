@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using Brickfuse.Scenes.Launch;
+using Brickfuse.Solving;
 
 namespace Brickfuse.Solver;
 

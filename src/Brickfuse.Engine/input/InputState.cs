@@ -34,6 +34,24 @@ public sealed class InputState
     /// <summary>Set when the interface used the stick this frame (moving a panel's highlight), so it walks nobody.</summary>
     public bool StickConsumed { get; private set; }
 
+    /// <summary>The text typed this frame, as the keyboard's layout makes it (empty on most frames).</summary>
+    public string TypedText { get; private set; } = "";
+
+    /// <summary>The paths of the files dropped onto the window this frame (none on most frames).</summary>
+    public IReadOnlyList<string> DroppedFiles { get; private set; } = Array.Empty<string>();
+
+    /// <summary>A source adds text typed since the last frame.</summary>
+    public void Type(string text)
+    {
+        if (text.Length > 0) TypedText += text;
+    }
+
+    /// <summary>A source hands over the files dropped onto the window since the last frame.</summary>
+    public void DropFiles(IReadOnlyList<string> paths)
+    {
+        if (paths.Count > 0) DroppedFiles = DroppedFiles.Count == 0 ? paths : [.. DroppedFiles, .. paths];
+    }
+
     public void BeginFrame()
     {
         Array.Copy(held, previous, held.Length);
@@ -42,6 +60,8 @@ public sealed class InputState
         PointerOverUi = false;
         Array.Clear(consumed);
         StickConsumed = false;
+        TypedText = "";
+        DroppedFiles = Array.Empty<string>();
     }
 
     /// <summary>

@@ -108,6 +108,8 @@ public sealed class JamController : Component, ICanTakeDamage
     /// <summary>One spreading attempt: a copy into a random free neighbouring cell, or nothing when none is free.</summary>
     public void SpawnCo()
     {
+        // A boss's fall holds the fight: the jam does not spread until it is over.
+        if (GameManager.FightIsStopped) return;
         Attempts++;
         if (check8Direction == null) return;
         check8Direction.CheckCollider();

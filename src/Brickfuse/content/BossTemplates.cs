@@ -8,8 +8,8 @@ namespace Brickfuse.Content;
 /// <summary>
 /// The bosses, one closing each world, each built round a skill of its own and a name for its card and its wide
 /// health bar. All are drawn two cells wide and over two tall, glow and raise a warning ring under their feet while
-/// they wind up, make a sound of their own when they strike, bring the boss theme with them and go down shuddering
-/// in a cloud of smoke.
+/// they wind up, make a sound of their own when they strike, bring the boss theme with them and go down over two
+/// seconds, flashing and shuddering in a cloud of smoke, while the fight stands still.
 /// <list type="bullet">
 /// <item>"boss.meadow" (world 1): a crowned ogre that throws bombs at the cell the player stands on.</item>
 /// <item>"boss.forest" (world 2): an antlered warden that calls up beetles, three at a time at most.</item>
@@ -141,6 +141,11 @@ public static class BossTemplates
         boss.soundDie = SoundLibrary.Get("sfx.boss.fall");
         boss.soundRoar = SoundLibrary.Get("sfx.boss.roar");
         boss.soundHurt = SoundLibrary.Get("sfx.enemy.hurt");
+        if (boss.anim?.animation is EnemyAnimation look)
+        {
+            look.deathSeconds = EnemyController.BossFallSeconds;
+            look.flashWhileFalling = true;
+        }
 
         var ring = go.CreateChild("windup", new Vector3(0f, -0.12f, 0f));
         var ringRenderer = ring.AddComponent<SpriteRenderer>(r => { r.sprite = SpriteLibrary.Get("boss.windup"); r.sortingOrder = MapTemplates.FloorOrder + 30; });

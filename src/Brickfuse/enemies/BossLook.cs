@@ -9,8 +9,9 @@ namespace Brickfuse.Enemies;
 /// <summary>
 /// What makes a boss read as one: its name (on its card and its health bar, which the interface draws), a warning
 /// ring that pulses under it while it winds up, the boss theme in place of the level's music from the start of play until the last boss falls, and a death
-/// that takes its time: the boss shudders and flashes while puffs of smoke burst out of it and the ground shakes,
-/// the bricks of its arena crumble, coins rain down and the gate it kept shut opens with a sound of its own.
+/// that takes its time, two seconds while the fight stands still (<see cref="BossFall"/>): the boss shudders and
+/// flashes while puffs of smoke burst out of it and the ground shakes, the bricks of its arena crumble, coins rain
+/// down and, as it ends, the gate it kept shut opens with a sound of its own.
 /// </summary>
 public sealed class BossLook : Component
 {
@@ -23,7 +24,7 @@ public sealed class BossLook : Component
     public Transform? image;
     /// <summary>Puffs taken from the pool round the dying boss.</summary>
     public Template? deathPuff;
-    public float puffEvery = 0.12f;
+    public float puffEvery = 0.1f;
     public SoundClip? bossMusic;
     /// <summary>The sound of the gate this boss kept shut grinding open (in place of the door's own).</summary>
     public SoundClip? gateSound;
@@ -38,7 +39,7 @@ public sealed class BossLook : Component
 
     /// <summary>Coins that rain onto the arena as the boss goes down, one every <see cref="coinEvery"/> seconds.</summary>
     public int coinRain = 6;
-    public float coinEvery = 0.15f;
+    public float coinEvery = 0.3f;
 
     private readonly List<WallController> arenaBricks = new();
     private int coinsRained;
@@ -117,6 +118,11 @@ public sealed class BossLook : Component
         windUpRing.drawScale = 1f + 0.8f * MathF.Min(1f, ringTime * 2f);
     }
 
+    /// <summary>
+    /// The fall, over <see cref="EnemyController.BossFallSeconds"/>: the boss shudders while puffs burst out of it,
+    /// round and round it and further out as it goes, and a last ring of them bursts as it fades. The puffs are placed
+    /// in turn, not by the run's random draws, so a fall changes nothing that comes after it.
+    /// </summary>
     private void Dying()
     {
         if (windUpRing != null) windUpRing.Enabled = false;
@@ -125,6 +131,8 @@ public sealed class BossLook : Component
             deathSeen = true;
             deathTime = 0f;
             nextPuff = 0f;
+            puffs = 0;
+            finalBurst = false;
             CameraShake.Shake(0.6f, 40f, 1.6f);
             GiveMusicBack();
             GiveGatesTheirSound();
@@ -132,17 +140,45 @@ public sealed class BossLook : Component
         }
         deathTime += Time.DeltaTime;
         TakeTheArenaDown();
+        const float fall = EnemyController.BossFallSeconds;
         if (image != null)
         {
-            // A shudder that dies down over the last second.
-            float strength = 0.06f * MathF.Max(0f, 1f - deathTime / EnemyController.RemoveAfterDeath);
+            // A shudder that dies down as the boss fades.
+            float strength = 0.06f * MathF.Max(0f, 1f - deathTime / fall);
             float x = MathF.Sin(deathTime * 90f) * strength, y = MathF.Cos(deathTime * 70f) * strength * 0.5f;
             image.LocalPosition = imageRest + new Vector3(x, y, 0f);
         }
-        if (deathPuff == null || deathTime < nextPuff) return;
-        nextPuff += puffEvery;
-        var offset = new Vector2(GameRandom.Range(-0.35f, 0.35f), GameRandom.Range(-0.1f, 0.9f));
-        ObjectPool.GetNextObject(deathPuff, true, Transform.Position2D + offset);
+        if (deathPuff == null) return;
+        if (!finalBurst && deathTime >= fall * FinalBurstAt)
+        {
+            finalBurst = true;
+            CameraShake.Shake(0.4f, 45f, 0.2f);
+            for (int i = 0; i < FinalBurstPuffs; i++) Puff(0.55f, i * (MathF.Tau / FinalBurstPuffs));
+        }
+        while (deathTime >= nextPuff && nextPuff < fall * FinalBurstAt)
+        {
+            nextPuff += puffEvery;
+            // Each puff a golden angle round from the last, further out as the fall goes on.
+            Puff(0.15f + 0.3f * Math.Clamp(deathTime / fall, 0f, 1f), puffs * GoldenAngle);
+            puffs++;
+        }
+    }
+
+    /// <summary>Where the fall's last ring of puffs bursts, as a share of the fall.</summary>
+    public const float FinalBurstAt = 0.8f;
+    private const int FinalBurstPuffs = 8;
+    private static readonly float GoldenAngle = MathF.PI * (3f - MathF.Sqrt(5f));
+
+    private int puffs;
+    private bool finalBurst;
+
+    /// <summary>A puff of smoke <paramref name="distance"/> from the middle of the boss's body, at <paramref name="angle"/>.</summary>
+    private void Puff(float distance, float angle)
+    {
+        // The body stands over two cells tall: its middle is above the cell the boss stands on.
+        var middle = Transform.Position2D + new Vector2(0f, 0.4f);
+        var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle) * 0.8f) * distance;
+        ObjectPool.GetNextObject(deathPuff!, true, middle + offset);
     }
 
     /// <summary>The bricks of the boss's arena still standing, nearest first: they go down with it.</summary>
@@ -158,12 +194,12 @@ public sealed class BossLook : Component
     }
 
     /// <summary>
-    /// The boss's fall brings its arena down over its last second: the bricks crumble outward from it, nearest first,
-    /// and coins rain onto the arena's cells, spread across it (chosen in order, not by the run's random draws).
+    /// The boss's fall brings its arena down with it: the bricks crumble outward from it, nearest first, and coins
+    /// rain onto the arena's cells, spread across it (chosen in order, not by the run's random draws).
     /// </summary>
     private void TakeTheArenaDown()
     {
-        float share = Math.Clamp(deathTime / (EnemyController.RemoveAfterDeath * 0.9f), 0f, 1f);
+        float share = Math.Clamp(deathTime / (EnemyController.BossFallSeconds * 0.9f), 0f, 1f);
         int down = (int)MathF.Ceiling(arenaBricks.Count * share);
         for (int i = 0; i < down && i < arenaBricks.Count; i++)
         {

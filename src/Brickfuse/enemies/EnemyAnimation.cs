@@ -6,7 +6,7 @@ namespace Brickfuse.Enemies;
 /// An enemy kind's pictures and how they follow the controller's animation parameters: a walk cycle while
 /// "isMoving", a slower idle sway otherwise, a white flicker after "hurt", a warm pulse while "attackFlame" or "windUp" (the
 /// wind-up before a flame, a shot or a boss skill), and after "die" the defeated picture, squashing and fading out over the
-/// second before the enemy is removed. One instance per enemy: it keeps that enemy's timers.
+/// time before the enemy is removed (a boss's flickering white as it goes). One instance per enemy: it keeps that enemy's timers.
 /// </summary>
 public sealed class EnemyAnimation : SpriteAnimation
 {
@@ -39,6 +39,13 @@ public sealed class EnemyAnimation : SpriteAnimation
     public const float AttackPoseTime = 0.4f;
 
     private float attackLeft;
+
+    /// <summary>Seconds the defeated picture takes to squash and fade: the enemy's time between its death and its removal.</summary>
+    public float deathSeconds = EnemyController.RemoveAfterDeath;
+    /// <summary>The defeated picture flashes white while it falls, until its fade begins (a boss's fall).</summary>
+    public bool flashWhileFalling;
+    /// <summary>How long each flash of a fall is.</summary>
+    public const float FallFlash = 0.1f;
 
     private bool inShell;
 
@@ -83,10 +90,13 @@ public sealed class EnemyAnimation : SpriteAnimation
         if (deadTime >= 0f)
         {
             deadTime += dt;
-            float t = Math.Clamp(deadTime / EnemyController.RemoveAfterDeath, 0f, 1f);
+            float t = Math.Clamp(deadTime / MathF.Max(0.01f, deathSeconds), 0f, 1f);
             // Flattens quickly, then fades away.
             renderer.drawScale = 1f - 0.25f * MathF.Min(1f, t * 4f);
             renderer.color = tint.WithOpacity(t < 0.4f ? 1f : 1f - (t - 0.4f) / 0.6f);
+            // A falling boss flickers white, quicker and quicker, until it fades.
+            bool flash = flashWhileFalling && t < 0.6f && (int)(deadTime / (FallFlash * (1f - t))) % 2 == 1;
+            if (flash && hurt != null) return hurt;
             return dead ?? Frame(0);
         }
 

@@ -52,6 +52,11 @@ public class EnemyController : Component, ICanTakeDamage, IListener
     internal const float AfterAttackSeconds = 1f;
     /// <summary>Seconds between a death and the removal of the defeated enemy.</summary>
     public const float RemoveAfterDeath = 1f;
+    /// <summary>
+    /// Seconds a boss's fall lasts, from its death to its removal: the fight stands still meanwhile and the gate it
+    /// kept shut opens as it ends.
+    /// </summary>
+    public const float BossFallSeconds = 2f;
 
     public ENEMY_STATE enemyState = ENEMY_STATE.Moving;
     public Animator? anim;

@@ -106,7 +106,8 @@ internal sealed class EnemyDamage
         if (GameManager.Instance is { } game) game.tally.enemiesBeaten++;
         enemy.anim?.SetTrigger("die");
         KillMinions();
-        Component.Destroy(enemy.GameObject, EnemyController.RemoveAfterDeath);
+        if (enemy.IsBoss) BossFall.Begin(enemy);
+        Component.Destroy(enemy.GameObject, enemy.IsBoss ? EnemyController.BossFallSeconds : EnemyController.RemoveAfterDeath);
         SpawnOthers();
         Burst(position);
         // Found, not made: a run that no one listens in has none, and a death makes nothing.

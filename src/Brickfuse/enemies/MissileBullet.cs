@@ -39,6 +39,14 @@ public sealed class MissileBullet : Component
         Aimed = true;
     }
 
+    /// <summary>Called off before it lands (its boss fell): it is gone without a burst, its mark with it.</summary>
+    public void CallOff()
+    {
+        if (exploded) return;
+        exploded = true;
+        Destroy(GameObject);
+    }
+
     /// <summary>Sets the explosion off on the missile's cell (damage 100, the missile as instigator) and removes the missile.</summary>
     public void DoExplosion()
     {

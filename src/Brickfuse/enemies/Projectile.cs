@@ -145,6 +145,9 @@ public sealed class Projectile : Component
         direction = velocity / pace;
     }
 
+    /// <summary>The shot goes out where it is, with its puff (the fight it belonged to is over).</summary>
+    public void GoOut() => End();
+
     private void End()
     {
         if (destroyFX != null) ObjectPool.GetNextObject(destroyFX, true, Transform.Position2D);

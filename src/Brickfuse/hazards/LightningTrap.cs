@@ -76,6 +76,8 @@ public sealed class LightningTrap : Component, ICanControlBySwitch
             ShowLine();
             litAt = Time.GameTime + timeOff;
             yield return offWait;
+            // A boss's fall holds the fight's traps where they stand until it is over.
+            while (GameManager.FightIsStopped) yield return null;
             litAt = -1f;
             SetWarning(false);
             isWorking = true;

@@ -1,6 +1,7 @@
 using System.Collections;
 using Brickfuse.Engine;
 using Brickfuse.Rules;
+using Brickfuse.Session;
 
 namespace Brickfuse.Hazards;
 
@@ -93,6 +94,8 @@ public sealed class SpikedController : Component, ICanControlBySwitch, IListener
         downWait = new WaitForSeconds(timeOff);
         while (true)
         {
+            // A boss's fall holds the fight's traps where they stand until it is over.
+            while (GameManager.FightIsStopped) yield return null;
             SetState();
             if (state)
             {

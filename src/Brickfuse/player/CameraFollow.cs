@@ -194,6 +194,9 @@ public sealed class CameraFollow : Component, IStageCamera
         var player = GameManager.Instance?.playerController;
         if (player == null || !GameObject.IsLive(player.GameObject)) return;
         var p = player.Transform.Position2D + offset;
+        // A falling boss: the view turns to halfway between the player and the fall, so both are seen.
+        if (GameManager.Instance is { } game && game.FightFocusWeight is > 0f and var weight)
+            p = Vector2.Lerp(p, (p + game.FightFocus + offset) * 0.5f, weight);
         var current = Transform.Position2D;
         float size = Size;
         var at = StageFraming.CameraFor(p, size, _min, _max, playArea, Camera.CanvasWidth, Camera.CanvasHeight);

@@ -450,6 +450,8 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener, ISe
         // A won (or lost) level is over: a bomb bursting after the exit was reached must not reopen it as a death.
         var state = GameManager.CurrentState;
         if (state is GameState.Success or GameState.GameOver) return;
+        // A boss going down ends its fight: what is still bursting or lying about cannot hurt the player meanwhile.
+        if (GameManager.FightIsStopped) return;
         if (playerAbility != null && playerAbility.isUsingShield) return;
         GameManager.Instance?.CountHit();
         // A hit bigger than the health left ends at 0: the health shown never goes below it.

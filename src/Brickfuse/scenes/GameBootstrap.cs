@@ -1,4 +1,5 @@
 using Brickfuse.Content;
+using Brickfuse.Content.Own;
 using Brickfuse.Engine;
 using Brickfuse.Rules;
 using Brickfuse.Session;
@@ -38,13 +39,7 @@ public static class GameBootstrap
     /// <summary>Sets the game up on the host and opens its first scene.</summary>
     public static void Start(GameHost host, int? world = null, int? level = null)
     {
-        RegisterContent();
-        RegisterScenes(host);
-        host.Sound.SoundOn = static () => GlobalValue.isSound;
-        host.Sound.MusicOn = static () => GlobalValue.isMusic;
-        host.Sound.Ducked = static () => Time.TimeScale == 0f;
-        host.Sound.ClickClip = SoundLibrary.Get("sfx.click");
-        SoundPreferences.Apply(host.Sound, host.Settings);
+        SetUp(host);
         if (world is int w && level is int l)
         {
             MakeSurvivors(host);
@@ -56,6 +51,30 @@ public static class GameBootstrap
         {
             host.Scenes.LoadNow(StartupSceneName);
         }
+    }
+
+    /// <summary>
+    /// Sets the game up on the host and opens an own level directly, as its first scene (a proof's play, and the
+    /// replay of a proved run). Returns null, or why the level cannot be played, and then opens nothing.
+    /// </summary>
+    public static string? StartOwnLevel(GameHost host, OwnLevelRequest request)
+    {
+        SetUp(host);
+        MakeSurvivors(host);
+        string? refused = OwnLevelPlay.Prepare(request);
+        if (refused == null) host.Scenes.LoadNow(PlayingSceneName);
+        return refused;
+    }
+
+    private static void SetUp(GameHost host)
+    {
+        RegisterContent();
+        RegisterScenes(host);
+        host.Sound.SoundOn = static () => GlobalValue.isSound;
+        host.Sound.MusicOn = static () => GlobalValue.isMusic;
+        host.Sound.Ducked = static () => Time.TimeScale == 0f;
+        host.Sound.ClickClip = SoundLibrary.Get("sfx.click");
+        SoundPreferences.Apply(host.Sound, host.Settings);
     }
 
     /// <summary>The objects the start-up scene makes that live through every later scene.</summary>

@@ -43,6 +43,7 @@ public static class MainMenuScene
         home.StartMenu = HomeScreens.StartMenu(screens, home);
         home.WorldsChoose = HomeScreens.WorldsChoose(screens, home, worlds, levelCounts);
         home.MapContainer = HomeScreens.MapContainer(screens, home, worlds, levelCounts);
+        home.MyLevels = MyLevelsScreens.Map(screens, home);
 
 
         var dialogs = UiFactory.Root(host, "HomeDialogs", 20);
@@ -64,7 +65,7 @@ public static class MainMenuScene
         var freeCoinsGroup = freeCoins.GameObject;
         bar.AddComponent<CoinBarVisibility>(v => v.freeCoins = freeCoinsGroup);
         // The free-coins button sits over the screens, outside them: the keys reach it from each of them.
-        foreach (var screen in home.Maps.Append(home.StartMenu).Append(home.WorldsChoose))
+        foreach (var screen in home.Maps.Append(home.StartMenu).Append(home.WorldsChoose).Append(home.MyLevels))
             screen.GetComponent<Panel>()?.focusAlso.Add(freeCoins);
 
         var loading = UiFactory.Root(host, "Loading", 50);

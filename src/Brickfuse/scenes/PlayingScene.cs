@@ -34,7 +34,9 @@ public static class PlayingScene
         var daily = GlobalValue.dailyPlaying;
         bool isDaily = own == null && daily is { } d && d.World == GlobalValue.worldPlaying && d.Level == GlobalValue.levelPlaying;
         var watch = own == null && GlobalValue.watching is { } w && w.World == GlobalValue.worldPlaying && w.Level == GlobalValue.levelPlaying ? w : null;
-        int seed = LevelSeed.Begin(host, watch?.Run.Seed ?? (isDaily ? daily!.Value.Seed : null));
+        // An own level's proved run, watched: the level plays itself from the run's input and seed.
+        var ownWatch = own?.WatchRun is string run ? InputScript.Parse(run, $"proved run of {own.Label ?? own.File.Path}") : null;
+        int seed = LevelSeed.Begin(host, own != null ? ownWatch?.Seed ?? own.Seed : watch?.Run.Seed ?? (isDaily ? daily!.Value.Seed : null));
         var camera = SceneKit.Camera(host, Vector2.Zero, "#1B1B2F");
         camera.GameObject.AddComponent<CameraFollow>();
         // The player's comfort options: how hard the screen shakes and how fast the game runs.
@@ -57,7 +59,7 @@ public static class PlayingScene
         {
             g.layerAsWall = LayerMask.GetMask("Wall", "Brick");
             g.bombLayer = LayerMask.GetMask("Bomb");
-            g.watching = watch != null;
+            g.watching = watch != null || ownWatch != null;
             g.ownLevel = own != null;
             if (own != null)
             {
@@ -69,6 +71,7 @@ public static class PlayingScene
         if (own != null) host.CreateObject("OwnLevelRun").AddComponent<OwnLevelRun>(r => r.request = own);
         LevelMenuBuilder.Build(host);
         if (watch != null) WatchDirector.Begin(host, watch);
+        else if (ownWatch != null) WatchDirector.Begin(host, ownWatch);
         else if (file != null && own == null) GhostSetup.Add(host, file, GlobalValue.worldPlaying, GlobalValue.levelPlaying, seed);
         int lookWorld = own != null ? OwnLevelPlay.LookWorld : GlobalValue.worldPlaying;
         host.CreateObject("LevelMusic").AddComponent<LevelMusic>(m =>

@@ -327,6 +327,48 @@ public sealed class GameManager : Component
         foreach (var l in stopped) l.IOnStopMovingOff();
     }
 
+    // Game time from and until which a falling boss holds the fight.
+    private double fightStoppedAt, fightStoppedUntil = double.NegativeInfinity;
+
+    /// <summary>Seconds the view takes to turn to a falling boss, and back to the player as the fall ends.</summary>
+    public const float FightFocusEase = 0.35f;
+
+    /// <summary>A boss is falling: its set piece holds the fight, and nothing hurts the player until it is over.</summary>
+    public bool FightStopped => Host.Clock.GameTimeExact < fightStoppedUntil;
+
+    /// <summary><see cref="FightStopped"/> of the level being played; false without one.</summary>
+    public static bool FightIsStopped => Instance is { } game && GameObject.IsLive(game.GameObject) && game.FightStopped;
+
+    /// <summary>Where the fall being played is (the falling boss), for the view to show it.</summary>
+    public Vector2 FightFocus { get; private set; }
+
+    /// <summary>
+    /// How far the view turns from the player toward <see cref="FightFocus"/>: 0 in play, easing to 1 over the fall's
+    /// first <see cref="FightFocusEase"/> seconds and back to 0 over its last.
+    /// </summary>
+    public float FightFocusWeight
+    {
+        get
+        {
+            double now = Host.Clock.GameTimeExact;
+            if (now >= fightStoppedUntil) return 0f;
+            float t = (float)Math.Clamp(Math.Min(now - fightStoppedAt, fightStoppedUntil - now) / FightFocusEase, 0.0, 1.0);
+            return t * t * (3f - 2f * t);
+        }
+    }
+
+    /// <summary>
+    /// Holds the fight for <paramref name="seconds"/> of game time from now, the view turned toward
+    /// <paramref name="focus"/>; the longer of two holds wins.
+    /// </summary>
+    public void StopFightFor(float seconds, Vector2 focus)
+    {
+        double now = Host.Clock.GameTimeExact;
+        if (now >= fightStoppedUntil) fightStoppedAt = now;
+        fightStoppedUntil = Math.Max(fightStoppedUntil, now + seconds);
+        FightFocus = focus;
+    }
+
     /// <summary>Seconds of play in this level so far (the count, pauses and panels do not count).</summary>
     public float LevelSeconds { get; private set; }
 

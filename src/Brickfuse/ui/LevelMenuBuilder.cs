@@ -28,6 +28,7 @@ public static class LevelMenuBuilder
         menu.UI = BuildHud(root, menu);
         BuildHurtFlash(root);
         menu.StartUI = BuildCountdown(root, menu);
+        menu.bossCard = BossNameCard.AddTo(root);
         menu.GamePauseUI = BuildPause(root, menu);
         menu.AskForLifeUI = BuildContinue(root);
         menu.GameoverUI = BuildGameOver(root, menu);
@@ -132,7 +133,6 @@ public static class LevelMenuBuilder
         title.outline = true;
         menu.countBeat = Beat(start, "count", "3", hideAfter: 0f);
         menu.countingTxt = menu.countBeat.label;
-        BossNameCard.AddTo(start);
         // GO! lands as play starts, over the board for a moment, on a layer of its own so it stands nothing still.
         var go = Layer(root, "GoUI");
         menu.goBeat = Beat(go, "go", "GO!", hideAfter: 0.8f);

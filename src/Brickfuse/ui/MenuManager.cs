@@ -65,6 +65,8 @@ public sealed partial class MenuManager : Component, IListener, IContinueOffer
     }
 
     private readonly StartCountdown countdown;
+    /// <summary>The boss's name card, shown before the count on a level with a boss.</summary>
+    public BossNameCard? bossCard;
 
     public MenuManager() => countdown = new StartCountdown(this);
 

@@ -10,6 +10,7 @@ namespace Brickfuse.Ui;
 public static class OpenPanels
 {
     public const string Countdown = "countdown";
+    public const string BossCard = "bossCard";
     public const string Pause = "pause";
     public const string Continue = "continue";
     public const string GameOver = "gameOver";
@@ -39,6 +40,7 @@ public static class OpenPanels
         if (MenuManager.Instance is { } menu && GameObject.IsLive(menu.GameObject))
         {
             Add(into, menu.StartUI, Countdown);
+            if (menu.bossCard is { IsShowing: true }) into.Add(BossCard);
             Add(into, menu.GamePauseUI, Pause);
             Add(into, menu.AskForLifeUI, Continue);
             Add(into, menu.GameoverUI, GameOver);
@@ -61,7 +63,7 @@ public static class OpenPanels
 
     /// <summary>Whether the game stands still while the panel is open.</summary>
     public static bool StandsStill(string panel) =>
-        panel is Pause or Continue or Abilities or Help or HowToPlay or Shop or Rate or AdGate or SponsorBreak;
+        panel is BossCard or Pause or Continue or Abilities or Help or HowToPlay or Shop or Rate or AdGate or SponsorBreak;
 
     /// <summary>Whether a player can close the panel with a key (the countdown and the loading bar end by themselves).</summary>
     public static bool ClosesWithAKey(string panel) => panel is not (Countdown or Loading);

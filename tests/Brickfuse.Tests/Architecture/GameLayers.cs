@@ -14,6 +14,7 @@ public static class GameLayers
 {
     public const string EngineAssembly = "Brickfuse.Engine";
     public const string GameAssembly = "Brickfuse.Game";
+    public const string SolvingAssembly = "Brickfuse.Solving";
     public const string DesktopAssembly = "brickfuse";
 
     public static readonly IReadOnlyList<Layer> Order =
@@ -30,6 +31,7 @@ public static class GameLayers
         new("content", "Brickfuse.Content", "src/Brickfuse/content", GameAssembly),
         new("ui", "Brickfuse.Ui", "src/Brickfuse/ui", GameAssembly),
         new("scenes", "Brickfuse.Scenes", "src/Brickfuse/scenes", GameAssembly),
+        new("solving", "Brickfuse.Solving", "src/Brickfuse.Solving", SolvingAssembly),
         new("desktop", "Brickfuse.Desktop", "src/Brickfuse.Desktop", DesktopAssembly),
     ];
 

@@ -90,6 +90,7 @@ public class LayerTests
     [Theory]
     [InlineData(GameLayers.EngineAssembly)]
     [InlineData(GameLayers.GameAssembly)]
+    [InlineData(GameLayers.SolvingAssembly)]
     [InlineData(GameLayers.DesktopAssembly)]
     public void Every_type_of_an_assembly_sits_in_one_of_its_layers(string assembly)
     {

@@ -2,12 +2,14 @@ using System.Reflection;
 using System.Runtime.CompilerServices;
 using Brickfuse.Engine;
 using Brickfuse.Session;
+using Brickfuse.Solving;
 
 namespace Brickfuse.Tests.Architecture;
 
 /// <summary>
 /// What a run changes lives on its host (see RunState): no static field of the engine or the game may be written
-/// after start-up, except the few below, which every run may share.
+/// after start-up, except the few below, which every run may share. The solver is held to it too: a proof plays on
+/// a thread of its own beside the game.
 /// </summary>
 public class RunStateOwnershipTests
 {
@@ -31,10 +33,11 @@ public class RunStateOwnershipTests
                 .Select(f => $"{t.Name}.{f.Name}"));
 
     [Fact]
-    public void No_static_field_of_the_engine_or_the_game_holds_what_a_run_changes()
+    public void No_static_field_of_the_engine_the_game_or_the_solver_holds_what_a_run_changes()
     {
         var found = WritableStaticFields(typeof(GameHost).Assembly)
             .Concat(WritableStaticFields(typeof(GlobalValue).Assembly))
+            .Concat(WritableStaticFields(typeof(LevelSolver).Assembly))
             .Where(name => !Shared.ContainsKey(name))
             .Order()
             .ToList();

@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
 using Brickfuse.Bombs;
-using Brickfuse.Content;
 using Brickfuse.Content.Levels;
 using Brickfuse.Enemies;
 using Brickfuse.Rules;
@@ -28,7 +27,7 @@ public sealed class BossArenaTests
     /// <summary>The shipped boss level with its boss made restless: it acts every half second whatever the distance.</summary>
     internal static Sim RestlessBossLevel(int world, string extraFields = "", string pauses = "skill_delayMin = 0.3, skill_delayMax = 0.5")
     {
-        string path = GameContent.Library.PathOf(world, 12);
+        string path = new LevelLibrary(LevelLibrary.DefaultRoot()).PathOf(world, 12);
         string text = Regex.Replace(File.ReadAllText(path), "template = \"(boss\\.[a-z]+)\"",
             m => $"{m.Value}, {pauses}, detectRadius = 40{extraFields}");
         var sim = Sim.FromFile(LevelFileReader.Parse(text, path), world, 12).StartPlay();
@@ -40,7 +39,7 @@ public sealed class BossArenaTests
     /// <summary>The cell centres of the boss's stage a player could stand on, from the file's own map.</summary>
     internal static HashSet<Vector2> ArenaFromFile(int world)
     {
-        string path = GameContent.Library.PathOf(world, 12);
+        string path = new LevelLibrary(LevelLibrary.DefaultRoot()).PathOf(world, 12);
         var file = LevelFileReader.Parse(File.ReadAllText(path), path);
         int bossStage = file.Cells.First(c => !c.IsFloor && file.Legend[c.Symbol].Template.StartsWith("boss.")).Stage;
         var open = new HashSet<Vector2>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brickfuse.Content;
+using Brickfuse.Content.Levels;
 using Brickfuse.Enemies;
 
 namespace Brickfuse.Tests.Bosses;
@@ -70,7 +71,7 @@ public sealed class BossPhaseTests
     [InlineData("phasePattern = \"Earthquake\"", "phasePattern")]
     public void A_threshold_out_of_its_range_is_refused_by_the_level_check(string field, string named)
     {
-        var text = File.ReadAllText(GameContent.Library.PathOf(1, 12)).Replace("template = \"boss.meadow\"", $"template = \"boss.meadow\", {field}");
+        var text = File.ReadAllText(new LevelLibrary(LevelLibrary.DefaultRoot()).PathOf(1, 12)).Replace("template = \"boss.meadow\"", $"template = \"boss.meadow\", {field}");
         var problems = Content.Levels.LevelValidator.Validate(Content.Levels.LevelFileReader.Parse(text, "phases.toml"), TemplateCatalog.Instance);
         Assert.Contains(problems, p => p.Message.Contains(named));
     }

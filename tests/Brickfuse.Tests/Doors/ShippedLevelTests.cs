@@ -1,4 +1,4 @@
-using Brickfuse.Content;
+using Brickfuse.Content.Levels;
 using Brickfuse.Engine;
 using Brickfuse.Map;
 using Brickfuse.Scenes;
@@ -16,7 +16,7 @@ public sealed class ShippedLevelTests
     public static TheoryData<int> WorldOneLevels()
     {
         var data = new TheoryData<int>();
-        for (int level = 1; level <= GameContent.Library.LevelCount(1); level++) data.Add(level);
+        for (int level = 1; level <= new LevelLibrary(LevelLibrary.DefaultRoot()).LevelCount(1); level++) data.Add(level);
         return data;
     }
 

@@ -307,11 +307,13 @@ public sealed class BossSkillTests : EnemyRig
         Assert.Equal(0f, bar.Share);
         Assert.Equal("music.level", sim.Host.Sound.MusicName);
         Assert.Contains("sfx.boss.fall", sim.Audio.RecentEffects);
-        // The death takes its time: smoke keeps bursting out of it over its last second.
+        // The death takes its time: smoke keeps bursting out of it over its two seconds, the bar there till the end.
         int puffs = sim.Host.FindObjectsOfType<SmokeFX>().Count;
         sim.Step(0.5);
         Assert.True(sim.Host.FindObjectsOfType<SmokeFX>().Count > puffs);
-        sim.Step(1);
+        sim.Step(EnemyController.BossFallSeconds - 0.7);
+        Assert.True(bar.Shown);
+        sim.Step(0.5);
         Assert.False(bar.Shown);
     }
 

@@ -17,11 +17,15 @@ public class HomeSceneTests
     {
         var rig = HomeRig.Start();
         rig.Click("play");
-        var cards = WorldChooseUI.Instance!.worldUI;
+        // The worlds, then MY LEVELS, which is open from the start: the player's own levels need no world won.
+        var cards = WorldChooseUI.Instance!.worldUI[..^1];
+        var myLevels = WorldChooseUI.Instance.worldUI[^1];
         Assert.False(cards[0].isLocked);
         Assert.All(cards.Skip(1), c => Assert.True(c.isLocked));
         Assert.All(cards.Skip(1), c => Assert.Equal(new Rgba(128, 128, 128, 255), c.card!.worldTint));
         Assert.Equal(Rgba.White, cards[0].card!.worldTint);
+        Assert.False(myLevels.isLocked);
+        Assert.Equal(MyLevelsScreens.Title, myLevels.card!.title);
 
         rig.Click("enter");
         var levels = LevelsOf(rig, 1);

@@ -1,6 +1,6 @@
 using Brickfuse.Engine;
 using Brickfuse.Hazards;
-using Brickfuse.Solver;
+using Brickfuse.Solving;
 
 namespace Brickfuse.Tests.Solver;
 

@@ -1,4 +1,4 @@
-using Brickfuse.Solver;
+using Brickfuse.Solving;
 
 namespace Brickfuse.Tests.Solver;
 

@@ -40,6 +40,17 @@ public static class OwnLevelPlay
     /// </summary>
     public static string? Play(OwnLevelRequest request)
     {
+        string? refused = Prepare(request);
+        if (refused == null) SceneManager.LoadScene(PlayingSceneName);
+        return refused;
+    }
+
+    /// <summary>
+    /// Hands <paramref name="request"/> to the next build of the level scene without loading it (a run that opens
+    /// the level as its first scene loads it itself). Returns null, or the first reason the file cannot be built.
+    /// </summary>
+    public static string? Prepare(OwnLevelRequest request)
+    {
         var problems = LevelValidator.Validate(request.File, TemplateCatalog.Instance);
         if (problems.Count > 0) return problems[0].ToString();
         int stages = request.File.Stages.Count;
@@ -47,8 +58,25 @@ public static class OwnLevelPlay
             return $"{request.File.Path}: there is no stage {request.Stage + 1}; the level has {stages}.";
         Run.pending = request;
         Run.last = null;
-        SceneManager.LoadScene(PlayingSceneName);
         return null;
+    }
+
+    /// <summary>
+    /// Whether play of an own level has just gone back to <paramref name="scene"/>; asked once by the scene as it
+    /// opens (the home scene then opens the MY LEVELS map), and forgotten after the first asking, whatever scene asks.
+    /// </summary>
+    public static bool TakeReturnTo(string scene)
+    {
+        bool back = Run.returnedTo == scene;
+        Run.returnedTo = null;
+        return back;
+    }
+
+    /// <summary>The level of <paramref name="request"/> could not be built: back where it was asked for, with nothing played.</summary>
+    public static void GiveUp(OwnLevelRequest request)
+    {
+        Run.returnedTo = request.ReturnScene;
+        SceneManager.LoadScene(request.ReturnScene);
     }
 
     /// <summary>The level scene takes the request it plays; the next load plays a shipped level unless asked again.</summary>
@@ -68,6 +96,7 @@ public static class OwnLevelPlay
         var run = OwnLevelRun.Current;
         if (run?.request is not OwnLevelRequest request) return false;
         Run.last = new OwnLevelResult(request.Label, end, run.Stage, GameManager.Instance?.PlaySeconds ?? 0f);
+        Run.returnedTo = request.ReturnScene;
         SceneManager.LoadScene(request.ReturnScene);
         return true;
     }
@@ -92,5 +121,6 @@ public static class OwnLevelPlay
     {
         public OwnLevelRequest? pending;
         public OwnLevelResult? last;
+        public string? returnedTo;
     }
 }

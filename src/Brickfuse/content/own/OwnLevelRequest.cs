@@ -17,6 +17,18 @@ public sealed record OwnLevelRequest(LevelFile File, string? Label, string Retur
     /// </summary>
     public int Check { get; init; }
 
+    /// <summary>
+    /// Where the level's random sequence begins (which bricks hide the items); null to draw one, as for a level
+    /// entered from the map. A run played again from its input needs the seed it was played with.
+    /// </summary>
+    public int? Seed { get; init; }
+
+    /// <summary>
+    /// A proved run to watch instead of playing (WATCH on the MY LEVELS map): an input script with its seed line.
+    /// The level then plays itself and keeps nothing.
+    /// </summary>
+    public string? WatchRun { get; init; }
+
     /// <summary>The pause key and button leave play at once, for a quick try of a level being made.</summary>
     public bool LeaveOnPause { get; init; }
 }

@@ -31,7 +31,7 @@ public sealed class OwnLevelSource : ILevelSource
         {
             GameLog.Error("Own level cannot be played: " + e.Message);
             GameContent.LastLevelError = e.Message;
-            SceneManager.LoadScene(request.ReturnScene);
+            OwnLevelPlay.GiveUp(request);
             return null;
         }
     }

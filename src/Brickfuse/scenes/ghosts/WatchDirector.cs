@@ -1,3 +1,4 @@
+using Brickfuse.Content.Own;
 using Brickfuse.Engine;
 using Brickfuse.Rules;
 using Brickfuse.Session;
@@ -7,7 +8,7 @@ namespace Brickfuse.Scenes.Ghosts;
 /// <summary>
 /// Runs a watched best run: the level plays itself from the ghost's script and seed, then (at the exit, at the
 /// script's end, at a fall the replay did not have, or when the player presses Escape or Enter) the player's devices
-/// are given back and the map opens again. A watched run counts for nothing: no coins, no record, nothing unlocked.
+/// are given back and the map opens again (an own level's run goes back to the scene that asked for it). A watched run counts for nothing: no coins, no record, nothing unlocked.
 /// </summary>
 public sealed class WatchDirector : Component
 {
@@ -19,9 +20,12 @@ public sealed class WatchDirector : Component
     private bool leaving;
 
     /// <summary>Sets the level scene up to replay <paramref name="watch"/> (its seed is given to the scene before).</summary>
-    public static void Begin(GameHost host, WatchRequest watch)
+    public static void Begin(GameHost host, WatchRequest watch) =>
+        Begin(host, InputScript.Parse(watch.Run.Script, $"ghost of world {watch.World} level {watch.Level}"));
+
+    /// <summary>Sets the level scene up to replay <paramref name="script"/> (its seed is given to the scene before).</summary>
+    public static void Begin(GameHost host, InputScript script)
     {
-        var script = InputScript.Parse(watch.Run.Script, $"ghost of world {watch.World} level {watch.Level}");
         var source = new WatchInputSource(script, host.InputSource is WatchInputSource old ? old.Devices : host.InputSource);
         host.InputSource = source;
         host.CreateObject("WatchDirector").AddComponent<WatchDirector>(d => d.source = source);
@@ -37,6 +41,8 @@ public sealed class WatchDirector : Component
         leaving = true;
         Host.InputSource = source.Devices;
         GlobalValue.watching = null;
+        // An own level's run goes back where it was asked for.
+        if (OwnLevelPlay.Leave(OwnLevelEnd.Left)) return;
         GameManager.Instance?.KeepLevelForReplay();
         SceneManager.LoadScene("MainMenu");
     }

@@ -6,6 +6,8 @@ public enum HomePanel
     Start,
     Worlds,
     Map,
+    /// <summary>The MY LEVELS map: the player's own levels.</summary>
+    MyLevels,
     Settings,
     Controls,
     Comfort,

@@ -6,8 +6,8 @@ using Brickfuse.Rules;
 namespace Brickfuse.Ui;
 
 /// <summary>
-/// Builds the home scene's full screens: the start menu, the strip of world cards and one map per world with its
-/// level buttons along a winding road.
+/// Builds the home scene's full screens: the start menu, the strip of world cards (MY LEVELS last) and one map per
+/// world with its level buttons along a winding road.
 /// </summary>
 public static class HomeScreens
 {
@@ -93,8 +93,9 @@ public static class HomeScreens
             c.container = strip;
             c.step = CardStep;
             c.moveSpeed = 40f;
-            c.unit = worlds;
-            c.worldUI = new WorldUI[worlds];
+            // The shipped worlds, then MY LEVELS.
+            c.unit = worlds + 1;
+            c.worldUI = new WorldUI[worlds + 1];
         });
         for (int i = 0; i < worlds; i++)
         {
@@ -120,8 +121,9 @@ public static class HomeScreens
             card.onClick = ui.OpenMap;
             choose.worldUI[i] = ui;
         }
+        choose.worldUI[worlds] = MyLevelsScreens.Card(strip.GameObject, home, worlds, CardStep, CardWidth, CardHeight);
         // The component numbers its cards at creation; it was created before they existed.
-        for (int i = 0; i < worlds; i++) choose.worldUI[i].ID = i;
+        for (int i = 0; i <= worlds; i++) choose.worldUI[i].ID = i;
 
         // The arrows are for the pointer: the keys' left and right turn the strip from the enter button instead of
         // walking the highlight out to them.

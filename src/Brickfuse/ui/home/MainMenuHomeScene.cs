@@ -1,5 +1,6 @@
 using System.Collections;
 using Brickfuse.Content;
+using Brickfuse.Content.Own;
 using Brickfuse.Engine;
 using Brickfuse.Rules;
 using Brickfuse.Session;
@@ -33,6 +34,8 @@ public sealed class MainMenuHomeScene : Component
     public Label? soundTxt;
     public GameObject? WorldsChoose;
     public GameObject? MapContainer;
+    /// <summary>The MY LEVELS map: a stone per level file in the player's levels folder.</summary>
+    public GameObject? MyLevels;
     /// <summary>One map per world, world 1 first.</summary>
     public GameObject[] Maps = Array.Empty<GameObject>();
     /// <summary>One entry per world; its first child holds that world's level buttons in level order.</summary>
@@ -80,7 +83,7 @@ public sealed class MainMenuHomeScene : Component
         GlobalValue.dailyPlaying = null;
         GlobalValue.watching = null;
         // The end-of-game panel waits for its moment too (the scene may have set it after creation).
-        foreach (var panel in new[] { StartMenu, WorldsChoose, MapContainer, LoadingScreen, AskResetPanel, Settings, ControlsPanel, ComfortPanel, exitPanel, AskBuyBooster, finishGame })
+        foreach (var panel in new[] { StartMenu, WorldsChoose, MapContainer, MyLevels, LoadingScreen, AskResetPanel, Settings, ControlsPanel, ComfortPanel, exitPanel, AskBuyBooster, finishGame })
             panel?.SetActive(false);
         shop?.Open(false);
         StartMenu?.SetActive(true);
@@ -94,11 +97,19 @@ public sealed class MainMenuHomeScene : Component
             OpenMap(Math.Clamp(GlobalValue.worldPlaying, 1, Maps.Length) - 1);
         if (pastTheLastWorld) FinishGame(true);
         else PlayWorldClearRoad();
+        // Back from an own level: its map again, where it was chosen.
+        if (OwnLevelPlay.TakeReturnTo(MyLevelsMap.HomeSceneName) && MyLevels != null) OpenMyLevels();
         Host.Sound.PlayMusic(musicsMenu, true);
     }
 
     public override void Update()
     {
+        // A level file dragged onto the window is imported, and MY LEVELS shows how that went.
+        if (Host.Input.DroppedFiles.Count > 0 && MyLevels?.GetComponent<MyLevelsMap>() is { } myLevels)
+        {
+            if (!MyLevels.ActiveSelf) OpenMyLevels();
+            myLevels.ImportDropped(Host.Input.DroppedFiles);
+        }
         int coins = GlobalValue.SavedCoins;
         if (coins == shownCoins) return;
         shownCoins = coins;
@@ -193,6 +204,27 @@ public sealed class MainMenuHomeScene : Component
         for (int i = 0; i < Maps.Length; i++) Maps[i].SetActive(i == world);
         Host.Sound.Click();
         Host.Sound.PlayMusic(musicLevelChoose, true);
+    }
+
+    /// <summary>Opens the MY LEVELS map (its stones are read from the levels folder as it opens).</summary>
+    public void OpenMyLevels()
+    {
+        Host.Sound.PlaySfx(soundClick);
+        WorldsChoose?.SetActive(false);
+        StartMenu?.SetActive(false);
+        MapContainer?.SetActive(false);
+        MyLevels?.SetActive(true);
+        Host.Sound.PlayMusic(musicLevelChoose, true);
+    }
+
+    /// <summary>Back from MY LEVELS to the strip, centred on its card.</summary>
+    public void CloseMyLevels()
+    {
+        MyLevels?.SetActive(false);
+        WorldsChoose?.SetActive(true);
+        WorldChooseUI.Instance?.ShowLast();
+        Host.Sound.Click();
+        Host.Sound.PlayMusic(musicWorldChoose, true);
     }
 
     public void CloseMap()
@@ -350,6 +382,7 @@ public sealed class MainMenuHomeScene : Component
         if (Is(AskBuyBooster)) return HomePanel.BoosterOffer;
         if (Is(finishGame)) return HomePanel.FinishGame;
         if (Is(Settings)) return HomePanel.Settings;
+        if (Is(MyLevels)) return HomePanel.MyLevels;
         if (Is(MapContainer)) return HomePanel.Map;
         if (Is(WorldsChoose)) return HomePanel.Worlds;
         return HomePanel.Start;

@@ -40,6 +40,8 @@ public sealed class WorldChooseUI : Component
 
     public const string EnterLabel = "ENTER WORLD";
     public const string LockedLabel = "LOCKED";
+    /// <summary>On the MY LEVELS card, which is no world.</summary>
+    public const string OpenLabel = "OPEN";
 
     public override void Awake()
     {
@@ -60,7 +62,9 @@ public sealed class WorldChooseUI : Component
         moveTo = new System.Numerics.Vector2(container.rect.X, container.rect.Y);
         limitLeft = limitRight - step * (unit - 1);
         isOpened = true;
-        currentID = Math.Clamp(WorldToShow() - 1, 0, Math.Max(0, unit - 1));
+        // The strip opens on a world; MY LEVELS, the last card, is turned to.
+        int lastWorld = worldUI.Length > 0 && worldUI[^1]?.open != null ? unit - 2 : unit - 1;
+        currentID = Math.Clamp(WorldToShow() - 1, 0, Math.Max(0, lastWorld));
         moveToX = Math.Clamp(moveToX - step * currentID, limitLeft, limitRight);
         container.rect = container.rect with { X = moveToX };
     }
@@ -74,7 +78,8 @@ public sealed class WorldChooseUI : Component
         if (enterButton != null)
         {
             bool open = currentID < worldUI.Length && !worldUI[currentID].isLocked;
-            enterButton.label = open ? EnterLabel : LockedLabel;
+            bool ownLevels = currentID < worldUI.Length && worldUI[currentID].open != null;
+            enterButton.label = !open ? LockedLabel : ownLevels ? OpenLabel : EnterLabel;
             enterButton.style = open ? ButtonStyle.Primary : ButtonStyle.Secondary;
         }
         if (previousButton != null) previousButton.interactable = currentID > 0;
@@ -97,6 +102,14 @@ public sealed class WorldChooseUI : Component
         if (x > 0) Next();
         else if (x < 0) Pre();
         return x != 0;
+    }
+
+    /// <summary>Puts the last card (MY LEVELS) in the centre at once.</summary>
+    public void ShowLast()
+    {
+        currentID = Math.Max(0, unit - 1);
+        moveToX = Math.Clamp(limitRight - step * currentID, limitLeft, limitRight);
+        if (container != null) container.rect = container.rect with { X = moveToX };
     }
 
     public void Next()

@@ -18,12 +18,16 @@ public sealed class WorldUI : Component
     public WorldCard? card;
     public float scale = 1f;
     public bool isLocked;
+    /// <summary>
+    /// What a press opens in place of a world's map (the MY LEVELS card's map); such a card is never locked.
+    /// </summary>
+    public Action? open;
 
     private static readonly Rgba LockedTint = new(128, 128, 128, 255);
 
     public override void Start()
     {
-        isLocked = ID >= GlobalValue.WorldHighest;
+        isLocked = open == null && ID >= GlobalValue.WorldHighest;
         if (card == null) return;
         card.locked = isLocked;
         card.worldTint = isLocked ? LockedTint : Rgba.White;
@@ -46,6 +50,7 @@ public sealed class WorldUI : Component
     {
         if (isLocked) return;
         if (WorldChooseUI.Instance == null || ID != WorldChooseUI.Instance.currentID) return;
-        MainMenuHomeScene.Instance?.OpenMap(ID);
+        if (open != null) open();
+        else MainMenuHomeScene.Instance?.OpenMap(ID);
     }
 }

@@ -1,4 +1,4 @@
-namespace Brickfuse.Solver;
+namespace Brickfuse.Solving;
 
 /// <summary>
 /// One thing the solver tries from a standing start: walk a path, maybe lay a bomb at its end and walk a second

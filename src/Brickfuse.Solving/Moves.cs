@@ -1,4 +1,4 @@
-namespace Brickfuse.Solver;
+namespace Brickfuse.Solving;
 
 /// <summary>The keys the solver can hold on a frame, as bits, so a whole run of frames is a plain byte list.</summary>
 [Flags]

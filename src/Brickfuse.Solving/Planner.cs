@@ -1,4 +1,4 @@
-namespace Brickfuse.Solver;
+namespace Brickfuse.Solving;
 
 /// <summary>
 /// Chooses what to try next from a board, best first: the open exit, items lying about (keys first), an open

@@ -1,4 +1,4 @@
-namespace Brickfuse.Solver;
+namespace Brickfuse.Solving;
 
 /// <summary>
 /// Pushes worth trying from a board: a block beside a cell the player can reach, whose far cell is free, and which

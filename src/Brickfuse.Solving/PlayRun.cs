@@ -1,17 +1,14 @@
-using Brickfuse.Content;
-using Brickfuse.Content.Levels;
 using Brickfuse.Engine;
 using Brickfuse.Player;
 using Brickfuse.Rules;
-using Brickfuse.Scenes;
 using Brickfuse.Session;
 
-namespace Brickfuse.Solver;
+namespace Brickfuse.Solving;
 
 /// <summary>
-/// One headless play of a shipped level from its very start, fed a frame at a time. It is set up exactly as the
-/// replay of a shipped script is (same seed, fresh settings, the level opened directly), so the frames fed here
-/// written out as a script win the same way when replayed.
+/// One headless play of a level from its very start, fed a frame at a time. It is set up exactly as the replay of
+/// a script is (same seed, fresh settings, the level opened directly), so the frames fed here written out as a script
+/// win the same way when replayed.
 /// </summary>
 public sealed class PlayRun
 {
@@ -19,25 +16,16 @@ public sealed class PlayRun
 
     private readonly FrameFeed feed = new();
 
-    public PlayRun(int world, int level, int seed, string? levelsRoot = null) =>
-        Host = Open(world, level, seed, levelsRoot, feed);
-
-    /// <summary>A fresh game on the level, opened as a shipped script's replay opens it, fed by <paramref name="input"/>.</summary>
-    public static GameHost Open(int world, int level, int seed, string? levelsRoot, IInputSource input)
+    public PlayRun(int world, int level, int seed, string? levelsRoot = null)
+        : this(SolverLevel.Shipped(world, level, levelsRoot), seed)
     {
-        // A new host is a fresh run (settings in memory, session values as at start-up): set it up after making it.
-        var host = new GameHost(new HostOptions
-        {
-            FixedDeltaTime = Frame,
-            RethrowExceptions = true,
-            Seed = seed,
-            InputSource = input,
-        });
-        GameContent.LevelsRoot = levelsRoot ?? LevelLibrary.DefaultRoot();
-        GlobalValue.WorldLevelHighest(world, level);
-        GameBootstrap.Start(host, world, level);
-        return host;
     }
+
+    public PlayRun(SolverLevel level, int seed) => Host = level.Open(seed, feed);
+
+    /// <summary>A fresh game on a world's level, opened as a shipped script's replay opens it, fed by <paramref name="input"/>.</summary>
+    public static GameHost Open(int world, int level, int seed, string? levelsRoot, IInputSource input) =>
+        SolverLevel.Shipped(world, level, levelsRoot).Open(seed, input);
 
     public GameHost Host { get; }
     public int Frames { get; private set; }

@@ -1,8 +1,9 @@
 using System.Numerics;
 using System.Text;
 using Brickfuse.Rules;
+using Brickfuse.Session;
 
-namespace Brickfuse.Solver;
+namespace Brickfuse.Solving;
 
 /// <summary>
 /// Finds a winning input script for a level by playing it: the planner picks a task from what the board shows,
@@ -13,9 +14,11 @@ namespace Brickfuse.Solver;
 /// </summary>
 public sealed class LevelSolver
 {
-    private readonly int world, level, seed;
+    private readonly SolverLevel level;
+    private readonly int seed;
     private readonly SolverLimits limits;
     private readonly TextWriter? log;
+    private readonly CancellationToken stop;
     private readonly List<Moves> frames = new();
     private readonly List<Decision> decisions = new();
     private PlayRun run = null!;
@@ -23,16 +26,28 @@ public sealed class LevelSolver
     private int startHealth;
 
     public LevelSolver(int world, int level, int seed, SolverLimits? limits = null, TextWriter? log = null)
+        : this(SolverLevel.Shipped(world, level, limits?.LevelsRoot), seed, limits, log)
     {
-        this.world = world;
+    }
+
+    /// <summary>A search of <paramref name="level"/>; <paramref name="stop"/> ends it between two frames.</summary>
+    public LevelSolver(SolverLevel level, int seed, SolverLimits? limits = null, TextWriter? log = null, CancellationToken stop = default)
+    {
         this.level = level;
         this.seed = seed;
         this.limits = limits ?? new SolverLimits();
         this.log = log;
+        this.stop = stop;
     }
 
-    /// <summary>Frames simulated so far, replays included.</summary>
-    public long Simulated => simulated;
+    /// <summary>Frames simulated so far, replays included; read from any thread while the search runs.</summary>
+    public long Simulated => Interlocked.Read(ref simulated);
+
+    /// <summary>The frame budget the search gives up after.</summary>
+    public long Budget => limits.MaxSimulatedFrames;
+
+    /// <summary>How far the search got at best; set once it has begun.</summary>
+    public SearchReach? Reach { get; private set; }
 
     private sealed class Decision(int frame, int choice, bool isWait)
     {
@@ -42,9 +57,11 @@ public sealed class LevelSolver
     }
 
     /// <summary>The frames of a winning play, or null when the limits ran out first.</summary>
+    /// <exception cref="OperationCanceledException">The search was asked to stop.</exception>
     public IReadOnlyList<Moves>? Solve()
     {
         Restart();
+        Reach = new SearchReach(StageController.Instanse?.StageCount ?? 1, LevelMissionManager.Instance?.keyNeedCollect ?? 0);
         for (int i = 0; i < 600 && run.State == GameState.Menu; i++)
         {
             frames.Add(Moves.None);
@@ -71,6 +88,7 @@ public sealed class LevelSolver
         nextChoice = 0;
         if (!WaitUntilPlaying()) return false;
         var board = Board.Read(run);
+        Reach?.Note(board, StageController.Instanse?.currentStage ?? 0, LevelMissionManager.Instance?.keyCollected ?? 0);
         var tasks = Planner.Tasks(board, limits.BombChoices);
         if (choice >= Math.Min(tasks.Count, limits.ChoicesPerDecision)) return false;
         var task = tasks[choice];
@@ -265,11 +283,12 @@ public sealed class LevelSolver
 
     private void Step(Moves moves)
     {
+        stop.ThrowIfCancellationRequested();
         run.Step(moves);
-        simulated++;
+        Interlocked.Increment(ref simulated);
     }
 
-    private void Restart() => run = new PlayRun(world, level, seed, limits.LevelsRoot);
+    private void Restart() => run = new PlayRun(level, seed);
 
     /// <summary>The frames as an input script: a seed line, then one line per run of equal frames.</summary>
     public static string ToScript(IReadOnlyList<Moves> frames, int seed, string comment)

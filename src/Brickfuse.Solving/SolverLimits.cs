@@ -1,4 +1,4 @@
-namespace Brickfuse.Solver;
+namespace Brickfuse.Solving;
 
 /// <summary>How far the solver may search before it gives up.</summary>
 public sealed record SolverLimits

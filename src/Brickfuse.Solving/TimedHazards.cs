@@ -2,7 +2,7 @@ using Brickfuse.Engine;
 using Brickfuse.Hazards;
 using Brickfuse.Rules;
 
-namespace Brickfuse.Solver;
+namespace Brickfuse.Solving;
 
 /// <summary>
 /// The spikes and lightning lines of the running level that keep their own time, by the cells they cover, so the

@@ -6,7 +6,7 @@ using Brickfuse.Map;
 using Brickfuse.Rules;
 using Brickfuse.Session;
 
-namespace Brickfuse.Solver;
+namespace Brickfuse.Solving;
 
 /// <summary>What lies on each cell of the level at one moment, read from the running game's objects.</summary>
 public sealed class Board

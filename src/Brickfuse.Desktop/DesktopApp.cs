@@ -11,8 +11,9 @@ namespace Brickfuse.Desktop;
 /// game asks for, draws each frame into the 1280x720 canvas and shows it letterboxed (16:9 kept, black bars),
 /// toggles full screen with F11 or Alt+Enter, and releases everything it loaded when the run ends.
 ///
-/// Each frame: <c>host.Step(frame time)</c>, then the world and the widgets are drawn into the canvas and the
-/// canvas is shown, then <see cref="DesktopRunOptions.AfterFrame"/> runs.
+/// Each drawn frame: as many game frames of the host's fixed frame time as the real time passed makes
+/// (<see cref="FixedStepPacer"/>; usually one, after each <see cref="DesktopRunOptions.AfterStep"/> runs), then the
+/// world and the widgets are drawn into the canvas and the canvas is shown.
 /// </summary>
 public sealed class DesktopApp
 {
@@ -43,7 +44,7 @@ public sealed class DesktopApp
     /// Opens the window with the player's window preferences from <paramref name="settings"/> while
     /// <paramref name="setUp"/> makes the game's host on another thread (it must not touch the window), then runs
     /// the game until the window is closed, the game quits (<see cref="GameHost.QuitRequested"/>) or
-    /// <see cref="DesktopRunOptions.Frames"/> frames have run; returns 0 for such a clean end.
+    /// <see cref="DesktopRunOptions.Frames"/> game frames have run; returns 0 for such a clean end.
     /// When the host has no input source, the keyboard, mouse and gamepad are read. At exit the sprite textures,
     /// the canvas, the window and the host's <see cref="RaylibAudioBackend"/> (if it has one) are released.
     /// </summary>
@@ -174,36 +175,45 @@ public sealed class DesktopApp
 
     private void RunFrames()
     {
-        int frames = 0;
+        int frames = 0, steps = 0;
         statsOverlay.Visible = options.Stats;
-        // The window closes each frame once it is shown: a frame's time takes in the drawing and the swap, not the wait after.
+        // The window opens and closes each frame: one drawn frame may hold several game frames, or none.
         host.Stats.ClosedByWindow = true;
         // The window keeps its own pace (see WaitForNextFrame), so raylib never sleeps inside EndDrawing.
         Raylib.SetTargetFPS(0);
+        // Play steps whole frames of the host's fixed frame time whatever the window's own frames take, so a run
+        // played here replays exactly from its input (a watched best run, a recording).
+        var pacer = new FixedStepPacer(host.Options.FixedDeltaTime ?? LaunchPlan.FixedFrameTime);
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        double frameStart = clock.Elapsed.TotalSeconds;
+        double last = clock.Elapsed.TotalSeconds;
+        nextFrameDue = last;
         while (!Raylib.WindowShouldClose())
         {
+            host.Stats.BeginFrame();
             KeyTaps.Collect();
             TextTaps.Collect();
             MouseTaps.Sample();
             RaylibInputSource.SampleGamepad();
-            if (FullscreenToggleAsked()) host.Display.FullScreen = !isFullScreen;
-            // The settings panel asks through the host's display too.
-            if (host.Display.FullScreen != isFullScreen)
-            {
-                ToggleFullscreen();
-                fullScreenForThisRunOnly = false;
-            }
-            if (options.StatsKey && KeyTaps.WasPressed(KeyboardKey.F2)) statsOverlay.Visible = !statsOverlay.Visible;
+            double now = clock.Elapsed.TotalSeconds;
+            int due = pacer.StepsFor(now - last);
+            last = now;
+            // --frames counts game frames, so a scripted run ends on the same frame however the window kept up.
+            if (options.Frames is int most) due = Math.Min(due, most - steps);
+            // The window's own keys are read with the game's frame: a tap waits, with the game's, for a frame to
+            // come, and is read once.
+            if (due > 0) WindowKeys();
 
             host.Display.InBackground = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
-            double now = clock.Elapsed.TotalSeconds;
-            host.Step(now - frameStart);
-            frameStart = now;
-            KeyTaps.Clear();
+            for (int i = 0; i < due && !host.QuitRequested; i++)
+            {
+                host.Step(pacer.Step);
+                // The taps since the last drawn frame were the first game frame's; the next ones see what is held.
+                KeyTaps.Clear();
+                steps++;
+                options.AfterStep?.Invoke(steps);
+            }
             // The frame a screenshot is taken of goes through the canvas, which the screenshot reads.
-            bool keepCanvas = options.ScreenshotPath != null && (options.Frames is not int last || frames + 1 >= last);
+            bool keepCanvas = options.ScreenshotPath != null && (options.Frames is not int lastStep || steps >= lastStep || host.QuitRequested);
             // A scene built at the end of this step has not started: its screens and panels would all flash up for
             // a frame. The window keeps showing the last frame (and reads the devices as a shown frame would).
             if (host.Scenes.BuiltThisFrame && !keepCanvas && frames > 0) Raylib.PollInputEvents();
@@ -213,7 +223,7 @@ public sealed class DesktopApp
             // The first frame is on the screen once swapped, before the wait for the next one.
             if (frames == 0) firstFrameShown = DateTime.Now;
             host.Stats.EndFrame();
-            WaitForNextFrame(clock, frameStart);
+            WaitForNextFrame(clock);
 
             RememberWindow();
             frames++;
@@ -222,22 +232,46 @@ public sealed class DesktopApp
                 LogFirstFrame(firstFrameShown);
                 ReleaseStartUpMemory();
             }
-            options.AfterFrame?.Invoke(frames);
             if (host.QuitRequested) break;
-            if (options.Frames is int limit && frames >= limit) break;
+            if (options.Frames is int limit && steps >= limit) break;
         }
     }
 
+    /// <summary>Full screen (F11, Alt+Enter, or asked by the settings panel) and the statistics' key.</summary>
+    private void WindowKeys()
+    {
+        if (FullscreenToggleAsked()) host.Display.FullScreen = !isFullScreen;
+        // The settings panel asks through the host's display too.
+        if (host.Display.FullScreen != isFullScreen)
+        {
+            ToggleFullscreen();
+            fullScreenForThisRunOnly = false;
+        }
+        if (options.StatsKey && KeyTaps.WasPressed(KeyboardKey.F2)) statsOverlay.Visible = !statsOverlay.Visible;
+    }
+
+    // When the next drawn frame is due: frames are due at an even beat of the frame rate, so the time between two
+    // of them averages a game frame exactly and the pacer plays one game frame for each.
+    private double nextFrameDue;
+
     /// <summary>
     /// Waits until the next frame is due at the frame rate the game asks for, reading the devices every millisecond
-    /// or so meanwhile: key taps and mouse clicks quicker than a frame are kept for the next one.
+    /// or so meanwhile: key taps and mouse clicks quicker than a frame are kept for the next one. After a frame
+    /// slower than a whole beat the beat starts again from now, rather than rushing frames to catch it up.
     /// </summary>
-    private void WaitForNextFrame(System.Diagnostics.Stopwatch clock, double frameStart)
+    private void WaitForNextFrame(System.Diagnostics.Stopwatch clock)
     {
         int fps = host.TargetFrameRate;
-        if (fps <= 0) return;
-        double due = frameStart + 1.0 / fps;
-        for (double left = due - clock.Elapsed.TotalSeconds; left > 0; left = due - clock.Elapsed.TotalSeconds)
+        double now = clock.Elapsed.TotalSeconds;
+        if (fps <= 0)
+        {
+            nextFrameDue = now;
+            return;
+        }
+        double beat = 1.0 / fps;
+        nextFrameDue += beat;
+        if (nextFrameDue < now - beat) nextFrameDue = now;
+        for (double left = nextFrameDue - clock.Elapsed.TotalSeconds; left > 0; left = nextFrameDue - clock.Elapsed.TotalSeconds)
         {
             Raylib.WaitTime(Math.Min(left, PollInterval));
             Raylib.PollInputEvents();

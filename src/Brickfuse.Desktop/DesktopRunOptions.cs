@@ -9,14 +9,14 @@ public sealed class DesktopRunOptions
     /// <summary>The data folder, where a gamepad mapping file (gamecontrollerdb.txt) is read from when present.</summary>
     public string? DataDir { get; init; }
 
-    /// <summary>Quit after this many frames (null: run until the player quits or closes the window).</summary>
+    /// <summary>Quit after this many game frames (null: run until the player quits or closes the window).</summary>
     public int? Frames { get; init; }
 
     /// <summary>Save the last drawn frame (the 1280x720 canvas, upright) as a PNG file here at exit.</summary>
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>Called after each frame has been updated and shown, with the number of frames run so far (1 for the first).</summary>
-    public Action<int>? AfterFrame { get; init; }
+    /// <summary>Called after each game frame, with the number of game frames run so far (1 for the first).</summary>
+    public Action<int>? AfterStep { get; init; }
 
     /// <summary>Show the frame statistics over the game from the first frame.</summary>
     public bool Stats { get; init; }

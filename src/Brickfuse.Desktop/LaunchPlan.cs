@@ -11,7 +11,10 @@ namespace Brickfuse.Desktop;
 /// </summary>
 internal sealed class LaunchPlan
 {
-    /// <summary>The frame time of headless, recorded and replayed runs, so a replay repeats its recording exactly.</summary>
+    /// <summary>
+    /// The frame time of every run, headless or in the window (which plays whole frames of it, see FixedStepPacer),
+    /// so an input script of any run replays it exactly.
+    /// </summary>
     public const double FixedFrameTime = 1.0 / 60.0;
 
     /// <summary>The data folder's folder of made pictures and sounds.</summary>
@@ -55,10 +58,10 @@ internal sealed class LaunchPlan
     /// The date the run plays on: --date, else a fixed date for a run that must repeat (headless, recorded or
     /// replayed), else the machine's own. The game reads no clock; this is handed to it.
     /// </summary>
-    public DateOnly Today => Options.Date ?? (FixedTime ? GlobalValue.FixedToday : DateOnly.FromDateTime(MachineClock.Now.LocalDateTime));
+    public DateOnly Today => Options.Date ?? (Repeats ? GlobalValue.FixedToday : DateOnly.FromDateTime(MachineClock.Now.LocalDateTime));
 
-    /// <summary>Recorded and replayed runs, like headless ones, step a fixed frame time.</summary>
-    public bool FixedTime => Options.Headless || Options.Record != null || Options.Replay != null;
+    /// <summary>Recorded and replayed runs, like headless ones, must repeat: nothing of the machine's may reach them.</summary>
+    public bool Repeats => Options.Headless || Options.Record != null || Options.Replay != null;
 
     /// <summary>The data folder and the level folder, enough for a check of the level files.</summary>
     /// <exception cref="StartupException">The data folder cannot be made or used.</exception>
@@ -105,7 +108,7 @@ internal sealed class LaunchPlan
     /// </summary>
     public HostOptions HostOptions(IAudioBackend? audio = null, IInputSource? devices = null) => new()
     {
-        FixedDeltaTime = FixedTime ? FixedFrameTime : null,
+        FixedDeltaTime = FixedFrameTime,
         Settings = Settings,
         Seed = Seed,
         AnalyticsFilePath = AnalyticsPath,

@@ -217,13 +217,27 @@ public sealed partial class GameHost
         return null;
     }
 
+    /// <summary>
+    /// Game time starts again from zero, and every wait on it (routines, delayed calls, delayed destructions) keeps
+    /// the time it has left. A scene that calls this as it is built plays the same whatever time came before it:
+    /// game code keeps due times in single precision, whose rounding depends on how far the clock has run.
+    /// </summary>
+    public void RestartGameTime()
+    {
+        double was = Clock.RestartGameTime();
+        Routines.MoveGameWaitsBack(was);
+        Calls.MoveBack(was);
+        for (int i = 0; i < delayedDestroy.Count; i++) delayedDestroy[i] = (delayedDestroy[i].obj, delayedDestroy[i].due - was);
+    }
+
     // The frame -------------------------------------------------------------------------------------
 
     /// <summary>Runs one frame; <paramref name="realDeltaSeconds"/> is ignored when the host has a fixed frame time.</summary>
     public void Step(double realDeltaSeconds)
     {
         current = this;
-        Stats.BeginFrame();
+        // A window opens its frames itself: one of them may hold several steps, or none.
+        if (!Stats.ClosedByWindow) Stats.BeginFrame();
         long stepStart = Stopwatch.GetTimestamp();
         Clock.Advance(realDeltaSeconds);
 
@@ -345,7 +359,10 @@ public sealed partial class GameHost
         }
         catch (Exception e) when (!Options.RethrowExceptions)
         {
-            GameLog.Error($"{c}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            LogFailure(c, e);
         }
     }
+
+    /// <summary>What a guarded callback's failure leaves in the log.</summary>
+    internal static void LogFailure(Component c, Exception e) => GameLog.Error($"{c}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
 }

@@ -57,14 +57,24 @@ public sealed class GameObject
     public bool ActiveSelf => activeSelf;
 
     /// <summary>Active and every parent active too; only such objects update, draw and collide.</summary>
-    public bool ActiveInHierarchy
+    public bool ActiveInHierarchy => activeUpTheTree && IsAlive;
+
+    // Whether this object and every one above it are active, kept as they change: the frame loop, the physics
+    // queries and the interface ask it of every component every frame, and walking the parent chain each time
+    // was a good part of a crowded frame.
+    private bool activeUpTheTree = true;
+
+    /// <summary>
+    /// Reads again whether this object and those above it are active, after its own flag or its parent changed,
+    /// and passes the news down to the objects below it when it changed.
+    /// </summary>
+    internal void RefreshActiveUpTheTree()
     {
-        get
-        {
-            for (var t = Transform; t != null; t = t.Parent)
-                if (!t.GameObject.activeSelf) return false;
-            return IsAlive;
-        }
+        var parent = Transform.Parent;
+        bool now = activeSelf && (parent == null || parent.GameObject.activeUpTheTree);
+        if (now == activeUpTheTree) return;
+        activeUpTheTree = now;
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.RefreshActiveUpTheTree();
     }
 
     public IReadOnlyList<Component> Components => components;
@@ -74,6 +84,7 @@ public sealed class GameObject
         if (activeSelf == value || !IsAlive) return;
         bool wasActive = ActiveInHierarchy;
         activeSelf = value;
+        RefreshActiveUpTheTree();
         bool nowActive = ActiveInHierarchy;
         if (suspended || wasActive == nowActive) return;
         if (nowActive) Host.Lifecycle.EnableHierarchy(this);

@@ -159,14 +159,28 @@ public sealed class Lifecycle
         startBatch.Clear();
     }
 
+    // The per-frame calls are made straight, inside one guard for the whole list rather than one per call: a
+    // failing component is logged as by the guard and the list goes on with the next one.
     public void RunUpdates()
     {
         var list = updaters;
         int n = list.Count;
-        for (int i = 0; i < n; i++)
+        int i = 0;
+        while (i < n)
         {
-            var c = list[i];
-            if (c.Life == LifeState.Running && c.IsActiveAndEnabled) host.Guard(c, static x => x.Update());
+            try
+            {
+                for (; i < n; i++)
+                {
+                    var c = list[i];
+                    if (c.Life == LifeState.Running && c.IsActiveAndEnabled) c.Update();
+                }
+            }
+            catch (Exception e) when (!host.Options.RethrowExceptions)
+            {
+                GameHost.LogFailure(list[i], e);
+                i++;
+            }
         }
     }
 
@@ -174,10 +188,22 @@ public sealed class Lifecycle
     {
         var list = lateUpdaters;
         int n = list.Count;
-        for (int i = 0; i < n; i++)
+        int i = 0;
+        while (i < n)
         {
-            var c = list[i];
-            if (c.Life == LifeState.Running && c.IsActiveAndEnabled) host.Guard(c, static x => x.LateUpdate());
+            try
+            {
+                for (; i < n; i++)
+                {
+                    var c = list[i];
+                    if (c.Life == LifeState.Running && c.IsActiveAndEnabled) c.LateUpdate();
+                }
+            }
+            catch (Exception e) when (!host.Options.RethrowExceptions)
+            {
+                GameHost.LogFailure(list[i], e);
+                i++;
+            }
         }
     }
 

@@ -25,16 +25,16 @@ public sealed class Transform
     private float localRotation;
     private Vector3 localScale = Vector3.One;
 
-    // The world values as last composed: made from this version of the local values and this serial of the
-    // parent's world values. The version changes with every local change and every change of parent; the serial
-    // counts the times the world values were composed, so a child sees when its parent's have changed.
-    private int version = 1;
-    private int worldOfVersion;
-    private int worldOfParentSerial;
-    private int serial;
+    // The world values as last composed. A change of the local values or of the parent marks them stale here and
+    // in every transform below (a stale transform has only stale ones below it, so the marking stops at the first
+    // already stale), and a read composes them again from the parent's: the same sums as composing afresh, and a
+    // read of values that have not changed costs one test instead of a walk up the chain.
+    private bool worldStale = true;
     private Vector3 worldPosition;
     private float worldRotation;
     private Vector3 worldScale;
+    // The turn's sine and cosine, and those of the turn back, for the world rotation they were taken of.
+    private TurnSinCos turn, turnBack;
 
     public Vector3 LocalPosition
     {
@@ -43,7 +43,7 @@ public sealed class Transform
         {
             if (localPosition == value) return;
             localPosition = value;
-            version++;
+            MarkWorldStale();
             Moved();
         }
     }
@@ -56,7 +56,7 @@ public sealed class Transform
         {
             if (localRotation == value) return;
             localRotation = value;
-            version++;
+            MarkWorldStale();
             Moved();
         }
     }
@@ -68,7 +68,7 @@ public sealed class Transform
         {
             if (localScale == value) return;
             localScale = value;
-            version++;
+            MarkWorldStale();
             Moved();
         }
     }
@@ -79,13 +79,21 @@ public sealed class Transform
         if (GameObject.liveColliders is { Count: > 0 } || children.Count > 0) GameObject.Host.Physics.TransformMoved(this);
     }
 
+    /// <summary>The world values of this transform and every one below it no longer hold.</summary>
+    private void MarkWorldStale()
+    {
+        if (worldStale) return;
+        worldStale = true;
+        for (int i = 0; i < children.Count; i++) children[i].MarkWorldStale();
+    }
+
     /// <summary>Composes the world values again if this transform or one above it changed since they were last composed.</summary>
     private void ComposeWorld()
     {
+        if (!worldStale) return;
         var parent = Parent;
         if (parent == null)
         {
-            if (worldOfVersion == version) return;
             worldPosition = localPosition;
             worldRotation = localRotation;
             worldScale = localScale;
@@ -93,21 +101,18 @@ public sealed class Transform
         else
         {
             parent.ComposeWorld();
-            if (worldOfVersion == version && worldOfParentSerial == parent.serial) return;
             worldRotation = parent.worldRotation + localRotation;
             worldScale = parent.worldScale * localScale;
             worldPosition = parent.PointFromWorld(localPosition);
-            worldOfParentSerial = parent.serial;
         }
-        worldOfVersion = version;
-        serial++;
+        worldStale = false;
     }
 
     /// <summary>A point given relative to this transform, in the world, from the world values already composed.</summary>
     private Vector3 PointFromWorld(Vector3 local)
     {
         var scaled = local * worldScale;
-        var (sin, cos) = MathF.SinCos(worldRotation * MathF.PI / 180f);
+        var (sin, cos) = turn.Of(worldRotation * MathF.PI / 180f);
         var rotated = new Vector3(scaled.X * cos - scaled.Y * sin, scaled.X * sin + scaled.Y * cos, scaled.Z);
         return worldPosition + rotated;
     }
@@ -160,7 +165,7 @@ public sealed class Transform
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var d = world - Position;
-        var (sin, cos) = MathF.SinCos(-Rotation * MathF.PI / 180f);
+        var (sin, cos) = turnBack.Of(-Rotation * MathF.PI / 180f);
         var rotated = new Vector3(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos, d.Z);
         var s = LossyScale;
         return new Vector3(s.X == 0 ? 0 : rotated.X / s.X, s.Y == 0 ? 0 : rotated.Y / s.Y, s.Z == 0 ? 0 : rotated.Z / s.Z);
@@ -178,7 +183,8 @@ public sealed class Transform
         var world = Position;
         Parent?.RemoveChild(this);
         Parent = parent;
-        version++;
+        GameObject.RefreshActiveUpTheTree();
+        MarkWorldStale();
         parent?.children.Add(this);
         if (keepWorldPosition) Position = world;
         Moved();
@@ -214,6 +220,7 @@ public sealed class Transform
     {
         Parent?.RemoveChild(this);
         Parent = null;
-        version++;
+        GameObject.RefreshActiveUpTheTree();
+        MarkWorldStale();
     }
 }

@@ -35,6 +35,8 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider2D> movedStatic = new();
     // Per layer, how often a collider on it appeared, left or changed place or shape.
     private readonly int[] layerChanges = new int[32];
+    // Per layer, how often a collider on it appeared or left (a move or a new shape is not counted here).
+    private readonly int[] layerComings = new int[32];
     private int queryStamp;
 
     public PhysicsWorld(GameHost host) => this.host = host;
@@ -73,6 +75,7 @@ public sealed partial class PhysicsWorld
         c.RereadShape();
         c.moved = false;
         LayerChanged(c.GameObject.Layer);
+        layerComings[c.GameObject.Layer & 31]++;
         grid.Add(c);
         (c.GameObject.liveColliders ??= new List<Collider2D>(1)).Add(c);
         if (!c.IsStatic) Watch(c);
@@ -86,6 +89,7 @@ public sealed partial class PhysicsWorld
         EndContactsOf(c);
         grid.Remove(c);
         LayerChanged(c.GameObject.Layer);
+        layerComings[c.GameObject.Layer & 31]++;
         c.GameObject.liveColliders?.Remove(c);
         c.moved = false;
         if (c.watchSlot >= 0) Unwatch(c);
@@ -169,6 +173,8 @@ public sealed partial class PhysicsWorld
     {
         LayerChanged(from);
         LayerChanged(to);
+        layerComings[from & 31]++;
+        layerComings[to & 31]++;
     }
 
     /// <summary>
@@ -182,6 +188,34 @@ public sealed partial class PhysicsWorld
         int sum = 0;
         for (int layer = 0; layer < 32; layer++)
             if ((layerMask & (1 << layer)) != 0) sum += layerChanges[layer];
+        return sum;
+    }
+
+    /// <summary>
+    /// Fills <paramref name="results"/> with every registered collider on the layers of <paramref name="layerMask"/>,
+    /// wherever it is (in no particular order); returns how many, which is the buffer's length when there may be more.
+    /// </summary>
+    public int CollidersOn(int layerMask, Collider2D[] results)
+    {
+        int count = 0;
+        for (int i = 0; i < registeredCount && count < results.Length; i++)
+        {
+            var c = registered[i];
+            if ((layerMask & (1 << c.GameObject.Layer)) != 0) results[count++] = c;
+        }
+        return count;
+    }
+
+    /// <summary>
+    /// A count that changes whenever a collider on one of the layers of <paramref name="layerMask"/> appears or leaves
+    /// (is registered, unregistered, or its object moves to or from those layers); not when one moves or changes
+    /// shape. While it stays the same, the colliders on those layers are the same ones.
+    /// </summary>
+    public int ComingsAndGoingsOn(int layerMask)
+    {
+        int sum = 0;
+        for (int layer = 0; layer < 32; layer++)
+            if ((layerMask & (1 << layer)) != 0) sum += layerComings[layer];
         return sum;
     }
 

@@ -40,6 +40,12 @@ public sealed class DelayedCalls
         };
     }
 
+    /// <summary>The game clock went back by <paramref name="seconds"/>: every call keeps the time it has left.</summary>
+    internal void MoveBack(double seconds)
+    {
+        for (int i = 0; i < count; i++) entries[i].due -= seconds;
+    }
+
     public void Cancel(Component owner, Action action)
     {
         for (int i = 0; i < count; i++)

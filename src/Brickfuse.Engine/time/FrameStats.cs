@@ -6,8 +6,9 @@ namespace Brickfuse.Engine;
 /// What the frames of a run cost, measured by the host itself: for the whole run (wall-clock frames per second,
 /// bytes allocated per frame, garbage collections) and for the last <see cref="Window"/> frames (frame time median,
 /// 99th percentile and worst, game step and draw time, bytes per frame). The host times its own step; a window
-/// adds the drawing with <see cref="RecordDraw"/> and, when <see cref="ClosedByWindow"/> is set, closes each frame
-/// with <see cref="EndFrame"/> after showing it; otherwise the host closes the frame at the end of its step.
+/// adds the drawing with <see cref="RecordDraw"/> and, when <see cref="ClosedByWindow"/> is set, opens each frame with
+/// <see cref="BeginFrame"/> and closes it with <see cref="EndFrame"/> after showing it (its steps, however many, add
+/// up); otherwise the host opens and closes the frame around its step.
 /// Recording allocates nothing.
 /// </summary>
 public sealed class FrameStats
@@ -27,7 +28,7 @@ public sealed class FrameStats
     private int runStartCollections;
     private double stepSeconds, drawSeconds;
 
-    /// <summary>Set by a window that closes the frames itself, after drawing and showing them.</summary>
+    /// <summary>Set by a window that opens and closes the frames itself, closing them after drawing and showing them.</summary>
     public bool ClosedByWindow { get; set; }
 
     /// <summary>Frames closed since the first one began.</summary>

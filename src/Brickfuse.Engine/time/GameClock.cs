@@ -42,6 +42,14 @@ public sealed class GameClock
         set => speed = float.IsNaN(value) ? 1f : Math.Clamp(value, 0.1f, 1f);
     }
 
+    /// <summary>Game time starts again from zero (see <see cref="GameHost.RestartGameTime"/>); returns the time it had.</summary>
+    internal double RestartGameTime()
+    {
+        double was = GameTimeExact;
+        GameTimeExact = 0;
+        return was;
+    }
+
     public void Advance(double realDeltaSeconds)
     {
         double raw = fixedDeltaTime ?? Math.Clamp(realDeltaSeconds, 0.0, MaxFrameTime);

@@ -75,6 +75,13 @@ public sealed class RoutineScheduler
 
     public void Compact() => routines.RemoveAll(IsOver);
 
+    /// <summary>The game clock went back by <paramref name="seconds"/>: every wait on it keeps the time it has left.</summary>
+    internal void MoveGameWaitsBack(double seconds)
+    {
+        foreach (var e in routines)
+            if (e.IsCurrent && e.Routine.waitKind == Routine.WaitKind.GameSeconds) e.Routine.waitUntilTime -= seconds;
+    }
+
     private bool IsReady(Routine r)
     {
         var clock = host.Clock;

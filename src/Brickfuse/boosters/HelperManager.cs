@@ -7,7 +7,8 @@ namespace Brickfuse.Boosters;
 /// <summary>
 /// The one-time help panels: the first time the player picks up each booster kind (and a leaf) its panel
 /// explains it and the game stands still until the panel is closed. Each kind is explained once per installation
-/// (a stored "isTutorial" + kind flag). Also opens the panel of the player's abilities.
+/// (a stored "isTutorial" + kind flag; a watched best run shows those the run was shown). Also opens the panel of the
+/// player's abilities.
 /// </summary>
 public sealed class HelperManager : Component
 {
@@ -63,10 +64,26 @@ public sealed class HelperManager : Component
         Time.TimeScale = 0f;
     }
 
-    /// <summary>Whether the kind's help has been shown on this installation.</summary>
-    public bool isTutorial(ITEM_TYPE iTEM) => StoredSettings.Current.GetInt(TutorialKey(iTEM), 0) == 1;
+    /// <summary>Whether the kind's help has been shown on this installation (in a watched best run: to that run).</summary>
+    public bool isTutorial(ITEM_TYPE iTEM) => GlobalValue.WatchedHelp is { } watched ? watched.Of(iTEM) : ShownBefore(iTEM);
 
-    public void SetWatchedTutorial(ITEM_TYPE iTEM) => StoredSettings.Current.SetInt(TutorialKey(iTEM), 1);
+    public void SetWatchedTutorial(ITEM_TYPE iTEM)
+    {
+        if (GlobalValue.WatchedHelp is { } watched) GlobalValue.WatchedHelp = watched.With(iTEM);
+        else StoredSettings.Current.SetInt(TutorialKey(iTEM), 1);
+    }
+
+    /// <summary>Whether the kind's help has been shown on this installation, as stored.</summary>
+    public static bool ShownBefore(ITEM_TYPE iTEM) => StoredSettings.Current.GetInt(TutorialKey(iTEM), 0) == 1;
+
+    /// <summary>The help panels shown on this installation, as a best run keeps them.</summary>
+    public static RunHelp ShownSoFar()
+    {
+        var help = RunHelp.None;
+        foreach (var kind in Enum.GetValues<ITEM_TYPE>())
+            if (ShownBefore(kind)) help = help.With(kind);
+        return help;
+    }
 
     /// <summary>Opens the abilities panel (the pause menu's button); <see cref="Close"/> hides it again.</summary>
     public void ShowAbility()

@@ -31,6 +31,11 @@ public sealed class ChaseField
     private float step;
     private int columns, rows;
     private int seenWallChanges = int.MinValue, seenTargetChanges = int.MinValue;
+    // The target colliders (every one on the target layers, wherever it is), listed again only when one of them
+    // comes or goes: the target moves every frame, and listing them by a query over the whole level was most of
+    // a frame's chase.
+    private int targetCount;
+    private int seenTargetComings = int.MinValue;
 
     private int[] distance = Array.Empty<int>();
     private bool[] isWall = Array.Empty<bool>();
@@ -136,7 +141,7 @@ public sealed class ChaseField
         Array.Fill(distance, NotReached);
         Array.Clear(isSeed);
         seedCount = 0;
-        seenWallChanges = seenTargetChanges = int.MinValue;
+        seenWallChanges = seenTargetChanges = seenTargetComings = int.MinValue;
         NextWallStamp();
     }
 
@@ -164,15 +169,23 @@ public sealed class ChaseField
 
     /// <summary>
     /// The target cells now: every free cell whose centre has the target within the chasers' probe radius. Only cells
-    /// near a target collider can qualify, so only those are asked; with more targets than the buffer holds every
-    /// cell is asked.
+    /// near a target collider can qualify, so only those are asked (a target off the rectangle has none); with more
+    /// targets than the buffer holds every cell is asked.
     /// </summary>
     private void FindSeeds()
     {
         foundSeedCount = 0;
         int cells = columns * rows;
         if (cells == 0) return;
-        int found = TargetCells.Find(origin, step, columns, rows, targets, targetMask);
+        var physics = grid.GameObject.Host.Physics;
+        int comings = physics.ComingsAndGoingsOn(targetMask);
+        if (comings != seenTargetComings)
+        {
+            Array.Clear(targets);
+            targetCount = physics.CollidersOn(targetMask, targets);
+            seenTargetComings = comings;
+        }
+        int found = targetCount;
         if (found >= targets.Length)
         {
             for (int cell = 0; cell < cells; cell++) TrySeed(cell);
@@ -188,7 +201,6 @@ public sealed class ChaseField
             }
             Array.Sort(foundSeeds, 0, foundSeedCount);
         }
-        Array.Clear(targets);
     }
 
     private void TrySeed(int cell)

@@ -153,6 +153,10 @@ public class EnemyController : Component, ICanTakeDamage, IListener
     private float speedFromTemplate = float.NaN;
     private int dealDamageFromTemplate = int.MinValue;
 
+    // The animator the walk's parameters were last set on, and the values it holds for them.
+    private Animator? walkAnimator;
+    private int walkX, walkY;
+
     private readonly EnemySteps steps;
     private readonly EnemyDetection detection;
     private readonly EnemySkills skills;
@@ -245,9 +249,10 @@ public class EnemyController : Component, ICanTakeDamage, IListener
     {
         if (anim != null) anim.Enabled = enemyState != ENEMY_STATE.TimerStopMoving;
         bool playing = GameManager.CurrentState == GameState.Playing;
+        float deltaTime = Time.DeltaTime;
         // The freeze runs in play only: the one given at set-up must still be there when the countdown ends, so
         // that every enemy stands still for a moment at the start of play as it does after a hit.
-        if (playing) freezeCounting -= Time.DeltaTime;
+        if (playing) freezeCounting -= deltaTime;
 
         if (freezeCounting > 0f || enemyState is ENEMY_STATE.TimerStopMoving or ENEMY_STATE.Locked || !playing)
         {
@@ -262,11 +267,13 @@ public class EnemyController : Component, ICanTakeDamage, IListener
         {
             var ability = enemyAbility!;
             float factor = isChasingPlayer && isHaveWayToPlayer ? ability.chasingMultipleSpeed : 1f;
-            var position = Motion.MoveTowards(Transform.Position2D, targetPoint, Time.DeltaTime * speed * factor);
-            Transform.Position = new Vector3(position, Transform.Position.Z);
+            var transform = Transform;
+            var here = transform.Position;
+            var position = Motion.MoveTowards(new Vector2(here.X, here.Y), targetPoint, deltaTime * speed * factor);
+            transform.Position = new Vector3(position, here.Z);
             if (Vector2.DistanceSquared(position, targetPoint) < SamePointSquared)
             {
-                Transform.Position = new Vector3(GetClosestPoint(), Transform.Position.Z);
+                transform.Position = new Vector3(GetClosestPoint(), transform.Position.Z);
                 DecideAtCell();
             }
         }
@@ -425,15 +432,24 @@ public class EnemyController : Component, ICanTakeDamage, IListener
     private void UpdateAnimationParameters()
     {
         if (anim == null) return;
+        // The walk's two parameters are the enemy's own (nothing else sets them): it keeps a copy of what its
+        // animator holds and sets them only when they change, which is at a turn, not every frame.
+        if (!ReferenceEquals(anim, walkAnimator))
+        {
+            walkAnimator = anim;
+            walkX = anim.GetInteger(HorizontalParameter);
+            walkY = anim.GetInteger(VerticalParameter);
+        }
         var position = Transform.Position2D;
         if (allowMoving && Vector2.DistanceSquared(position, _oldPos) >= SamePointSquared)
         {
             var d = Vector2.Normalize(position - _oldPos);
-            anim.SetInteger(HorizontalParameter, (int)d.X);
-            anim.SetInteger(VerticalParameter, (int)d.Y);
-            if ((int)d.X != 0) isFacingLeft = d.X < 0f;
+            int x = (int)d.X, y = (int)d.Y;
+            if (x != walkX) anim.SetInteger(HorizontalParameter, walkX = x);
+            if (y != walkY) anim.SetInteger(VerticalParameter, walkY = y);
+            if (x != 0) isFacingLeft = d.X < 0f;
         }
-        anim.SetBool(IsMovingParameter, allowMoving && (anim.GetInteger(HorizontalParameter) != 0 || anim.GetInteger(VerticalParameter) != 0));
+        anim.SetBool(IsMovingParameter, allowMoving && (walkX != 0 || walkY != 0));
         if (imageCharacterSprite != null) imageCharacterSprite.flipX = isFacingLeft;
     }
 

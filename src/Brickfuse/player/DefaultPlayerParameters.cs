@@ -4,7 +4,8 @@ using Brickfuse.Session;
 namespace Brickfuse.Player;
 
 /// <summary>
-/// The level's starting powers for the player, raised at creation by the extras bought for this level. The player
+/// The level's starting powers for the player, raised at creation by the extras bought for this level (a watched best
+/// run: those it was played with). The player
 /// copies them before its first frame; the object belongs to the level scene, so every level starts again from the
 /// scene's values.
 /// </summary>
@@ -27,11 +28,12 @@ public sealed class DefaultPlayerParameters : Component
     public override void Awake()
     {
         Instance = this;
-        health += GlobalValue.ExtraHearth;
-        speed += GlobalValue.ExtraSpeed;     // a whole unit per second for each speed extra
-        bombAllowed += GlobalValue.ExtraBomb;
-        bombDamage += GlobalValue.ExtraDamage;
-        bombBlowLength += GlobalValue.ExtraBombRange;
+        var extras = GlobalValue.ExtrasInPlay;
+        health += extras.Hearth;
+        speed += extras.RunSpeed;     // a whole unit per second for each speed extra
+        bombAllowed += extras.AddBomb;
+        bombDamage += extras.Damage;
+        bombBlowLength += extras.BombRange;
     }
 
     public override void OnDestroy()

@@ -418,8 +418,8 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener, ISe
         }
         var layout = LevelLayout.Current;
         if (layout == null) return;
-        if (layout.playerSpeed is { } levelSpeed) speed = levelSpeed + GlobalValue.ExtraSpeed;
-        if (layout.playerMaxHealth is { } levelHealth) maxHealth = levelHealth + GlobalValue.ExtraHearth;
+        if (layout.playerSpeed is { } levelSpeed) speed = levelSpeed + GlobalValue.ExtrasInPlay.RunSpeed;
+        if (layout.playerMaxHealth is { } levelHealth) maxHealth = levelHealth + GlobalValue.ExtrasInPlay.Hearth;
     }
 
     /// <summary>One speed-up: one more step, and the newest step size counts for every step taken.</summary>

@@ -29,6 +29,9 @@ public static class PlayingScene
 
     public static void Build(GameHost host)
     {
+        // A level plays the same whenever it is entered, so its input and seed replay it (a best run watched): its
+        // game time begins at zero.
+        host.RestartGameTime();
         var own = OwnLevelPlay.TakePending();
         // Before anything draws a number: the level's input and this seed replay the run.
         var daily = GlobalValue.dailyPlaying;
@@ -41,7 +44,8 @@ public static class PlayingScene
         camera.GameObject.AddComponent<CameraFollow>();
         // The player's comfort options: how hard the screen shakes and how fast the game runs.
         camera.GameObject.AddComponent<CameraShake>(c => c.scale = ComfortOptions.ShakeScale);
-        host.Clock.Speed = ComfortOptions.SpeedPercent / 100f;
+        // A best run watched plays at the speed it was played at: its frames rest on it.
+        host.Clock.Speed = (watch?.Run.SpeedPercent ?? ComfortOptions.SpeedPercent) / 100f;
         host.Ui.LargerText = ComfortOptions.LargerText;
 
         // The player takes its powers from these and shows its health through the floating texts: both before the level.

@@ -69,7 +69,15 @@ public sealed class GameManager : Component
         : (float)((double.IsNaN(playEndedAt) ? Host.Clock.GameTimeExact : playEndedAt) - playStartedAt);
 
     /// <summary>The current state, or Menu when no level is running (convenient for components outside a level).</summary>
-    public static GameState CurrentState => Instance != null && GameObject.IsLive(Instance.GameObject) ? Instance.State : GameState.Menu;
+    public static GameState CurrentState
+    {
+        get
+        {
+            // Asked by every enemy every frame: the run's manager is looked up once per ask.
+            var game = Instance;
+            return game != null && GameObject.IsLive(game.GameObject) ? game.State : GameState.Menu;
+        }
+    }
 
     /// <summary>
     /// The player is down: the continue offer is open or the level is lost. Then the session takes no other turn
@@ -398,10 +406,10 @@ public sealed class GameManager : Component
 
     public override void OnDisable()
     {
+        // A best run watched again is not play: it counts for nothing and uses none of the extras bought.
+        if (watching) return;
         GameLog.Debug("RESET EXTRA VALUE SUCCESFULLY!");
         GlobalValue.ResetExtra();
-        // A best run watched again is not play: it counts for nothing.
-        if (watching) return;
         tally.seconds = PlaySeconds;
         PlayStats.Add(tally);
     }

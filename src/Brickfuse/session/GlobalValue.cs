@@ -32,8 +32,33 @@ public static class GlobalValue
     public static readonly DateOnly FixedToday = new(2026, 1, 1);
     /// <summary>The daily challenge being played, or null for a level chosen on the map.</summary>
     public static DailyChallenge? dailyPlaying { get => Run.dailyPlaying; set => Run.dailyPlaying = value; }
-    /// <summary>The best run being watched (WATCH on a map stone), or null for a level played.</summary>
-    public static WatchRequest? watching { get => Run.watching; set => Run.watching = value; }
+    /// <summary>
+    /// The best run being watched (WATCH on a map stone), or null for a level played. While one is watched, the
+    /// boosters read and written, the help panels shown and the keys chosen are the run's own, begun from those it began with.
+    /// </summary>
+    public static WatchRequest? watching
+    {
+        get => Run.watching;
+        set
+        {
+            Run.watching = value;
+            Run.watchedBoosters = value?.Run.Boosters.ToCounts();
+            Run.watchedHelp = value?.Run.Help;
+            // The run's keys do what they did then, on the host's axes and buttons too.
+            var keysBefore = Run.watchedKeys;
+            Run.watchedKeys = value?.Run.Keys;
+            if (keysBefore == null && Run.watchedKeys == null) return;
+            GameControls.PlayWith(Run.watchedKeys?.ToStore());
+            if (GameHost.CurrentOrNull is { } host) GameControls.Install(host);
+        }
+    }
+
+    /// <summary>While a best run is watched, the help panels it has been shown (those before it, and its own); else null.</summary>
+    public static RunHelp? WatchedHelp
+    {
+        get => Run.watchedHelp;
+        set => Run.watchedHelp = Run.watching == null ? null : value;
+    }
     /// <summary>Opened by the rate buttons: the game's store page from its links settings, or null when none is set.</summary>
     public static string? rateURL => GameLinks.StorePage;
 
@@ -83,11 +108,20 @@ public static class GlobalValue
         set => Store.SetInt("WorldHighest", Math.Max(1, value));
     }
 
-    public static int StoredShield { get => Count("StoredShield"); set => SetCount("StoredShield", value); }
-    public static int StoredSquareBomb { get => Count("StoredSquareBomb"); set => SetCount("StoredSquareBomb", value); }
-    public static int StoredTimerBomb { get => Count("StoredTimerBomb"); set => SetCount("StoredTimerBomb", value); }
-    public static int StoredKickBomb { get => Count("StoredKickBomb"); set => SetCount("StoredKickBomb", value); }
-    public static int StoredKickBombOverWall { get => Count("StoredKickBombOverWall"); set => SetCount("StoredKickBombOverWall", value); }
+    /// <summary>The boosters held: the player's, or while a best run is watched, the run's (<see cref="watching"/>).</summary>
+    public static int StoredShield { get => Held(BoosterItem.Shield, "StoredShield"); set => SetHeld(BoosterItem.Shield, "StoredShield", value); }
+    public static int StoredSquareBomb { get => Held(BoosterItem.SquareBomb, "StoredSquareBomb"); set => SetHeld(BoosterItem.SquareBomb, "StoredSquareBomb", value); }
+    public static int StoredTimerBomb { get => Held(BoosterItem.TimerBomb, "StoredTimerBomb"); set => SetHeld(BoosterItem.TimerBomb, "StoredTimerBomb", value); }
+    public static int StoredKickBomb { get => Held(BoosterItem.KickBomb, "StoredKickBomb"); set => SetHeld(BoosterItem.KickBomb, "StoredKickBomb", value); }
+    public static int StoredKickBombOverWall { get => Held(BoosterItem.KickBombOverWall, "StoredKickBombOverWall"); set => SetHeld(BoosterItem.KickBombOverWall, "StoredKickBombOverWall", value); }
+
+    private static int Held(BoosterItem item, string key) => Run.watchedBoosters is { } watched ? watched[(int)item] : Count(key);
+
+    private static void SetHeld(BoosterItem item, string key, int value)
+    {
+        if (Run.watchedBoosters is { } watched) watched[(int)item] = Math.Max(0, value);
+        else SetCount(key, value);
+    }
 
     /// <summary>The bought extras: each from 0 to <see cref="MaxExtra"/>, whatever the file holds.</summary>
     public static int ExtraHearth { get => Extra("ExtraHearth"); set => SetExtraCount("ExtraHearth", value); }
@@ -138,6 +172,13 @@ public static class GlobalValue
             case BoosterItem.KickBombOverWall: StoredKickBombOverWall = count; break;
         }
     }
+
+    /// <summary>
+    /// The extras the level scene being built or played plays with: those bought for it, or, for a best run watched,
+    /// those the run was played with (the ones bought meanwhile wait for the next level played).
+    /// </summary>
+    public static RunExtras ExtrasInPlay =>
+        watching is { } w && w.World == worldPlaying && w.Level == levelPlaying ? w.Run.Extras : RunExtras.Bought;
 
     /// <summary>How many of an extra the player bought for the next level.</summary>
     public static int GetExtra(ExtraItem item) => item switch

@@ -14,6 +14,12 @@ internal sealed class SessionValues
     public DateOnly today;
     public DailyChallenge? dailyPlaying;
     public WatchRequest? watching;
+    /// <summary>The boosters of the best run being watched, by each booster's number, or null.</summary>
+    public int[]? watchedBoosters;
+    /// <summary>The help panels the best run being watched has been shown, or null.</summary>
+    public RunHelp? watchedHelp;
+    /// <summary>The keys the best run being watched was played with, or null (no run watched, or a ghost that kept none).</summary>
+    public RunKeys? watchedKeys;
 
     public SessionValues() => Reset();
 
@@ -30,5 +36,8 @@ internal sealed class SessionValues
         today = GlobalValue.FixedToday;
         dailyPlaying = null;
         watching = null;
+        watchedBoosters = null;
+        watchedHelp = null;
+        watchedKeys = null;
     }
 }

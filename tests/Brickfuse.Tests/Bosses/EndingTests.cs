@@ -29,7 +29,6 @@ public sealed class EndingTests
     [Fact]
     public void The_last_boss_leads_through_the_ending_home_with_keys_alone()
     {
-        int fallsBefore = GlobalValue.Falls;
         var (host, keys) = BossWin.Win(6);
         Assert.Equal("victory", BossWin.Report(host).GetProperty("panel").GetString());
         Assert.Equal("WORLD 6 CLEARED", MenuManager.Instance!.VictoryUI!.GetComponentInChildren<WorldClearTitle>()!.panel!.title);
@@ -47,8 +46,8 @@ public sealed class EndingTests
         Assert.Equal(GameBootstrap.PlayingSceneName, report.GetProperty("scene").GetString());
         var ending = host.FindObjectOfType<EndingScene>()!;
         Assert.Contains(ending.Numbers, n => n.StartsWith("COINS", StringComparison.Ordinal));
+        // The run's own falls (read on its host: a count taken before the host existed was another run's).
         Assert.Contains($"FALLS  {GlobalValue.Falls}", ending.Numbers);
-        Assert.True(GlobalValue.Falls >= fallsBefore);
 
         for (int i = 0; i < 30; i++) host.Step(BossWin.Frame);
         BossWin.Press(host, keys, KeyCode.Escape);

@@ -67,6 +67,36 @@ public sealed class ChaseFieldTests : IDisposable
         Assert.Equal(builds + 1, field.Builds);
     }
 
+    [Fact]
+    public void The_field_follows_targets_that_walk_in_from_off_the_level_come_and_go()
+    {
+        var world = new PathWorld(Hall, withLiteral: true);
+        var begin = Cell(1, 1);
+        void AssertAsItsOwnSearch(Vector2 expected)
+        {
+            Assert.Equal(world.Literal!.GetNextDirectionMove(begin), world.Fast.GetNextDirectionMove(begin));
+            Assert.Equal(expected, world.Fast.GetNextDirectionMove(begin));
+        }
+
+        // The target starts off the level: no way leads to it. Then it walks onto a cell, and off again.
+        AssertAsItsOwnSearch(Vector2.Zero);
+        world.PutTarget(Cell(1, 5));
+        AssertAsItsOwnSearch(Up);
+        world.PutTarget(new Vector2(40f, 40f));
+        AssertAsItsOwnSearch(Vector2.Zero);
+
+        // A second target comes; then the first one's collider goes while it stands on the level.
+        world.PutTarget(Cell(7, 5));
+        var second = world.Host.CreateObject("second target", new Vector3(Cell(7, 1), 0f));
+        second.Layer = world.TargetBody.Layer;
+        second.AddComponent<CircleCollider2D>(c => { c.radius = 0.25f; c.isTrigger = true; });
+        AssertAsItsOwnSearch(Right);
+        second.GetComponent<CircleCollider2D>()!.Enabled = false;
+        AssertAsItsOwnSearch(world.Literal!.GetNextDirectionMove(begin));
+        world.TargetBody.GetComponent<CircleCollider2D>()!.Enabled = false;
+        AssertAsItsOwnSearch(Vector2.Zero);
+    }
+
     [Theory]
     [InlineData(3.5f, 3f, 3, 3)]   // half way between two cells the target covers both: on one of them
     [InlineData(3.5f, 3f, 4, 3)]

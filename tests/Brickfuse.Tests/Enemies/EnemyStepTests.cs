@@ -41,6 +41,28 @@ public sealed class EnemyStepTests : EnemyRig
     }
 
     [Fact]
+    public void The_walk_parameters_follow_each_turn_and_move_to_an_animator_given_in_play()
+    {
+        var sim = Play(Corridor, Kind('s', EnemyTemplates.Slime, "movingDirection = \"right\", delayAtWallAhead = 0"));
+        var enemy = Enemy(sim);
+        sim.Step(0.6);
+        Assert.Equal((1, 0, true), (enemy.anim!.GetInteger("Horizontal"), enemy.anim.GetInteger("Vertical"), enemy.anim.GetBool("isMoving")));
+        // At the corridor's end it turns back.
+        for (int i = 0; i < 600 && enemy.anim.GetInteger("Horizontal") != -1; i++) sim.StepFrames(1);
+        Assert.Equal((-1, 0, true), (enemy.anim.GetInteger("Horizontal"), enemy.anim.GetInteger("Vertical"), enemy.anim.GetBool("isMoving")));
+
+        // Another animator, which has never been told of the walk, gets the walk from its first frame.
+        var given = enemy.GameObject.AddComponent<Animator>();
+        given.SetInteger("Vertical", 1);
+        enemy.anim = given;
+        sim.StepFrames(1);
+        int x = given.GetInteger("Horizontal");
+        Assert.True(x is 1 or -1, $"the new animator's Horizontal is {x}");
+        Assert.Equal(0, given.GetInteger("Vertical"));
+        Assert.True(given.GetBool("isMoving"));
+    }
+
+    [Fact]
     public void A_walled_in_enemy_keeps_its_direction_and_target_and_leaves_as_soon_as_a_side_opens()
     {
         const string map = """

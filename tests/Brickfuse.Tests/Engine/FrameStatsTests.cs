@@ -44,13 +44,15 @@ public class FrameStatsTests
     }
 
     [Fact]
-    public void A_window_closes_its_own_frames_with_the_drawing_in_them()
+    public void A_window_opens_and_closes_its_own_frames_with_the_drawing_and_every_step_in_them()
     {
         var host = HostFixture.NewHost();
         host.Stats.ClosedByWindow = true;
         for (int i = 0; i < 5; i++)
         {
-            host.Step(HostFixture.Frame);
+            host.Stats.BeginFrame();
+            // A drawn frame may hold two game frames (catching up), or none.
+            for (int step = 0; step < i % 3; step++) host.Step(HostFixture.Frame);
             Assert.Equal(i, host.Stats.Frames);
             host.Stats.RecordDraw(0.004);
             host.Stats.EndFrame();

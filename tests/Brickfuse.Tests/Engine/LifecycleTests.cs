@@ -133,6 +133,79 @@ public class LifecycleTests
         Assert.Single(cj.log, "k.Start");
     }
 
+    /// <summary>Every object of a small tree: whether it is active in the hierarchy, as the updates see it.</summary>
+    private static string ActiveTree(params GameObject[] objects) =>
+        string.Concat(objects.Select(o => o.ActiveInHierarchy ? "1" : "0"));
+
+    [Fact]
+    public void Active_in_hierarchy_follows_every_change_above_an_object()
+    {
+        var host = HostFixture.NewHost();
+        var root = host.CreateObject("root");
+        var middle = root.CreateChild("middle");
+        var leaf = middle.CreateChild("leaf");
+        var other = host.CreateObject("other");
+        var leafJournal = leaf.AddComponent<Journal>(j => j.label = "leaf");
+        Assert.Equal("1111", ActiveTree(root, middle, leaf, other));
+
+        // An object switched off itself stays off when the one above it goes off and on again.
+        leaf.SetActive(false);
+        root.SetActive(false);
+        Assert.Equal("0001", ActiveTree(root, middle, leaf, other));
+        root.SetActive(true);
+        Assert.Equal("1101", ActiveTree(root, middle, leaf, other));
+        leaf.SetActive(true);
+        Assert.Equal("1111", ActiveTree(root, middle, leaf, other));
+
+        // Moved under an inactive parent, a branch goes off with its children; moved out again, it comes back.
+        other.SetActive(false);
+        middle.Transform.SetParent(other.Transform);
+        Assert.Equal("1000", ActiveTree(root, middle, leaf, other));
+        int updates = leafJournal.updatesSeen;
+        host.StepFrames(2);
+        Assert.Equal(updates, leafJournal.updatesSeen);
+        middle.Transform.SetParent(null);
+        Assert.Equal("1110", ActiveTree(root, middle, leaf, other));
+        host.StepFrames(1);
+        Assert.Equal(updates + 1, leafJournal.updatesSeen);
+
+        // Put back under an active parent, and that parent's parent switched off; a detached child is its own root.
+        middle.Transform.SetParent(root.Transform);
+        root.SetActive(false);
+        Assert.Equal("0000", ActiveTree(root, middle, leaf, other));
+        leaf.Transform.DetachFromParent();
+        Assert.Equal("0010", ActiveTree(root, middle, leaf, other));
+
+        // A destroyed object is not active, whatever its flags.
+        Component.Destroy(leaf);
+        host.StepFrames(1);
+        Assert.False(leaf.ActiveInHierarchy);
+    }
+
+    private sealed class FailsEveryFrame : Component
+    {
+        public override void Update() => throw new InvalidOperationException("update failed");
+        public override void LateUpdate() => throw new InvalidOperationException("late update failed");
+    }
+
+    [Fact]
+    public void A_failing_update_is_logged_and_the_components_after_it_still_update()
+    {
+        var host = new GameHost(new HostOptions { FixedDeltaTime = HostFixture.Frame, RethrowExceptions = false });
+        var before = host.CreateObject("before").AddComponent<Journal>(j => j.label = "before");
+        host.CreateObject("failing").AddComponent<FailsEveryFrame>();
+        host.CreateObject("failing too").AddComponent<FailsEveryFrame>();
+        var after = host.CreateObject("after").AddComponent<Journal>(j => j.label = "after");
+
+        host.StepFrames(3);
+
+        Assert.Equal(3, before.updatesSeen);
+        Assert.Equal(3, after.updatesSeen);
+        Assert.Equal(3, after.log.Count(line => line == "after.LateUpdate"));
+        // Two failing components, an update and a late update each, three frames.
+        Assert.Equal(12, GameLog.ErrorCount);
+    }
+
     [Fact]
     public void Destruction_takes_effect_at_end_of_frame_and_children_go_too()
     {

@@ -145,6 +145,41 @@ public class RoutineTests
     }
 
     [Fact]
+    public void Game_time_started_again_keeps_every_wait_on_it_to_the_frame_it_was_due()
+    {
+        // The same waits begun at once on two hosts, one of whose clocks starts again from zero halfway.
+        string Run(bool restart)
+        {
+            var (host, o) = Setup();
+            host.StepSeconds(1000.0);
+            var doomed = host.CreateObject("doomed");
+            IEnumerator Seconds() { yield return new WaitForSeconds(0.5f); o.Mark("seconds"); }
+            IEnumerator Real() { yield return new WaitForSecondsRealtime(0.4f); o.Mark("real"); }
+            o.StartCoroutine(Seconds());
+            o.StartCoroutine(Real());
+            o.Invoke(() => o.Mark("call"), 0.3f);
+            o.InvokeRepeating(() => o.Mark("repeat"), 0.2f, 0.25f);
+            host.Destroy(doomed, 0.35f);
+            host.StepSeconds(0.1);
+            if (restart)
+            {
+                host.RestartGameTime();
+                Assert.Equal(0.0, host.Clock.GameTimeExact);
+            }
+            for (int i = 0; i < 60; i++)
+            {
+                host.Step(HostFixture.Frame);
+                if (!doomed.IsAlive && !o.log.Any(l => l.StartsWith("gone"))) o.Mark("gone");
+            }
+            return string.Join(" ", o.log);
+        }
+        string straight = Run(restart: false);
+        Assert.Contains("seconds", straight);
+        Assert.Contains("gone", straight);
+        Assert.Equal(straight, Run(restart: true));
+    }
+
+    [Fact]
     public void Delayed_and_repeating_calls_follow_game_time_and_can_be_cancelled()
     {
         var (host, o) = Setup();

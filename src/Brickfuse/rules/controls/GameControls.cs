@@ -59,6 +59,63 @@ public static class GameControls
             "the BACK and NEXT buttons"),
         new(GameAction.FullScreen, ControlGroup.Window, "full screen on and off",
             new KeyChord[] { KeyCode.F11, new(KeyCode.Return, KeyCode.LeftAlt) }),
+        new(GameAction.EditorCursor, ControlGroup.Editor, "move the cursor over the board",
+            Keys(Arrows, Pad), "point at a cell", stick: true),
+        new(GameAction.EditorPlace, ControlGroup.Editor, "put the chosen kind on the cursor's cell (or on the marked rectangle)",
+            new KeyChord[] { KeyCode.Space, KeyCode.GamepadA }, "left button: click or drag to paint, Shift and drag for a rectangle"),
+        new(GameAction.EditorStack, ControlGroup.Editor, "put the chosen kind on top of what is on the cell (a leaf on water)",
+            new KeyChord[] { new(KeyCode.Space, KeyCode.LeftShift) }),
+        new(GameAction.EditorErase, ControlGroup.Editor, "clear the cursor's cell (or the marked rectangle)",
+            new KeyChord[] { KeyCode.Backspace, KeyCode.GamepadB }, "right button: click or drag to clear"),
+        new(GameAction.EditorRectangle, ControlGroup.Editor, "mark a corner of a rectangle; placing or clearing then fills it",
+            new KeyChord[] { KeyCode.R, KeyCode.GamepadLeftStick }),
+        new(GameAction.EditorNextKind, ControlGroup.Editor, "the next kind of the palette",
+            new KeyChord[] { KeyCode.E, KeyCode.GamepadRightBumper }, "click a kind in the palette"),
+        new(GameAction.EditorPreviousKind, ControlGroup.Editor, "the kind before in the palette",
+            new KeyChord[] { KeyCode.Q, KeyCode.GamepadLeftBumper }),
+        new(GameAction.EditorKindGroup, ControlGroup.Editor,
+            "jump to a part of the palette: 1 walls, 2 bricks, 3 start and doors, 4 items, 5 enemies and bosses, 6 hazards, 7 switches, 8 machinery",
+            new KeyChord[] { KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3, KeyCode.Alpha4, KeyCode.Alpha5, KeyCode.Alpha6, KeyCode.Alpha7, KeyCode.Alpha8 }),
+        new(GameAction.EditorNextField, ControlGroup.Editor, "the next field in the inspector",
+            new KeyChord[] { KeyCode.Tab, KeyCode.GamepadX }, "click a field"),
+        new(GameAction.EditorValueDown, ControlGroup.Editor, "the inspector's field one step down (with Shift: a list one shorter)",
+            new KeyChord[] { KeyCode.N, KeyCode.GamepadLeftTrigger }),
+        new(GameAction.EditorValueUp, ControlGroup.Editor, "the inspector's field one step up (with Shift: a list one longer)",
+            new KeyChord[] { KeyCode.M, KeyCode.GamepadRightTrigger }),
+        new(GameAction.EditorResetField, ControlGroup.Editor, "the inspector's field back to its kind's own value",
+            new KeyChord[] { KeyCode.B }),
+        new(GameAction.EditorLink, ControlGroup.Editor, "on a switch or stage door: pick it; then on what it drives (again: it stops) or the stage entry it leads to",
+            new KeyChord[] { KeyCode.L, KeyCode.GamepadY }),
+        new(GameAction.EditorLook, ControlGroup.Editor, "the next world look for the level",
+            new KeyChord[] { KeyCode.T }),
+        new(GameAction.EditorUndo, ControlGroup.Editor, "undo", new KeyChord[] { new(KeyCode.Z, KeyCode.LeftControl) }),
+        new(GameAction.EditorRedo, ControlGroup.Editor, "redo", new KeyChord[] { new(KeyCode.Y, KeyCode.LeftControl) }),
+        new(GameAction.EditorSave, ControlGroup.Editor, "save the level in your levels folder",
+            new KeyChord[] { new(KeyCode.S, KeyCode.LeftControl) }, "the SAVE button"),
+        new(GameAction.EditorSaveAs, ControlGroup.Editor, "save under another name (a shipped level is saved as your copy)",
+            new KeyChord[] { new(KeyCode.A, KeyCode.LeftControl) }, "the SAVE AS button"),
+        new(GameAction.EditorStage, ControlGroup.Editor, "the stage before or after",
+            new KeyChord[] { new(KeyCode.LeftArrow, KeyCode.LeftControl), new(KeyCode.RightArrow, KeyCode.LeftControl) }),
+        new(GameAction.EditorAddStage, ControlGroup.Editor, "add a stage after the last",
+            new KeyChord[] { new(KeyCode.N, KeyCode.LeftControl) }),
+        new(GameAction.EditorRemoveStage, ControlGroup.Editor, "remove the cursor's stage",
+            new KeyChord[] { new(KeyCode.D, KeyCode.LeftControl) }),
+        new(GameAction.EditorMoveStage, ControlGroup.Editor, "move the cursor's stage one place left or right",
+            new KeyChord[] { new(KeyCode.Q, KeyCode.LeftControl), new(KeyCode.E, KeyCode.LeftControl) }),
+        new(GameAction.EditorResizeStage, ControlGroup.Editor, "make the stage wider, narrower, taller or shorter",
+            new KeyChord[] { new(KeyCode.RightArrow, KeyCode.LeftAlt), new(KeyCode.LeftArrow, KeyCode.LeftAlt),
+                new(KeyCode.UpArrow, KeyCode.LeftAlt), new(KeyCode.DownArrow, KeyCode.LeftAlt) }),
+        new(GameAction.EditorZoom, ControlGroup.Editor, "zoom in and out",
+            new KeyChord[] { new(KeyCode.UpArrow, KeyCode.LeftControl), new(KeyCode.DownArrow, KeyCode.LeftControl) },
+            "the wheel; hold the middle button and drag to pan"),
+        new(GameAction.EditorPlayTest, ControlGroup.Editor, "play the level from the cursor's stage (Esc comes back here)",
+            new KeyChord[] { KeyCode.P, KeyCode.GamepadStart }, "the PLAY TEST button"),
+        new(GameAction.EditorProve, ControlGroup.Editor, "prove the level can be won (again: stop)",
+            new KeyChord[] { new(KeyCode.P, KeyCode.LeftControl) }, "the PROVE IT button"),
+        new(GameAction.EditorWatch, ControlGroup.Editor, "watch the proved run play the level (Esc or Enter stops it)",
+            new KeyChord[] { new(KeyCode.W, KeyCode.LeftControl) }, "the WATCH button"),
+        new(GameAction.EditorLeave, ControlGroup.Editor, "back to the home screen",
+            new KeyChord[] { KeyCode.Escape, KeyCode.GamepadSelect }, "the BACK button"),
         new(GameAction.DevRestart, ControlGroup.Developer, "restart the level",
             new KeyChord[] { KeyCode.R }),
         new(GameAction.DevEraseProgress, ControlGroup.Developer, "erase all progress at once and start over",
@@ -92,9 +149,16 @@ public static class GameControls
     /// <summary>An action's control with the current player's keys (see <see cref="ControlBindings"/>).</summary>
     public static Control Of(GameAction action) => Current().byAction[(int)action];
 
+    /// <summary>
+    /// While <paramref name="keys"/> is set the controls take the player's keys from it instead of the settings: a
+    /// best run watched plays with the keys it was played with, as its input script holds the keys, not the actions.
+    /// Null gives the settings' keys back. Put the controls on the host again after (<see cref="Install"/>).
+    /// </summary>
+    public static void PlayWith(StoredSettings? keys) => RunState.Current.Get<ControlsInPlay>().keys = keys;
+
     private static BoundControls Current()
     {
-        var settings = StoredSettings.Current;
+        var settings = RunState.Current.Get<ControlsInPlay>().keys ?? StoredSettings.Current;
         var bound = Bound.GetOrCreateValue(settings);
         int revision = settings.GetInt(ControlBindings.RevisionKey, 0);
         if (bound.revision == revision) return bound;

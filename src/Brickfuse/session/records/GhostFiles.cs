@@ -3,15 +3,19 @@ using System.IO.Hashing;
 using System.Numerics;
 using System.Text;
 using Brickfuse.Engine;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Session;
 
 /// <summary>
 /// The ghosts/ folder beside settings.json: for each level its best run as world-W-level-L.txt (an input script in
-/// the --record format, with its seed, headed by the level file's checksum and the run's time; --replay plays it)
+/// the --record format, with its seed, headed by the level file's checksum, the run's time, its extras, the boosters held
+/// and the help panels shown and the keys chosen as it began, and its game speed; --replay plays it)
 /// and world-W-level-L.path (the robot's path: "time x y" whenever it moved, in seconds since the scene was built). Files are written to a unique
 /// temporary file and renamed over the old ones (DataFiles); only plain files under a size limit are read, every number is
-/// checked, and a ghost recorded on another version of its level is dropped with a line in the log.
+/// checked, and a ghost recorded on another version of its level is dropped with a line in the log. A ghost kept
+/// before its extras, boosters, help panels and speed were written down loads as played with none and at full speed,
+/// said in the log; one kept before its keys were is watched with the player's keys of the moment.
 /// </summary>
 public static class GhostFiles
 {
@@ -25,6 +29,11 @@ public static class GhostFiles
 
     private const string LevelHeader = "# level ";
     private const string TimeHeader = "# time ";
+    private const string ExtrasHeader = "# extras ";
+    private const string BoostersHeader = "# boosters ";
+    private const string HelpHeader = "# help ";
+    private const string KeysHeader = "# keys ";
+    private const string SpeedHeader = "# speed ";
 
     /// <summary>
     /// The ghost folder of the stored settings' data folder; null for settings kept in memory only or read only (a
@@ -58,6 +67,11 @@ public static class GhostFiles
             .Append("# Brickfuse ghost of world ").Append(world).Append(" level ").Append(level).Append(": the best run\n")
             .Append(LevelHeader).Append(run.LevelChecksum).Append('\n')
             .Append(TimeHeader).Append(time).Append('\n')
+            .Append(ExtrasHeader).Append(run.Extras.ToText()).Append('\n')
+            .Append(BoostersHeader).Append(run.Boosters.ToText()).Append('\n')
+            .Append(HelpHeader).Append(run.Help.ToText()).Append('\n')
+            .Append(KeysHeader).Append((run.Keys ?? RunKeys.Of(new StoredSettings())).ToText()).Append('\n')
+            .Append(SpeedHeader).Append(run.SpeedPercent.ToString(CultureInfo.InvariantCulture)).Append('\n')
             .Append(run.Script);
         var path = new StringBuilder()
             .Append("# Brickfuse ghost path of world ").Append(world).Append(" level ").Append(level).Append(": time x y where the robot moved\n")
@@ -94,8 +108,10 @@ public static class GhostFiles
         {
             string script = ReadLimited(scriptFile, MostScriptBytes);
             string pathText = ReadLimited(pathFile, MostPathBytes);
-            var (scriptSum, scriptTime) = Headers(script);
-            var (pathSum, pathTime) = Headers(pathText);
+            var scriptHeaders = Headers(script);
+            var pathHeaders = Headers(pathText);
+            string? scriptSum = scriptHeaders.Checksum, scriptTime = scriptHeaders.Time;
+            string? pathSum = pathHeaders.Checksum, pathTime = pathHeaders.Time;
             if (scriptSum != levelChecksum || pathSum != levelChecksum)
             {
                 GameLog.Warning($"The ghost of world {world} level {level} was recorded on another version of the level; it is dropped.");
@@ -109,7 +125,18 @@ public static class GhostFiles
             if (!float.TryParse(scriptTime, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds)
                 || !float.IsFinite(seconds) || seconds < 0f)
                 throw new InvalidDataException($"its time \"{scriptTime}\" is not a run's time");
-            return new GhostRun(levelChecksum, seconds, seed, script, ReadPath(pathText));
+            var path = ReadPath(pathText);
+            var (extras, boosters, help, speed) = (RunExtras.None, RunBoosters.None, RunHelp.None, 100);
+            if (scriptHeaders.Extras == null || scriptHeaders.Boosters == null || scriptHeaders.Help == null || scriptHeaders.Speed == null)
+                GameLog.Info($"The ghost of world {world} level {level} was kept before ghosts named their extras, boosters, help panels and speed; it is watched with none, at full speed.");
+            if (scriptHeaders.Extras != null) extras = RunExtras.Parse(scriptHeaders.Extras);
+            if (scriptHeaders.Boosters != null) boosters = RunBoosters.Parse(scriptHeaders.Boosters);
+            if (scriptHeaders.Help != null) help = RunHelp.Parse(scriptHeaders.Help);
+            var keys = scriptHeaders.Keys == null ? null : RunKeys.Parse(scriptHeaders.Keys);
+            if (scriptHeaders.Speed != null && (!int.TryParse(scriptHeaders.Speed, NumberStyles.None, CultureInfo.InvariantCulture, out speed)
+                || Array.IndexOf(ComfortOptions.Speeds, speed) < 0))
+                throw new InvalidDataException($"its speed \"{scriptHeaders.Speed}\" is not a speed the game plays at");
+            return new GhostRun(levelChecksum, seconds, seed, script, path, extras, boosters, help, keys, speed);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or InputScriptException)
         {
@@ -118,15 +145,23 @@ public static class GhostFiles
         }
     }
 
-    private static (string? Checksum, string? Time) Headers(string text)
+    /// <summary>The headers of a ghost file: the comment lines it begins with.</summary>
+    private static (string? Checksum, string? Time, string? Extras, string? Boosters, string? Help, string? Keys, string? Speed) Headers(string text)
     {
-        string? checksum = null, time = null;
-        foreach (var line in text.Split('\n', 4))
+        string? checksum = null, time = null, extras = null, boosters = null, help = null, keys = null, speed = null;
+        foreach (var raw in text.Split('\n', 11))
         {
+            var line = raw.TrimEnd('\r');
+            if (!line.StartsWith('#')) break;
             if (line.StartsWith(LevelHeader, StringComparison.Ordinal)) checksum ??= line[LevelHeader.Length..].Trim();
             else if (line.StartsWith(TimeHeader, StringComparison.Ordinal)) time ??= line[TimeHeader.Length..].Trim();
+            else if (line.StartsWith(ExtrasHeader, StringComparison.Ordinal)) extras ??= line[ExtrasHeader.Length..].Trim();
+            else if (line.StartsWith(BoostersHeader, StringComparison.Ordinal)) boosters ??= line[BoostersHeader.Length..].Trim();
+            else if (line.StartsWith(HelpHeader, StringComparison.Ordinal)) help ??= line[HelpHeader.Length..].Trim();
+            else if (line.StartsWith(KeysHeader, StringComparison.Ordinal)) keys ??= line[KeysHeader.Length..].Trim();
+            else if (line.StartsWith(SpeedHeader, StringComparison.Ordinal)) speed ??= line[SpeedHeader.Length..].Trim();
         }
-        return (checksum, time);
+        return (checksum, time, extras, boosters, help, keys, speed);
     }
 
     private static GhostPath ReadPath(string text)

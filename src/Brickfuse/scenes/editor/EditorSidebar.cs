@@ -17,7 +17,9 @@ public sealed class EditorSidebar : Widget
     private const int SmallSize = 14;
     /// <summary>The height of one line of wrapped text, and the height the field lines share.</summary>
     private const float WrapHeight = 18f;
-    private const float FieldsHeight = 150f;
+    private const float FieldsHeight = 140f;
+    /// <summary>Lines the chosen field's range may take, and the cell's first problem.</summary>
+    private const int RangeLines = 2, ProblemLines = 3;
 
     /// <summary>The field lines as last drawn, each with its row, so a click picks the one it lands on.</summary>
     private readonly List<(int Index, RectF Row)> shownRows = new();
@@ -121,7 +123,7 @@ public sealed class EditorSidebar : Widget
         float below = top + FieldsHeight + 2;
         if (lines.Count > 0)
         {
-            foreach (string part in Wrap(surface, lines[chosenIndex].Range, area.Width - 20, TextSize, 2))
+            foreach (string part in Wrap(surface, lines[chosenIndex].Range, area.Width - 20, TextSize, RangeLines))
             {
                 surface.DrawText(part, new Vector2(area.X + 10, below), TextSize, Rgba.FromHex("#C9C6D8"));
                 below += WrapHeight;
@@ -129,17 +131,29 @@ public sealed class EditorSidebar : Widget
         }
 
         // What the check says of this cell: its first problem, whole.
-        below = Math.Max(below, top + FieldsHeight + 2 + 2 * WrapHeight) + 2;
+        below = Math.Max(below, top + FieldsHeight + 2 + RangeLines * WrapHeight) + 2;
         foreach (var problem in editor.Problems)
         {
             if (!problem.Cells.Contains(cursor)) continue;
-            foreach (string part in Wrap(surface, problem.Message, area.Width - 20, TextSize, 2))
+            foreach (string part in Wrap(surface, Shortened(surface, problem.Message, area.Width - 20), area.Width - 20, TextSize, ProblemLines))
             {
                 surface.DrawText(part, new Vector2(area.X + 10, below), TextSize, Rgba.FromHex("#FF8A9C"));
                 below += WrapHeight;
             }
             break;
         }
+    }
+
+    /// <summary>
+    /// A problem as the lines below the inspector can hold it whole: all of it, else its clauses up to the last
+    /// that fits (what is wrong comes first, how it is usually mended after a ";").
+    /// </summary>
+    private static string Shortened(IDrawSurface surface, string message, float width)
+    {
+        string shown = message;
+        while (Wrap(surface, shown, width, TextSize, ProblemLines + 1).Count > ProblemLines && shown.LastIndexOf("; ", StringComparison.Ordinal) is int cut and > 0)
+            shown = shown[..cut];
+        return shown;
     }
 
     private static float RowHeight(IReadOnlyList<string> parts) => 6 + parts.Count * WrapHeight;

@@ -23,6 +23,9 @@ public static class ControlsPanelBuilder
         controls.playPage = Page(p, "play-keys", controls, ControlBindings.Slots, 0, PlayRowHeight, "PLAY: KEYBOARD");
         controls.editorPage = Page(p, "editor-keys", controls, ControlBindings.EditorSlots, ControlBindings.Slots.Count, EditorRowHeight,
             "EDITOR: KEYBOARD");
+        var chords = UiFactory.Label(controls.editorPage, "chords", "CTRL AND ALT KEYS (UNDO, SAVE, STAGES), 1 TO 8 AND ESC STAY AS THEY COME",
+            new RectF(40, Top + ControlBindings.EditorSlots.Count / 2 * EditorRowHeight, 980, 22), Anchor.TopLeft, 16);
+        chords.color = UiPalette.Accent;
         controls.editorPage.SetActive(false);
         controls.status = UiFactory.Label(p, "status", "", Widget.Centered(1000, 30, 0, -96), Anchor.Bottom, 20);
         controls.status.color = UiPalette.Accent;

@@ -115,6 +115,7 @@ public sealed class EditorBoard : Widget
                 DrawCell(surface, stage.At(column, row), area, theme, cell);
                 if (problemCells.Contains((column, row))) surface.StrokeRoundedRect(area.Inflate(-1), 3, 3, Danger);
             }
+        DrawBosses(surface, stage, topLeft, theme, cell);
         DrawLinks(surface, editor, topLeft, cell);
         DrawMarks(surface, editor, topLeft, cell);
         PopClip(surface);
@@ -134,7 +135,7 @@ public sealed class EditorBoard : Widget
         for (int i = 0; i < objects.Count; i++)
         {
             if (EditorMarkers.IsMarker(objects[i].Template)) markers++;
-            else DrawObject(surface, objects[i], area, theme, cell);
+            else if (!IsBoss(objects[i].Template)) DrawObject(surface, objects[i], area, theme, cell);
         }
         if (markers == 0) return;
         bool alone = markers == objects.Count && markers == 1;
@@ -153,6 +154,31 @@ public sealed class EditorBoard : Widget
             EditorMarkers.Draw(surface, objects[i].Template, at, diameter, theme);
             corner++;
         }
+    }
+
+    /// <summary>The bosses, named "boss." and the world's, as the game's templates name them.</summary>
+    private static bool IsBoss(string template) => template.StartsWith("boss.", StringComparison.Ordinal);
+
+    /// <summary>
+    /// The bosses last, over the cells round them, each whole in the two cells by two it stands over in play (its
+    /// own cell at the foot of the middle), so no cell drawn later cuts it.
+    /// </summary>
+    private static void DrawBosses(IDrawSurface surface, EditorStage stage, Vector2 topLeft, WorldTheme theme, float cell)
+    {
+        for (int row = 0; row < stage.Height; row++)
+            for (int column = 0; column < stage.Width; column++)
+            {
+                var objects = stage.At(column, row);
+                for (int i = 0; i < objects.Count; i++)
+                {
+                    if (!IsBoss(objects[i].Template)) continue;
+                    var own = CellRect(topLeft, cell, stage, column, row);
+                    var span = new RectF(own.Center.X - cell, own.Bottom - 2 * cell, 2 * cell, 2 * cell);
+                    if (EditorLooks.Of(objects[i].Template, theme) is { } sprite)
+                        surface.DrawSprite(sprite, span.Center, EditorMarkers.Fitted(sprite, 2 * cell), 0f, Rgba.White, false, false);
+                    else DrawObject(surface, objects[i], own, theme, cell);
+                }
+            }
     }
 
     private static void DrawObject(IDrawSurface surface, EditorObject obj, RectF area, WorldTheme theme, float cell)

@@ -17,7 +17,7 @@ public sealed class EditorSidebar : Widget
     private const int SmallSize = 14;
     /// <summary>The height of one line of wrapped text, and the height the field lines share.</summary>
     private const float WrapHeight = 18f;
-    private const float FieldsHeight = 140f;
+    private const float FieldsHeight = 144f;
     /// <summary>Lines the chosen field's range may take, and the cell's first problem.</summary>
     private const int RangeLines = 2, ProblemLines = 3;
 

@@ -181,25 +181,6 @@ public sealed class MyLevelsTests : IDisposable
     }
 
     [Fact]
-    public void EDIT_opens_the_level_the_foot_tells_of_in_the_editor_a_bad_one_too_to_mend_it()
-    {
-        Put("a-good.toml", Corridor);
-        Put("b-walled.toml", Level("######\n#P.#X#\n######"));
-        var rig = OpenMyLevels(StartHome());
-        var stones = rig.Host.FindObjectsOfType<OwnLevelStone>();
-        rig.Host.Ui.Focus(stones.Single(s => s.broken));
-        rig.Wait(2);
-
-        rig.Click("edit");
-        rig.WaitFor(() => rig.Host.Scenes.ActiveSceneName == Brickfuse.Scenes.Editor.EditorScene.Name, 60);
-
-        var work = Brickfuse.Scenes.Editor.EditorWork.OfRun;
-        Assert.Equal(Path.Combine(LevelsFolder, "b-walled.toml"), work.FilePath);
-        Assert.False(work.ReadOnly);   // the player's own: SAVE writes it back
-        Assert.NotEmpty(Brickfuse.Scenes.Editor.LevelEditor.Instance!.Problems);
-    }
-
-    [Fact]
     public void Watch_plays_the_proved_run_to_victory_and_comes_back_to_the_map()
     {
         string text = Level("#######\n#P.b.X#\n#.#.#.#\n#.....#\n#######", keys: 1);

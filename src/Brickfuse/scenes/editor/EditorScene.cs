@@ -24,14 +24,6 @@ public static class EditorScene
         SceneManager.LoadScene(Name);
     }
 
-    /// <summary>Opens one of the player's own level files in the editor (EDIT on MY LEVELS); null when it opened, else why not.</summary>
-    public static string? OpenOwn(string path)
-    {
-        if (Open(path, readOnly: false) is string problem) return problem;
-        SceneManager.LoadScene(Name);
-        return null;
-    }
-
     /// <summary>Reads a level file into the editor; null when done, else why it cannot be opened.</summary>
     public static string? Open(string path, bool readOnly)
     {

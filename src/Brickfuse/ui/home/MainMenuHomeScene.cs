@@ -23,8 +23,6 @@ public sealed class MainMenuHomeScene : Component
     public GameObject? StartMenu;
     /// <summary>CREATE: opens the level editor (a scene the home scene does not know, so it is handed in).</summary>
     public Action? openEditor;
-    /// <summary>EDIT on MY LEVELS: opens a level file in the editor; null when it opened, else why not.</summary>
-    public Func<string, string?>? editLevel;
     public GameObject? LoadingScreen;
     public GameObject? Settings;
     /// <summary>The controls panel, opened from the settings.</summary>

@@ -60,21 +60,6 @@ public sealed class MyLevelsMap : Component
         described = Focused() ?? described;
     }
 
-    /// <summary>Opens a level file in the editor (the home scene's, handed in); null when it opened, else why not.</summary>
-    public Func<string, string?>? edit;
-
-    /// <summary>EDIT: the level the foot tells of opened in the editor, a file that cannot be played too, to mend it.</summary>
-    public void OpenEdit()
-    {
-        Host.Sound.Click();
-        if (Selected is not OwnLevelEntry entry)
-        {
-            Notify("There is no level to edit yet: CREATE on the start screen makes one.");
-            return;
-        }
-        if (edit?.Invoke(entry.Path) is string refused) Notify($"{entry.Name} cannot be opened in the editor: {refused}");
-    }
-
     /// <summary>IMPORT: asks for the path of a level file to bring in.</summary>
     public void OpenImport()
     {

@@ -98,7 +98,6 @@ public static class MyLevelsScreens
             m.pageLabel = page;
             m.empty = empty;
             m.accent = Look.Accent;
-            m.edit = path => home.editLevel is { } open ? open(path) : "this copy of the game has no editor";
         });
         levels.previousPage = UiFactory.Button(map, "previous", "<", Widget.Centered(64, 88, 50, 360), Anchor.TopLeft, levels.PreviousPage,
             ButtonStyle.Secondary, fontSize: 40);
@@ -110,7 +109,6 @@ public static class MyLevelsScreens
         levels.pathPanel = LevelPathPanel.Build(map, levels);
         UiFactory.Button(map, "back", "WORLDS", new RectF(24, 24, 160, 52), Anchor.TopLeft, home.CloseMyLevels, ButtonStyle.Secondary)
             .Keys(GameAction.Back);
-        UiFactory.Button(map, "edit", "EDIT", new RectF(200, 24, 150, 52), Anchor.TopLeft, levels.OpenEdit, ButtonStyle.Secondary);
         map.GetComponent<Panel>()!.focusScope = true;
         return map;
     }

@@ -1,25 +1,22 @@
 #!/usr/bin/env bash
-# Plays every shipped winning script headless and saves each run's report without its `perf` part (frame times
-# vary from run to run; everything else must not), one file per level: scripts/script-reports.sh OUT_DIR.
-# Compare two builds' folders with diff -r. Build first (dotnet build Brickfuse.slnx -c Release).
+# Replays every shipped winning script headless and writes each run's --report, without its frame figures
+# (`perf`, which vary with the machine), to DIR/win-W-L.json. Two such folders made before and after a change to
+# play must be the same file for file: `diff -r BEFORE AFTER`.
+# Usage: scripts/script-reports.sh DIR   (builds the game in Release first)
 set -euo pipefail
 cd "$(dirname "$0")/.."
-out=${1:?usage: scripts/script-reports.sh OUT_DIR}
+out=${1:?usage: scripts/script-reports.sh DIR}
 mkdir -p "$out"
+dotnet build src/Brickfuse.Desktop -c Release 2>&1 | tail -1
 game=src/Brickfuse.Desktop/bin/Release/net10.0/brickfuse.dll
 data=$(mktemp -d)
 trap 'rm -rf "$data"' EXIT
-run_one() {
-    local script=$1 name world level
-    name=$(basename "$script" .txt)
-    world=${name#win-}; world=${world%-*}
-    level=${name##*-}
-    rm -rf "$data/$name"
-    dotnet "$game" --headless --world "$world" --level "$level" --replay "$script" \
-        --report "$data/$name.json" --data-dir "$data/$name" >/dev/null 2>&1 || echo "exit $? : $name" >&2
-    jq -S 'del(.perf)' "$data/$name.json" > "$out/$name.json"
-}
-export -f run_one
-export game data out
-ls content/scripts/win-*.txt | xargs -P 4 -I{} bash -c 'run_one {}'
+for script in content/scripts/win-*-*.txt; do
+  name=$(basename "$script" .txt)
+  IFS=- read -r _ world level <<< "$name"
+  rm -rf "${data:?}"/*
+  dotnet "$game" --headless --world "$world" --level "$level" --replay "$script" \
+    --report "$data/report.json" --data-dir "$data/d" > "$data/log" 2>&1 || { cat "$data/log"; exit 1; }
+  jq 'del(.perf)' "$data/report.json" > "$out/$name.json"
+done
 echo "$(ls "$out" | wc -l) reports in $out"

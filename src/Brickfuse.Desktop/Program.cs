@@ -24,6 +24,12 @@ public static class Program
         }
         if (options.Help) ReadPlayersKeys(options);
         if (LaunchOptions.Answer(options, Console.Out)) return 0;
+        // A level file the editor cannot open is refused like a bad flag, before anything is set up.
+        if (options.Edit is string edit && Scenes.Editor.EditorScene.WhyNotEditable(edit) is string refused)
+        {
+            Console.Error.WriteLine($"brickfuse: --edit {edit}: {refused}");
+            return 2;
+        }
 
         try
         {
@@ -98,7 +104,7 @@ public static class Program
         HandInServices();
         GlobalValue.today = plan.Today;
         GameContent.LevelsRoot = plan.LevelsRoot;
-        GameBootstrap.Start(host, plan.Options.World, plan.Options.Level);
+        StartGame(host, plan);
         for (int frame = 0; frame < plan.Frames && !host.QuitRequested; frame++)
         {
             host.Step(LaunchPlan.FixedFrameTime);
@@ -171,11 +177,22 @@ public static class Program
         var cache = plan.ReadOnly ? null : plan.MadeCache();
         host.Run.Sprites.Cache = cache;
         host.Run.Sounds.Cache = cache;
-        GameBootstrap.Start(host, plan.Options.World, plan.Options.Level);
+        StartGame(host, plan);
         FirstFramePictures.Prepare(host);
         GameLog.FinishConfiguring();
         if (!audio.Available) GameLog.Warning(RaylibAudioBackend.NoDeviceMessage);
         return host;
+    }
+
+    /// <summary>Opens the first scene: the editor on --edit's file, else the game (or the level --world and --level ask for).</summary>
+    private static void StartGame(GameHost host, LaunchPlan plan)
+    {
+        if (plan.Options.Edit is string edit)
+        {
+            if (GameBootstrap.StartEditing(host, edit) is string problem) throw new StartupException($"--edit {edit}: {problem}");
+            return;
+        }
+        GameBootstrap.Start(host, plan.Options.World, plan.Options.Level);
     }
 
     /// <summary>Writes the recording and the report, ends the scene as leaving it would and saves the settings.</summary>

@@ -142,6 +142,8 @@ public sealed class RaylibInputSource : IInputSource
         var (pointerHeld, pointerAt, wheel) = MouseTaps.TakeFrame();
         state.PointerHeld = pointerHeld;
         state.SetKey(KeyCode.Mouse0, pointerHeld);
+        state.SetKey(KeyCode.Mouse1, Raylib.IsMouseButtonDown(MouseButton.Right));
+        state.SetKey(KeyCode.Mouse2, Raylib.IsMouseButtonDown(MouseButton.Middle));
         state.PointerPosition = Letterbox.WindowToCanvas(pointerAt, Letterbox.Current());
         // Raylib counts a notch pushed away from the player as positive, as the game does.
         state.ScrollWheel = wheel;

@@ -16,7 +16,7 @@ public class KeyTableTests
     private static bool OnKeyboard(KeyCode code) => Keys.Any(k => k.Code == code);
     private static bool OnGamepad(KeyCode code) => Buttons.Any(b => b.Code == code);
 
-    public static TheoryData<KeyCode> GameKeys => new(Enum.GetValues<KeyCode>().Where(c => c is not (KeyCode.None or KeyCode.Mouse0)));
+    public static TheoryData<KeyCode> GameKeys => new(Enum.GetValues<KeyCode>().Where(c => c is not (KeyCode.None or KeyCode.Mouse0 or KeyCode.Mouse1 or KeyCode.Mouse2)));
 
     public static TheoryData<GameAction> Actions => new(Enum.GetValues<GameAction>());
 
@@ -37,11 +37,14 @@ public class KeyTableTests
         }
     }
 
-    [Fact]
-    public void The_mouse_button_is_the_mouse_s_alone()
+    [Theory]
+    [InlineData(KeyCode.Mouse0)]
+    [InlineData(KeyCode.Mouse1)]
+    [InlineData(KeyCode.Mouse2)]
+    public void The_mouse_buttons_are_the_mouse_s_alone(KeyCode button)
     {
-        Assert.False(OnKeyboard(KeyCode.Mouse0));
-        Assert.False(OnGamepad(KeyCode.Mouse0));
+        Assert.False(OnKeyboard(button));
+        Assert.False(OnGamepad(button));
     }
 
     [Theory]

@@ -23,6 +23,10 @@ public sealed class InputState
     public Vector2 PointerPosition { get; set; }
     public bool PointerHeld { get; set; }
     public bool PointerWasHeld { get; private set; }
+    /// <summary>The right mouse button is held (it is the key <see cref="KeyCode.Mouse1"/>).</summary>
+    public bool SecondaryHeld => held[(int)KeyCode.Mouse1];
+    /// <summary>The middle mouse button is held (it is the key <see cref="KeyCode.Mouse2"/>).</summary>
+    public bool MiddleHeld => held[(int)KeyCode.Mouse2];
     /// <summary>Set by the widget layer when the pointer is over a widget that takes it, so the game ignores it.</summary>
     public bool PointerOverUi { get; set; }
     /// <summary>Mouse wheel notches this frame (positive: pushed away); sources write it every poll, the widget layer zeroes it when a scroll view used it.</summary>

@@ -21,4 +21,6 @@ public enum KeyCode
     // Added later, at the end, so the numbers the settings keep for chosen keys stay the same.
     G, H, I, J, O, Y,
     GamepadLeftTrigger, GamepadRightTrigger, GamepadLeftStick, GamepadRightStick,
+    // The mouse's other buttons, right and middle, held like keys so scripts and recordings name them too.
+    Mouse1, Mouse2,
 }

@@ -41,14 +41,14 @@ public static class BombTemplates
 
     public static void Register()
     {
-        var explosion = GameTemplates.Register(Explosion, TemplateKind.Other, BuildExplosion);
-        var beam = GameTemplates.Register(LaserBeam, TemplateKind.Other, BuildLaserBeam);
-        var smoke = GameTemplates.Register(Smoke, TemplateKind.Other, BuildSmoke);
-        var hurting = GameTemplates.Register(HurtingFlame, TemplateKind.Other, BuildHurtingFlame);
-        var travelling = GameTemplates.Register(TravellingFlame, TemplateKind.Other, go => BuildTravellingFlame(go, explosion));
-        GameTemplates.Register(FlameExplosion, TemplateKind.Other, go => BuildEnemyExplosion(go, FlameExplosion,
+        var explosion = GameTemplates.RegisterPiece(Explosion, TemplateKind.Other, BuildExplosion);
+        var beam = GameTemplates.RegisterPiece(LaserBeam, TemplateKind.Other, BuildLaserBeam);
+        var smoke = GameTemplates.RegisterPiece(Smoke, TemplateKind.Other, BuildSmoke);
+        var hurting = GameTemplates.RegisterPiece(HurtingFlame, TemplateKind.Other, BuildHurtingFlame);
+        var travelling = GameTemplates.RegisterPiece(TravellingFlame, TemplateKind.Other, go => BuildTravellingFlame(go, explosion));
+        GameTemplates.RegisterPiece(FlameExplosion, TemplateKind.Other, go => BuildEnemyExplosion(go, FlameExplosion,
             ExplosionObj.EXPLOSION_TYPE._1direction, travelling, hurting), typeof(ExplosionObj));
-        GameTemplates.Register(SquareExplosion, TemplateKind.Other, go => BuildEnemyExplosion(go, SquareExplosion,
+        GameTemplates.RegisterPiece(SquareExplosion, TemplateKind.Other, go => BuildEnemyExplosion(go, SquareExplosion,
             ExplosionObj.EXPLOSION_TYPE.Square, travelling, hurting), typeof(ExplosionObj));
 
         RegisterBomb(Bomb, BOMB_TYPE.Normal, RoundFrames, explosion, beam, smoke);
@@ -68,7 +68,7 @@ public static class BombTemplates
 
     private static void RegisterBomb(string name, BOMB_TYPE kind, Func<Sprite?[]> frames, Template explosion, Template beam, Template smoke)
     {
-        var template = GameTemplates.Register(name, TemplateKind.Other, go => BuildBomb(go, name, kind, frames(), explosion, beam, smoke),
+        var template = GameTemplates.RegisterPiece(name, TemplateKind.Other, go => BuildBomb(go, name, kind, frames(), explosion, beam, smoke),
             typeof(BombController));
         BombTemplateKinds.Remember(template, kind);
     }

@@ -44,7 +44,7 @@ public static class EnemyTemplates
 
     public static void Register()
     {
-        GameTemplates.Register(Bullet, TemplateKind.Other, BuildBullet);
+        GameTemplates.RegisterPiece(Bullet, TemplateKind.Other, BuildBullet);
         // The dragon breathes the bombs' one-way travelling flame.
         var flame = GameTemplates.Get(BombTemplates.FlameExplosion);
 

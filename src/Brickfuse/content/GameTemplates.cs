@@ -41,6 +41,14 @@ public static class GameTemplates
         return template;
     }
 
+    /// <summary>Registers a piece the game makes during play, which no level puts on a cell (see <see cref="TemplateEntry.Placeable"/>).</summary>
+    public static Template RegisterPiece(string name, TemplateKind kind, Action<GameObject> build, params Type[] configurable)
+    {
+        var template = Register(name, kind, build, configurable);
+        Current.entries[name] = Current.entries[name] with { Placeable = false };
+        return template;
+    }
+
     public static Template Get(string name) =>
         TryGet(name, out var t) ? t : throw new KeyNotFoundException($"No object kind named \"{name}\".");
 

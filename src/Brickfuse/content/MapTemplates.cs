@@ -16,7 +16,7 @@ public static class MapTemplates
     {
         GameTemplates.Register("floor", TemplateKind.Floor, BuildFloor);
         GameTemplates.Register("wall", TemplateKind.Wall, BuildWall);
-        var brickFx = GameTemplates.Register("brick.fx", TemplateKind.Other, BuildBrickBreak);
+        var brickFx = GameTemplates.RegisterPiece("brick.fx", TemplateKind.Other, BuildBrickBreak);
         GameTemplates.Register("brick", TemplateKind.Brick, go => BuildBrick(go, brickFx), typeof(WallController));
         GameTemplates.Register("player-start", TemplateKind.PlayerStart, go => go.Name = "player-start");
     }

@@ -51,7 +51,7 @@ public static class MechanismTemplates
         GameTemplates.Register(LightningPost, TemplateKind.Other, BuildPost);
         GameTemplates.Register(Lightning, TemplateKind.Hazard, BuildLightning, typeof(LightningTrap));
         GameTemplates.Register(Gate, TemplateKind.Other, BuildGate, typeof(SwitchGate));
-        var fx = GameTemplates.Register(JamFx, TemplateKind.Other, BuildJamFx);
+        var fx = GameTemplates.RegisterPiece(JamFx, TemplateKind.Other, BuildJamFx);
         var jam = GameTemplates.Register(Jam, TemplateKind.Hazard, go => BuildJam(go, fx), typeof(JamController));
         GameTemplates.Register(JamPod, TemplateKind.Hazard, go => BuildJamPod(go, jam), typeof(JamExposion));
         GameTemplates.Register(MovingWalls, TemplateKind.Other, BuildMovingWalls, typeof(MovingWallManager));

@@ -27,9 +27,9 @@ public static class PlayerTemplates
 
     public static void Register()
     {
-        var shield = GameTemplates.Register(Shield, TemplateKind.Other, BuildShield);
-        GameTemplates.Register(Player, TemplateKind.Other, go => BuildPlayer(go, shield), typeof(PlayerController), typeof(PlayerAbility));
-        GameTemplates.Register(FloatingText, TemplateKind.Other, BuildFloatingText);
+        var shield = GameTemplates.RegisterPiece(Shield, TemplateKind.Other, BuildShield);
+        GameTemplates.RegisterPiece(Player, TemplateKind.Other, go => BuildPlayer(go, shield), typeof(PlayerController), typeof(PlayerAbility));
+        GameTemplates.RegisterPiece(FloatingText, TemplateKind.Other, BuildFloatingText);
     }
 
     private static void BuildPlayer(GameObject go, Template shield)

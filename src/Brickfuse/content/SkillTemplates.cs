@@ -30,29 +30,29 @@ public static class SkillTemplates
 
     public static void Register()
     {
-        var shot = GameTemplates.Register(SpreadShot, TemplateKind.Other, BuildShot);
-        GameTemplates.Register(SpreadBurst, TemplateKind.Other, go =>
+        var shot = GameTemplates.RegisterPiece(SpreadShot, TemplateKind.Other, BuildShot);
+        GameTemplates.RegisterPiece(SpreadBurst, TemplateKind.Other, go =>
         {
             go.Name = SpreadBurst;
             go.AddComponent<SpreadBullet>(s => { s.projectile = shot; s.numberBullet = 8; s.bulletSpeed = 2.6f; });
         });
-        GameTemplates.Register(Rocket, TemplateKind.Other, BuildRocket);
+        GameTemplates.RegisterPiece(Rocket, TemplateKind.Other, BuildRocket);
 
         var square = GameTemplates.Get(BombTemplates.SquareExplosion);
-        var missileBurst = GameTemplates.Register(MissileExplosion, TemplateKind.Other, go =>
+        var missileBurst = GameTemplates.RegisterPiece(MissileExplosion, TemplateKind.Other, go =>
         {
             square.BuildInto(go);
             go.Name = MissileExplosion;
             go.GetComponent<ExplosionObj>()!.squareRadius = 1;
         });
-        GameTemplates.Register(Missile, TemplateKind.Other, go => BuildMissile(go, missileBurst));
-        var strikeBurst = GameTemplates.Register(StrikeExplosion, TemplateKind.Other, go =>
+        GameTemplates.RegisterPiece(Missile, TemplateKind.Other, go => BuildMissile(go, missileBurst));
+        var strikeBurst = GameTemplates.RegisterPiece(StrikeExplosion, TemplateKind.Other, go =>
         {
             square.BuildInto(go);
             go.Name = StrikeExplosion;
             go.GetComponent<ExplosionObj>()!.squareRadius = 0;
         });
-        GameTemplates.Register(Strike, TemplateKind.Other, go =>
+        GameTemplates.RegisterPiece(Strike, TemplateKind.Other, go =>
         {
             BuildMissile(go, strikeBurst);
             go.Name = Strike;
@@ -65,7 +65,7 @@ public static class SkillTemplates
         });
 
         var bomb = GameTemplates.Get(BombTemplates.Bomb);
-        GameTemplates.Register(ThrownBomb, TemplateKind.Other, go =>
+        GameTemplates.RegisterPiece(ThrownBomb, TemplateKind.Other, go =>
         {
             bomb.BuildInto(go);
             go.Name = ThrownBomb;

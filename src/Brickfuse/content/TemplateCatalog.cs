@@ -50,6 +50,28 @@ public sealed class TemplateCatalog : ILevelCatalog
         GameTemplates.Entry(template) is { } entry && FieldBinder.FindField(entry.Configurable, field) is { } info
         && FieldBinder.IsReference(info);
 
+    /// <summary>
+    /// The fields a level may set on a template, in the order its configurable parts declare them: every public
+    /// field the reader can fill, numbers only where they declare a range (see <see cref="FieldRanges"/>).
+    /// </summary>
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2075",
+        Justification = "The game's own assemblies are kept whole when the release is trimmed (TrimmerRootAssembly), so every field a level can set is there.")]
+    public static IReadOnlyList<FieldInfo> SettableFields(string template)
+    {
+        var fields = new List<FieldInfo>();
+        if (GameTemplates.Entry(template) is not { } entry) return fields;
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var type in entry.Configurable)
+            foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+            {
+                if (field.IsInitOnly || !names.Add(field.Name)) continue;
+                if (FieldBinder.FindField(entry.Configurable, field.Name) != field) continue;
+                if (FieldRanges.IsNumber(field) && FieldRanges.Of(field) == null) continue;
+                fields.Add(field);
+            }
+        return fields;
+    }
+
     public bool IsItemName(string name) => KindOf(name) == TemplateKind.Item;
 
     public bool IsMusicName(string name) => Sound.GameSounds.IsMusic(name) && Sound.GameSounds.Clips.ContainsKey(name);

@@ -34,6 +34,7 @@ public static class GameBootstrap
         host.Scenes.Register(new SceneDefinition(StartupSceneName, StartupScene.Build));
         host.Scenes.Register(new SceneDefinition(MainMenuSceneName, MainMenuScene.Build));
         host.Scenes.Register(new SceneDefinition(PlayingSceneName, PlayingScene.Build, PlayingScene.Prepare));
+        host.Scenes.Register(new SceneDefinition(Editor.EditorScene.Name, Editor.EditorScene.Build));
     }
 
     /// <summary>Sets the game up on the host and opens its first scene.</summary>
@@ -84,6 +85,22 @@ public static class GameBootstrap
         host.CreateObject("GameModeX").AddComponent<GameModeX>();
         SponsorBreakBuilder.Build(host);
         SaveProblemNotice.Build(host);
+    }
+
+    /// <summary>Sets the game up on the host and opens a level file in the editor (--edit); null when opened, else why not.</summary>
+    public static string? StartEditing(GameHost host, string path)
+    {
+        RegisterContent();
+        RegisterScenes(host);
+        host.Sound.SoundOn = static () => GlobalValue.isSound;
+        host.Sound.MusicOn = static () => GlobalValue.isMusic;
+        host.Sound.Ducked = static () => Time.TimeScale == 0f;
+        host.Sound.ClickClip = SoundLibrary.Get("sfx.click");
+        SoundPreferences.Apply(host.Sound, host.Settings);
+        MakeSurvivors(host);
+        if (Editor.EditorScene.Open(path, Editor.EditorScene.IsShipped(path)) is string problem) return problem;
+        host.Scenes.LoadNow(Editor.EditorScene.Name);
+        return null;
     }
 
     private sealed class ContentRegistered

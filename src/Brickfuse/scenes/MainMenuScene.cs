@@ -27,6 +27,7 @@ public static class MainMenuScene
             h.musicLevelChoose = SoundLibrary.Get("music.map");
             h.soundClick = SoundLibrary.Get("sfx.click");
             h.worldsWithLevels = levelCounts.Count(c => c > 0);
+            h.openEditor = Editor.EditorScene.OpenNew;
         });
         var reset = home.GameObject.AddComponent<ResetData>(r => r.soundClick = SoundLibrary.Get("sfx.click"));
 

@@ -27,6 +27,7 @@ public static class RunReport
             w.WriteNumber("timeScale", host.Clock.TimeScale);
             if (GameRandom.CurrentSeed is int seed) w.WriteNumber("seed", seed);
             WriteHome(w);
+            if (host.Scenes.ActiveSceneName == Editor.EditorScene.Name) Editor.EditorReport.Write(w);
             WriteFocus(w, host);
             WritePanelsAndErrors(w);
             WriteSession(w);

@@ -30,5 +30,6 @@ public class ControlsTableTests
     {
         Assert.Equal(GameControls.MarkdownTable(ControlGroup.Play, ControlGroup.Panels, ControlGroup.Window), ReadmeSection("keys"));
         Assert.Equal(GameControls.MarkdownTable(ControlGroup.Developer), ReadmeSection("developer-keys"));
+        Assert.Equal(GameControls.MarkdownTable(ControlGroup.Editor), ReadmeSection("editor-keys"));
     }
 }

@@ -150,7 +150,7 @@ public sealed class LaunchOptionsTests
     {
         string help = LaunchOptions.HelpText();
         Assert.StartsWith(LaunchOptions.Usage, help, StringComparison.Ordinal);
-        Assert.Equal(20, LaunchOptions.Flags.Count);
+        Assert.Equal(21, LaunchOptions.Flags.Count);
         foreach (var flag in LaunchOptions.Flags)
         {
             string line = Assert.Single(LaunchOptions.Usage.Split('\n'), l => l.TrimStart().StartsWith(flag.Name + " ", StringComparison.Ordinal)

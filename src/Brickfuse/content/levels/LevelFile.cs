@@ -54,6 +54,8 @@ public sealed class LevelFile
     /// <summary>The path the file was read from, as given; messages about the file start with it.</summary>
     public string Path { get; }
     public string? Name { get; }
+    /// <summary>Who made the level, as its file names them; null when it does not say.</summary>
+    public string? Author { get; init; }
     /// <summary>Keys to collect before the exit opens.</summary>
     public int Keys { get; }
     /// <summary>Coins hidden in random bricks.</summary>

@@ -43,11 +43,12 @@ internal sealed class LevelFileParser
         {
             if (!Contains(LevelFileReader.TopLevelKeys, entry.Key))
                 throw errors.Error(entry.KeyPosition, $"unknown key {Q(entry.Key)} at the top level",
-                    "one of name, keys, coins, par, music, theme, [camera], [player], [legend], [[stage]], [[group]], [[place]]");
+                    "one of name, keys, coins, par, music, theme, author, [camera], [player], [legend], [[stage]], [[group]], [[place]]");
             topLevelPositions[entry.Key] = entry.ValuePosition;
         }
 
         string? name = values.OptionalText(root.Find("name"), "name", "a display name in quotes, such as name = \"First Steps\"");
+        string? author = values.OptionalText(root.Find("author"), "author", "the maker's name in quotes, such as author = \"Sam\"");
         int keys = values.OptionalCount(root.Find("keys"), "keys", "the number of keys to collect before the exit opens", LevelLimits.MaxKeys);
         int coins = values.OptionalCount(root.Find("coins"), "coins", "the number of coins hidden in random bricks", LevelLimits.MaxCoins);
         float? par = values.OptionalPar(root.Find("par"));
@@ -63,7 +64,7 @@ internal sealed class LevelFileParser
 
         return new LevelFile(path, name, keys, coins, music, camera, player, legend.Entries, stageMaps, brickGroups, places,
             idLocations, topLevelPositions)
-        { Theme = theme, Par = par };
+        { Theme = theme, Par = par, Author = author };
     }
 
     private DocumentSyntax ParseToml(string text)

@@ -16,7 +16,7 @@ public static class LevelFileReader
 {
     /// <summary>The keys a level file may have at its top level.</summary>
     public static readonly IReadOnlyList<string> TopLevelKeys =
-        new[] { "name", "keys", "coins", "par", "music", "theme", "camera", "player", "legend", "stage", "group", "place" };
+        new[] { "name", "keys", "coins", "par", "music", "theme", "author", "camera", "player", "legend", "stage", "group", "place" };
 
     public static readonly IReadOnlyList<string> CameraKeys = new[] { "left", "right", "bottom", "top", "zoom", "scroll" };
 

@@ -9,6 +9,8 @@ public enum ControlGroup
     Panels,
     /// <summary>The window itself, everywhere.</summary>
     Window,
+    /// <summary>In the level editor.</summary>
+    Editor,
     /// <summary>Only with --dev: test keys that restart, erase or skip.</summary>
     Developer,
 }

@@ -30,6 +30,8 @@ public static class KeyNames
         KeyCode.LeftAlt or KeyCode.RightAlt => "Alt",
         >= KeyCode.Alpha0 and <= KeyCode.Alpha9 => ((int)(key - KeyCode.Alpha0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
         KeyCode.Mouse0 => "left mouse button",
+        KeyCode.Mouse1 => "right mouse button",
+        KeyCode.Mouse2 => "middle mouse button",
         KeyCode.GamepadA => "A",
         KeyCode.GamepadB => "B",
         KeyCode.GamepadX => "X",
@@ -71,6 +73,8 @@ public static class KeyNames
         KeyCode.GamepadLeftStick => "L3",
         KeyCode.GamepadRightStick => "R3",
         KeyCode.Mouse0 => "CLICK",
+        KeyCode.Mouse1 => "RIGHT CLICK",
+        KeyCode.Mouse2 => "MIDDLE CLICK",
         _ => Name(key).ToUpperInvariant(),
     };
 

@@ -38,6 +38,8 @@ public sealed class LaunchOptions
         "write a summary of the run to FILE when the game quits");
     private static readonly Option<string?> LevelsFlag = CommandLine.Text("--levels", "DIR",
         "read level files from DIR instead of the installed ones");
+    private static readonly Option<string?> EditFlag = CommandLine.Text("--edit", "FILE",
+        "open the level file FILE in the level editor (one of the game's own opens read-only)");
     private static readonly Option<bool> DeveloperFlag = CommandLine.Switch("--dev",
         "turn on the developer keys and the test button (see below)");
     private static readonly Option<bool> StatsFlag = CommandLine.Switch("--stats",
@@ -61,6 +63,8 @@ public sealed class LaunchOptions
         });
         CommandLine.Rule(r => r.GetValue(DateFlag) is string date && DateOf(date) == null
             ? $"--date {date} is not a date written as YYYY-MM-DD, as in --date 2027-01-04." : null);
+        CommandLine.Rule(r => r.GetValue(EditFlag) != null && r.GetValue(WorldFlag).HasValue
+            ? "--edit opens the editor; it cannot also start a level with --world and --level." : null);
         CommandLine.Rule(r => r.GetValue(RecordFlag) != null && r.GetValue(ReplayFlag) != null
             ? "--record and --replay cannot be used together." : null);
         CommandLine.Rule(r => r.GetValue(ScreenshotFlag) != null && r.GetValue(HeadlessFlag)
@@ -89,6 +93,8 @@ public sealed class LaunchOptions
     public string? Replay { get; private init; }
     public string? Report { get; private init; }
     public string? LevelsDir { get; private init; }
+    /// <summary>The level file --edit opens in the editor.</summary>
+    public string? Edit { get; private init; }
     public bool Fullscreen { get; private init; }
     public bool Headless { get; private init; }
     public bool ValidateLevels { get; private init; }
@@ -120,6 +126,7 @@ public sealed class LaunchOptions
             Replay = r.GetValue(ReplayFlag),
             Report = r.GetValue(ReportFlag),
             LevelsDir = r.GetValue(LevelsFlag),
+            Edit = r.GetValue(EditFlag),
             Fullscreen = r.GetValue(FullscreenFlag),
             Headless = r.GetValue(HeadlessFlag),
             ValidateLevels = r.GetValue(ValidateLevelsFlag),
@@ -158,6 +165,7 @@ public sealed class LaunchOptions
     public static string HelpText() =>
         Usage +
         "\nKeys:\n" + GameControls.PlainTable(ControlGroup.Play, ControlGroup.Panels, ControlGroup.Window) +
+        "\nIn the level editor:\n" + GameControls.PlainTable(ControlGroup.Editor) +
         "\nDeveloper keys (only with --dev):\n" + GameControls.PlainTable(ControlGroup.Developer) +
         "\nInput script key names: " + string.Join(", ", InputScript.KeyNames) + "\n";
 }

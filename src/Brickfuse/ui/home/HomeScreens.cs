@@ -43,9 +43,10 @@ public static class HomeScreens
         UiFactory.Button(menu, "shop", "SHOP", Widget.Centered(154, 56, -83, 460), Anchor.Top, () => home.OpenShop(true), ButtonStyle.Secondary,
             icon: SpriteLibrary.Get("ui.shop"));
         UiFactory.Button(menu, "settings", "SETTINGS", Widget.Centered(154, 56, 83, 460), Anchor.Top, () => home.OpenSettings(true), ButtonStyle.Secondary);
-        UiFactory.Button(menu, "stats", "STATS", Widget.Centered(154, 48, -83, 652), Anchor.Top,
+        UiFactory.Button(menu, "stats", "STATS", Widget.Centered(154, 48, -166, 652), Anchor.Top,
             () => menu.Host.FindObjectOfType<StatsPanel>(includeInactive: true)?.Open(), ButtonStyle.Secondary);
-        UiFactory.Button(menu, "quit", "QUIT", Widget.Centered(154, 48, 83, 652), Anchor.Top, () => home.TurnExitPanel(true), ButtonStyle.Secondary).Keys(GameAction.Back);
+        UiFactory.Button(menu, "create", "CREATE", Widget.Centered(154, 48, 0, 652), Anchor.Top, () => home.openEditor?.Invoke(), ButtonStyle.Secondary);
+        UiFactory.Button(menu, "quit", "QUIT", Widget.Centered(154, 48, 166, 652), Anchor.Top, () => home.TurnExitPanel(true), ButtonStyle.Secondary).Keys(GameAction.Back);
         DailyChallengeButton(menu);
         return menu;
     }

@@ -21,6 +21,8 @@ public sealed class MainMenuHomeScene : Component
     }
 
     public GameObject? StartMenu;
+    /// <summary>CREATE: opens the level editor (a scene the home scene does not know, so it is handed in).</summary>
+    public Action? openEditor;
     public GameObject? LoadingScreen;
     public GameObject? Settings;
     /// <summary>The controls panel, opened from the settings.</summary>

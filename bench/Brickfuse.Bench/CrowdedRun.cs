@@ -62,6 +62,7 @@ public static class CrowdedRun
             Console.WriteLine($"round {round}: walking {walk[^1]}; chains {chains[^1]}; countdown {countdown[^1].BytesPerFrame:N1} B/frame; " +
                               $"{laps} laps, {alive} enemies ({chasing} chasing) after walking");
         }
+        if (rounds == 0) return;    // the warm-up alone
         Console.WriteLine($"median of {rounds}: walking {Phase.Median(walk)}; chains {Phase.Median(chains)}; " +
                           $"countdown {Phase.Median(countdown).BytesPerFrame:N1} B/frame");
     }

@@ -51,6 +51,7 @@ public static class LevelMenuBuilder
         var visibility = controls.AddComponent<TouchControlsVisibility>();
         foreach (var name in new[] { "Joystick", "FirstMoveHint", "PlaceBomb" })
             if (controls.Transform.Find(name) is { } part) visibility.touchOnly.Add(part.GameObject);
+        visibility.firstMoveHint = controls.Transform.Find("FirstMoveHint")?.GameObject;
         visibility.ApplyStored();
     }
 

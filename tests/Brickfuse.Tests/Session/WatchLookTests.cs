@@ -136,6 +136,31 @@ public sealed class WatchLookTests : IDisposable
         Assert.True(band.Strip!.ScreenRect.Y >= foot.Y && band.Strip.ScreenRect.Bottom <= foot.Bottom, "the band stays in the foot band, off the board");
     }
 
+    [Fact]
+    public void For_a_pointer_player_a_watch_shows_the_touch_controls_but_not_the_first_move_hint()
+    {
+        var (host, _) = PlayTheFirstLevel();
+        host.Settings.SetInt(TouchControlsVisibility.ShownKey, 1);
+        Watch(host, new Devices());
+        // Past the count, before the run's first move (its script waits 190 frames).
+        for (int i = 0; i < 184; i++) host.Step(Sim.Frame);
+        Assert.Equal(GameState.Playing, GameManager.Instance!.State);
+        var stick = JoystickController.Instance!;
+        Assert.True(stick.tutorialMove!.ActiveInHierarchy);
+        Assert.False(stick.HintShowing);
+        var controls = host.FindObjectOfType<TouchControlsVisibility>()!;
+        Assert.True(controls.shown);
+        var bomb = controls.touchOnly.Single(part => part.Name == "PlaceBomb");
+        Assert.All(bomb.Components.OfType<Widget>(), w => Assert.False(w.hidden));
+
+        // Played, the same level teaches the pointer player to move.
+        host.Settings.Save();
+        var played = Launch(InputScript.Parse("seed 11\n400\n", "standing"));
+        for (int i = 0; i < 184; i++) played.Step(Sim.Frame);
+        Assert.False(GameManager.Instance!.watching);
+        Assert.True(JoystickController.Instance!.HintShowing);
+    }
+
     [Theory]
     [InlineData(KeyCode.Escape)]
     [InlineData(KeyCode.Return)]

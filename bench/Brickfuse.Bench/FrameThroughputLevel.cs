@@ -36,10 +36,16 @@ public sealed class FrameThroughputLevel
 
     public GameHost Host { get; }
 
-    /// <summary>Builds the level, runs the start countdown and one full round, so every pool holds what a round needs.</summary>
+    /// <summary>
+    /// Builds the level, runs the start countdown, the first frames of a ticking round and one full round of chains,
+    /// so every pool holds what either round needs (a ticking round lays 30 ordinary bombs, a chain round 6).
+    /// </summary>
     public static FrameThroughputLevel Start()
     {
         var level = new FrameThroughputLevel(BenchLevel.Boot(LevelText(), "frame-throughput.toml"));
+        level.LayTicking();
+        level.Run(2);
+        level.ClearBombs();
         level.LayChains();
         level.Run(RoundFrames + 60);
         return level;

@@ -39,6 +39,9 @@ public abstract class Component
 
     public void Attach(GameObject owner) => GameObject = owner;
 
+    /// <summary>Given to an object (a component made ahead is not until it is added).</summary>
+    public bool IsAttached => GameObject is not null;
+
     /// <summary>Host bookkeeping when the component becomes live (renderers, colliders and widgets register here).</summary>
     public virtual void HostEnable() { }
     public virtual void HostDisable() { }

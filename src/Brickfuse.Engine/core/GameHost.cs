@@ -128,6 +128,16 @@ public sealed partial class GameHost
 
     // Destruction ----------------------------------------------------------------------------------
 
+    /// <summary>
+    /// Room for <paramref name="more"/> destructions after a delay waiting at once, and as many falling due in one
+    /// frame, made before play needs it.
+    /// </summary>
+    public void MakeRoomForDelayedDestroys(int more)
+    {
+        delayedDestroy.EnsureCapacity(delayedDestroy.Count + more);
+        pendingDestroy.EnsureCapacity(pendingDestroy.Count + more);
+    }
+
     /// <summary>Destroys the object (and its children) at the end of this frame's update phase, or after a delay.</summary>
     public void Destroy(GameObject obj, float delay = 0f)
     {

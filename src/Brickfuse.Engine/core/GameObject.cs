@@ -104,6 +104,21 @@ public sealed class GameObject
         return component;
     }
 
+    /// <summary>
+    /// Adds a component made beforehand and never added to an object, as <see cref="AddComponent{T}(Action{T})"/>
+    /// would add a new one: a component added while a frame runs can be made with its object, so adding it then
+    /// builds nothing.
+    /// </summary>
+    public T AddMadeComponent<T>(T component) where T : Component
+    {
+        if (component.Life != LifeState.Built || component.IsAttached)
+            throw new InvalidOperationException($"{component.GetType().Name} already belongs to an object.");
+        component.Attach(this);
+        components.Add(component);
+        if (!suspended) Host.Lifecycle.Wake(component);
+        return component;
+    }
+
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in components)
@@ -133,9 +148,10 @@ public sealed class GameObject
             var own = GetComponent<T>();
             if (own != null) return own;
         }
-        foreach (var child in Transform.Children)
+        // By index: the children's list as an interface would box its enumerator at every search.
+        for (int i = 0; i < Transform.ChildCount; i++)
         {
-            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            var found = Transform.GetChild(i).GameObject.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
         }
         return null;
@@ -152,8 +168,8 @@ public sealed class GameObject
         if (!includeInactive && !ActiveInHierarchy) return;
         foreach (var c in components)
             if (c is T t && !c.IsDestroyed) results.Add(t);
-        foreach (var child in Transform.Children)
-            child.GameObject.CollectInChildren(results, includeInactive);
+        for (int i = 0; i < Transform.ChildCount; i++)
+            Transform.GetChild(i).GameObject.CollectInChildren(results, includeInactive);
     }
 
     public T? GetComponentInParent<T>() where T : class

@@ -47,12 +47,18 @@ public sealed partial class PhysicsWorld
     /// <summary>How many of them may move (not static): re-read before a query after they moved.</summary>
     public int WatchedCount => watchedCount;
 
-    /// <summary>Room for <paramref name="more"/> colliders than exist now, so that registering them grows nothing.</summary>
+    /// <summary>
+    /// Room for <paramref name="more"/> colliders than exist now, so that registering them and moving them all
+    /// between two queries grows nothing.
+    /// </summary>
     public void MakeRoomFor(int more)
     {
         // Grown by at least half again, so that a level reserving piece by piece copies its lists only a few times.
         if (registered.Length < registeredCount + more) Array.Resize(ref registered, Math.Max(registeredCount + more, registered.Length * 3 / 2));
         if (watched.Length < watchedCount + more) Array.Resize(ref watched, Math.Max(watchedCount + more, watched.Length * 3 / 2));
+        // Every collider may move between two queries (a crowd walking while nothing asks), each going on a moved list once.
+        movedWatched.EnsureCapacity(watched.Length);
+        movedStatic.EnsureCapacity(registered.Length);
     }
 
     /// <summary>A collider became enabled on an active object.</summary>

@@ -51,6 +51,13 @@ public sealed class RunState
     /// <summary>The one instance of each scene singleton (managers, the main camera) in this run.</summary>
     public SceneSingletons Singletons { get; } = new();
 
+    /// <summary>The run's own object of type T if it has been made, else null (asking makes nothing).</summary>
+    public T? Find<T>() where T : class
+    {
+        int index = RunSlot<T>.Index;
+        return index < slots.Length ? (T?)slots[index] : null;
+    }
+
     /// <summary>The run's own object of type T, made the first time it is asked for.</summary>
     public T Get<T>() where T : class, new()
     {

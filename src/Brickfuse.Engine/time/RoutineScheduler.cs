@@ -22,6 +22,9 @@ public sealed class RoutineScheduler
 
     public int Count => routines.Count;
 
+    /// <summary>Room for <paramref name="more"/> routines running at once beyond those now, made before play starts them.</summary>
+    public void MakeRoomFor(int more) => routines.EnsureCapacity(routines.Count + more);
+
     public Routine Start(Component owner, IEnumerator body) => Begin(new Routine(owner, body));
 
     public Routine Start(Component owner, IEnumerator<Wait> body) =>

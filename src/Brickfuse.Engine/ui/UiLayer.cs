@@ -91,6 +91,10 @@ public sealed class UiLayer
         if (widget.registered) return;
         widget.registered = true;
         widgets.Add(widget);
+        // Each registered widget is at most one root and one entry of the pass that lays them out, so those lists
+        // grow with this one (as a scene's widgets register) and never in the frame that first shows them all.
+        if (entries.Capacity < widgets.Capacity) entries.Capacity = widgets.Capacity;
+        if (roots.Capacity < widgets.Capacity) roots.Capacity = widgets.Capacity;
     }
 
     public void Unregister(Widget widget)

@@ -40,7 +40,13 @@ public sealed class PlayerBombManager : Component
     public List<BombController> timerBombList = new();
     public List<GameObject> listBombActive = new();
 
-    public override void Awake() => Instance = this;
+    public override void Awake()
+    {
+        Instance = this;
+        // Room for the most bombs the player may ever have down, so laying one never grows a list in play.
+        listBombActive.EnsureCapacity(maxBombAllowed);
+        timerBombList.EnsureCapacity(maxBombAllowed);
+    }
 
     public override void Start()
     {

@@ -70,7 +70,7 @@ internal sealed class EnemyDamage
 
     /// <summary>The health left, in yellow over the enemy, following it.</summary>
     private void ShowHealthLeft() =>
-        FloatingTextManager.Instance?.ShowText(enemy.currentHealth.ToString(), EnemyController.HealthTextOffset,
+        FloatingTextManager.Instance?.ShowText(CountText.Of(enemy.currentHealth), EnemyController.HealthTextOffset,
             EnemyController.HealthTextColor, enemy.Transform, true);
 
     /// <summary>
@@ -110,7 +110,8 @@ internal sealed class EnemyDamage
         Component.Destroy(enemy.GameObject, enemy.IsBoss ? EnemyController.BossFallSeconds : EnemyController.RemoveAfterDeath);
         SpawnOthers();
         Burst(position);
-        Host.Run.Get<EnemyDeathListeners>().Died?.Invoke(enemy);
+        // Found, not made: a run that no one listens in has none, and a death makes nothing.
+        Host.Run.Find<EnemyDeathListeners>()?.Died?.Invoke(enemy);
     }
 
     /// <summary>A boss takes the minions it summoned with it; each dies by its own rules.</summary>

@@ -10,10 +10,19 @@ public static class AppearFade
 {
     public const float Seconds = 0.3f;
 
+    // The sprites of the thing that appeared, gathered afresh at each fade (one game runs on each thread).
+    [ThreadStatic] private static List<SpriteRenderer>? renderersBuffer;
+
+    /// <summary>
+    /// Gives a thing built ahead of need (an item the level reserves) the faders its fade will use, so that its
+    /// appearing in play builds nothing.
+    /// </summary>
+    public static void Prepare(GameObject thing) => SpriteFade.AddTo(thing);
+
     public static void FadeIn(GameObject? appeared, float seconds = Seconds)
     {
         if (appeared == null || !GameObject.IsLive(appeared)) return;
-        var renderers = new List<SpriteRenderer>();
+        var renderers = renderersBuffer ??= new List<SpriteRenderer>();
         appeared.GetComponentsInChildren(renderers);
         foreach (var renderer in renderers)
         {
@@ -21,5 +30,6 @@ public static class AppearFade
             renderer.color = shown.WithOpacity(0f);
             SpriteFade.Fade(renderer, shown, seconds);
         }
+        renderers.Clear();
     }
 }

@@ -5,7 +5,8 @@ namespace Brickfuse.Map;
 
 /// <summary>
 /// What a brick leaves when it crumbles: a handful of fragments thrown up and out that tumble, fall past the
-/// brick's footing and fade, over a puff of brick dust. Created when the brick breaks; destroys itself.
+/// brick's footing and fade, over a puff of brick dust. Taken from the pool when the brick breaks (built the first
+/// time) and put back when it has faded, so a level's later breaks make nothing.
 /// </summary>
 public sealed class BrickBreakFX : Component
 {
@@ -25,6 +26,8 @@ public sealed class BrickBreakFX : Component
     private SpriteRenderer? dust;
     private float age;
     private bool prepared;
+    // The wake drew this use's throws; the enable that follows it at once must not draw them again.
+    private bool drawnByWake;
 
     /// <summary>
     /// Makes the dust and the fragments ahead of need, on an effect built while the level loads (see the level's
@@ -53,6 +56,7 @@ public sealed class BrickBreakFX : Component
 
     public override void Awake()
     {
+        drawnByWake = true;
         if (prepared)
         {
             for (int i = 0; i < fragments; i++)
@@ -79,6 +83,33 @@ public sealed class BrickBreakFX : Component
                 r.flipX = index % 2 == 1;
             });
             pieces[i] = child.Transform;
+        }
+    }
+
+    /// <summary>
+    /// Taken again from the pool: the same draws in the same order as a crumble built now, and the look it had when
+    /// new (pieces upright and opaque, the dust as made).
+    /// </summary>
+    public override void OnEnable()
+    {
+        if (drawnByWake)
+        {
+            drawnByWake = false;
+            return;
+        }
+        age = 0f;
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            DrawThrow(i);
+            pieces[i].LocalPosition = DrawStart();
+            pieces[i].LocalRotation = 0f;
+            renderers[i].color = Rgba.White;
+            renderers[i].drawScale = GameRandom.Range(1.3f, 1.9f);
+        }
+        if (dust != null)
+        {
+            dust.color = dustColour.WithOpacity(0.7f);
+            dust.drawScale = 1f;
         }
     }
 
@@ -132,6 +163,6 @@ public sealed class BrickBreakFX : Component
             dust.drawScale = 0.8f + 0.7f * (1f - left);
             dust.color = dustColour.WithOpacity(0.6f * left);
         }
-        if (age >= lifetime) Destroy(GameObject);
+        if (age >= lifetime) GameObject.SetActive(false);
     }
 }

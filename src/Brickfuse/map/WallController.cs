@@ -108,7 +108,7 @@ public sealed class WallController : SlidingBlock, ICanTakeDamage, ICanControlBy
         broken = true;
         if (GameManager.Instance is { } game) game.tally.bricksBroken++;
         var at = Transform.Position2D;
-        if (destroyFX != null) Instantiate(destroyFX, at);
+        if (destroyFX != null) ObjectPool.GetNextObject(destroyFX, true, at);
         if (soundBreak != null) Host.Sound.PlaySfx(soundBreak, breakVolume);
         GetComponent<SpawnItemObject>()?.SpawnItem();
         SpawnObject();

@@ -65,8 +65,9 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener, ISe
     public float placeBomb_volume = 0.8f;
     /// <summary>Plays the walking sound; added before the first frame. Only its volume changes while the level runs.</summary>
     public StepSoundSource? walkScr;
-    // Made with the player, so that its start on the level's first frame makes only the walking sound itself.
-    private readonly Action<StepSoundSource> setUpWalkSound;
+    // Made with the player, so that its start on the level's first frame, which adds it, builds nothing. It is added
+    // there (not when the player wakes) to keep its place after every other component in the frame's lists.
+    private readonly StepSoundSource walkSound = new();
     public Animator? anim;
     public Vector2 _oldPos;
     public PlayerBombManager? playerBombManager;
@@ -90,15 +91,11 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener, ISe
     // The door check's results, reused every frame the player stands on a cell and pushes.
     private readonly RaycastHit2D[] doorHits = new RaycastHit2D[16];
 
-    public PlayerController() => setUpWalkSound = s =>
-    {
-        s.clip = soundWalk;
-        s.volume = 0f;
-    };
-
     public override void Awake()
     {
         playerCollider ??= GetComponent<Collider2D>();
+        // Taken from the run's sounds while the level loads: the first ask in a run makes the clip.
+        soundLeaf ??= SoundLibrary.Get("sfx.splash");
     }
 
     public override void Start()
@@ -114,9 +111,10 @@ public sealed class PlayerController : Component, ICanTakeDamage, IListener, ISe
         playerAbility = GetComponent<PlayerAbility>();
         check8Direction = GetComponent<Check8Direction>();
         currentHealth = maxHealth;
-        walkScr = GameObject.AddComponent(setUpWalkSound);
+        walkSound.clip = soundWalk;
+        walkSound.volume = 0f;
+        walkScr = GameObject.AddMadeComponent(walkSound);
         _oldPos = Transform.Position2D;
-        soundLeaf ??= SoundLibrary.Get("sfx.splash");
     }
 
     /// <summary>The cell centre nearest to the player.</summary>

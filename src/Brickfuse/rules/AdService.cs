@@ -14,7 +14,8 @@ public static class AdService
     /// <summary>The live service of the running game, or null: then every offer that needs it is hidden and nothing calls it.</summary>
     public static IAdService? Current
     {
-        get => RunState.Current.Get<Slot>().service;
+        // Read without making the run's slot: a level's start of play asks, and a run without a service sets none.
+        get => RunState.Current.Find<Slot>()?.service;
         set => RunState.Current.Get<Slot>().service = value;
     }
 }

@@ -28,6 +28,12 @@ public static class CountText
         return text;
     }
 
+    /// <summary>Makes every "count / outOf" for counts from 0 to <paramref name="outOf"/> now (a level's load), not when first shown.</summary>
+    public static void PreparePairs(int outOf)
+    {
+        for (int count = 0; count <= outOf && pairs.Count < MostPairs; count++) Pair(count, outOf);
+    }
+
     private static string[] Build()
     {
         var all = new string[Cached];

@@ -50,7 +50,14 @@ public sealed partial class MenuManager : Component, IListener, IContinueOffer
 
     private static readonly string[] CountTexts = { "0", "1", "2", "3", "4", "5", "6", "7", "8", "9" };
 
-    public override void Awake() => Instance = this;
+    // The start of play's call, taken from the run's sounds as the level loads (the first ask in a run makes it).
+    private SoundClip? soundGo;
+
+    public override void Awake()
+    {
+        Instance = this;
+        soundGo = SoundLibrary.Get("sfx.go");
+    }
 
     public override void OnDestroy()
     {
@@ -90,7 +97,7 @@ public sealed partial class MenuManager : Component, IListener, IContinueOffer
             goBeat.GameObject.SetActive(true);
             goBeat.Beat();
         }
-        Host.Sound.PlaySfx(SoundLibrary.Get("sfx.go"));
+        Host.Sound.PlaySfx(soundGo);
     }
 
     public void ISuccess()

@@ -31,15 +31,38 @@ public sealed class CrowdedLevelAllocationTests
     }
 
     [Fact]
-    public void The_countdown_after_the_levels_first_frame_allocates_nothing()
+    public void The_first_round_of_bomb_chains_after_a_load_allocates_nothing()
+    {
+        var level = new CrowdedLevel();
+        level.Load();
+        level.Walk(600);
+        level.LayChains();
+        level.RunChains(CrowdedLevel.ChainFrames + 60);
+        // A fresh load: its first round of chains breaks bricks, hurts and kills enemies, lays the player's bombs.
+        level.Load();
+        while (!level.IsPlaying) level.Walk(1);
+        level.Walk(600);
+        var (aliveBefore, _) = level.Census();
+        level.LayChains();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        level.RunChains(3000);
+        long chains = GC.GetAllocatedBytesForCurrentThread() - before;
+        var (aliveAfter, _) = level.Census();
+
+        Assert.True(aliveAfter < aliveBefore, $"{aliveBefore} enemies before the chains, {aliveAfter} after");
+        Assert.Equal(0, chains);
+    }
+
+    [Fact]
+    public void The_countdown_from_the_levels_first_frame_allocates_nothing()
     {
         var level = new CrowdedLevel();
         level.Load();
         level.Walk(600);
         level.Load();
-        // The first frame runs every start; the player's start adds its walking sound, the one object it makes.
-        level.Walk(1);
 
+        // The first frame runs every start (the player's adds its walking sound, made with the player).
         int frames = 0;
         long before = GC.GetAllocatedBytesForCurrentThread();
         while (!level.IsPlaying && frames < 600)

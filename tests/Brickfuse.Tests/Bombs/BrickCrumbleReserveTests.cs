@@ -8,8 +8,8 @@ using Brickfuse.Tests.Platform;
 namespace Brickfuse.Tests.Bombs;
 
 /// <summary>
-/// A brick's crumble made ahead at load (its pieces built, its draws left to its wake) looks and draws exactly as one
-/// built when the brick breaks, and taking it allocates nothing.
+/// A brick's crumble made ahead at load (its pieces built, its draws left to its wake), or taken again from the pool
+/// once it has faded, looks and draws exactly as one built when the brick breaks, and taking it allocates nothing.
 /// </summary>
 [Collection(CountedAllocationsCollection.Name)]
 public sealed class BrickCrumbleReserveTests
@@ -51,6 +51,38 @@ public sealed class BrickCrumbleReserveTests
         Assert.Equal(8, reserved.Transform.ChildCount);
         Assert.Equal(Pieces(built), Pieces(reserved));
         Assert.Equal(nextAfterBuilt, nextAfterReserved);
+        Assert.Equal(0, taking);
+    }
+
+    [Fact]
+    public void A_faded_crumble_taken_again_from_the_pool_draws_as_one_built_then_and_allocates_nothing()
+    {
+        var sim = Sim.From(Room).StartPlay();
+        var template = GameTemplates.Get("brick.fx");
+        var at = new Vector3(3, 1, 0) * GlobalValue.defaultPixel;
+        var first = ObjectPool.GetNextObject(template, true, new Vector2(at.X, at.Y));
+        // A second use warms the path up; the crumble fades and goes back to the pool each time.
+        sim.Step(seconds: 1);
+        Assert.False(first.ActiveSelf);
+        ObjectPool.GetNextObject(template, true, new Vector2(at.X, at.Y));
+        sim.Step(seconds: 1);
+
+        GameRandom.Seed(41);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var again = ObjectPool.GetNextObject(template, true, new Vector2(at.X, at.Y));
+        long taking = GC.GetAllocatedBytesForCurrentThread() - before;
+        int nextAfterAgain = GameRandom.Range(0, 1_000_000);
+        var piecesAgain = Pieces(again);
+        var turned = again.Transform.Children.Select(c => c.LocalRotation).ToArray();
+
+        GameRandom.Seed(41);
+        var built = sim.Host.Instantiate(template, at);
+        int nextAfterBuilt = GameRandom.Range(0, 1_000_000);
+
+        Assert.Same(first, again);
+        Assert.Equal(Pieces(built), piecesAgain);
+        Assert.All(turned, r => Assert.Equal(0f, r));
+        Assert.Equal(nextAfterBuilt, nextAfterAgain);
         Assert.Equal(0, taking);
     }
 }

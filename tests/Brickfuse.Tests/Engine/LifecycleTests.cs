@@ -88,6 +88,25 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_component_made_ahead_lives_as_one_added_new_and_cannot_be_added_twice()
+    {
+        var host = HostFixture.NewHost();
+        var made = new Journal { label = "made" };
+        var first = host.CreateObject("o").AddComponent<Journal>(j => j.log = made.log);
+
+        var obj = first.GameObject;
+        Assert.Same(made, obj.AddMadeComponent(made));
+        host.StepFrames(1);
+
+        Assert.Equal(new[] { "c.Awake", "c.OnEnable", "made.Awake", "made.OnEnable", "c.Start", "made.Start",
+                             "c.Update", "made.Update", "c.LateUpdate", "made.LateUpdate" }, made.log);
+        var found = new List<Journal>();
+        obj.GetComponents(found);
+        Assert.Equal(new[] { first, made }, found);
+        Assert.Throws<InvalidOperationException>(() => host.CreateObject("other").AddMadeComponent(made));
+    }
+
+    [Fact]
     public void Deactivating_runs_disable_steps_and_stops_updates_for_the_whole_hierarchy()
     {
         var host = HostFixture.NewHost();

@@ -1,4 +1,7 @@
 using System.Numerics;
+using System.Text;
+using Brickfuse.Content.Levels;
+using Brickfuse.Content.Own;
 using Brickfuse.Engine;
 using Brickfuse.Player;
 using Brickfuse.Rules;
@@ -159,6 +162,28 @@ public sealed class WatchLookTests : IDisposable
         for (int i = 0; i < 184; i++) played.Step(Sim.Frame);
         Assert.False(GameManager.Instance!.watching);
         Assert.True(JoystickController.Instance!.HintShowing);
+    }
+
+    [Fact]
+    public void An_own_level_s_proved_run_watched_shows_its_band_with_the_time_alone()
+    {
+        const string corridor = "[legend]\n\"#\" = \"wall\"\n\"P\" = \"player-start\"\n\"X\" = \"exit-door\"\n"
+                                + "[[stage]]\nmap = '''\n#######\n#P...X#\n#######\n'''\n";
+        var request = new OwnLevelRequest(LevelFileReader.Parse(corridor, "corridor.toml"), "corridor", GameBootstrap.MainMenuSceneName)
+        {
+            Check = OwnLevelPlay.CheckOf(Encoding.UTF8.GetBytes(corridor)),
+            WatchRun = "seed 5\n900 right\n",
+        };
+        var sim = Sim.FromOwnLevel(request);
+        Assert.True(GameManager.Instance!.watching);
+        var band = sim.Host.FindObjectOfType<WatchBand>()!;
+        Assert.Equal(WatchBand.ProvedRunTitle, band.title!.text);
+        for (int i = 0; i < 900 && GameManager.Instance.State != GameState.Success; i++) sim.StepFrames(1);
+        Assert.Equal(GameState.Success, GameManager.Instance.State);
+        string end = WatchBand.TimeText(WatchBand.Tenths(GameManager.Instance.PlaySeconds), null);
+        Assert.Equal(end, band.time!.text);
+        Assert.DoesNotContain("/", end);                       // a proved run's whole time is not kept
+        Assert.NotEqual(WatchBand.TimeText(0, null), end);
     }
 
     [Theory]

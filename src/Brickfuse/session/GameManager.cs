@@ -174,6 +174,8 @@ public sealed class GameManager : Component
         if (State is GameState.Success or GameState.GameOver || SceneManager.IsLeaving) return;
         if (watching)
         {
+            // The watched run's time stops at the exit, as the run's did.
+            playEndedAt = Host.Clock.GameTimeExact;
             State = GameState.Success;
             return;
         }

@@ -37,6 +37,9 @@ public sealed class MyLevelsMap : Component
     /// <summary>The levels folder read; null reads the current run's (beside its settings file).</summary>
     public string? folder;
 
+    /// <summary>Opens a level file in the editor: null when it opens, else why it cannot (the editor is handed in by the home scene).</summary>
+    public Func<string, string?>? edit;
+
     private readonly List<(OwnLevelStone Stone, OwnLevelEntry Entry)> shown = new();
     private OwnLevelEntry? described;
 
@@ -177,6 +180,37 @@ public sealed class MyLevelsMap : Component
         if (OwnLevelPlay.Play(entry.PlayRequest(HomeSceneName) with { WatchRun = entry.ProvedRun }) is string refused) ShowText(refused);
     }
 
+    /// <summary>EDIT over a stone: the level's file opens in the editor, and leaving the editor comes back to this map.</summary>
+    public void Edit(OwnLevelEntry entry)
+    {
+        Host.Sound.Click();
+        described = entry;
+        if (edit == null) return;
+        if (edit(entry.Path) is string refused)
+        {
+            ShowText(LevelControlsTextWrap($"{entry.Name} CANNOT BE EDITED: {refused}"));
+            return;
+        }
+        RunState.Current.Get<EditingState>().backFromEditing = true;
+    }
+
+    /// <summary>
+    /// Whether the player went to the editor from this map; asked once by the home scene as it opens (it then opens
+    /// the map again), and forgotten after the asking.
+    /// </summary>
+    public static bool TakeBackFromEditing()
+    {
+        var state = RunState.Current.Get<EditingState>();
+        bool back = state.backFromEditing;
+        state.backFromEditing = false;
+        return back;
+    }
+
+    private sealed class EditingState
+    {
+        public bool backFromEditing;
+    }
+
     private void ShowPage()
     {
         if (holder == null) return;
@@ -221,9 +255,13 @@ public sealed class MyLevelsMap : Component
         var name = UiFactory.Label(go, "name", Shorten(entry.Name), Widget.Centered(200, 28, 0, StoneSize * 0.5f + 22), Anchor.Center, 20);
         name.outline = true;
         if (!entry.Playable) name.color = OwnLevelStone.ProblemRed.Lighten(0.3f);
+        // Above the stone: EDIT always, WATCH beside it for a proved level.
+        float above = -StoneSize * 0.5f - 22;
         if (entry.Proved)
-            UiFactory.Button(go, "watch", "WATCH", Widget.Centered(104, 30, 0, -StoneSize * 0.5f - 22), Anchor.Center, () => Watch(entry),
+            UiFactory.Button(go, "watch", "WATCH", Widget.Centered(94, 30, -49, above), Anchor.Center, () => Watch(entry),
                 ButtonStyle.Secondary, fontSize: 16);
+        UiFactory.Button(go, "edit", "EDIT", Widget.Centered(84, 30, entry.Proved ? 49 : 0, above), Anchor.Center, () => Edit(entry),
+            ButtonStyle.Secondary, fontSize: 16);
         return stone;
     }
 

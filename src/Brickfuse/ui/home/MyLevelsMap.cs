@@ -188,7 +188,9 @@ public sealed class MyLevelsMap : Component
         if (edit == null) return;
         if (edit(entry.Path) is string refused)
         {
-            ShowText(LevelControlsTextWrap($"{entry.Name} CANNOT BE EDITED: {refused}"));
+            // The file is named as the player knows it, by its name in the levels folder.
+            string why = refused.Replace(entry.Path, System.IO.Path.GetFileName(entry.Path), StringComparison.Ordinal);
+            ShowText(LevelControlsTextWrap($"{entry.Name} CANNOT BE EDITED: {why}"));
             return;
         }
         RunState.Current.Get<EditingState>().backFromEditing = true;

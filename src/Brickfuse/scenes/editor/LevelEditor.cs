@@ -33,8 +33,11 @@ public sealed class LevelEditor : Component
     public Action<string>? askName;
     /// <summary>Opens the panel of levels to open; set by the scene.</summary>
     public Action? askOpen;
-    /// <summary>Asks whether to go on (what is said) without the changes not saved, and runs the action if so; set by the scene.</summary>
-    public Action<string, Action>? askDiscard;
+    /// <summary>
+    /// Asks whether to go on (what is said) without the changes not saved, and runs the action if so (the flag: the
+    /// question of leaving); set by the scene.
+    /// </summary>
+    public Action<string, Action, bool>? askDiscard;
 
     public EditorWork Work => EditorWork.OfRun;
     public EditorHistory History => Work.History;
@@ -306,14 +309,21 @@ public sealed class LevelEditor : Component
     public void Open() => askOpen?.Invoke();
 
     /// <summary>Runs <paramref name="then"/> at once when no work would be lost, else asks first (saying what it does).</summary>
-    public void UnlessChangesLost(string what, Action then)
+    public void UnlessChangesLost(string what, Action then) => UnlessChangesLost(what, then, leaving: false);
+
+    private void UnlessChangesLost(string what, Action then, bool leaving)
     {
-        if (HasUnsavedWork && askDiscard != null) askDiscard(what, then);
-        else then();
+        if (!HasUnsavedWork || askDiscard == null)
+        {
+            then();
+            return;
+        }
+        Say("The level has changes not saved: SAVE keeps them.");
+        askDiscard(what, then, leaving);
     }
 
     /// <summary>BACK: to the home screen, asking first when the level has changes not saved.</summary>
-    public void Leave() => UnlessChangesLost("Go back to the home screen", LeaveNow);
+    public void Leave() => UnlessChangesLost("Go back to the home screen", LeaveNow, leaving: true);
 
     public void LeaveNow()
     {

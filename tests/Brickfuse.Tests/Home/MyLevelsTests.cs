@@ -169,6 +169,25 @@ public sealed class MyLevelsTests : IDisposable
         Assert.False(MyLevelsMap.TakeBackFromEditing());
     }
 
+    [Fact]
+    public void Back_from_editing_a_level_on_the_second_page_the_map_shows_that_page_with_its_stone_highlighted()
+    {
+        for (int i = 1; i <= MyLevelsMap.PageSize + 2; i++) Put($"level-{i:00}.toml", Corridor);
+        var rig = OpenMyLevels(StartHome());
+        rig.Click("next");
+        var stone = rig.Host.FindObjectsOfType<OwnLevelStone>().OrderBy(s => s.ScreenRect.X).Last();
+        rig.Host.FindObjectsOfType<Button>().Single(b => b.GameObject.Name == "edit" && b.Transform.Parent == stone.Transform).Click();
+        rig.Wait(3);
+        Assert.EndsWith("level-17.toml", Scenes.Editor.EditorWork.OfRun.FilePath, StringComparison.Ordinal);
+
+        rig.Click("back");
+        rig.WaitFor(rig.InHome, 120).Wait(3);
+
+        Assert.Equal(HomePanel.MyLevels, rig.Panel);
+        Assert.Equal(1, Map(rig).Page);
+        Assert.Equal("level-2", rig.Host.Ui.FocusedWidget?.GameObject.Name);
+    }
+
     [Theory]
     [InlineData("up", "enter")]
     [InlineData("gamepadup", "gamepada")]

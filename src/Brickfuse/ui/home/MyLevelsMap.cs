@@ -129,8 +129,14 @@ public sealed class MyLevelsMap : Component
     public void Refresh()
     {
         Entries = OwnLevelFolder.List(Folder);
+        // Back from editing a level: its page, with its stone highlighted.
+        var state = RunState.Current.Get<EditingState>();
+        int edited = state.highlight is string path ? Entries.ToList().FindIndex(e => e.Path == path) : -1;
+        state.highlight = null;
+        if (edited >= 0) Page = edited / PageSize;
         Page = Math.Clamp(Page, 0, PageCount - 1);
         ShowPage();
+        if (edited >= 0 && GameObject.GetComponent<Panel>() is { } panel) panel.firstFocus = shown[edited % PageSize].Stone;
     }
 
     public void NextPage()
@@ -193,24 +199,32 @@ public sealed class MyLevelsMap : Component
             ShowText(LevelControlsTextWrap($"{entry.Name} CANNOT BE EDITED: {why}"));
             return;
         }
-        RunState.Current.Get<EditingState>().backFromEditing = true;
+        var state = RunState.Current.Get<EditingState>();
+        state.backFromEditing = true;
+        state.edited = entry.Path;
     }
 
     /// <summary>
     /// Whether the player went to the editor from this map; asked once by the home scene as it opens (it then opens
-    /// the map again), and forgotten after the asking.
+    /// the map again, on the page of the level edited with its stone highlighted), and forgotten after the asking.
     /// </summary>
     public static bool TakeBackFromEditing()
     {
         var state = RunState.Current.Get<EditingState>();
         bool back = state.backFromEditing;
         state.backFromEditing = false;
+        state.highlight = back ? state.edited : null;
+        state.edited = null;
         return back;
     }
 
     private sealed class EditingState
     {
         public bool backFromEditing;
+        /// <summary>The file EDIT opened, until the home scene asks.</summary>
+        public string? edited;
+        /// <summary>The file whose stone the map highlights as it next opens.</summary>
+        public string? highlight;
     }
 
     private void ShowPage()

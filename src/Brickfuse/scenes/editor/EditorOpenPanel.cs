@@ -117,8 +117,10 @@ public sealed class EditorOpenPanel : Component
             var choice = choices[i];
             // Rows well below the tabs, so left and right keep to a row rather than climbing to a tab.
             var rect = new RectF(35 + slot % Columns * 330, 150 + slot / Columns * 56, 320, 48);
-            var button = UiFactory.Button(grid, $"choice-{slot + 1}", Fit(choice.Label), rect, Anchor.TopLeft, () => Choose(choice),
-                ButtonStyle.Secondary, fontSize: 16);
+            // The level being edited stands out, as the tab shown does.
+            var style = IsOpenNow(choice) ? ButtonStyle.Primary : ButtonStyle.Secondary;
+            var button = UiFactory.Button(grid, $"choice-{slot + 1}", Fit(choice.Label), rect, Anchor.TopLeft, () => Choose(choice), style,
+                fontSize: 16);
             shown.Add((button, choice));
         }
         if (pageLabel != null) pageLabel.text = PageCount > 1 ? $"PAGE {Page + 1} / {PageCount}" : "";
@@ -127,6 +129,18 @@ public sealed class EditorOpenPanel : Component
         described = null;
         if (choices.Count > 0) Tell("Your levels open to edit; the game's open read-only, and SAVE AS makes a copy of your own.");
         else Tell(OwnLevelFolderText());
+    }
+
+    /// <summary>
+    /// Whether the choice is the file the editor has open; one of the game's levels is the same level wherever its
+    /// copy lies (the checkout's, or the one beside the game).
+    /// </summary>
+    public static bool IsOpenNow(EditorLevelChoice choice)
+    {
+        if (EditorWork.OfRun.FilePath is not string open) return false;
+        if (string.Equals(Path.GetFullPath(open), Path.GetFullPath(choice.Path), StringComparison.Ordinal)) return true;
+        return choice.ReadOnly && EditorScene.IsShipped(open) && EditorScene.WorldOf(open) == EditorScene.WorldOf(choice.Path) &&
+            string.Equals(Path.GetFileName(open), Path.GetFileName(choice.Path), StringComparison.Ordinal);
     }
 
     private static string OwnLevelFolderText() => Content.Own.OwnLevelFolder.Current is string folder

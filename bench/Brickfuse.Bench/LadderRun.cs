@@ -5,7 +5,7 @@ namespace Brickfuse.Bench;
 /// <summary>
 /// The scaling ladder, <c>dotnet run -c Release --project bench/Brickfuse.Bench -- ladder [frames]</c>: each level
 /// size of <see cref="ScaledLevel.Ladder"/> loaded, played and left, twice (the first time warms the code up and is
-/// not shown). For each size it prints the time the scene takes to build, what the countdown allocates, the time
+/// not shown), after the crowded level's warm-up (<see cref="CrowdedRun.DefaultWarmUpSeconds"/>). For each size it prints the time the scene takes to build, what the countdown allocates, the time
 /// and the bytes of a frame of walking (the player on its laps laying a bomb a second), and the time to leave the
 /// level (every object of the scene destroyed), and the collections (of any generation) over the countdown and the
 /// walk. Starts with the build's version and commit, and ends with the crowded level's own figures
@@ -16,6 +16,9 @@ public static class LadderRun
     public static void Run(int frames)
     {
         Console.WriteLine($"Brickfuse {Brickfuse.Scenes.Launch.GameVersion.Text}, .NET {Environment.Version}, {Environment.ProcessorCount} cores");
+        // The frame's code optimised first, as it is in the game after its first seconds: a rung's 600 frames are too
+        // few for the runtime to get there on its own.
+        CrowdedRun.Run(0);
         Console.WriteLine();
         Console.WriteLine($"| level     | enemies | load ms | countdown B/frame | µs/frame | B/frame | unload ms | heap MiB | GCs |");
         Console.WriteLine($"|-----------|--------:|--------:|------------------:|---------:|--------:|----------:|---------:|----:|");

@@ -5,8 +5,8 @@ namespace Brickfuse.Bench;
 /// <summary>
 /// Runs the benchmarks picked on the command line (for example <c>--filter '*Query*'</c>); with <c>ladder [frames]</c>, the
 /// level sizes from 40 x 20 to 198 x 198 loaded, played and left, then the crowded level (<see cref="LadderRun"/>); or, with <c>crowded
-/// [rounds]</c>, the crowded level timed round by round with a stopwatch; with <c>scenes</c>, the scene changes of every
-/// shipped level (<see cref="SceneChangeRun"/>).
+/// [rounds] [warm-up seconds]</c>, the crowded level timed round by round with a stopwatch; with <c>scenes</c>, the scene
+/// changes of every shipped level (<see cref="SceneChangeRun"/>).
 /// </summary>
 public static class Program
 {
@@ -22,7 +22,9 @@ public static class Program
         }
         if (args.Length > 0 && args[0] == "crowded")
         {
-            CrowdedRun.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 7);
+            var invariant = System.Globalization.CultureInfo.InvariantCulture;
+            CrowdedRun.Run(args.Length > 1 ? int.Parse(args[1], invariant) : 7,
+                args.Length > 2 ? double.Parse(args[2], invariant) : CrowdedRun.DefaultWarmUpSeconds);
             return;
         }
         if (args.Length > 0 && args[0] == "scenes")

@@ -188,6 +188,7 @@ public sealed class Transform
         parent?.children.Add(this);
         if (keepWorldPosition) Position = world;
         Moved();
+        GameObject.Host.Ui.NoteMovedInTree(this);
         bool nowActive = GameObject.ActiveInHierarchy;
         if (!GameObject.suspended && wasActive != nowActive)
         {
@@ -222,5 +223,6 @@ public sealed class Transform
         Parent = null;
         GameObject.RefreshActiveUpTheTree();
         MarkWorldStale();
+        GameObject.Host.Ui.NoteMovedInTree(this);
     }
 }

@@ -186,8 +186,8 @@ public sealed partial class PhysicsWorld
     {
         SyncWatched();
         int sum = 0;
-        for (int layer = 0; layer < 32; layer++)
-            if ((layerMask & (1 << layer)) != 0) sum += layerChanges[layer];
+        for (uint layers = (uint)layerMask; layers != 0; layers &= layers - 1)
+            sum += layerChanges[System.Numerics.BitOperations.TrailingZeroCount(layers)];
         return sum;
     }
 

@@ -15,7 +15,9 @@ public sealed class RunState
 {
     [ThreadStatic] private static RunState? detached;
 
-    private object?[] slots = new object?[16];
+    // Room for every type that has a slot already: a run made after others in one process (a test after tests, a
+    // level's proof beside the game) would otherwise grow its table the first time play asks for a late type.
+    private object?[] slots = new object?[Math.Max(16, RunSlot.Count)];
     private StoredSettings settings;
 
     public RunState(int? seed = null, StoredSettings? settings = null, string? analyticsFilePath = null)

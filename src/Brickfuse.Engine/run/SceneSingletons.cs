@@ -7,7 +7,9 @@ namespace Brickfuse.Engine;
 /// </summary>
 public sealed class SceneSingletons
 {
-    private Component?[] instances = new Component?[32];
+    // Room for every type that has a slot already (singletons and run objects count from one number): a run made
+    // after others in one process would otherwise grow its table when a late singleton first records itself.
+    private Component?[] instances = new Component?[Math.Max(32, RunSlot.Count)];
 
     public T? Get<T>() where T : Component
     {

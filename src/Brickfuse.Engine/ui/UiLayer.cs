@@ -43,6 +43,12 @@ public sealed class UiLayer
     private readonly List<Widget> widgets = new();
     private readonly List<UiRoot> roots = new();
     private readonly List<UiEntry> entries = new();
+    // What the last layout pass read of each entry's widget, and the hidden widgets whose subtrees it left out: while
+    // all of it holds and no widget came, went or moved in the tree, the pass would lay out the same entries again.
+    private readonly List<LaidOut> laidOut = new();
+    private readonly List<Widget> hiddenLeftOut = new();
+    private int treeChanges;
+    private int treeChangesLaidOut = -1;
     private readonly List<RectF> clipStack = new();
     private readonly List<KeyCode> keysUsedThisFrame = new();
     private readonly UiFocus focus = new();
@@ -72,7 +78,7 @@ public sealed class UiLayer
     /// <summary>Moves the highlight to <paramref name="widget"/> when it is focusable and inside the open scope.</summary>
     public void Focus(Widget widget)
     {
-        Rebuild(null);
+        LayOut();
         focus.Refresh(entries, TopBlockingRoot(), Navigation, host.Input);
         focus.FollowPointer(entries, widget);
     }
@@ -91,9 +97,15 @@ public sealed class UiLayer
         if (widget.registered) return;
         widget.registered = true;
         widgets.Add(widget);
+        treeChanges++;
         // Each registered widget is at most one root and one entry of the pass that lays them out, so those lists
         // grow with this one (as a scene's widgets register) and never in the frame that first shows them all.
-        if (entries.Capacity < widgets.Capacity) entries.Capacity = widgets.Capacity;
+        if (entries.Capacity < widgets.Capacity)
+        {
+            entries.Capacity = widgets.Capacity;
+            laidOut.Capacity = widgets.Capacity;
+            hiddenLeftOut.Capacity = widgets.Capacity;
+        }
         if (roots.Capacity < widgets.Capacity) roots.Capacity = widgets.Capacity;
     }
 
@@ -102,6 +114,7 @@ public sealed class UiLayer
         if (!widget.registered) return;
         widget.registered = false;
         widgets.Remove(widget);
+        treeChanges++;
         // A panel closed mid-press takes its widgets' press and hover with it.
         if (pressed == widget) pressed = null;
         if (hovered == widget) hovered = null;
@@ -114,14 +127,14 @@ public sealed class UiLayer
     public void GetDrawOrder(List<Widget> into)
     {
         into.Clear();
-        Rebuild(null);
+        LayOut();
         for (int i = 0; i < entries.Count; i++) into.Add(entries[i].Widget);
     }
 
     /// <summary>The top-most widget at <paramref name="point"/> that takes the pointer (interactable or blocking), or null.</summary>
     public Widget? WidgetAt(Vector2 point)
     {
-        Rebuild(null);
+        LayOut();
         int index = TopMostAt(point);
         return index < 0 ? null : entries[index].Widget;
     }
@@ -144,7 +157,7 @@ public sealed class UiLayer
     public void ProcessPointer(InputState input)
     {
         input.NoteDevice();
-        Rebuild(null);
+        LayOut();
         var position = input.PointerPosition;
 
         int topIndex = TopMostAt(position);
@@ -400,10 +413,54 @@ public sealed class UiLayer
 
     // Layout pass -------------------------------------------------------------------------------------
 
+    /// <summary>
+    /// An object moved in the tree: when it carries a live widget, or has one below it, the widgets' parents and order
+    /// may have changed. (Objects without widgets, the game's own, move without costing the interface a layout.)
+    /// </summary>
+    public void NoteMovedInTree(Transform moved)
+    {
+        if (widgets.Count > 0 && HasLiveWidget(moved)) treeChanges++;
+    }
+
+    private static bool HasLiveWidget(Transform t)
+    {
+        var components = t.GameObject.components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Widget { registered: true }) return true;
+        for (int i = 0; i < t.ChildCount; i++)
+            if (HasLiveWidget(t.GetChild(i))) return true;
+        return false;
+    }
+
+    /// <summary>Makes <see cref="entries"/> current: laid out again only when something it was made from changed.</summary>
+    private void LayOut()
+    {
+        if (!LayoutHolds()) Rebuild(null);
+    }
+
+    private bool LayoutHolds()
+    {
+        if (treeChanges != treeChangesLaidOut) return false;
+        for (int i = 0; i < hiddenLeftOut.Count; i++)
+            if (!hiddenLeftOut[i].hidden || !hiddenLeftOut[i].registered) return false;
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var w = entries[i].Widget;
+            var was = laidOut[i];
+            if (w.hidden || !w.registered || w.anchor != was.Anchor || w.sortingOrder != was.SortingOrder || !w.rect.Equals(was.Rect)) return false;
+            // A scroll view's children follow its scroll offset.
+            if (!w.ChildArea(entries[i].Rect).Equals(was.ChildArea)) return false;
+        }
+        return true;
+    }
+
     /// <summary>Lays out every live widget into <see cref="entries"/> in drawing order, drawing as it goes when given a surface.</summary>
     private void Rebuild(IDrawSurface? surface)
     {
         entries.Clear();
+        laidOut.Clear();
+        hiddenLeftOut.Clear();
+        treeChangesLaidOut = treeChanges;
         roots.Clear();
         for (int i = 0; i < widgets.Count; i++)
         {
@@ -452,12 +509,19 @@ public sealed class UiLayer
         RectF ownerRect = default;
         var components = obj.components;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is Widget { registered: true, hidden: true }) return;
+        {
+            if (components[i] is Widget { registered: true, hidden: true } hiddenWidget)
+            {
+                hiddenLeftOut.Add(hiddenWidget);
+                return;
+            }
+        }
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not Widget w || !w.registered) continue;
             var r = w.Arrange(area);
             entries.Add(new UiEntry(w, r, clip, rootOrder, isRoot));
+            laidOut.Add(new LaidOut(w.rect, w.anchor, w.sortingOrder, w.ChildArea(r)));
             if (surface != null && Overlaps(r, clip)) DrawWidget(w, surface, r);
             if (owner == null)
             {
@@ -498,6 +562,9 @@ public sealed class UiLayer
         try { w.Draw(surface, r); }
         catch (Exception e) when (!host.Options.RethrowExceptions) { Report(w, nameof(Widget.Draw), e); }
     }
+
+    /// <summary>What a layout pass read of a widget, to tell whether the next pass would read the same.</summary>
+    private readonly record struct LaidOut(RectF Rect, Anchor Anchor, int SortingOrder, RectF ChildArea);
 
     private static bool Overlaps(RectF a, RectF b) => a.X <= b.Right && a.Right >= b.X && a.Y <= b.Bottom && a.Bottom >= b.Y;
 

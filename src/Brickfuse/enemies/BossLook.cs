@@ -61,6 +61,10 @@ public sealed class BossLook : Component
         }
     }
 
+    // The health bar follows the first boss on the stage: tell it when this one comes or goes.
+    public override void OnEnable() => GameManager.Instance?.NoteRosterChange();
+    public override void OnDisable() => GameManager.Instance?.NoteRosterChange();
+
     public override void Update()
     {
         if (boss == null) return;

@@ -28,6 +28,7 @@ public static class MainMenuScene
             h.soundClick = SoundLibrary.Get("sfx.click");
             h.worldsWithLevels = levelCounts.Count(c => c > 0);
             h.openEditor = Editor.EditorScene.OpenNew;
+            h.editLevel = Editor.EditorOpening.Edit;
         });
         var reset = home.GameObject.AddComponent<ResetData>(r => r.soundClick = SoundLibrary.Get("sfx.click"));
 

@@ -174,6 +174,8 @@ public sealed class GameManager : Component
         if (State is GameState.Success or GameState.GameOver || SceneManager.IsLeaving) return;
         if (watching)
         {
+            // The watched run's time stops at the exit, as the run's did.
+            playEndedAt = Host.Clock.GameTimeExact;
             State = GameState.Success;
             return;
         }
@@ -316,10 +318,24 @@ public sealed class GameManager : Component
 
     public void RegisterEnemy(GameObject obj)
     {
-        if (!listEnemyAlive.Contains(obj)) listEnemyAlive.Add(obj);
+        if (listEnemyAlive.Contains(obj)) return;
+        listEnemyAlive.Add(obj);
+        RosterChanges++;
     }
 
-    public void SubtractEnemy(GameObject obj) => listEnemyAlive.Remove(obj);
+    public void SubtractEnemy(GameObject obj)
+    {
+        if (listEnemyAlive.Remove(obj)) RosterChanges++;
+    }
+
+    /// <summary>
+    /// Counts the changes to <see cref="listEnemyAlive"/> and every boss coming onto or leaving the stage, so that what
+    /// is read from the living enemies (which boss the health bar follows) is looked up again only after one.
+    /// </summary>
+    public int RosterChanges { get; private set; }
+
+    /// <summary>A boss came onto the stage or left it.</summary>
+    public void NoteRosterChange() => RosterChanges++;
 
     public void RigisterEnemy(GameObject obj) => enemyAlives.Add(obj);
     public void RemoveEnemy(GameObject obj) => enemyAlives.Remove(obj);

@@ -38,6 +38,9 @@ public sealed class BossBar : Widget
 
     private readonly MeasuredText nameMeasure = new();
     private BossLook? boss;
+    // With no boss to follow, the living enemies are searched again only when they or a boss's presence changed.
+    private GameManager? searchedGame;
+    private int searchedAtChange = -1;
     private float lagShare = 1f;
     private float lagWait;
 
@@ -62,7 +65,7 @@ public sealed class BossBar : Widget
 
     public override void Update()
     {
-        if (boss == null || !GameObject.IsLive(boss.GameObject)) boss = FindBoss();
+        if (boss != null ? !GameObject.IsLive(boss.GameObject) : RosterChangedSinceSearch()) boss = FindBoss();
         if (boss != null && rect.Width <= 0f) rect = Place(bossFight: true);
         hidden = boss == null;
         if (boss == null) return;
@@ -74,10 +77,18 @@ public sealed class BossBar : Widget
         else lagShare = MathF.Max(Share, lagShare - LagSpeed * Time.DeltaTime);
     }
 
+    private bool RosterChangedSinceSearch()
+    {
+        var game = GameManager.Instance;
+        return game != searchedGame || game != null && game.RosterChanges != searchedAtChange;
+    }
+
     /// <summary>The first boss in the level's list of living enemies that shows on the current stage.</summary>
     private BossLook? FindBoss()
     {
         var game = GameManager.Instance;
+        searchedGame = game;
+        searchedAtChange = game?.RosterChanges ?? -1;
         if (game == null) return null;
         foreach (var enemy in game.listEnemyAlive)
         {

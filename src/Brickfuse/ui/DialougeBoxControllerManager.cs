@@ -1,9 +1,13 @@
 using Brickfuse.Engine;
 using Brickfuse.Rules;
+using Brickfuse.Session;
 
 namespace Brickfuse.Ui;
 
-/// <summary>Shows speech boxes over characters, taking them from the object pool; the level's end closes the one open.</summary>
+/// <summary>
+/// Shows speech boxes over characters, taking them from the object pool; the level's end closes the one open. While a
+/// run is watched again the boxes are kept out of sight.
+/// </summary>
 public sealed class DialougeBoxControllerManager : Component, IListener, ISpeechBoxes
 {
     public static DialougeBoxControllerManager? Instance
@@ -29,12 +33,15 @@ public sealed class DialougeBoxControllerManager : Component, IListener, ISpeech
     /// </summary>
     public void ShowDialouge(string message, Transform target, Rgba color)
     {
-        Host.Sound.PlaySfx(tutorialPopupSound);
+        // A run watched again teaches nothing: its boxes come and go as they did, unseen and unheard.
+        bool watching = GameManager.Instance is { watching: true };
+        if (!watching) Host.Sound.PlaySfx(tutorialPopupSound);
         if (DialougeBox == null) return;
         // One speech box at a time: a new one replaces the one still showing, so texts never stack.
         if (current != null && GameObject.IsLive(current) && current.ActiveSelf) current.SetActive(false);
         var obj = ObjectPool.GetNextObject(DialougeBox, true, target.Position2D);
         obj.GetComponent<DialougeBoxControllerUI>()?.Show(message, target);
+        if (obj.GetComponent<Widget>() is { } box) box.hidden = watching;
         current = obj;
     }
 

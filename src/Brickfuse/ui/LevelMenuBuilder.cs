@@ -52,6 +52,7 @@ public static class LevelMenuBuilder
         var visibility = controls.AddComponent<TouchControlsVisibility>();
         foreach (var name in new[] { "Joystick", "FirstMoveHint", "PlaceBomb" })
             if (controls.Transform.Find(name) is { } part) visibility.touchOnly.Add(part.GameObject);
+        visibility.firstMoveHint = controls.Transform.Find("FirstMoveHint")?.GameObject;
         visibility.ApplyStored();
     }
 
@@ -81,6 +82,8 @@ public static class LevelMenuBuilder
         Counter(strip.GameObject, "keys", "ui.key", ref x, () => LevelMissionManager.Instance?.keyCollected ?? 0,
             () => LevelMissionManager.Instance?.keyNeedCollect ?? 0);
         Counter(strip.GameObject, "coins", "ui.coin", ref x, () => GameManager.Instance?.Coin ?? 0, null);
+        // A watched run's coins are never the player's: the counter that would count them up as theirs stands aside.
+        if (GameManager.Instance is { watching: true }) HideCounter(strip.GameObject, "coins");
         var title = UiFactory.Label(strip.GameObject, "level", LevelTitle(), new RectF(-300, 0, 284, 56), Anchor.TopRight, 20,
             HorizontalAlign.Right);
         title.color = UiPalette.Accent;
@@ -115,6 +118,13 @@ public static class LevelMenuBuilder
         var label = UiFactory.Label(strip, name, "0", new RectF(x + 46, 0, 90, 56), Anchor.TopLeft, 20, HorizontalAlign.Left);
         label.GameObject.AddComponent<CounterLabel>(c => { c.label = label; c.value = value; c.outOf = outOf; });
         x += outOf == null ? 100 : 140;
+    }
+
+    /// <summary>Hides a counter of the HUD strip, its icon and its number (drawn no more; they take no pointer).</summary>
+    private static void HideCounter(GameObject strip, string name)
+    {
+        foreach (var part in new[] { name + "-icon", name })
+            if (strip.Transform.Find(part)?.GameObject.GetComponent<Widget>() is { } widget) widget.hidden = true;
     }
 
     private static string LevelTitle()

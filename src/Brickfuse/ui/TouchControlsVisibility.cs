@@ -1,5 +1,6 @@
 using Brickfuse.Engine;
 using Brickfuse.Rules;
+using Brickfuse.Session;
 
 namespace Brickfuse.Ui;
 
@@ -16,6 +17,8 @@ public sealed class TouchControlsVisibility : Component
     public const string ShownKey = "TouchControlsShown";
 
     public List<GameObject> touchOnly = new();
+    /// <summary>The first-move hint among them, which a run watched again keeps out of sight: it teaches the player, not the run.</summary>
+    public GameObject? firstMoveHint;
     public bool shown;
 
     /// <summary>Shows or hides the controls the way the player last played; the level interface calls it once it is built.</summary>
@@ -41,11 +44,13 @@ public sealed class TouchControlsVisibility : Component
     public void Show(bool show)
     {
         shown = show;
+        bool watching = GameManager.Instance is { watching: true };
         foreach (var go in touchOnly)
         {
             if (!GameObject.IsLive(go)) continue;
+            bool hide = !show || watching && go == firstMoveHint;
             foreach (var c in go.Components)
-                if (c is Widget w) w.hidden = !show;
+                if (c is Widget w) w.hidden = hide;
         }
     }
 }

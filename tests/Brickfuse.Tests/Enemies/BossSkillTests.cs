@@ -318,6 +318,28 @@ public sealed class BossSkillTests : EnemyRig
     }
 
     [Fact]
+    public void The_boss_bar_takes_up_a_boss_that_comes_onto_the_stage_after_play_began_and_leaves_a_fallen_one()
+    {
+        var sim = Boss(BossTemplates.River);
+        var boss = TheBoss(sim);
+        var look = boss.GetComponent<BossLook>()!;
+        var bar = sim.Host.FindObjectOfType<BossBar>()!;
+        boss.GameObject.SetActive(false);
+        sim.StepFrames(3);
+        Assert.False(bar.Shown);
+        Assert.Null(bar.Boss);
+        boss.GameObject.SetActive(true);
+        sim.StepFrames(1);
+        Assert.True(bar.Shown);
+        Assert.Same(look, bar.Boss);
+
+        Hit(boss, 20);
+        sim.Step(EnemyController.BossFallSeconds + 0.5);
+        Assert.False(bar.Shown);
+        Assert.Null(bar.Boss);
+    }
+
+    [Fact]
     public void Every_world_has_its_own_boss_each_round_a_skill_of_its_own_taller_than_a_common_enemy_with_its_own_attack_sound()
     {
         var sim = Play("#####\n#...#\n#####\n#P#X#\n#####");

@@ -294,4 +294,68 @@ public class UiPointerRoutingTests
         rig.Tap(200, 180);
         Assert.Equal(new[] { "far" }, clicks);
     }
+
+    [Theory]
+    [InlineData("moved")]
+    [InlineData("anchored elsewhere")]
+    [InlineData("hidden")]
+    [InlineData("shown again")]
+    [InlineData("raised")]
+    [InlineData("moved to another parent")]
+    [InlineData("scrolled")]
+    [InlineData("deactivated")]
+    public void The_pointer_finds_a_widget_where_it_is_after_a_change_between_frames(string change)
+    {
+        var rig = new UiTestRig();
+        var low = rig.Root<PointerJournal>("low", new RectF(100, 100, 200, 100), w => w.sortingOrder = 1);
+        var high = rig.Root<PointerJournal>("high", new RectF(600, 100, 200, 100), w => w.sortingOrder = 2);
+        var list = rig.Root<ScrollView>("list", new RectF(100, 400, 300, 200), v => v.contentSize = new Vector2(300, 1000));
+        var row = UiTestRig.Child<PointerJournal>(list, "row", new RectF(0, 250, 300, 80));
+        if (change == "shown again") low.hidden = true;
+        var at = change == "scrolled" ? new Vector2(150, 430) : new Vector2(150, 150);
+        // Laid out once as things stand, then changed without a frame between.
+        Assert.Same(change switch { "shown again" => null, "scrolled" => list, _ => low }, rig.Ui.WidgetAt(at));
+        Widget? expected;
+        switch (change)
+        {
+            case "moved":
+                high.rect = new RectF(100, 100, 200, 100);
+                expected = high;
+                break;
+            case "anchored elsewhere":
+                low.anchor = Anchor.Center;
+                expected = null;
+                break;
+            case "hidden":
+                low.hidden = true;
+                expected = null;
+                break;
+            case "shown again":
+                low.hidden = false;
+                expected = low;
+                break;
+            case "raised":
+                high.rect = new RectF(100, 100, 200, 100);
+                Assert.Same(high, rig.Ui.WidgetAt(at));
+                low.sortingOrder = 3;
+                expected = low;
+                break;
+            case "moved to another parent":
+                // Under the view the row sits 250 below its top, which is scrolled out of its clip.
+                low.Transform.SetParent(list.Transform, false);
+                expected = null;
+                break;
+            case "scrolled":
+                list.ContentOffset = new Vector2(0, 230);
+                expected = row;
+                break;
+            default:
+                low.GameObject.SetActive(false);
+                expected = null;
+                break;
+        }
+        Assert.Same(expected, rig.Ui.WidgetAt(at));
+        rig.Frame();
+        Assert.Same(expected, rig.Ui.WidgetAt(at));
+    }
 }

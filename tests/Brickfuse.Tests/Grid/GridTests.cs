@@ -108,6 +108,52 @@ public class GridTests
         Assert.False(probe.CheckPoint(new Vector2(-0.3f, 0.3f)));
     }
 
+    [Theory]
+    [InlineData("a wall comes")]
+    [InlineData("the wall goes")]
+    [InlineData("the wall moves away")]
+    [InlineData("the wall moves to another layer")]
+    [InlineData("the probe asks of other layers")]
+    [InlineData("the prober steps a cell")]
+    public void Probe_asked_again_sees_what_changed_since_it_last_asked(string change)
+    {
+        var host = HostFixture.NewHost();
+        var wall = Block(host, 1, 0);
+        var prober = host.CreateObject("prober", new Vector3(0, 0, 0));
+        var probe = prober.AddComponent<Check8Direction>(p => p.obstacleLayer = LayerMask.GetMask("Wall"));
+        probe.CheckCollider();
+        Assert.Same(wall, probe.colliderInfor.right.gameObject);
+        Assert.False(probe.colliderInfor.up);
+
+        GameObject? right = null, up = null;
+        switch (change)
+        {
+            case "a wall comes":
+                up = Block(host, 0, 1);
+                right = wall;
+                break;
+            case "the wall goes":
+                wall.SetActive(false);
+                break;
+            case "the wall moves away":
+                wall.Transform.Position = new Vector3(GridSnap.CenterOf(3, 0), 0);
+                break;
+            case "the wall moves to another layer":
+                wall.Layer = Layers.Enemy;
+                break;
+            case "the probe asks of other layers":
+                probe.obstacleLayer = LayerMask.GetMask("Enemy");
+                break;
+            default:
+                prober.Transform.Position = new Vector3(GridSnap.CenterOf(0, 1), 0);
+                break;
+        }
+        probe.CheckCollider();
+        Assert.Same(right, probe.colliderInfor.right.gameObject);
+        Assert.Same(up, probe.colliderInfor.up.gameObject);
+        if (change == "the prober steps a cell") Assert.Same(wall, probe.colliderInfor.rightDown.gameObject);
+    }
+
     [Fact]
     public void Probe_at_exact_half_way_uses_the_cell_nearer_zero()
     {

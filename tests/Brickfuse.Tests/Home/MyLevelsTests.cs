@@ -132,6 +132,80 @@ public sealed class MyLevelsTests : IDisposable
     }
 
     [Fact]
+    public void Edit_clicked_opens_the_file_in_the_editor_and_back_comes_to_the_map_again()
+    {
+        string path = Path.Combine(LevelsFolder, "corridor.toml");
+        Put("corridor.toml", Corridor);
+        var rig = OpenMyLevels(StartHome());
+
+        rig.Click("edit", settle: 3);
+
+        Assert.Equal(Scenes.Editor.EditorScene.Name, rig.Host.Scenes.ActiveSceneName);
+        var work = Scenes.Editor.EditorWork.OfRun;
+        Assert.Equal(path, work.FilePath);
+        Assert.False(work.ReadOnly);
+        Assert.Equal("Mine", Scenes.Editor.LevelEditor.Instance!.Level.Name);
+
+        rig.Click("back");
+        rig.WaitFor(rig.InHome, 120).Wait(3);
+        Assert.Equal(HomePanel.MyLevels, rig.Panel);
+        // Asked once: the next time home opens it is the start menu again.
+        Assert.False(MyLevelsMap.TakeBackFromEditing());
+    }
+
+    [Fact]
+    public void Back_from_editing_a_level_on_the_second_page_the_map_shows_that_page_with_its_stone_highlighted()
+    {
+        for (int i = 1; i <= MyLevelsMap.PageSize + 2; i++) Put($"level-{i:00}.toml", Corridor);
+        var rig = OpenMyLevels(StartHome());
+        rig.Click("next");
+        var stone = rig.Host.FindObjectsOfType<OwnLevelStone>().OrderBy(s => s.ScreenRect.X).Last();
+        rig.Host.FindObjectsOfType<Button>().Single(b => b.GameObject.Name == "edit" && b.Transform.Parent == stone.Transform).Click();
+        rig.Wait(3);
+        Assert.EndsWith("level-17.toml", Scenes.Editor.EditorWork.OfRun.FilePath, StringComparison.Ordinal);
+
+        rig.Click("back");
+        rig.WaitFor(rig.InHome, 120).Wait(3);
+
+        Assert.Equal(HomePanel.MyLevels, rig.Panel);
+        Assert.Equal(1, Map(rig).Page);
+        Assert.Equal("level-2", rig.Host.Ui.FocusedWidget?.GameObject.Name);
+    }
+
+    [Theory]
+    [InlineData("up", "enter")]
+    [InlineData("gamepadup", "gamepada")]
+    public void Edit_is_reached_from_the_stone_by_the_keys_and_the_pad(string up, string press)
+    {
+        Put("walled.toml", Level("######\n#P.#X#\n######"));
+        var rig = OpenMyLevels(StartHome());
+        Assert.Equal("level-1", rig.Host.Ui.FocusedWidget?.GameObject.Name);
+
+        rig.Play($"1 {up}\n2\n");
+        Assert.Equal("edit", rig.Host.Ui.FocusedWidget?.GameObject.Name);
+        rig.Play($"1 {press}\n3\n");
+
+        // A level the game cannot play opens all the same, its problem shown on the board.
+        Assert.Equal(Scenes.Editor.EditorScene.Name, rig.Host.Scenes.ActiveSceneName);
+        Assert.Contains(Scenes.Editor.LevelEditor.Instance!.Problems, p => p.Message.Contains("cannot be reached", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Edit_over_a_file_the_editor_cannot_read_says_why_at_the_foot_and_stays_on_the_map()
+    {
+        Put("broken.toml", "keys = = 3");
+        var rig = OpenMyLevels(StartHome());
+
+        rig.Click("edit", settle: 5);
+
+        Assert.Equal(GameBootstrap.MainMenuSceneName, rig.Host.Scenes.ActiveSceneName);
+        Assert.Equal(HomePanel.MyLevels, rig.Panel);
+        var foot = rig.Host.FindObjectsOfType<Label>().Single(l => l.GameObject.Name == "details").text;
+        Assert.StartsWith("broken CANNOT BE EDITED: broken.toml:1:", foot.Replace('\n', ' '), StringComparison.Ordinal);
+        Assert.False(MyLevelsMap.TakeBackFromEditing());
+    }
+
+    [Fact]
     public void A_good_level_is_played_as_an_own_level_and_the_map_opens_again_after_it()
     {
         Put("corridor.toml", Corridor);

@@ -48,6 +48,19 @@ public class SponsorBannerTests
     }
 
     [Fact]
+    public void A_run_watched_again_has_the_foot_band_for_its_own_sign()
+    {
+        var sim = Sim.From(Room).StartPlay();
+        sim.StepFrames(2);
+        var banner = Banner(sim);
+        Assert.True(banner.IsShown);
+
+        Brickfuse.Session.GameManager.Instance!.watching = true;
+        sim.StepFrames(1);
+        Assert.False(banner.IsShown);
+    }
+
+    [Fact]
     public void For_a_pointer_player_the_first_move_hint_has_the_foot_band_until_the_first_move()
     {
         var sim = Sim.From(Room).StepFrames(1);

@@ -52,4 +52,5 @@ public enum GameAction
     EditorProve,
     EditorWatch,
     EditorLeave,
+    EditorOpen,
 }

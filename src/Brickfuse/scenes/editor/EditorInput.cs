@@ -20,7 +20,6 @@ public sealed class EditorInput : Component
 
     private (int X, int Y) heldWay;
     private float heldFor;
-    private bool leaveAsked;
     private EditorCell? rightFrom;
     private System.Numerics.Vector2 lastPointer;
 
@@ -57,6 +56,7 @@ public sealed class EditorInput : Component
         if (GameControls.WentDown(input, GameAction.EditorLink)) editor.Link();
         if (GameControls.WentDown(input, GameAction.EditorLook)) editor.NextLook();
         if (GameControls.WentDown(input, GameAction.EditorPlayTest)) editor.PlayTest();
+        if (GameControls.WentDown(input, GameAction.EditorOpen)) editor.Open();
         if (GameControls.WentDown(input, GameAction.EditorLeave)) Leave(editor);
     }
 
@@ -70,6 +70,7 @@ public sealed class EditorInput : Component
         if (GameControls.WentDown(input, GameAction.EditorRemoveStage)) editor.RemoveStage();
         if (GameControls.WentDown(input, GameAction.EditorProve)) editor.Prove();
         if (GameControls.WentDown(input, GameAction.EditorWatch)) editor.Watch();
+        if (GameControls.WentDown(input, GameAction.EditorOpen)) editor.Open();
         if (Way(GameAction.EditorStage, input) is var (sx, _) && sx != 0) editor.GoToStage(sx);
         int move = ChordIndex(GameAction.EditorMoveStage, input);
         if (move >= 0) editor.MoveStage(move == 0 ? -1 : +1);
@@ -140,12 +141,6 @@ public sealed class EditorInput : Component
             work.Mark = null;
             work.LinkFrom = null;
             editor.Say("");
-            return;
-        }
-        if (editor.HasChanges && !leaveAsked)
-        {
-            leaveAsked = true;
-            editor.Say("The level has changes not saved: Esc again leaves without them, Ctrl+S saves.");
             return;
         }
         editor.Leave();

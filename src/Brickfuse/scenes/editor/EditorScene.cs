@@ -62,7 +62,7 @@ public static class EditorScene
     }
 
     /// <summary>The world of a level file laid out as world-W/level-L.toml, or null.</summary>
-    private static int? WorldOf(string path)
+    public static int? WorldOf(string path)
     {
         string folder = Path.GetFileName(Path.GetDirectoryName(Path.GetFullPath(path)) ?? "");
         return folder.StartsWith("world-", StringComparison.Ordinal) &&
@@ -123,9 +123,17 @@ public static class EditorScene
         }
         root.AddComponent<EditorButtonStates>(b => { b.save = save; b.watch = watch; });
 
-        var names = EditorNamePanel.Build(UiFactory.Root(host, "EditorDialogs", 20));
+        EditorOpenPanel.OpenButton(root, editor);
+
+        var dialogs = UiFactory.Root(host, "EditorDialogs", 20);
+        var names = EditorNamePanel.Build(dialogs);
         editor.askName = names.Open;
-        root.AddComponent<EditorInput>(i => { i.board = board; i.paused = () => names.IsOpen; });
+        var opener = EditorOpenPanel.Build(dialogs);
+        editor.askOpen = opener.Open;
+        // Built last, so it stands over the OPEN panel when a level chosen there would lose changes.
+        var ask = EditorAskPanel.Build(dialogs);
+        editor.askDiscard = ask.Open;
+        root.AddComponent<EditorInput>(i => { i.board = board; i.paused = () => names.IsOpen || opener.IsOpen || ask.IsOpen; });
     }
 
     private static Button Button(GameObject parent, string name, string label, int column, int row, Action onClick) =>

@@ -31,6 +31,13 @@ public sealed class LevelEditor : Component
     public IReadOnlyList<EditorProblem> Problems { get; private set; } = Array.Empty<EditorProblem>();
     /// <summary>Opens the panel that asks for a name; set by the scene.</summary>
     public Action<string>? askName;
+    /// <summary>Opens the panel of levels to open; set by the scene.</summary>
+    public Action? askOpen;
+    /// <summary>
+    /// Asks whether to go on (what is said) without the changes not saved, and runs the action if so (the flag: the
+    /// question of leaving); set by the scene.
+    /// </summary>
+    public Action<string, Action, bool>? askDiscard;
 
     public EditorWork Work => EditorWork.OfRun;
     public EditorHistory History => Work.History;
@@ -39,6 +46,12 @@ public sealed class LevelEditor : Component
     public EditorBrush Brush => Brushes[Math.Clamp(Work.Brush, 0, Brushes.Count - 1)];
     public WorldTheme Theme => Level.Theme is { } name && WorldTheme.Named(name) is { } theme ? theme : WorldTheme.Meadow;
     public bool HasChanges => Work.SavedText != Text;
+
+    /// <summary>
+    /// Whether leaving the level now would lose work: changes since it was saved or opened, or for a new level
+    /// never saved, anything done to it at all.
+    /// </summary>
+    public bool HasUnsavedWork => Work.SavedText == null ? History.CanUndo : HasChanges;
 
     private int writtenRevision = -1;
     private string written = "";
@@ -293,7 +306,26 @@ public sealed class LevelEditor : Component
 
     private void FollowProof() => EditorProving.Follow(this);
 
-    public void Leave()
+    public void Open() => askOpen?.Invoke();
+
+    /// <summary>Runs <paramref name="then"/> at once when no work would be lost, else asks first (saying what it does).</summary>
+    public void UnlessChangesLost(string what, Action then) => UnlessChangesLost(what, then, leaving: false);
+
+    private void UnlessChangesLost(string what, Action then, bool leaving)
+    {
+        if (!HasUnsavedWork || askDiscard == null)
+        {
+            then();
+            return;
+        }
+        Say("The level has changes not saved: SAVE keeps them.");
+        askDiscard(what, then, leaving);
+    }
+
+    /// <summary>BACK: to the home screen, asking first when the level has changes not saved.</summary>
+    public void Leave() => UnlessChangesLost("Go back to the home screen", LeaveNow, leaving: true);
+
+    public void LeaveNow()
     {
         Work.Proof?.Stop();
         Work.Proof = null;

@@ -7,7 +7,7 @@ namespace Brickfuse.Scenes.Ghosts;
 
 /// <summary>
 /// Runs a watched best run: the level plays itself from the ghost's script and seed, then (at the exit, at the
-/// script's end, at a fall the replay did not have, or when the player presses Escape or Enter) the player's devices
+/// script's end, at a fall the replay did not have, or when the player presses a stop key or clicks) the player's devices
 /// are given back and the map opens again (an own level's run goes back to the scene that asked for it). A watched run counts for nothing: no coins, no record, nothing unlocked.
 /// </summary>
 public sealed class WatchDirector : Component
@@ -21,14 +21,18 @@ public sealed class WatchDirector : Component
 
     /// <summary>Sets the level scene up to replay <paramref name="watch"/> (its seed is given to the scene before).</summary>
     public static void Begin(GameHost host, WatchRequest watch) =>
-        Begin(host, InputScript.Parse(watch.Run.Script, $"ghost of world {watch.World} level {watch.Level}"));
+        Begin(host, InputScript.Parse(watch.Run.Script, $"ghost of world {watch.World} level {watch.Level}"), WatchBand.BestRunTitle, watch.Run.Seconds);
 
-    /// <summary>Sets the level scene up to replay <paramref name="script"/> (its seed is given to the scene before).</summary>
-    public static void Begin(GameHost host, InputScript script)
+    /// <summary>Sets the level scene up to replay an own level's proved <paramref name="script"/> (its seed is given to the scene before).</summary>
+    public static void Begin(GameHost host, InputScript script) => Begin(host, script, WatchBand.ProvedRunTitle, null);
+
+    private static void Begin(GameHost host, InputScript script, string title, float? runSeconds)
     {
         var source = new WatchInputSource(script, host.InputSource is WatchInputSource old ? old.Devices : host.InputSource);
         host.InputSource = source;
         host.CreateObject("WatchDirector").AddComponent<WatchDirector>(d => d.source = source);
+        // A run's play time is at most its frames (60 a second) at full speed, the fastest the game plays.
+        WatchBand.Build(host, source, title, runSeconds, runSeconds + 1f ?? script.TotalFrames / 60f);
     }
 
     public override void Update()

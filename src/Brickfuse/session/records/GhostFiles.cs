@@ -13,7 +13,8 @@ namespace Brickfuse.Session;
 /// and the help panels shown and the keys chosen as it began, and its game speed; --replay plays it)
 /// and world-W-level-L.path (the robot's path: "time x y" whenever it moved, in seconds since the scene was built). Files are written to a unique
 /// temporary file and renamed over the old ones (DataFiles); only plain files under a size limit are read, every number is
-/// checked, and a ghost recorded on another version of its level is dropped with a line in the log. A ghost kept
+/// checked, and a ghost recorded on another version of its level, or on another version of play (PlayVersion, "# play N";
+/// one kept before ghosts named it may have been played on any earlier version), is dropped with a line in the log. A ghost kept
 /// before its extras, boosters, help panels and speed were written down loads as played with none and at full speed,
 /// said in the log; one kept before its keys were is watched with the player's keys of the moment.
 /// </summary>
@@ -27,6 +28,7 @@ public static class GhostFiles
     /// <summary>A day: no path of a run the game kept reaches further.</summary>
     private const double LongestRun = 24 * 60 * 60;
 
+    private const string PlayHeader = "# play ";
     private const string LevelHeader = "# level ";
     private const string TimeHeader = "# time ";
     private const string ExtrasHeader = "# extras ";
@@ -65,6 +67,7 @@ public static class GhostFiles
         string time = run.Seconds.ToString("R", CultureInfo.InvariantCulture);
         var script = new StringBuilder()
             .Append("# Brickfuse ghost of world ").Append(world).Append(" level ").Append(level).Append(": the best run\n")
+            .Append(PlayHeader).Append(PlayVersion.Current.ToString(CultureInfo.InvariantCulture)).Append('\n')
             .Append(LevelHeader).Append(run.LevelChecksum).Append('\n')
             .Append(TimeHeader).Append(time).Append('\n')
             .Append(ExtrasHeader).Append(run.Extras.ToText()).Append('\n')
@@ -75,6 +78,7 @@ public static class GhostFiles
             .Append(run.Script);
         var path = new StringBuilder()
             .Append("# Brickfuse ghost path of world ").Append(world).Append(" level ").Append(level).Append(": time x y where the robot moved\n")
+            .Append(PlayHeader).Append(PlayVersion.Current.ToString(CultureInfo.InvariantCulture)).Append('\n')
             .Append(LevelHeader).Append(run.LevelChecksum).Append('\n')
             .Append(TimeHeader).Append(time).Append('\n');
         for (int i = 0; i < run.Path.Count; i++)
@@ -97,8 +101,8 @@ public static class GhostFiles
     }
 
     /// <summary>
-    /// The level's ghost, or null when it has none that fits: a ghost of another version of the level is deleted
-    /// with a line in the log; a damaged one is ignored (the next best run replaces it), also with a line.
+    /// The level's ghost, or null when it has none that fits: a ghost of another version of the level or of play is
+    /// deleted with a line in the log; a damaged one is ignored (the next best run replaces it), also with a line.
     /// </summary>
     public static GhostRun? Load(string folder, int world, int level, string levelChecksum)
     {
@@ -115,8 +119,13 @@ public static class GhostFiles
             if (scriptSum != levelChecksum || pathSum != levelChecksum)
             {
                 GameLog.Warning($"The ghost of world {world} level {level} was recorded on another version of the level; it is dropped.");
-                Delete(scriptFile);
-                Delete(pathFile);
+                Drop(scriptFile, pathFile);
+                return null;
+            }
+            if (OtherPlay(scriptHeaders.Play, pathHeaders.Play) is string why)
+            {
+                GameLog.Warning($"The ghost of world {world} level {level} {why}; it is dropped.");
+                Drop(scriptFile, pathFile);
                 return null;
             }
             if (scriptTime != pathTime) throw new InvalidDataException("its script and its path are of different runs");
@@ -145,15 +154,49 @@ public static class GhostFiles
         }
     }
 
-    /// <summary>The headers of a ghost file: the comment lines it begins with.</summary>
-    private static (string? Checksum, string? Time, string? Extras, string? Boosters, string? Help, string? Keys, string? Speed) Headers(string text)
+    /// <summary>
+    /// Whether the level has a ghost of this game's play, by its script's headers alone (the map asks for every
+    /// stone): one of another play version is no run to offer WATCH for. <see cref="Load"/> checks it whole.
+    /// </summary>
+    public static bool HasGhostOfThisPlay(string folder, int world, int level)
     {
-        string? checksum = null, time = null, extras = null, boosters = null, help = null, keys = null, speed = null;
-        foreach (var raw in text.Split('\n', 11))
+        string scriptFile = ScriptPath(folder, world, level);
+        try
+        {
+            return File.Exists(scriptFile)
+                && Headers(ReadLimited(scriptFile, MostScriptBytes)).Play == PlayVersion.Current.ToString(CultureInfo.InvariantCulture);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Why a ghost whose files name these play versions cannot replay this game's play, or null when both name the
+    /// game's own. A ghost kept before ghosts named their play version is of no known version: play has moved on every
+    /// level since (each level's clock starting at zero changed how its times round) and on the boss levels again (the
+    /// name card before the count), so none of them can be trusted to part from its run nowhere.
+    /// </summary>
+    private static string? OtherPlay(string? scriptPlay, string? pathPlay)
+    {
+        if (scriptPlay == null || pathPlay == null) return "was kept before ghosts named their play version";
+        string current = PlayVersion.Current.ToString(CultureInfo.InvariantCulture);
+        if (scriptPlay == current && pathPlay == current) return null;
+        string other = scriptPlay != current ? scriptPlay : pathPlay;
+        return $"was recorded on play version {other}, and this game plays version {current}";
+    }
+
+    /// <summary>The headers of a ghost file: the comment lines it begins with.</summary>
+    private static (string? Play, string? Checksum, string? Time, string? Extras, string? Boosters, string? Help, string? Keys, string? Speed) Headers(string text)
+    {
+        string? play = null, checksum = null, time = null, extras = null, boosters = null, help = null, keys = null, speed = null;
+        foreach (var raw in text.Split('\n', 12))
         {
             var line = raw.TrimEnd('\r');
             if (!line.StartsWith('#')) break;
-            if (line.StartsWith(LevelHeader, StringComparison.Ordinal)) checksum ??= line[LevelHeader.Length..].Trim();
+            if (line.StartsWith(PlayHeader, StringComparison.Ordinal)) play ??= line[PlayHeader.Length..].Trim();
+            else if (line.StartsWith(LevelHeader, StringComparison.Ordinal)) checksum ??= line[LevelHeader.Length..].Trim();
             else if (line.StartsWith(TimeHeader, StringComparison.Ordinal)) time ??= line[TimeHeader.Length..].Trim();
             else if (line.StartsWith(ExtrasHeader, StringComparison.Ordinal)) extras ??= line[ExtrasHeader.Length..].Trim();
             else if (line.StartsWith(BoostersHeader, StringComparison.Ordinal)) boosters ??= line[BoostersHeader.Length..].Trim();
@@ -161,7 +204,7 @@ public static class GhostFiles
             else if (line.StartsWith(KeysHeader, StringComparison.Ordinal)) keys ??= line[KeysHeader.Length..].Trim();
             else if (line.StartsWith(SpeedHeader, StringComparison.Ordinal)) speed ??= line[SpeedHeader.Length..].Trim();
         }
-        return (checksum, time, extras, boosters, help, keys, speed);
+        return (play, checksum, time, extras, boosters, help, keys, speed);
     }
 
     private static GhostPath ReadPath(string text)
@@ -194,6 +237,12 @@ public static class GhostFiles
         Encoding.UTF8.GetString(DataFiles.ReadLimited(file, (int)limit));
 
     private static void WriteAtomically(string file, string text) => DataFiles.Replace(file, Encoding.UTF8.GetBytes(text));
+
+    private static void Drop(string scriptFile, string pathFile)
+    {
+        Delete(scriptFile);
+        Delete(pathFile);
+    }
 
     private static void Delete(string file)
     {

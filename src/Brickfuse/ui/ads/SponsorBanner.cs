@@ -26,7 +26,10 @@ public sealed class SponsorBanner : Component
     /// <summary>The banner is wanted: breaks are on, the service put its banner up, and the level is being played.</summary>
     public static bool Wanted =>
         AdService.Current is SponsorBreak service && service.bannerShown && !service.IsPlaying &&
-        GameManager.CurrentState == GameState.Playing && Time.TimeScale > 0f && !FirstMoveHintShowing;
+        GameManager.CurrentState == GameState.Playing && Time.TimeScale > 0f && !FirstMoveHintShowing && !Watching;
+
+    /// <summary>A run watched again has the foot band for its own sign.</summary>
+    private static bool Watching => GameManager.Instance is { watching: true };
 
     /// <summary>The first-move hint has the foot band to itself until the player first moves.</summary>
     private static bool FirstMoveHintShowing => JoystickController.Instance is { } stick && stick.HintShowing;

@@ -23,6 +23,8 @@ public sealed class MainMenuHomeScene : Component
     public GameObject? StartMenu;
     /// <summary>CREATE: opens the level editor (a scene the home scene does not know, so it is handed in).</summary>
     public Action? openEditor;
+    /// <summary>EDIT on MY LEVELS: opens a level file in the editor; null when it opens, else why it cannot (handed in too).</summary>
+    public Func<string, string?>? editLevel;
     public GameObject? LoadingScreen;
     public GameObject? Settings;
     /// <summary>The controls panel, opened from the settings.</summary>
@@ -99,8 +101,9 @@ public sealed class MainMenuHomeScene : Component
             OpenMap(Math.Clamp(GlobalValue.worldPlaying, 1, Maps.Length) - 1);
         if (pastTheLastWorld) FinishGame(true);
         else PlayWorldClearRoad();
-        // Back from an own level: its map again, where it was chosen.
-        if (OwnLevelPlay.TakeReturnTo(MyLevelsMap.HomeSceneName) && MyLevels != null) OpenMyLevels();
+        // Back from an own level or from editing one: its map again, where it was chosen.
+        bool backFromOwnLevel = OwnLevelPlay.TakeReturnTo(MyLevelsMap.HomeSceneName);
+        if ((MyLevelsMap.TakeBackFromEditing() || backFromOwnLevel) && MyLevels != null) OpenMyLevels();
         Host.Sound.PlayMusic(musicsMenu, true);
     }
 

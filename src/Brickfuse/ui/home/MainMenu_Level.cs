@@ -62,7 +62,7 @@ public sealed class MainMenu_Level : Component
         else imgLock?.SetActive(true);
         ShowSlowMark();
         watchButton?.GameObject.SetActive(clickable && GhostFolder() is string folder
-            && File.Exists(GhostFiles.ScriptPath(folder, worldNumber, levelNumber)));
+            && GhostFiles.HasGhostOfThisPlay(folder, worldNumber, levelNumber));
     }
 
     private string? GhostFolder() => GhostFiles.Folder(Host.Settings);

@@ -37,6 +37,9 @@ public sealed class MyLevelsMap : Component
     /// <summary>The levels folder read; null reads the current run's (beside its settings file).</summary>
     public string? folder;
 
+    /// <summary>Opens a level file in the editor: null when it opens, else why it cannot (the editor is handed in by the home scene).</summary>
+    public Func<string, string?>? edit;
+
     private readonly List<(OwnLevelStone Stone, OwnLevelEntry Entry)> shown = new();
     private OwnLevelEntry? described;
 
@@ -126,8 +129,14 @@ public sealed class MyLevelsMap : Component
     public void Refresh()
     {
         Entries = OwnLevelFolder.List(Folder);
+        // Back from editing a level: its page, with its stone highlighted.
+        var state = RunState.Current.Get<EditingState>();
+        int edited = state.highlight is string path ? Entries.ToList().FindIndex(e => e.Path == path) : -1;
+        state.highlight = null;
+        if (edited >= 0) Page = edited / PageSize;
         Page = Math.Clamp(Page, 0, PageCount - 1);
         ShowPage();
+        if (edited >= 0 && GameObject.GetComponent<Panel>() is { } panel) panel.firstFocus = shown[edited % PageSize].Stone;
     }
 
     public void NextPage()
@@ -177,6 +186,47 @@ public sealed class MyLevelsMap : Component
         if (OwnLevelPlay.Play(entry.PlayRequest(HomeSceneName) with { WatchRun = entry.ProvedRun }) is string refused) ShowText(refused);
     }
 
+    /// <summary>EDIT over a stone: the level's file opens in the editor, and leaving the editor comes back to this map.</summary>
+    public void Edit(OwnLevelEntry entry)
+    {
+        Host.Sound.Click();
+        described = entry;
+        if (edit == null) return;
+        if (edit(entry.Path) is string refused)
+        {
+            // The file is named as the player knows it, by its name in the levels folder.
+            string why = refused.Replace(entry.Path, System.IO.Path.GetFileName(entry.Path), StringComparison.Ordinal);
+            ShowText(LevelControlsTextWrap($"{entry.Name} CANNOT BE EDITED: {why}"));
+            return;
+        }
+        var state = RunState.Current.Get<EditingState>();
+        state.backFromEditing = true;
+        state.edited = entry.Path;
+    }
+
+    /// <summary>
+    /// Whether the player went to the editor from this map; asked once by the home scene as it opens (it then opens
+    /// the map again, on the page of the level edited with its stone highlighted), and forgotten after the asking.
+    /// </summary>
+    public static bool TakeBackFromEditing()
+    {
+        var state = RunState.Current.Get<EditingState>();
+        bool back = state.backFromEditing;
+        state.backFromEditing = false;
+        state.highlight = back ? state.edited : null;
+        state.edited = null;
+        return back;
+    }
+
+    private sealed class EditingState
+    {
+        public bool backFromEditing;
+        /// <summary>The file EDIT opened, until the home scene asks.</summary>
+        public string? edited;
+        /// <summary>The file whose stone the map highlights as it next opens.</summary>
+        public string? highlight;
+    }
+
     private void ShowPage()
     {
         if (holder == null) return;
@@ -221,9 +271,13 @@ public sealed class MyLevelsMap : Component
         var name = UiFactory.Label(go, "name", Shorten(entry.Name), Widget.Centered(200, 28, 0, StoneSize * 0.5f + 22), Anchor.Center, 20);
         name.outline = true;
         if (!entry.Playable) name.color = OwnLevelStone.ProblemRed.Lighten(0.3f);
+        // Above the stone: EDIT always, WATCH beside it for a proved level.
+        float above = -StoneSize * 0.5f - 22;
         if (entry.Proved)
-            UiFactory.Button(go, "watch", "WATCH", Widget.Centered(104, 30, 0, -StoneSize * 0.5f - 22), Anchor.Center, () => Watch(entry),
+            UiFactory.Button(go, "watch", "WATCH", Widget.Centered(94, 30, -49, above), Anchor.Center, () => Watch(entry),
                 ButtonStyle.Secondary, fontSize: 16);
+        UiFactory.Button(go, "edit", "EDIT", Widget.Centered(84, 30, entry.Proved ? 49 : 0, above), Anchor.Center, () => Edit(entry),
+            ButtonStyle.Secondary, fontSize: 16);
         return stone;
     }
 

@@ -98,6 +98,7 @@ public static class MyLevelsScreens
             m.pageLabel = page;
             m.empty = empty;
             m.accent = Look.Accent;
+            m.edit = path => home.editLevel is { } open ? open(path) : "the editor is not part of this run.";
         });
         levels.previousPage = UiFactory.Button(map, "previous", "<", Widget.Centered(64, 88, 50, 360), Anchor.TopLeft, levels.PreviousPage,
             ButtonStyle.Secondary, fontSize: 40);

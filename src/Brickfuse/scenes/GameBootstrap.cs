@@ -90,13 +90,7 @@ public static class GameBootstrap
     /// <summary>Sets the game up on the host and opens a level file in the editor (--edit); null when opened, else why not.</summary>
     public static string? StartEditing(GameHost host, string path)
     {
-        RegisterContent();
-        RegisterScenes(host);
-        host.Sound.SoundOn = static () => GlobalValue.isSound;
-        host.Sound.MusicOn = static () => GlobalValue.isMusic;
-        host.Sound.Ducked = static () => Time.TimeScale == 0f;
-        host.Sound.ClickClip = SoundLibrary.Get("sfx.click");
-        SoundPreferences.Apply(host.Sound, host.Settings);
+        SetUp(host);
         MakeSurvivors(host);
         if (Editor.EditorScene.Open(path, Editor.EditorScene.IsShipped(path)) is string problem) return problem;
         host.Scenes.LoadNow(Editor.EditorScene.Name);

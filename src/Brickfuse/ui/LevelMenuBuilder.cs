@@ -29,6 +29,7 @@ public static class LevelMenuBuilder
         BuildHurtFlash(root);
         menu.StartUI = BuildCountdown(root, menu);
         menu.bossCard = BossNameCard.AddTo(root);
+        root.AddComponent<BossCardOnStage>(b => b.card = menu.bossCard);
         menu.GamePauseUI = BuildPause(root, menu);
         menu.AskForLifeUI = BuildContinue(root);
         menu.GameoverUI = BuildGameOver(root, menu);

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Brickfuse.Content;
 using Brickfuse.Content.Levels;
+using Brickfuse.Content.Own;
 using Brickfuse.Engine;
 using Brickfuse.Rules;
+using Brickfuse.Scenes;
+using Brickfuse.Session;
 using Brickfuse.Ui;
 
 namespace Brickfuse.Tests.Bosses;
@@ -58,6 +61,69 @@ public sealed class BossCardTests
         // The card's moment, then the whole count of three seconds.
         Assert.InRange(frames, 3 * 60 + BossNameCard.ShowTime * 0.4 * 60 - 4, 3 * 60 + BossNameCard.ShowTime * 0.4 * 60 + 4);
         Assert.False(card.IsShowing);
+    }
+
+    /// <summary>An own level whose boss waits in its second stage, through the door from the first.</summary>
+    private const string BossBehindTheDoor = """
+        name = "Lair"
+        [legend]
+        "#" = "wall"
+        "P" = "player-start"
+        "X" = "exit-door"
+        "O" = "boss.meadow"
+        "D" = { template = "stage-door", nextPlayerPosition = "in" }
+        "n" = { template = "stage-entry", id = "in" }
+
+        [[stage]]
+        map = '''
+        #####
+        #P.D#
+        #####
+        '''
+
+        [[stage]]
+        map = '''
+        ###########
+        #n........#
+        #.........#
+        #.........#
+        #.......O.#
+        #.........#
+        #........X#
+        ###########
+        '''
+        """;
+
+    [Fact]
+    public void A_boss_waiting_in_a_later_stage_is_named_as_the_player_comes_into_that_stage()
+    {
+        var file = LevelFileReader.Parse(BossBehindTheDoor, "lair.toml");
+        var sim = Sim.FromOwnLevel(new OwnLevelRequest(file, "lair", GameBootstrap.MainMenuSceneName));
+        sim.StepFrames(2);
+        var card = MenuManager.Instance!.bossCard!;
+        Assert.False(card.IsShowing);   // no boss where play begins: the count alone
+        FramesToPlay(sim);
+
+        sim.Hold(KeyCode.RightArrow);
+        for (int frames = 0; frames < 240 && StageController.Instanse!.currentStage == 0; frames++) sim.StepFrames(1);
+        sim.ReleaseAll();
+        Assert.Equal(1, StageController.Instanse!.currentStage);
+        // Through the door and the camera's pan, the boss in sight: then its card, as before a first stage's count.
+        for (int frames = 0; frames < 300 && sim.State == GameState.MovingToNextStage; frames++)
+        {
+            Assert.False(card.IsShowing);
+            sim.StepFrames(1);
+        }
+        sim.StepFrames(1);
+        Assert.True(card.IsShowing);
+        Assert.Equal("THE CROWNED OGRE", card.BossName);
+        Assert.Equal(OpenPanels.BossCard, PanelInFront(sim));
+        Assert.Equal(0f, Time.TimeScale);
+
+        sim.Step(BossNameCard.ShowTime + 0.1);
+        Assert.False(card.IsShowing);
+        Assert.Equal(GameState.Playing, sim.State);
+        Assert.Equal(1f, Time.TimeScale);
     }
 
     public static TheoryData<string> WaysToLetItGo() => new() { "Return", "Escape", "GamepadA", "click" };

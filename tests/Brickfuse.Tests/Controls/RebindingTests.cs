@@ -128,6 +128,82 @@ public sealed class RebindingTests : IDisposable
         Assert.Contains("E, gamepad X ", Brickfuse.Scenes.Launch.LaunchOptions.HelpText());
     }
 
+    private static void ShowEditorPage(HomeRig rig)
+    {
+        rig.Host.Ui.Focus(rig.Find("page")!);
+        FocusWalk.Press(rig.Host, "enter");
+        Assert.True(rig.Host.FindObjectOfType<ControlsPanel>()!.ShowsEditorPage);
+    }
+
+    [Fact]
+    public void An_editor_key_chosen_on_the_second_page_is_kept_and_places_in_the_editor()
+    {
+        var rig = OpenControls(new StoredSettings(SettingsPath));
+        Assert.Null(rig.Find("key-EditorPlace"));   // play's page first
+        ShowEditorPage(rig);
+        Assert.Same(rig.Find("key-EditorCursorup"), rig.Host.Ui.FocusedWidget);
+        Assert.Equal("SPACE", ((Button)rig.Find("key-EditorPlace")!).label);
+        Choose(rig, "key-EditorPlace", "x");
+        Assert.Equal("X", ((Button)rig.Find("key-EditorPlace")!).label);
+        Assert.Equal("Space / Enter", GameControls.Of(GameAction.LayBomb).KeyboardText);   // play's bomb key is its own
+        rig.Host.Shutdown();
+
+        // The setting is read back by the next launch and the editor answers the new key, not the old one.
+        using var editor = Brickfuse.Tests.Editor.EditorRig.Open();
+        var settings = new StoredSettings(SettingsPath);
+        StoredSettings.Current = settings;
+        Assert.Equal(KeyCode.X, ControlBindings.Chosen(settings, ControlBindings.EditorSlots.Single(s => s.Action == GameAction.EditorPlace && !s.Gamepad)));
+        editor.Run(Brickfuse.Tests.Editor.EditorRig.Press("e"));   // a brick, which the cursor's cell does not hold yet
+        var cursor = editor.Work.Cursor;
+        var before = editor.Editor.Stage.At(cursor.Column, cursor.Row).ToList();
+        Assert.DoesNotContain(editor.Editor.Brush.Object, before);
+        editor.Run(Brickfuse.Tests.Editor.EditorRig.Press("space"));
+        Assert.Equal(before, editor.Editor.Stage.At(cursor.Column, cursor.Row));
+        editor.Run(Brickfuse.Tests.Editor.EditorRig.Press("x"));
+        Assert.Contains(editor.Editor.Brush.Object, editor.Editor.Stage.At(cursor.Column, cursor.Row));
+    }
+
+    [Theory]
+    [InlineData("key-EditorPlace", "e", "E ALREADY DOES NEXT KIND")]
+    [InlineData("key-EditorLook", "alpha3", "3 ALREADY DOES A PART OF THE PALETTE")]
+    [InlineData("pad-EditorLink", "gamepadselect", "BACK ALREADY DOES LEAVE THE EDITOR")]
+    [InlineData("key-EditorCursorleft", "right", "RIGHT ALREADY DOES CURSOR RIGHT")]
+    public void An_editor_key_the_editor_already_uses_is_refused(string slotButton, string key, string said)
+    {
+        var rig = OpenControls(new StoredSettings());
+        ShowEditorPage(rig);
+        var before = ((Button)rig.Find(slotButton)!).label;
+        Choose(rig, slotButton, key);
+        Assert.StartsWith(said, Status(rig).text);
+        Assert.Equal(before, ((Button)rig.Find(slotButton)!).label);
+        Assert.Equal(0, rig.Settings.GetInt(ControlBindings.RevisionKey, 0));
+    }
+
+    [Fact]
+    public void A_key_play_uses_may_do_something_else_in_the_editor_and_back()
+    {
+        var settings = new StoredSettings();
+        // Z zooms in play and R marks a rectangle in the editor: each is free on the other's page.
+        Assert.Null(ControlBindings.TrySet(settings, new BindingSlot(GameAction.EditorLink, false), KeyCode.Z));
+        Assert.Null(ControlBindings.TrySet(settings, new BindingSlot(GameAction.Abilities, false), KeyCode.R));
+        StoredSettings.Current = settings;
+        Assert.Contains(KeyCode.Z, GameControls.KeysOf(GameAction.EditorLink));
+        Assert.DoesNotContain(KeyCode.L, GameControls.KeysOf(GameAction.EditorLink));
+        Assert.Contains(KeyCode.Z, GameControls.KeysOf(GameAction.Zoom));
+        ControlBindings.ResetToDefaults(settings);
+        Assert.Equal(new[] { KeyCode.L, KeyCode.GamepadY }, GameControls.KeysOf(GameAction.EditorLink));
+    }
+
+    [Fact]
+    public void The_editor_page_is_walked_with_the_keys_and_the_pad_alone()
+    {
+        var rig = OpenControls(new StoredSettings());
+        ShowEditorPage(rig);
+        FocusWalk.AssertAllReachable(rig.Host, FocusWalk.KeyboardDirections);
+        FocusWalk.AssertAllReachable(rig.Host, FocusWalk.GamepadDirections);
+        Assert.Null(rig.Find("key-LayBomb"));
+    }
+
     [Fact]
     public void The_controls_panel_is_walked_with_the_keys_alone()
     {

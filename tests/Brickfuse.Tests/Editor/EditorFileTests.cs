@@ -1,3 +1,4 @@
+using Brickfuse.Content.Own;
 using Brickfuse.Scenes.Editor;
 using Brickfuse.Scenes.Launch;
 using static Brickfuse.Tests.Editor.EditorRig;
@@ -26,7 +27,7 @@ public class EditorFileTests
     [InlineData("a name far too long to be the name of any level file at all", "keep it to 40")]
     public void A_name_the_game_cannot_use_for_a_file_is_refused_with_the_reason(string name, string reason)
     {
-        Assert.Contains(reason, LevelFileName.Problem(name));
+        Assert.Contains(reason, LevelNames.WhyNot(name));
     }
 
     [Theory]
@@ -34,7 +35,8 @@ public class EditorFileTests
     [InlineData("Level 2")]
     [InlineData("console")]
     [InlineData("my_level-3")]
-    public void Ordinary_names_are_taken(string name) => Assert.Null(LevelFileName.Problem(name));
+    [InlineData("Wolf Lord's Throne")]   // a shipped level's name, which SAVE AS offers for its copy
+    public void Ordinary_names_are_taken(string name) => Assert.Null(LevelNames.WhyNot(name));
 
     [Fact]
     public void SAVE_AS_with_a_bad_name_writes_nothing_and_keeps_the_panel_open_with_the_reason()

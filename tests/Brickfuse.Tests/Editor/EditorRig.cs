@@ -109,7 +109,7 @@ internal sealed class EditorRig : IDisposable
         return sidebar.CentreOfBrush(index)!.Value;
     }
 
-    public string SavedPath(string name) => Path.Combine(LevelsDir, name + LevelFileName.Extension);
+    public string SavedPath(string name) => Path.Combine(LevelsDir, name + Brickfuse.Content.Own.OwnLevelFolder.LevelExtension);
 
     public void Dispose()
     {

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Brickfuse.Content.Levels;
+using Brickfuse.Engine;
 using Brickfuse.Scenes;
 using Brickfuse.Scenes.Editor;
 using static Brickfuse.Tests.Editor.EditorRig;
@@ -251,6 +252,10 @@ public class EditorScriptTests
         string before = File.ReadAllText(shipped);
         using var rig = Open(shipped);
         Assert.True(rig.Work.ReadOnly);
+        // SAVE cannot write over the game's level, so it shows dimmed beside a live SAVE AS.
+        Button ButtonNamed(string name) => rig.Host.FindObjectsOfType<Button>().Single(b => b.GameObject.Name == name);
+        Assert.False(ButtonNamed("save").interactable);
+        Assert.True(ButtonNamed("saveas").interactable);
 
         rig.Run(Press("leftcontrol", "s") + Times(30, "backspace") + Type("my copy") + Press("enter"));
 
@@ -258,5 +263,6 @@ public class EditorScriptTests
         Assert.True(File.Exists(rig.SavedPath("my copy")), rig.Work.Message);
         Assert.False(rig.Work.ReadOnly);
         Assert.Equal(rig.SavedPath("my copy"), rig.Work.FilePath);
+        Assert.True(ButtonNamed("save").interactable);   // the copy is the player's own
     }
 }

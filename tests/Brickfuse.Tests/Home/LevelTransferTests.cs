@@ -1,5 +1,6 @@
 using System.Text;
 using Brickfuse.Content.Own;
+using Brickfuse.Tests.Levels;
 
 namespace Brickfuse.Tests.Home;
 
@@ -25,8 +26,8 @@ public sealed class LevelTransferTests : IDisposable
     private string Levels => Path.Combine(root, "data", OwnLevelFolder.FolderName);
     private string Elsewhere => Path.Combine(root, "downloads");
 
-    private static readonly string Corridor = MyLevelsTests.Corridor;
-    private static readonly string Longer = MyLevelsTests.Level("########\n#P....X#\n########", name: "Longer");
+    private static readonly string Corridor = SmallLevels.Corridor;
+    private static readonly string Longer = SmallLevels.Level("########\n#P....X#\n########", name: "Longer");
 
     private string Write(string folder, string file, string text)
     {
@@ -56,11 +57,11 @@ public sealed class LevelTransferTests : IDisposable
     {
         // file name, what it holds, a phrase of the message
         { "corrupt.toml", "keys = = 3\n[legend", "corrupt.toml:1:" },
-        { "wide.toml", MyLevelsTests.Level("#" + new string('.', 200) + "P\n#" + new string('.', 199) + "X#"), "200" },
-        { "huge.toml", "# " + new string('x', OwnLevelFolder.LargestLevelFile) + "\n" + MyLevelsTests.Corridor, "longer than" },
-        { "walled.toml", MyLevelsTests.Level("######\n#P.#X#\n######"), "cannot be reached" },
-        { "CON.toml", MyLevelsTests.Corridor, "the system keeps" },
-        { "a;b.toml", MyLevelsTests.Corridor, "may not hold \";\"" },
+        { "wide.toml", SmallLevels.Level("#" + new string('.', 200) + "P\n#" + new string('.', 199) + "X#"), "200" },
+        { "huge.toml", "# " + new string('x', OwnLevelFolder.LargestLevelFile) + "\n" + SmallLevels.Corridor, "longer than" },
+        { "walled.toml", SmallLevels.Level("######\n#P.#X#\n######"), "cannot be reached" },
+        { "CON.toml", SmallLevels.Corridor, "the system keeps" },
+        { "a;b.toml", SmallLevels.Corridor, "may not hold \";\"" },
     };
 
     [Theory]

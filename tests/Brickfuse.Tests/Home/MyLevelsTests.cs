@@ -7,6 +7,7 @@ using Brickfuse.Session;
 using Brickfuse.Solving;
 using Brickfuse.Tests.Ui;
 using Brickfuse.Ui;
+using static Brickfuse.Tests.Levels.SmallLevels;
 
 namespace Brickfuse.Tests.Home;
 
@@ -27,23 +28,6 @@ public sealed class MyLevelsTests : IDisposable
 
     private string LevelsFolder => Path.Combine(dataFolder, OwnLevelFolder.FolderName);
 
-    public static string Level(string map, int keys = 0, string name = "Mine") => $$"""
-        name = "{{name}}"
-        keys = {{keys}}
-
-        [legend]
-        "#" = "wall"
-        "b" = "brick"
-        "P" = "player-start"
-        "X" = "exit-door"
-
-        [[stage]]
-        map = '''
-        {{map.Trim('\n')}}
-        '''
-        """;
-
-    public static readonly string Corridor = Level("#######\n#P...X#\n#######");
 
     /// <summary>Writes a level file into the levels folder; returns its bytes.</summary>
     private byte[] Put(string fileName, string text)

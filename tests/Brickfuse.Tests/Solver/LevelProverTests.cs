@@ -7,6 +7,7 @@ using Brickfuse.Scenes;
 using Brickfuse.Scenes.Editor;
 using Brickfuse.Session;
 using Brickfuse.Solving;
+using Brickfuse.Tests.Levels;
 
 namespace Brickfuse.Tests.Solver;
 
@@ -18,21 +19,7 @@ public sealed class LevelProverTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
 
-    private static string Level(int keys, string map) => $$"""
-        name = "Proof"
-        keys = {{keys}}
-
-        [legend]
-        "#" = "wall"
-        "b" = "brick"
-        "P" = "player-start"
-        "X" = "exit-door"
-
-        [[stage]]
-        map = '''
-        {{map.Trim('\n')}}
-        '''
-        """;
+    private static string Level(int keys, string map) => SmallLevels.Level(map, keys, name: "Proof");
 
     // The key lies in the one brick; the pockets below the corridor keep the player out of the blast.
     private static readonly string Winnable = Level(1, """

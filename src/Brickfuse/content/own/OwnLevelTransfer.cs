@@ -35,7 +35,7 @@ public static class OwnLevelTransfer
         string name = shown.EndsWith(OwnLevelFolder.LevelExtension, StringComparison.OrdinalIgnoreCase)
             ? OwnLevelFolder.NameOf(shown)
             : Path.GetFileNameWithoutExtension(shown);
-        if (LevelNames.WhyNot(name) is string why) return TransferResult.Refused($"{shown}: {why}. Nothing was imported.");
+        if (LevelNames.WhyNot(name) is string why) return TransferResult.Refused($"{shown}: {why.TrimEnd('.')}. Nothing was imported.");
         string target = Path.Combine(levelsFolder, name + OwnLevelFolder.LevelExtension);
         if (SameFile(source, target)) return new TransferResult(TransferOutcome.Done, $"{name} is already in your levels.", target);
         if (File.Exists(target) && !replace)

@@ -112,16 +112,10 @@ public sealed class EditorBoard : Widget
             {
                 var area = CellRect(topLeft, cell, stage, column, row);
                 surface.FillRect(area, (column + row) % 2 == 0 ? theme.FloorLight : theme.FloorDark);
-                var objects = stage.At(column, row);
-                for (int i = 0; i < objects.Count; i++)
-                {
-                    // A marker stacked on something (a talk trigger on the start) sits small in the top-left corner, so both show.
-                    bool small = i > 0 && EditorLooks.Of(objects[i].Template, theme) == null;
-                    var place = small ? new RectF(area.X, area.Y, area.Width * 0.55f, area.Height * 0.55f) : area;
-                    DrawObject(surface, objects[i], place, theme, small ? cell * 0.55f : cell);
-                }
+                DrawCell(surface, stage.At(column, row), area, theme, cell);
                 if (problemCells.Contains((column, row))) surface.StrokeRoundedRect(area.Inflate(-1), 3, 3, Danger);
             }
+        DrawBosses(surface, stage, topLeft, theme, cell);
         DrawLinks(surface, editor, topLeft, cell);
         DrawMarks(surface, editor, topLeft, cell);
         PopClip(surface);
@@ -131,26 +125,68 @@ public sealed class EditorBoard : Widget
     private static RectF CellRect(Vector2 topLeft, float cell, EditorStage stage, int column, int row) =>
         new(topLeft.X + column * cell, topLeft.Y + (stage.Height - 1 - row) * cell, cell, cell);
 
+    /// <summary>
+    /// What stands on a cell, each picture whole inside the cell. Markers (the start, a talk trigger) sit on discs:
+    /// alone in the middle, or, stacked with other things, each in a corner of its own so none covers another.
+    /// </summary>
+    private static void DrawCell(IDrawSurface surface, IReadOnlyList<EditorObject> objects, RectF area, WorldTheme theme, float cell)
+    {
+        int markers = 0;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            if (EditorMarkers.IsMarker(objects[i].Template)) markers++;
+            else if (!IsBoss(objects[i].Template)) DrawObject(surface, objects[i], area, theme, cell);
+        }
+        if (markers == 0) return;
+        bool alone = markers == objects.Count && markers == 1;
+        int corner = 0;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            if (!EditorMarkers.IsMarker(objects[i].Template)) continue;
+            if (alone)
+            {
+                EditorMarkers.Draw(surface, objects[i].Template, area.Center, cell * 0.8f, theme);
+                break;
+            }
+            float diameter = cell * 0.5f;
+            var at = new Vector2(corner % 2 == 0 ? area.X + diameter / 2 : area.Right - diameter / 2,
+                corner / 2 % 2 == 0 ? area.Y + diameter / 2 : area.Bottom - diameter / 2);
+            EditorMarkers.Draw(surface, objects[i].Template, at, diameter, theme);
+            corner++;
+        }
+    }
+
+    /// <summary>The bosses, named "boss." and the world's, as the game's templates name them.</summary>
+    private static bool IsBoss(string template) => template.StartsWith("boss.", StringComparison.Ordinal);
+
+    /// <summary>
+    /// The bosses last, over the cells round them, each whole in the two cells by two it stands over in play (its
+    /// own cell at the foot of the middle), so no cell drawn later cuts it.
+    /// </summary>
+    private static void DrawBosses(IDrawSurface surface, EditorStage stage, Vector2 topLeft, WorldTheme theme, float cell)
+    {
+        for (int row = 0; row < stage.Height; row++)
+            for (int column = 0; column < stage.Width; column++)
+            {
+                var objects = stage.At(column, row);
+                for (int i = 0; i < objects.Count; i++)
+                {
+                    if (!IsBoss(objects[i].Template)) continue;
+                    var own = CellRect(topLeft, cell, stage, column, row);
+                    var span = new RectF(own.Center.X - cell, own.Bottom - 2 * cell, 2 * cell, 2 * cell);
+                    if (EditorLooks.Of(objects[i].Template, theme) is { } sprite)
+                        surface.DrawSprite(sprite, span.Center, EditorMarkers.Fitted(sprite, 2 * cell), 0f, Rgba.White, false, false);
+                    else DrawObject(surface, objects[i], own, theme, cell);
+                }
+            }
+    }
+
     private static void DrawObject(IDrawSurface surface, EditorObject obj, RectF area, WorldTheme theme, float cell)
     {
+        // Every picture whole inside its cell, a boss too (play draws it larger, over its neighbours).
         if (EditorLooks.Of(obj.Template, theme) is { } sprite)
-        {
-            var picture = sprite.Picture;
-            float aspect = picture == null ? 1f : picture.Width / (float)picture.Height;
-            // Bosses and other large pictures stand over their cell as in play, centred on it.
-            float scale = picture != null && picture.Width > 80 ? Math.Min(2f, picture.Width / 64f) : 1f;
-            var size = new Vector2(cell * scale * Math.Min(1f, aspect), cell * scale / Math.Max(1f, aspect));
-            surface.DrawSprite(sprite, area.Center, size, 0f, Rgba.White, false, false);
-        }
-        else
-        {
-            // A marker with no picture of its own (the start, a stage entry): its initials on a disc.
-            surface.FillCircle(area.Center, cell * 0.36f, UiPalette.PanelEdge);
-            string initials = Initials(obj.Template);
-            int size = Math.Clamp((int)(cell * 0.4f), 8, 28);
-            var measured = surface.MeasureText(initials, size);
-            surface.DrawText(initials, area.Center - measured / 2, size, UiPalette.Text);
-        }
+            surface.DrawSprite(sprite, area.Center, EditorMarkers.Fitted(sprite, cell), 0f, Rgba.White, false, false);
+        else EditorMarkers.Draw(surface, obj.Template, area.Center, cell * 0.8f, theme);
         // What a cage holds or a portal lets out first: the kind's picture small in the lower corner.
         foreach (var field in obj.Fields)
         {

@@ -14,7 +14,7 @@ public static class EditorFiles
     public const string FolderName = OwnLevelFolder.FolderName;
     public const string RunExtension = OwnLevelFolder.RunExtension;
     /// <summary>A level file larger than this is not opened (the game's largest level is a small fraction of it).</summary>
-    public const int LargestFile = 1024 * 1024;
+    public const int LargestFile = OwnLevelFolder.LargestLevelFile;
 
     /// <summary>Writes a whole file in place of the old one (see <see cref="DataFiles.Replace"/>); tests hand in one that fails.</summary>
     public delegate void FileReplacer(string path, ReadOnlySpan<byte> content);
@@ -32,12 +32,7 @@ public static class EditorFiles
     }
 
     /// <summary>The levels folder beside the settings, or null when the run keeps no files (settings in memory or read-only).</summary>
-    public static string? LevelsFolder()
-    {
-        var settings = StoredSettings.Current;
-        if (settings.IsInMemory || settings.IsReadOnly) return null;
-        return Path.Combine(Path.GetDirectoryName(settings.FilePath) ?? ".", FolderName);
-    }
+    public static string? LevelsFolder() => StoredSettings.Current.IsReadOnly ? null : OwnLevelFolder.Current;
 
     /// <summary>
     /// Saves level text to <paramref name="path"/> through a temporary file renamed over the old one, so a full disk

@@ -122,7 +122,7 @@ public static class EditorInspector
         if (type.IsEnum) return "one of " + string.Join(", ", Enum.GetNames(type));
         if (type == typeof(Template)) return "one kind of its family";
         if (type == typeof(Template[])) return "a list of kinds: Shift with N or M takes one off or adds one";
-        if (FieldBinder.IsReference(field)) return "ids of other objects: the link key makes them for switches and doors";
+        if (FieldBinder.IsReference(field)) return "ids of other objects, made by linking";
         return "text";
     }
 

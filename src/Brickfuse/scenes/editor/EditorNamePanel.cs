@@ -1,3 +1,4 @@
+using Brickfuse.Content.Own;
 using Brickfuse.Engine;
 using Brickfuse.Ui;
 
@@ -25,7 +26,7 @@ public sealed class EditorNamePanel : Component
 
     public void Open(string startName)
     {
-        name = startName.Length > LevelFileName.MaxLength ? startName[..LevelFileName.MaxLength] : startName;
+        name = startName.Length > LevelNames.MaxLength ? startName[..LevelNames.MaxLength] : startName;
         author = LevelEditor.Instance?.Level.Author ?? "";
         onAuthor = false;
         Tell("Type a name, Tab for the author, Enter to save, Esc to go back.");
@@ -55,7 +56,7 @@ public sealed class EditorNamePanel : Component
         if (input.GetKeyDown(KeyCode.Tab)) onAuthor = !onAuthor;
         bool shift = input.GetKey(KeyCode.LeftShift) || input.GetKey(KeyCode.RightShift);
         string text = onAuthor ? author : name;
-        int limit = onAuthor ? MaxAuthor : LevelFileName.MaxLength;
+        int limit = onAuthor ? MaxAuthor : LevelNames.MaxLength;
         if (input.GetKeyDown(KeyCode.Backspace) && text.Length > 0) text = text[..^1];
         foreach (KeyCode key in Enum.GetValues<KeyCode>())
         {

@@ -1,3 +1,5 @@
+using Brickfuse.Content.Own;
+
 namespace Brickfuse.Scenes.Editor;
 
 /// <summary>
@@ -22,7 +24,7 @@ public static class EditorSaving
     public static bool SaveAs(LevelEditor editor, string name, string? author)
     {
         var work = editor.Work;
-        if (LevelFileName.Problem(name) is string problem)
+        if (LevelNames.WhyNot(name) is string problem)
         {
             editor.Say(problem);
             return false;
@@ -32,7 +34,7 @@ public static class EditorSaving
             editor.Say("This run keeps no files (its settings are not saved), so the level cannot be saved.");
             return false;
         }
-        string path = Path.Combine(folder, LevelFileName.FileOf(name));
+        string path = Path.Combine(folder, name + OwnLevelFolder.LevelExtension);
         bool same = work.FilePath != null && !work.ReadOnly && Path.GetFullPath(work.FilePath) == Path.GetFullPath(path);
         if (!same && File.Exists(path))
         {

@@ -109,16 +109,19 @@ public static class EditorScene
 
         var buttons = UiFactory.Panel(root, "buttons", new RectF(UiLayer.CanvasWidth - SidebarWidth, UiLayer.CanvasHeight - 118, SidebarWidth, 118),
             Anchor.TopLeft);
-        Button(buttons.GameObject, "save", "SAVE", 0, 0, editor.Save, ButtonStyle.Primary);
-        Button(buttons.GameObject, "saveas", "SAVE AS", 1, 0, editor.SaveAs, ButtonStyle.Secondary);
-        Button(buttons.GameObject, "playtest", "PLAY TEST", 0, 1, editor.PlayTest, ButtonStyle.Primary);
-        Button(buttons.GameObject, "back", "BACK", 1, 1, editor.Leave, ButtonStyle.Secondary);
+        // All in one style: the focus ring alone marks the button the keys and the pad would press.
+        var save = Button(buttons.GameObject, "save", "SAVE", 0, 0, editor.Save);
+        Button(buttons.GameObject, "saveas", "SAVE AS", 1, 0, editor.SaveAs);
+        Button(buttons.GameObject, "playtest", "PLAY TEST", 0, 1, editor.PlayTest);
+        Button(buttons.GameObject, "back", "BACK", 1, 1, editor.Leave);
+        Button? watch = null;
         if (EditorServices.OfRun.Prover != null)
         {
-            var prove = Button(buttons.GameObject, "prove", "PROVE IT", 0, 2, editor.Prove, ButtonStyle.Secondary);
-            Button(buttons.GameObject, "watch", "WATCH", 1, 2, editor.Watch, ButtonStyle.Secondary);
+            var prove = Button(buttons.GameObject, "prove", "PROVE IT", 0, 2, editor.Prove);
+            watch = Button(buttons.GameObject, "watch", "WATCH", 1, 2, editor.Watch);
             root.AddComponent<EditorProofBar>(p => { p.prove = prove; p.area = new RectF(0, TopBand - 6, UiLayer.CanvasWidth - SidebarWidth, 6); });
         }
+        root.AddComponent<EditorButtonStates>(b => { b.save = save; b.watch = watch; });
 
         EditorOpenPanel.OpenButton(root, editor);
 
@@ -133,6 +136,7 @@ public static class EditorScene
         root.AddComponent<EditorInput>(i => { i.board = board; i.paused = () => names.IsOpen || opener.IsOpen || ask.IsOpen; });
     }
 
-    private static Button Button(GameObject parent, string name, string label, int column, int row, Action onClick, ButtonStyle style) =>
-        UiFactory.Button(parent, name, label, new RectF(8 + column * 169, 4 + row * 37, 163, 33), Anchor.TopLeft, onClick, style, fontSize: 16);
+    private static Button Button(GameObject parent, string name, string label, int column, int row, Action onClick) =>
+        UiFactory.Button(parent, name, label, new RectF(8 + column * 169, 4 + row * 37, 163, 33), Anchor.TopLeft, onClick, ButtonStyle.Secondary,
+            fontSize: 16);
 }

@@ -7,7 +7,8 @@ namespace Brickfuse.Ui;
 /// The controls panel of the settings: a row per way of walking and per action of play, with the keyboard key and
 /// the gamepad button that do it. Pressing one waits for the next key (or button): it is kept unless another
 /// action has it, which the panel says and refuses. Esc gives up waiting; RESET TO DEFAULTS brings the table's keys
-/// back. Every change is kept in the settings and put on the host at once.
+/// back. Every change is kept in the settings and put on the host at once. A second page holds the editor's keys,
+/// set the same way.
 /// </summary>
 public sealed class ControlsPanel : Component
 {
@@ -18,9 +19,15 @@ public sealed class ControlsPanel : Component
 
     private static readonly KeyCode[] AllKeys = Enum.GetValues<KeyCode>().Where(k => k != KeyCode.None && k != KeyCode.Mouse0).ToArray();
 
+    public const string EditorPageText = "EDITOR KEYS";
+    public const string PlayPageText = "PLAY KEYS";
+
     public Label? status;
-    /// <summary>The button of each slot, in the order of <see cref="ControlBindings.Slots"/>.</summary>
+    /// <summary>The button of each slot, in the order of <see cref="ControlBindings.AllSlots"/>.</summary>
     public Button[] slotButtons = Array.Empty<Button>();
+    public GameObject? playPage;
+    public GameObject? editorPage;
+    public Button? pageButton;
 
     private BindingSlot? waitingFor;
     private double waitingSince;
@@ -40,7 +47,7 @@ public sealed class ControlsPanel : Component
     public void Listen(int slotIndex)
     {
         Host.Sound.Click();
-        var slot = ControlBindings.Slots[slotIndex];
+        var slot = ControlBindings.AllSlots[slotIndex];
         waitingFor = slot;
         waitingSince = Host.Clock.UnscaledTimeExact;
         Host.Ui.KeysCaptured = true;
@@ -111,8 +118,25 @@ public sealed class ControlsPanel : Component
     /// <summary>Each slot's button shows the keys that do it now.</summary>
     public void Refresh()
     {
-        for (int i = 0; i < slotButtons.Length && i < ControlBindings.Slots.Count; i++)
-            slotButtons[i].label = CapsOf(ControlBindings.Slots[i]);
+        for (int i = 0; i < slotButtons.Length && i < ControlBindings.AllSlots.Count; i++)
+            slotButtons[i].label = CapsOf(ControlBindings.AllSlots[i]);
+    }
+
+    public bool ShowsEditorPage => editorPage?.ActiveSelf == true;
+
+    /// <summary>From play's keys to the editor's and back; the highlight goes to the page's first row.</summary>
+    public void TurnPage()
+    {
+        Host.Sound.Click();
+        StopWaiting();
+        bool toEditor = !ShowsEditorPage;
+        playPage?.SetActive(!toEditor);
+        editorPage?.SetActive(toEditor);
+        if (pageButton != null) pageButton.label = toEditor ? PlayPageText : EditorPageText;
+        if (status != null) status.text = "";
+        Refresh();
+        int first = toEditor ? ControlBindings.Slots.Count : 0;
+        if (first < slotButtons.Length) Host.Ui.Focus(slotButtons[first]);
     }
 
     public static string CapsOf(BindingSlot slot)

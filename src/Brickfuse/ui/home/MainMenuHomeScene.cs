@@ -182,62 +182,57 @@ public sealed class MainMenuHomeScene : Component
 
     // Navigation -------------------------------------------------------------------------------------------
 
+    /// <summary>Shows one of the home's screens (the start menu, the world strip, the maps, MY LEVELS), the others hidden, with its music.</summary>
+    private void ShowOnly(GameObject? screen, SoundClip? music)
+    {
+        StartMenu?.SetActive(StartMenu == screen);
+        WorldsChoose?.SetActive(WorldsChoose == screen);
+        MapContainer?.SetActive(MapContainer == screen);
+        MyLevels?.SetActive(MyLevels == screen);
+        Host.Sound.PlayMusic(music, true);
+    }
+
     public void OpenWorldChoose()
     {
         Host.Sound.Click();
-        StartMenu?.SetActive(false);
-        WorldsChoose?.SetActive(true);
-        Host.Sound.PlayMusic(musicWorldChoose, true);
+        ShowOnly(WorldsChoose, musicWorldChoose);
     }
 
     public void OpenStartMenu()
     {
-        StartMenu?.SetActive(true);
-        WorldsChoose?.SetActive(false);
         Host.Sound.Click();
-        Host.Sound.PlayMusic(musicsMenu, true);
+        ShowOnly(StartMenu, musicsMenu);
     }
 
     /// <summary>Opens the map of world <paramref name="world"/> (counted from 0).</summary>
     public void OpenMap(int world)
     {
         Host.Sound.PlaySfx(soundClick);
-        WorldsChoose?.SetActive(false);
-        StartMenu?.SetActive(false);
-        MapContainer?.SetActive(true);
         GlobalValue.worldPlaying = world + 1;
         for (int i = 0; i < Maps.Length; i++) Maps[i].SetActive(i == world);
         Host.Sound.Click();
-        Host.Sound.PlayMusic(musicLevelChoose, true);
+        ShowOnly(MapContainer, musicLevelChoose);
     }
 
     /// <summary>Opens the MY LEVELS map (its stones are read from the levels folder as it opens).</summary>
     public void OpenMyLevels()
     {
         Host.Sound.PlaySfx(soundClick);
-        WorldsChoose?.SetActive(false);
-        StartMenu?.SetActive(false);
-        MapContainer?.SetActive(false);
-        MyLevels?.SetActive(true);
-        Host.Sound.PlayMusic(musicLevelChoose, true);
+        ShowOnly(MyLevels, musicLevelChoose);
     }
 
     /// <summary>Back from MY LEVELS to the strip, centred on its card.</summary>
     public void CloseMyLevels()
     {
-        MyLevels?.SetActive(false);
-        WorldsChoose?.SetActive(true);
-        WorldChooseUI.Instance?.ShowLast();
         Host.Sound.Click();
-        Host.Sound.PlayMusic(musicWorldChoose, true);
+        ShowOnly(WorldsChoose, musicWorldChoose);
+        WorldChooseUI.Instance?.ShowLast();
     }
 
     public void CloseMap()
     {
-        WorldsChoose?.SetActive(true);
-        MapContainer?.SetActive(false);
         Host.Sound.Click();
-        Host.Sound.PlayMusic(musicWorldChoose, true);
+        ShowOnly(WorldsChoose, musicWorldChoose);
     }
 
     public void OpenSettings(bool open)

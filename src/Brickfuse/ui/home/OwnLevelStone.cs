@@ -28,8 +28,7 @@ public sealed class OwnLevelStone : Widget
 
     public override bool Focusable => true;
 
-    public override bool HitTest(RectF screenRect, Vector2 point) =>
-        Vector2.DistanceSquared(point, screenRect.Center) <= Radius(screenRect) * Radius(screenRect);
+    public override bool HitTest(RectF screenRect, Vector2 point) => StoneLook.Contains(screenRect, point);
 
     public override void OnPointerUp(Vector2 position, bool inside)
     {
@@ -40,21 +39,7 @@ public sealed class OwnLevelStone : Widget
 
     public override void Draw(IDrawSurface surface, RectF screenRect)
     {
-        float r = Radius(screenRect);
-        var centre = screenRect.Center;
-        if ((IsHovered || IsFocused) && !IsPressed) r *= 1.08f;
-        if (IsPressed && IsHovered) centre += new Vector2(0, Button.PressDepth);
-        var fill = broken ? brokenColor : color;
-        surface.FillCircle(screenRect.Center + new Vector2(0, 6), Radius(screenRect) + 2, UiPalette.Outline.WithOpacity(0.45f));
-        if (IsFocused)
-        {
-            surface.FillCircle(centre, r + Button.FocusRingGap + Button.FocusRingWidth, UiPalette.Text);
-            surface.FillCircle(centre, r + Button.FocusRingGap, UiPalette.Outline);
-        }
-        surface.FillCircle(centre + new Vector2(0, Button.LipDepth), r, fill.Darken(0.45f));
-        surface.FillCircle(centre, r, UiPalette.Outline);
-        surface.FillCircle(centre, r - 3, fill);
-        surface.FillCircle(centre + new Vector2(-r * 0.28f, -r * 0.3f), r * 0.38f, Rgba.White.WithOpacity(0.18f));
+        var (centre, r) = StoneLook.Draw(surface, screenRect, broken ? brokenColor : color, IsHovered, IsFocused, IsPressed);
         if (proved) CheckMark(surface, centre + new Vector2(r * 0.72f, -r * 0.72f), r * 0.42f);
         if (broken) ProblemMark(surface, centre, r * 0.5f);
     }
@@ -80,6 +65,4 @@ public sealed class OwnLevelStone : Widget
         surface.DrawLine(at + new Vector2(0, -size * 0.55f), at + new Vector2(0, size * 0.2f), w, Rgba.White);
         surface.FillCircle(at + new Vector2(0, size * 0.52f), w * 0.6f, Rgba.White);
     }
-
-    private static float Radius(RectF r) => MathF.Min(r.Width, r.Height) * 0.5f;
 }

@@ -37,7 +37,7 @@ public sealed class LevelTransferTests : IDisposable
     }
 
     private static string RunFor(string levelText) =>
-        $"{OwnLevelFolder.LevelHashComment}{OwnLevelFolder.HashOf(Encoding.UTF8.GetBytes(levelText))}\nseed 1\n60\n";
+        $"{OwnLevelFolder.ProofStamp(Encoding.UTF8.GetBytes(levelText))}\nseed 1\n60\n";
 
     [Fact]
     public void A_good_file_is_imported_under_its_name_with_its_proved_run()

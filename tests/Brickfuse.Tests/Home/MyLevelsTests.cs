@@ -38,7 +38,7 @@ public sealed class MyLevelsTests : IDisposable
     }
 
     private static string RunFor(byte[] levelBytes, string script = "seed 1\n60\n") =>
-        $"# a run\n{OwnLevelFolder.LevelHashComment}{OwnLevelFolder.HashOf(levelBytes)}\n{script}";
+        $"# a run\n{OwnLevelFolder.ProofStamp(levelBytes)}\n{script}";
 
     private HomeRig StartHome() => HomeRig.Start(settings: new StoredSettings(Path.Combine(dataFolder, StoredSettings.FileName)));
 
@@ -64,6 +64,13 @@ public sealed class MyLevelsTests : IDisposable
         File.WriteAllText(OwnLevelFolder.RunPathOf(Path.Combine(LevelsFolder, "b-proved.toml")), RunFor(proved));
         var edited = Put("C-edited.toml", Corridor + "\n");
         File.WriteAllText(OwnLevelFolder.RunPathOf(Path.Combine(LevelsFolder, "C-edited.toml")), RunFor(Encoding.UTF8.GetBytes(Corridor)));
+        // Runs won on another version of play, or from before runs named one: the keys may no longer win.
+        var older = Put("g-older-play.toml", Corridor);
+        File.WriteAllText(OwnLevelFolder.RunPathOf(Path.Combine(LevelsFolder, "g-older-play.toml")),
+            RunFor(older).Replace(OwnLevelFolder.PlayComment + PlayVersion.Current, OwnLevelFolder.PlayComment + (PlayVersion.Current - 1)));
+        Put("h-unversioned.toml", Corridor);
+        File.WriteAllText(OwnLevelFolder.RunPathOf(Path.Combine(LevelsFolder, "h-unversioned.toml")),
+            $"{OwnLevelFolder.LevelHashComment}{OwnLevelFolder.HashOf(older)}\nseed 1\n60\n");
         Put("a-corrupt.toml", "keys = = 3\n[legend");
         Put("d-too-wide.toml", Level("#" + new string('.', 200) + "P\n" + "#" + new string('.', 199) + "X#"));
         File.WriteAllBytes(Path.Combine(LevelsFolder, "e-not-text.toml"), [0xFF, 0xFE, 0x00, 0x41]);
@@ -72,10 +79,14 @@ public sealed class MyLevelsTests : IDisposable
 
         var entries = OwnLevelFolder.List(LevelsFolder);
 
-        Assert.Equal(["a-corrupt", "b-proved", "C-edited", "d-too-wide", "e-not-text", "f-walled"], entries.Select(e => e.Name));
+        Assert.Equal(["a-corrupt", "b-proved", "C-edited", "d-too-wide", "e-not-text", "f-walled", "g-older-play", "h-unversioned"],
+            entries.Select(e => e.Name));
         var byName = entries.ToDictionary(e => e.Name);
         Assert.True(byName["b-proved"].Proved);
         Assert.False(byName["C-edited"].Proved);             // its run was made on other bytes
+        Assert.False(byName["g-older-play"].Proved);
+        Assert.False(byName["h-unversioned"].Proved);
+        Assert.True(byName["h-unversioned"].Playable);
         Assert.True(byName["C-edited"].Playable);
         Assert.StartsWith("a-corrupt.toml:1:", byName["a-corrupt"].Problem);
         Assert.Contains("200", byName["d-too-wide"].Problem);

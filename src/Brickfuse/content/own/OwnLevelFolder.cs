@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Brickfuse.Content.Levels;
 using Brickfuse.Engine;
+using Brickfuse.Rules;
 
 namespace Brickfuse.Content.Own;
 
@@ -10,7 +11,8 @@ namespace Brickfuse.Content.Own;
 /// read and checked as the game checks a shipped level. A file that cannot be played (unreadable, not a level,
 /// over the reader's limits, refused by the check) is listed with its first problem. A level is proved when
 /// <c>&lt;name&gt;.run.txt</c> beside it holds the line <c># level sha256 &lt;lowercase hex&gt;</c> of the level
-/// file's bytes.
+/// file's bytes and the line <c># play N</c> of the version of play it was won on (<see cref="ProofStamp"/>): a run
+/// is only keys and a seed, so on another version of play it may no longer win.
 /// </summary>
 public static class OwnLevelFolder
 {
@@ -19,6 +21,8 @@ public static class OwnLevelFolder
     public const string RunExtension = ".run.txt";
     /// <summary>The comment line of a proved run that names the level bytes it was made on.</summary>
     public const string LevelHashComment = "# level sha256 ";
+    /// <summary>The comment line of a proved run that names the version of play it was won on.</summary>
+    public const string PlayComment = "# play ";
     /// <summary>Far larger than the largest map the reader takes: a file beyond it is not read at all.</summary>
     public const int LargestLevelFile = 1 << 20;
     /// <summary>A proved run of the longest script worth writing, with room to spare.</summary>
@@ -137,9 +141,22 @@ public static class OwnLevelFolder
             GameLog.Warning($"The proved run {runPath} cannot be read: {e.Message}");
             return null;
         }
-        string expected = LevelHashComment + HashOf(levelBytes);
-        foreach (var line in run.Split('\n'))
-            if (line.TrimEnd('\r', ' ', '\t') == expected) return run;
-        return null;
+        string levelLine = LevelHashComment + HashOf(levelBytes), playLine = PlayLine;
+        bool sameLevel = false, samePlay = false;
+        foreach (var raw in run.Split('\n'))
+        {
+            string line = raw.TrimEnd('\r', ' ', '\t');
+            sameLevel |= line == levelLine;
+            samePlay |= line == playLine;
+        }
+        return sameLevel && samePlay ? run : null;
     }
+
+    /// <summary>
+    /// The lines a proved run starts with: the level's bytes and the version of play it was won on. A run made on
+    /// other bytes or another version of play (or before runs named one) shows as not proved.
+    /// </summary>
+    public static string ProofStamp(ReadOnlySpan<byte> levelBytes) => LevelHashComment + HashOf(levelBytes) + "\n" + PlayLine;
+
+    private static string PlayLine => PlayComment + PlayVersion.Current.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

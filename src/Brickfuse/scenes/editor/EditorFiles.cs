@@ -73,8 +73,11 @@ public static class EditorFiles
     /// <summary>Where a level's proved run is kept: beside it, named after it, where the MY LEVELS map looks.</summary>
     public static string RunPathOf(string levelPath) => OwnLevelFolder.RunPathOf(levelPath);
 
-    /// <summary>The first line of a proved run: the level's bytes it was proved on, so a changed level shows as not proved.</summary>
-    public static string HashLine(string levelText) => OwnLevelFolder.LevelHashComment + OwnLevelFolder.HashOf(Encoding.UTF8.GetBytes(levelText));
+    /// <summary>
+    /// The first lines of a proved run: the level's bytes and the version of play it was proved on, so a changed
+    /// level, or a game whose play has moved since, shows it as not proved.
+    /// </summary>
+    public static string HashLine(string levelText) => OwnLevelFolder.ProofStamp(Encoding.UTF8.GetBytes(levelText));
 
     /// <summary>True when the run beside the level was proved on the level's text as it is.</summary>
     public static bool IsProved(string levelPath, string levelText) =>

@@ -43,8 +43,8 @@ public static class EditorFieldLines
     {
         var level = editor.Level;
         void Top(Func<EditorLevel, bool> change) => EditorEdits.Top(editor.History, change);
-        lines.Add(new EditorFieldLine("name", level.Name, "SAVE AS gives it", null, null));
-        lines.Add(new EditorFieldLine("author", level.Author ?? "none", "SAVE AS gives it", null, null));
+        lines.Add(new EditorFieldLine("name", level.Name, "set by SAVE AS", null, null));
+        lines.Add(new EditorFieldLine("author", level.Author ?? "none", "set by SAVE AS", null, null));
         lines.Add(new EditorFieldLine("look", editor.Theme.Name, "a world's look", way => editor.NextLook(), () => Top(l =>
         {
             bool had = l.Theme != null;

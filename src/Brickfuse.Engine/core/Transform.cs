@@ -87,10 +87,16 @@ public sealed class Transform
         for (int i = 0; i < children.Count; i++) children[i].MarkWorldStale();
     }
 
+    // The test alone is inlined into every read; the composing itself is not, and is seldom needed.
     /// <summary>Composes the world values again if this transform or one above it changed since they were last composed.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private void ComposeWorld()
     {
-        if (!worldStale) return;
+        if (worldStale) ComposeStaleWorld();
+    }
+
+    private void ComposeStaleWorld()
+    {
         var parent = Parent;
         if (parent == null)
         {
@@ -164,10 +170,27 @@ public sealed class Transform
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        var d = world - Position;
-        var (sin, cos) = turnBack.Of(-Rotation * MathF.PI / 180f);
+        // The world values read once (a root's are its own); every child set through its parent asks this.
+        Vector3 position, s;
+        float rotation;
+        if (Parent == null)
+        {
+            position = localPosition;
+            rotation = localRotation;
+            s = localScale;
+        }
+        else
+        {
+            ComposeWorld();
+            position = worldPosition;
+            rotation = worldRotation;
+            s = worldScale;
+        }
+        var d = world - position;
+        var (sin, cos) = turnBack.Of(-rotation * MathF.PI / 180f);
         var rotated = new Vector3(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos, d.Z);
-        var s = LossyScale;
+        // Dividing by one gives the same number, so the usual unit scale skips the three divisions.
+        if (s == Vector3.One) return rotated;
         return new Vector3(s.X == 0 ? 0 : rotated.X / s.X, s.Y == 0 ? 0 : rotated.Y / s.Y, s.Z == 0 ? 0 : rotated.Z / s.Z);
     }
 

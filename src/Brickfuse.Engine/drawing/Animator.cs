@@ -39,6 +39,9 @@ public sealed class Animator : Component
     public float GetFloat(int id) => floats.TryGet(id, out var v) ? v : 0f;
     public bool HasTrigger(int id) => triggers.Contains(id);
 
+    /// <summary>Whether any trigger waits to be consumed: most frames none does, and an animation can skip asking for each.</summary>
+    public bool AnyTrigger => triggers.Count > 0;
+
     /// <summary>Consumes a trigger (the animation's state machine takes it).</summary>
     public bool ConsumeTrigger(int id)
     {

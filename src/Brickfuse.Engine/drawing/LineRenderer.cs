@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Brickfuse.Engine;
 
 /// <summary>A straight line between two world points (laser beams, lightning).</summary>
-public sealed class LineRenderer : Component, IRenderSlot
+public sealed class LineRenderer : SlottedRenderer
 {
     public Vector2 from;
     public Vector2 to;
@@ -16,8 +16,6 @@ public sealed class LineRenderer : Component, IRenderSlot
         from = a;
         to = b;
     }
-
-    int IRenderSlot.RenderSlot { get; set; } = -1;
 
     public override void HostEnable() => Host.Renderables.lines.Add(this);
     public override void HostDisable() => Host.Renderables.lines.Remove(this);

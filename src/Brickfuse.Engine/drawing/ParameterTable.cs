@@ -33,6 +33,9 @@ internal sealed class ParameterTable<T>
 
     public bool Contains(int id) => IndexOf(id) >= 0;
 
+    /// <summary>How many values are set.</summary>
+    public int Count => count;
+
     public void Set(int id, T value)
     {
         int i = IndexOf(id);

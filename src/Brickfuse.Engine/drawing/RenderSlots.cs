@@ -6,7 +6,7 @@ namespace Brickfuse.Engine;
 /// so the order of those that stay never changes and a scene of tens of thousands of sprites leaves in one pass.
 /// Readers skip the empty slots (null) until the sweep.
 /// </summary>
-public sealed class RenderSlots<T> where T : Component, IRenderSlot
+public sealed class RenderSlots<T> where T : SlottedRenderer
 {
     private T?[] items = new T?[64];
     private int count, empty;
@@ -22,18 +22,18 @@ public sealed class RenderSlots<T> where T : Component, IRenderSlot
 
     public void Add(T renderer)
     {
-        if (renderer.RenderSlot >= 0) return;
+        if (renderer.renderSlot >= 0) return;
         if (count == items.Length) Array.Resize(ref items, count * 2);
-        renderer.RenderSlot = count;
+        renderer.renderSlot = count;
         items[count++] = renderer;
     }
 
     public void Remove(T renderer)
     {
-        int slot = renderer.RenderSlot;
+        int slot = renderer.renderSlot;
         if (slot < 0 || slot >= count || items[slot] != renderer) return;
         items[slot] = null;
-        renderer.RenderSlot = -1;
+        renderer.renderSlot = -1;
         empty++;
     }
 
@@ -47,12 +47,14 @@ public sealed class RenderSlots<T> where T : Component, IRenderSlot
     public void Sweep()
     {
         if (empty == 0) return;
+        // Those before the first empty slot keep their places.
         int kept = 0;
-        for (int i = 0; i < count; i++)
+        while (kept < count && items[kept] != null) kept++;
+        for (int i = kept + 1; i < count; i++)
         {
             var r = items[i];
             if (r == null) continue;
-            r.RenderSlot = kept;
+            r.renderSlot = kept;
             items[kept++] = r;
         }
         Array.Clear(items, kept, count - kept);

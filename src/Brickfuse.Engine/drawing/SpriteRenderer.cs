@@ -1,7 +1,7 @@
 namespace Brickfuse.Engine;
 
 /// <summary>Draws a sprite at its object's position; higher sorting orders draw on top.</summary>
-public sealed class SpriteRenderer : Component, IRenderSlot
+public sealed class SpriteRenderer : SlottedRenderer
 {
     public Sprite? sprite;
     public Rgba color = Rgba.White;
@@ -12,7 +12,6 @@ public sealed class SpriteRenderer : Component, IRenderSlot
     public float drawScale = 1f;
     /// <summary>Shared surface settings (the scroll of a flowing surface); none draws the picture as it is.</summary>
     public Material? material;
-    int IRenderSlot.RenderSlot { get; set; } = -1;
 
     public override void HostEnable() => Host.Renderables.sprites.Add(this);
     public override void HostDisable() => Host.Renderables.sprites.Remove(this);

@@ -1,7 +1,7 @@
 namespace Brickfuse.Engine;
 
 /// <summary>Text drawn in the world at its object's position (floating numbers over characters).</summary>
-public sealed class TextRenderer : Component, IRenderSlot
+public sealed class TextRenderer : SlottedRenderer
 {
     public string text = "";
     public Rgba color = Rgba.White;
@@ -10,7 +10,6 @@ public sealed class TextRenderer : Component, IRenderSlot
     public int sortingOrder = 1000;
     public bool outline = true;
 
-    int IRenderSlot.RenderSlot { get; set; } = -1;
 
     public override void HostEnable() => Host.Renderables.texts.Add(this);
     public override void HostDisable() => Host.Renderables.texts.Remove(this);

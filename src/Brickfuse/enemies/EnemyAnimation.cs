@@ -81,11 +81,14 @@ public sealed class EnemyAnimation : SpriteAnimation
     public override Sprite? Pick(Animator animator, SpriteRenderer renderer)
     {
         float dt = Time.DeltaTime * animator.speed;
-        if (animator.ConsumeTrigger(Die)) deadTime = 0f;
-        if (animator.ConsumeTrigger(Hurt)) hurtLeft = HurtTime;
-        if (animator.ConsumeTrigger(Attack)) attackLeft = 0f;
-        if (animator.ConsumeTrigger(TurtleHurt)) inShell = true;
-        if (animator.ConsumeTrigger(TurtleBack)) inShell = false;
+        if (animator.AnyTrigger)
+        {
+            if (animator.ConsumeTrigger(Die)) deadTime = 0f;
+            if (animator.ConsumeTrigger(Hurt)) hurtLeft = HurtTime;
+            if (animator.ConsumeTrigger(Attack)) attackLeft = 0f;
+            if (animator.ConsumeTrigger(TurtleHurt)) inShell = true;
+            if (animator.ConsumeTrigger(TurtleBack)) inShell = false;
+        }
 
         if (deadTime >= 0f)
         {

@@ -50,6 +50,26 @@ public sealed class GhostTests : IDisposable
 
     private static Vector2 PlayerAt() => GameManager.Instance!.playerController!.Transform.Position2D;
 
+    /// <summary>Steps the watch frame by frame: the robot stands where it stood in <paramref name="played"/> on every frame and reaches the exit.</summary>
+    private static void WatchesTheSameWalkToTheExit(GameHost host, List<Vector2> played)
+    {
+        var watched = new List<Vector2>();
+        for (int i = 0; i < played.Count; i++)
+        {
+            host.Step(Sim.Frame);
+            watched.Add(PlayerAt());
+        }
+        Assert.Equal(played, watched);
+        Assert.Equal(GameState.Success, GameManager.Instance!.State);
+    }
+
+    /// <summary>After a watch reached the exit, it hands back to the map.</summary>
+    private static void StepsBackToTheMap(GameHost host)
+    {
+        for (int i = 0; i < 120 && host.Scenes.ActiveSceneName != "MainMenu"; i++) host.Step(Sim.Frame);
+        Assert.Equal("MainMenu", host.Scenes.ActiveSceneName);
+    }
+
     /// <summary>Steps the script to its win and a frame on, giving the player's position after every frame.</summary>
     private static List<Vector2> PlayToWin(GameHost host, InputScript script, Action<int>? eachFrame = null)
     {
@@ -120,17 +140,8 @@ public sealed class GhostTests : IDisposable
         host.Step(Sim.Frame);                                  // the level scene is built at the end of this frame
         Assert.True(GameManager.Instance!.watching);
         Assert.Null(host.FindObjectOfType<GhostRecorder>());
-        var watched = new List<Vector2>();
-        for (int i = 0; i < recorded.Count; i++)
-        {
-            host.Step(Sim.Frame);
-            watched.Add(PlayerAt());
-        }
-        Assert.Equal(recorded, watched);
-        Assert.Equal(GameState.Success, GameManager.Instance!.State);
-
-        for (int i = 0; i < 120 && host.Scenes.ActiveSceneName != "MainMenu"; i++) host.Step(Sim.Frame);
-        Assert.Equal("MainMenu", host.Scenes.ActiveSceneName);
+        WatchesTheSameWalkToTheExit(host, recorded);
+        StepsBackToTheMap(host);
         Assert.Equal(coins, GlobalValue.SavedCoins);
         Assert.Equal(highest, GlobalValue.WorldLevelHighest(1));
         Assert.Equal(best, LevelRecords.Read(1, 1)!.Value.BestTime);
@@ -224,20 +235,12 @@ public sealed class GhostTests : IDisposable
         GlobalValue.watching = new WatchRequest(1, 1, best);
         host.Scenes.LoadNow("Playing");
         Assert.True(GameManager.Instance!.watching);
-        var watched = new List<Vector2>();
-        for (int i = 0; i < played.Count; i++)
-        {
-            host.Step(Sim.Frame);
-            watched.Add(PlayerAt());
-        }
-        Assert.Equal(played, watched);
-        Assert.Equal(GameState.Success, GameManager.Instance!.State);
+        WatchesTheSameWalkToTheExit(host, played);
         var powers = DefaultPlayerParameters.Instance!;
         Assert.Equal((5, 2.6f, 1), (powers.health, powers.speed, powers.bombDamage));
         Assert.Equal(0.85f, host.Clock.Speed);
 
-        for (int i = 0; i < 120 && host.Scenes.ActiveSceneName != "MainMenu"; i++) host.Step(Sim.Frame);
-        Assert.Equal("MainMenu", host.Scenes.ActiveSceneName);
+        StepsBackToTheMap(host);
         // What was bought since waits for the next level played; the watch neither used it nor cleared it.
         Assert.Equal(RunExtras.None with { Damage = 3 }, RunExtras.Bought);
         Assert.Equal(100, ComfortOptions.SpeedPercent);
@@ -264,18 +267,10 @@ public sealed class GhostTests : IDisposable
         host.Scenes.LoadNow("Playing");
         // The watch holds what the run began with.
         Assert.Equal((0, 2, 0), (GlobalValue.StoredShield, GlobalValue.StoredSquareBomb, GlobalValue.StoredKickBomb));
-        var watched = new List<Vector2>();
-        for (int i = 0; i < played.Count; i++)
-        {
-            host.Step(Sim.Frame);
-            watched.Add(PlayerAt());
-        }
-        Assert.Equal(played, watched);
-        Assert.Equal(GameState.Success, GameManager.Instance!.State);
+        WatchesTheSameWalkToTheExit(host, played);
         Assert.Equal(1, GlobalValue.StoredShield);              // the watch's own pick-up
 
-        for (int i = 0; i < 120 && host.Scenes.ActiveSceneName != "MainMenu"; i++) host.Step(Sim.Frame);
-        Assert.Equal("MainMenu", host.Scenes.ActiveSceneName);
+        StepsBackToTheMap(host);
         // The player's boosters are as they were: the watch's shield was not theirs to keep.
         Assert.Equal(RunBoosters.None with { Shield = 1, KickBomb = 3 }, RunBoosters.Held);
         host.Settings.Save();
@@ -332,17 +327,8 @@ public sealed class GhostTests : IDisposable
         GlobalValue.watching = new WatchRequest(1, 1, best);
         host.Scenes.LoadNow("Playing");
         Assert.Contains(KeyCode.Space, GameControls.KeysOf(GameAction.LayBomb));
-        var watched = new List<Vector2>();
-        for (int i = 0; i < played.Count; i++)
-        {
-            host.Step(Sim.Frame);
-            watched.Add(PlayerAt());
-        }
-        Assert.Equal(played, watched);
-        Assert.Equal(GameState.Success, GameManager.Instance!.State);
-
-        for (int i = 0; i < 120 && host.Scenes.ActiveSceneName != "MainMenu"; i++) host.Step(Sim.Frame);
-        Assert.Equal("MainMenu", host.Scenes.ActiveSceneName);
+        WatchesTheSameWalkToTheExit(host, played);
+        StepsBackToTheMap(host);
         // The player's own keys are back, on the axes and buttons too.
         Assert.Contains(KeyCode.X, GameControls.KeysOf(GameAction.LayBomb));
         Assert.DoesNotContain(KeyCode.Space, GameControls.KeysOf(GameAction.LayBomb));
@@ -371,14 +357,7 @@ public sealed class GhostTests : IDisposable
         host.Step(Sim.Frame);
         host.FindObjectsOfType<Brickfuse.Ui.MainMenu_Level>().Single(s => s.worldNumber == 1 && s.levelNumber == 1).Watch();
         host.Step(Sim.Frame);
-        var watched = new List<Vector2>();
-        for (int i = 0; i < played.Count; i++)
-        {
-            host.Step(Sim.Frame);
-            watched.Add(PlayerAt());
-        }
-        Assert.Equal(played, watched);
-        Assert.Equal(GameState.Success, GameManager.Instance!.State);
+        WatchesTheSameWalkToTheExit(host, played);
     }
 
     [Theory]

@@ -32,6 +32,8 @@ public sealed partial class GameHost
 
     public GameHost(HostOptions? options = null)
     {
+        // Play allocates nothing, not even once: the runtime's own table of type checks is grown now, not on a frame.
+        CastCacheWarmUp.Once();
         Options = options ?? new HostOptions();
         Run = new RunState(Options.Seed, Options.Settings, Options.AnalyticsFilePath);
         current = this;

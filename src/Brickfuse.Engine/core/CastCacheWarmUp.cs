@@ -16,6 +16,8 @@ internal static class CastCacheWarmUp
 
     // The checks run once per process, on the first call of Once (the runtime runs a static constructor once, whatever
     // the thread).
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2026",
+        Justification = "Only the types the trimmer kept are checked; fewer would leave the cache short of its ceiling, never wrong.")]
     static CastCacheWarmUp()
     {
         var types = Array.FindAll(typeof(CastCacheWarmUp).Assembly.GetTypes(), t => t.IsClass && !t.IsGenericTypeDefinition);

@@ -183,7 +183,7 @@ public class EditorScriptTests
     {
         using var rig = Open();
         rig.Run(Click(rig.Brush("brick")) + Click(rig.Cell(3, 3)));
-        var fields = EditorInspector.Fields("brick");
+        var fields = EditorFieldStepper.Fields("brick");
         int maxLive = fields.ToList().FindIndex(f => f.Name == "maxLive");
         Assert.True(maxLive >= 0);
         var range = Content.FieldRanges.Of(fields[maxLive])!;
@@ -200,7 +200,7 @@ public class EditorScriptTests
     {
         using var rig = Open();
         rig.Run(Click(rig.Brush("portal")) + Click(rig.Cell(4, 4)));
-        int list = EditorInspector.Fields("portal").ToList().FindIndex(f => f.Name == "enemyList");
+        int list = EditorFieldStepper.Fields("portal").ToList().FindIndex(f => f.Name == "enemyList");
         Assert.True(list >= 0);
         rig.Run(Times(list, "tab") + Press("m") + Press("leftshift", "m") + Press("m") + Press("m"));
 

@@ -121,8 +121,8 @@ public class EditorWriterTests
             var brush = brushes[i].Object;
             if (brush.Template == EditorPalette.PlayerStart || brush.Template == EditorPalette.ExitDoor) continue;
             // Each kind with a field of its own set, so the fields are seen to come back.
-            var fields = EditorInspector.Fields(brush.Template);
-            var withField = fields.Count > 0 && EditorInspector.Step(brush, fields[0], +1) is { } stepped ? stepped : brush;
+            var fields = EditorFieldStepper.Fields(brush.Template);
+            var withField = fields.Count > 0 && EditorFieldStepper.Step(brush, fields[0], +1) is { } stepped ? stepped : brush;
             EditorEdits.Paint(history, 0, 2 + i, 2, 2 + i, 2, withField);
             EditorEdits.Stack(history, new EditorCell(0, 2 + i, 3), withField);
         }

@@ -27,13 +27,13 @@ public static class EditorFieldLines
             lines.Add(new EditorFieldLine("hides", obj.Hidden ?? (obj.Group != null ? $"one of {obj.Group}" : "nothing of its own"),
                 "an item, or nothing", way => Edit(o => o.WithHidden(NextItem(o.Hidden, way))), () => Edit(o => o.WithHidden(null))));
         if (obj.Id != null) lines.Add(new EditorFieldLine("id", obj.Id, "given when a switch is linked to it", null, null));
-        foreach (var field in EditorInspector.Fields(obj.Template))
+        foreach (var field in EditorFieldStepper.Fields(obj.Template))
         {
             var info = field;
-            lines.Add(new EditorFieldLine(info.Name, EditorInspector.Shown(obj, info), EditorInspector.RangeText(info),
-                way => Edit(o => EditorInspector.Step(o, info, way)), () => Edit(o => o.WithoutField(info.Name)))
+            lines.Add(new EditorFieldLine(info.Name, EditorFieldStepper.Shown(obj, info), EditorFieldStepper.RangeText(info),
+                way => Edit(o => EditorFieldStepper.Step(o, info, way)), () => Edit(o => o.WithoutField(info.Name)))
             {
-                Lengthen = EditorInspector.Lengthen(obj, info, +1) == null ? null : way => Edit(o => EditorInspector.Lengthen(o, info, way)),
+                Lengthen = EditorFieldStepper.Lengthen(obj, info, +1) == null ? null : way => Edit(o => EditorFieldStepper.Lengthen(o, info, way)),
             });
         }
         return lines;

@@ -13,7 +13,7 @@ namespace Brickfuse.Scenes.Editor;
 /// the reader and the validator enforce): whole numbers by one, other numbers by a step that suits their range,
 /// choices and directions in turn, a template field through the kinds of its family.
 /// </summary>
-public static class EditorInspector
+public static class EditorFieldStepper
 {
     private static readonly string[] Directions = { "left", "up", "right", "down" };
 

@@ -117,7 +117,7 @@ public class EditorFileTests
             Assert.Contains("folder", EditorScene.WhyNotEditable(folder));
             Assert.Matches(@"broken\.toml:\d+:\d+: TOML syntax", EditorScene.WhyNotEditable(broken));
             string huge = Path.Combine(folder, "huge.toml");
-            File.WriteAllText(huge, "# " + new string('x', EditorFiles.LargestFile));
+            File.WriteAllText(huge, "# " + new string('x', OwnLevelFolder.LargestLevelFile));
             Assert.Contains("longer than", EditorScene.WhyNotEditable(huge));
         }
         finally

@@ -1,3 +1,4 @@
+using System.Text;
 using Brickfuse.Content.Own;
 using Brickfuse.Scenes;
 using Brickfuse.Scenes.Editor;
@@ -63,8 +64,8 @@ public class EditorProofTests
 
         Assert.Null(rig.Work.Proof);
         Assert.True(rig.Work.Proved, rig.Work.Message);
-        string run = File.ReadAllText(EditorFiles.RunPathOf(path));
-        Assert.Equal(EditorFiles.HashLine(saved) + "\n" + WinningRun, run);
+        string run = File.ReadAllText(OwnLevelFolder.RunPathOf(path));
+        Assert.Equal(OwnLevelFolder.ProofStamp(Encoding.UTF8.GetBytes(saved)) + "\n" + WinningRun, run);
         Assert.Matches("^# level sha256 [0-9a-f]{64}\n", run);
         Assert.Contains("\"proved\": true", RunReport.ToJson(rig.Host));
 
@@ -83,7 +84,7 @@ public class EditorProofTests
 
         Assert.Equal("Not proved: no run reached the exit in 20000 frames", rig.Work.Message);
         Assert.False(rig.Work.Proved);
-        Assert.False(File.Exists(EditorFiles.RunPathOf(rig.SavedPath("hard room"))));
+        Assert.False(File.Exists(OwnLevelFolder.RunPathOf(rig.SavedPath("hard room"))));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using Brickfuse.Content.Own;
 using Brickfuse.Engine;
 using Brickfuse.Rules;
 using Brickfuse.Scenes;
@@ -23,7 +24,7 @@ internal sealed class EditorRig : IDisposable
 
     public GameHost Host { get; }
     public string DataDir { get; }
-    public string LevelsDir => Path.Combine(DataDir, EditorFiles.FolderName);
+    public string LevelsDir => Path.Combine(DataDir, OwnLevelFolder.FolderName);
     public LevelEditor Editor => LevelEditor.Instance ?? throw new InvalidOperationException("The editor scene is not open.");
     public EditorWork Work => EditorWork.OfRun;
     public string Text => EditorLevelWriter.Write(Editor.Level);

@@ -1,3 +1,4 @@
+using Brickfuse.Content.Own;
 using Brickfuse.Rules;
 using Brickfuse.Scenes;
 using Brickfuse.Scenes.Editor;
@@ -34,7 +35,7 @@ public class EditorSolverTests
         rig.Step(1);
         Assert.True(rig.Work.Proved, rig.Work.Message);
         string path = rig.SavedPath("corridor");
-        Assert.StartsWith(EditorFiles.HashLine(File.ReadAllText(path)) + "\n", File.ReadAllText(EditorFiles.RunPathOf(path)));
+        Assert.StartsWith(OwnLevelFolder.ProofStamp(File.ReadAllBytes(path)) + "\n", File.ReadAllText(OwnLevelFolder.RunPathOf(path)));
 
         rig.Run(Press("leftcontrol", "w"));
         rig.Step(2);
@@ -45,7 +46,7 @@ public class EditorSolverTests
             rig.Step(1);
             won |= GameManager.CurrentState == GameState.Success;
         }
-        Assert.True(won, "the watched run did not reach the exit:\n" + File.ReadAllText(EditorFiles.RunPathOf(path)));
+        Assert.True(won, "the watched run did not reach the exit:\n" + File.ReadAllText(OwnLevelFolder.RunPathOf(path)));
         Assert.Equal(EditorScene.Name, rig.Host.Scenes.ActiveSceneName);
     }
 }

@@ -11,11 +11,6 @@ namespace Brickfuse.Scenes.Editor;
 /// </summary>
 public static class EditorFiles
 {
-    public const string FolderName = OwnLevelFolder.FolderName;
-    public const string RunExtension = OwnLevelFolder.RunExtension;
-    /// <summary>A level file larger than this is not opened (the game's largest level is a small fraction of it).</summary>
-    public const int LargestFile = OwnLevelFolder.LargestLevelFile;
-
     /// <summary>Writes a whole file in place of the old one (see <see cref="DataFiles.Replace"/>); tests hand in one that fails.</summary>
     public delegate void FileReplacer(string path, ReadOnlySpan<byte> content);
 
@@ -61,7 +56,7 @@ public static class EditorFiles
         {
             if (DataFiles.WhyRefused(path) is string refused)
                 throw new LevelFileException(path, SourcePosition.None, $"cannot open it: {refused}");
-            text = Encoding.UTF8.GetString(DataFiles.ReadLimited(path, LargestFile));
+            text = Encoding.UTF8.GetString(DataFiles.ReadLimited(path, OwnLevelFolder.LargestLevelFile));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
@@ -69,15 +64,6 @@ public static class EditorFiles
         }
         return (LevelFileReader.Parse(text, path), text);
     }
-
-    /// <summary>Where a level's proved run is kept: beside it, named after it, where the MY LEVELS map looks.</summary>
-    public static string RunPathOf(string levelPath) => OwnLevelFolder.RunPathOf(levelPath);
-
-    /// <summary>
-    /// The first lines of a proved run: the level's bytes and the version of play it was proved on, so a changed
-    /// level, or a game whose play has moved since, shows it as not proved.
-    /// </summary>
-    public static string HashLine(string levelText) => OwnLevelFolder.ProofStamp(Encoding.UTF8.GetBytes(levelText));
 
     /// <summary>True when the run beside the level was proved on the level's text as it is.</summary>
     public static bool IsProved(string levelPath, string levelText) =>

@@ -55,8 +55,8 @@ public static class EditorProving
             editor.Say(outcome.Stopped ? "Proof stopped." : $"Not proved: {outcome.Message}");
             return;
         }
-        string run = EditorFiles.HashLine(work.SavedText) + "\n" + outcome.WinningScript.TrimEnd('\n') + "\n";
-        if (EditorFiles.Save(EditorFiles.RunPathOf(work.FilePath), run) is string failure)
+        string run = OwnLevelFolder.ProofStamp(Encoding.UTF8.GetBytes(work.SavedText)) + "\n" + outcome.WinningScript.TrimEnd('\n') + "\n";
+        if (EditorFiles.Save(OwnLevelFolder.RunPathOf(work.FilePath), run) is string failure)
         {
             editor.Say("Proved, but the run could not be kept: " + failure);
             return;
@@ -78,7 +78,7 @@ public static class EditorProving
         LevelFile file;
         try
         {
-            bytes = DataFiles.ReadLimited(path, EditorFiles.LargestFile);
+            bytes = DataFiles.ReadLimited(path, OwnLevelFolder.LargestLevelFile);
             file = LevelFileReader.Parse(Encoding.UTF8.GetString(bytes), path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or LevelFileException)

@@ -161,32 +161,12 @@ public sealed class Lifecycle
 
     // The per-frame calls are made straight, inside one guard for the whole list rather than one per call: a
     // failing component is logged as by the guard and the list goes on with the next one.
-    public void RunUpdates()
-    {
-        var list = updaters;
-        int n = list.Count;
-        int i = 0;
-        while (i < n)
-        {
-            try
-            {
-                for (; i < n; i++)
-                {
-                    var c = list[i];
-                    if (c.Life == LifeState.Running && c.IsActiveAndEnabled) c.Update();
-                }
-            }
-            catch (Exception e) when (!host.Options.RethrowExceptions)
-            {
-                GameHost.LogFailure(list[i], e);
-                i++;
-            }
-        }
-    }
+    public void RunUpdates() => RunFrameCalls(updaters, late: false);
 
-    public void RunLateUpdates()
+    public void RunLateUpdates() => RunFrameCalls(lateUpdaters, late: true);
+
+    private void RunFrameCalls(List<Component> list, bool late)
     {
-        var list = lateUpdaters;
         int n = list.Count;
         int i = 0;
         while (i < n)
@@ -196,7 +176,9 @@ public sealed class Lifecycle
                 for (; i < n; i++)
                 {
                     var c = list[i];
-                    if (c.Life == LifeState.Running && c.IsActiveAndEnabled) c.LateUpdate();
+                    if (c.Life != LifeState.Running || !c.IsActiveAndEnabled) continue;
+                    if (late) c.LateUpdate();
+                    else c.Update();
                 }
             }
             catch (Exception e) when (!host.Options.RethrowExceptions)

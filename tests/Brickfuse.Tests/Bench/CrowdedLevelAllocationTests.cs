@@ -21,6 +21,7 @@ public sealed class CrowdedLevelAllocationTests
         level.Load();
         while (!level.IsPlaying) level.Walk(1);
 
+        SettleHeap();
         long before = GC.GetAllocatedBytesForCurrentThread();
         level.Walk(3000);
         long walking = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -45,6 +46,7 @@ public sealed class CrowdedLevelAllocationTests
         var (aliveBefore, _) = level.Census();
         level.LayChains();
 
+        SettleHeap();
         long before = GC.GetAllocatedBytesForCurrentThread();
         level.RunChains(3000);
         long chains = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -64,6 +66,7 @@ public sealed class CrowdedLevelAllocationTests
 
         // The first frame runs every start (the player's adds its walking sound, made with the player).
         int frames = 0;
+        SettleHeap();
         long before = GC.GetAllocatedBytesForCurrentThread();
         while (!level.IsPlaying && frames < 600)
         {
@@ -75,5 +78,13 @@ public sealed class CrowdedLevelAllocationTests
         // The count of three seconds, its item draw, its digits and the start of play all lie in these frames.
         Assert.True(level.IsPlaying && frames > 170, $"{frames} frames of countdown");
         Assert.Equal(0, countdown);
+    }
+
+    // As the ladder's test: the garbage left by the loads is collected before counting, so no collection another
+    // thread sets off in the counted frames charges this thread with the unused rest of its allocation buffer.
+    private static void SettleHeap()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
     }
 }
